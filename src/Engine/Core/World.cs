@@ -1,0 +1,148 @@
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Input;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Resources;
+using HashrateHustle.Engine.Routines;
+using HashrateHustle.Engine.Services;
+using HashrateHustle.Engine.Tweens;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Engine.Core;
+
+/// <summary>
+/// One loaded scene and everything the platform owns for it. The world made last (or stepped last) on this
+/// flow of execution is <see cref="Current"/>; world-local statics read from it.
+/// </summary>
+public sealed partial class World
+{
+    private static readonly AsyncLocal<World?> s_current = new();
+    private object?[] _locals = new object?[32];
+    private double _physicsAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Options = options;
+        Random = new GameRandom(options.Seed);
+        Store = options.Store;
+        Services = options.Services;
+        Resources = options.Resources;
+        DataFolder = options.DataFolder;
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        EventSystem = new EventSystem(this);
+        Cameras = new CameraSystem(this);
+        s_current.Value = this;
+    }
+
+    /// <summary>The world in use on this flow of execution.</summary>
+    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world has been made on this thread yet.");
+
+    public static World? CurrentOrNull => s_current.Value;
+
+    public WorldOptions Options { get; }
+
+    public Clock Clock { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public IKeyValueStore Store { get; }
+
+    public WorldServices Services { get; }
+
+    public IDebugLog Log => Services.Log;
+
+    public ResourceLoader Resources { get; }
+
+    public string DataFolder { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public EventSystem EventSystem { get; }
+
+    public CameraSystem Cameras { get; }
+
+    /// <summary>Exceptions raised by call moments and logged instead of ending the frame.</summary>
+    public List<Exception> CallbackErrors { get; } = new();
+
+    /// <summary>Makes this world the current one on this flow of execution.</summary>
+    public void MakeCurrent() => s_current.Value = this;
+
+    /// <summary>
+    /// Steps one frame. Read carefully, the order is what every call moment assumes:
+    /// 1. input for this frame; 2. before-the-first-frame of components not started yet;
+    /// 3. physics steps of 0.02 s for the time accumulated (step callbacks, integration, triggers);
+    /// 4. UI pointer events, then each-frame callbacks; 5. delayed calls and routines whose waits are over,
+    /// then tweens; 6. after-frame callbacks and cameras; 7. destruction of objects destroyed this frame.
+    /// </summary>
+    public void Step(float dt, in InputFrame input)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(dt);
+        Input.BeginFrame(input);
+
+        RunStartQueue();
+
+        _physicsAccumulator += Clock.FrameTime;
+        while (_physicsAccumulator >= Clock.PhysicsStep - 1e-6)
+        {
+            _physicsAccumulator -= Clock.PhysicsStep;
+            Clock.InPhysicsStep = true;
+            RunPhysicsStepCallbacks();
+            Physics.Step(Clock.PhysicsStep);
+            Clock.InPhysicsStep = false;
+        }
+
+        Physics.AfterSteps(Clock.FrameTime);
+
+        EventSystem.Process();
+        RunFrameCallbacks();
+
+        Routines.Advance();
+        Tweens.Update(Clock.FrameTime);
+
+        RunStartQueue();
+        RunAfterFrameCallbacks();
+        Cameras.AfterFrame(Clock.FrameTime);
+
+        DestroyPending();
+    }
+
+    public void Step(float dt) => Step(dt, InputFrame.None);
+
+    internal WorldLocalBox<T> GetLocalBox<T>(WorldLocal<T> local)
+    {
+        int slot = local.Slot;
+        if (slot >= _locals.Length)
+        {
+            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
+        }
+
+        if (_locals[slot] is WorldLocalBox<T> box)
+        {
+            return box;
+        }
+
+        box = new WorldLocalBox<T>(local.CreateInitial());
+        _locals[slot] = box;
+        return box;
+    }
+
+    internal void ReportCallbackError(Exception e, object source)
+    {
+        CallbackErrors.Add(e);
+        Log.Error($"{source}: {e}");
+        if (Options.RethrowCallbackErrors)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace HashrateHustle.Engine.Core;
+
+/// <summary>
+/// A value that looks static to the code that uses it but lives in the current <see cref="World"/>,
+/// so every new world (a restart, a test) starts with the initial value.
+/// </summary>
+public sealed class WorldLocal<T>
+{
+    private static int s_nextSlot;
+    private readonly Func<T> _initial;
+
+    internal int Slot { get; }
+
+    public WorldLocal(Func<T> initial)
+    {
+        _initial = initial;
+        Slot = Interlocked.Increment(ref s_nextSlot) - 1;
+    }
+
+    public WorldLocal(T initial) : this(() => initial)
+    {
+    }
+
+    public T Value
+    {
+        get => World.Current.GetLocalBox(this).Value;
+        set => World.Current.GetLocalBox(this).Value = value;
+    }
+
+    internal T CreateInitial() => _initial();
+}
+
+/// <summary>A heap cell for a world-local value, so reads and writes do not box.</summary>
+internal sealed class WorldLocalBox<T>(T value)
+{
+    public T Value = value;
+}

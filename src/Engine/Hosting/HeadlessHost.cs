@@ -1,0 +1,88 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Input;
+
+namespace HashrateHustle.Engine.Hosting;
+
+/// <summary>
+/// Steps a world at a fixed frame time with scripted input: what tests, benchmarks and the autoplay run.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private InputFrame _input;
+
+    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    {
+        World = world;
+        FrameTime = frameTime;
+    }
+
+    public World World { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Game seconds stepped by this host.</summary>
+    public double GameSeconds { get; private set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>The input every following frame sees until changed.</summary>
+    public InputFrame Input
+    {
+        get => _input;
+        set => _input = value;
+    }
+
+    public void PointerDown(Vector2 position) => _input = _input with { PointerHeld = true, PointerPosition = position };
+
+    public void PointerMove(Vector2 position) => _input = _input with { PointerPosition = position };
+
+    public void PointerUp() => _input = _input with { PointerHeld = false };
+
+    public void KeyDown(Key key) => _input = _input with { KeysHeld = _input.KeysHeld.With(key) };
+
+    public void KeyUp(Key key) => _input = _input with { KeysHeld = _input.KeysHeld.Without(key) };
+
+    public void Steer(Vector2 steering) => _input = _input with { Steering = steering };
+
+    public void Step()
+    {
+        World.Step(FrameTime, _input);
+        GameSeconds += FrameTime;
+        Frames++;
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        double until = GameSeconds + seconds - 1e-9;
+        while (GameSeconds < until)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the condition holds or the limit of frames is reached; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+}

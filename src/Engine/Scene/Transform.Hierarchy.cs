@@ -1,0 +1,141 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Engine.Scene;
+
+public sealed partial class Transform
+{
+    /// <summary>Re-parents; by default the world pose stays where it is.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (Transform? p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
+            }
+        }
+
+        Vector3 worldPos = keepWorld ? Position : default;
+        Quaternion worldRot = keepWorld ? Rotation : default;
+        Vector3 worldScale = keepWorld ? LossyScale : default;
+
+        World world = SceneObject.World;
+        if (Parent is null)
+        {
+            world.RemoveRoot(SceneObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+
+        Parent = null;
+        if (parent is null)
+        {
+            world.AddRoot(SceneObject);
+        }
+        else
+        {
+            AttachTo(parent);
+        }
+
+        if (keepWorld)
+        {
+            Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(
+                parentScale.X == 0f ? worldScale.X : worldScale.X / parentScale.X,
+                parentScale.Y == 0f ? worldScale.Y : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0f ? worldScale.Z : worldScale.Z / parentScale.Z);
+            MarkDirty();
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        else
+        {
+            MarkDirty();
+        }
+
+        SceneObject.RefreshActive();
+        SceneObject.AdoptBirthState(parent?.SceneObject.IsBorn ?? true);
+    }
+
+    internal void AttachTo(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        MarkDirty();
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    /// <summary>Finds a descendant by a path of child names ("Panel/Button"); inactive children are found too.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            ReadOnlySpan<char> part = path.AsSpan(start, end - start);
+            Transform? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (part.SequenceEqual(current._children[i].Name))
+                {
+                    next = current._children[i];
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+
+            start = slash + 1;
+        }
+
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

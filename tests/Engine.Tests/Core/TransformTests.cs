@@ -1,0 +1,114 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private const float Tol = 1e-4f;
+
+    private static void Near(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < Tol, $"expected {expected}, got {actual}");
+
+    public TransformTests()
+    {
+        _ = new World();
+    }
+
+    [Theory]
+    [InlineData(90f, 1f, 0f, 0f)]   // positive yaw turns +z toward +x
+    [InlineData(180f, 0f, 0f, -1f)]
+    [InlineData(-90f, -1f, 0f, 0f)]
+    public void Yaw_turns_forward_toward_right(float yaw, float x, float y, float z)
+    {
+        var t = new SceneObject("T").Transform;
+        t.EulerAngles = new Vector3(0, yaw, 0);
+        Near(new Vector3(x, y, z), t.Forward);
+    }
+
+    [Theory]
+    [InlineData(30f, 45f, 10f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(350f, 10f, 200f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        Vector3 back = MathUtil.ToEuler(MathUtil.Euler(x, y, z));
+        Quaternion a = MathUtil.Euler(x, y, z), b = MathUtil.Euler(back);
+        Assert.True(MathUtil.Angle(a, b) < 0.01f, $"{back}");
+    }
+
+    [Fact]
+    public void Children_follow_parents_and_reparenting_keeps_the_world_pose()
+    {
+        var parent = new SceneObject("P").Transform;
+        var child = new SceneObject("C", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 2);
+        parent.Position = new Vector3(5, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+
+        Near(new Vector3(9, 0, 0), child.Position);
+
+        var other = new SceneObject("O").Transform;
+        other.Position = new Vector3(-3, 1, 0);
+        child.SetParent(other);
+        Near(new Vector3(9, 0, 0), child.Position);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(1, 0, 0), child.Forward);
+
+        // Without keeping the world pose, the local values carry over unchanged.
+        child.SetParent(parent, keepWorld: false);
+        Near(new Vector3(12, -1, 0), child.LocalPosition);
+        Near(new Vector3(5, -2, -24), child.Position);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target_and_local_world_conversion_round_trips()
+    {
+        var t = new SceneObject("Eye").Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.LookAt(new Vector3(4, 2, 7));
+        Near(Vector3.Normalize(new Vector3(3, 0, 4)), t.Forward);
+
+        Vector3 p = new(0.3f, -2f, 8f);
+        Near(p, t.InverseTransformPoint(t.TransformPoint(p)));
+    }
+
+    [Fact]
+    public void Find_by_path_sees_inactive_children_but_root_lookup_needs_an_active_root()
+    {
+        World world = World.Current;
+        var root = new SceneObject("UI");
+        var panel = new SceneObject("Panel", root.Transform);
+        var button = new SceneObject("Button", panel.Transform);
+        panel.SetActive(false);
+
+        Assert.Same(button.Transform, root.Transform.Find("Panel/Button"));
+        Assert.Same(button, world.Find("UI/Panel/Button"));
+        Assert.Null(root.Transform.Find("Panel/Missing"));
+
+        root.SetActive(false);
+        Assert.Null(world.Find("UI"));
+        Assert.False(button.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Lookups_walk_children_in_hierarchy_order_and_skip_inactive_unless_asked()
+    {
+        var root = new SceneObject("R");
+        var a = new SceneObject("A", root.Transform);
+        var a1 = new SceneObject("A1", a.Transform);
+        var b = new SceneObject("B", root.Transform);
+        IdleComponent ca1 = a1.AddComponent(new IdleComponent());
+        IdleComponent cb = b.AddComponent(new IdleComponent());
+        IdleComponent cr = root.AddComponent(new IdleComponent());
+
+        Assert.Equal([cr, ca1, cb], root.GetComponentsInChildren<IdleComponent>());
+        a.SetActive(false);
+        Assert.Equal([cr, cb], root.GetComponentsInChildren<IdleComponent>());
+        Assert.Equal([cr, ca1, cb], root.GetComponentsInChildren<IdleComponent>(includeInactive: true));
+        Assert.Same(cr, a1.GetComponentInParent<IdleComponent>());
+        Assert.Same(ca1, a1.GetComponentInParent<IdleComponent>(includeInactive: true));
+    }
+}

@@ -29,15 +29,12 @@ public sealed class WorldLocal<T>
     internal T CreateInitial() => _initial();
 }
 
-/// <summary>
-/// Hands out slot numbers for every world-local value of every type: a counter inside the generic class
-/// would be one counter per value type, and values of different types would share slots.
-/// </summary>
+/// <summary>Hands out the slots of every world-local value, whatever its type, so no two share one.</summary>
 internal static class WorldLocalSlots
 {
-    private static int s_nextSlot;
+    private static int s_next;
 
-    public static int Next() => Interlocked.Increment(ref s_nextSlot) - 1;
+    public static int Next() => Interlocked.Increment(ref s_next) - 1;
 }
 
 /// <summary>A heap cell for a world-local value, so reads and writes do not box.</summary>

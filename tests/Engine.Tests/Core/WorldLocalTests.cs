@@ -4,25 +4,26 @@ namespace HashrateHustle.Engine.Tests.Core;
 
 public sealed class WorldLocalTests
 {
-    // Values of different types once shared a slot and overwrote each other.
+    // Types no other world-local uses, so each is the first value of its type.
+    private sealed record Score(int Points);
+
+    private sealed record Banner(string Text);
+
+    private static readonly WorldLocal<Score> s_score = new(new Score(7));
+    private static readonly WorldLocal<Banner> s_banner = new(new Banner("start"));
+
     [Fact]
     public void Values_of_different_types_keep_their_own_slots()
     {
-        var number = new WorldLocal<int>(0);
-        var flag = new WorldLocal<bool>(false);
-        var text = new WorldLocal<string>("start");
+        // Regression: the slot counter was kept per value type, so the first locals of two types shared slot 0
+        // and each access of one reset the other.
         _ = new World();
+        s_score.Value = new Score(42);
+        s_banner.Value = new Banner("changed");
 
-        number.Value = 7;
-        flag.Value = true;
-        text.Value = "set";
-
-        Assert.Equal(7, number.Value);
-        Assert.True(flag.Value);
-        Assert.Equal("set", text.Value);
+        Assert.Equal((42, "changed"), (s_score.Value.Points, s_banner.Value.Text));
 
         _ = new World();
-        Assert.Equal(0, number.Value);
-        Assert.Equal("start", text.Value);
+        Assert.Equal((7, "start"), (s_score.Value.Points, s_banner.Value.Text));
     }
 }

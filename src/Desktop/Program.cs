@@ -47,13 +47,13 @@ public static class Program
     {
         try
         {
-            string? backup = SaveFolder.MoveAside(folder, DateTime.Now);
+            string? backup = Engine.Persistence.SaveReset.MoveAside(folder, DateTime.UtcNow);
             Console.WriteLine(backup is null ? $"Starting fresh: there was no save in {folder}." : $"Starting fresh: the old save was moved to {backup}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Could not move the save folder {folder} aside ({e.Message}). Close other copies of the game and try again; nothing was deleted.");
+            Console.Error.WriteLine($"Could not move the save in {folder} aside ({e.Message}). Close other copies of the game and try again; nothing was deleted.");
             return false;
         }
     }

@@ -9,6 +9,9 @@ public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
 
+    /// <summary>The game's own folder inside the user's data folder.</summary>
+    public const string GameFolderName = "HashrateHustle";
+
     /// <summary>Parses <paramref name="args"/>; on failure returns null with a one-line <paramref name="error"/>.</summary>
     public static GameSettings? Parse(string[] args, out string? error, out bool helpShown, TextWriter? helpOutput = null)
     {
@@ -54,7 +57,7 @@ public static class CommandLine
         error = null;
         return new GameSettings
         {
-            DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : SaveFolder.DefaultPath(),
+            DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
             Reset = result.GetValue(reset),
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),

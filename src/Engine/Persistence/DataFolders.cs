@@ -28,7 +28,7 @@ public static class DataFolders
                 SaveStoreProblem.FolderUnwritable,
                 Path.Combine(full, SqliteKeyValueStore.DefaultFileName),
                 $"The data folder '{full}' could not be created ({e.Message}). Check the path and its " +
-                "permissions, or choose another data folder.",
+                "permissions, or choose another folder with --data-dir.",
                 e);
         }
 

@@ -59,7 +59,7 @@ public sealed partial class SqliteKeyValueStore
                     SaveStoreProblem.FileReadOnly,
                     file,
                     $"The save file '{file}' is read-only, so progress could not be kept. Make the file " +
-                    "writable, or choose another data folder.");
+                    "writable, or choose another folder with --data-dir.");
             }
 
             journalMode = (Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? string.Empty)
@@ -94,7 +94,7 @@ public sealed partial class SqliteKeyValueStore
             SaveStoreProblem.ForeignDatabase,
             file,
             $"The file '{file}' is a database of another program, not a save of this game; it was left " +
-            "untouched. Move it out of the data folder, or choose another data folder.");
+            "untouched. Move it out of the data folder, or choose another folder with --data-dir.");
     }
 
     private static void CreateSchema(SqliteConnection connection)
@@ -130,13 +130,13 @@ public sealed partial class SqliteKeyValueStore
                 SaveStoreProblem.InUse,
                 file,
                 $"The save file '{file}' is in use by another running copy of the game. Close that copy " +
-                "first, or choose another data folder.",
+                "first, or choose another folder with --data-dir.",
                 e),
             SqliteReadOnly => new SaveStoreException(
                 SaveStoreProblem.FileReadOnly,
                 file,
                 $"The save file '{file}' cannot be written ({e.Message}). Make it and its folder writable, " +
-                "or choose another data folder.",
+                "or choose another folder with --data-dir.",
                 e),
             SqliteCantOpen or SqliteIoError when !existed || !Directory.Exists(folder) =>
                 FolderProblem(file, folder, e.Message, e),
@@ -144,7 +144,7 @@ public sealed partial class SqliteKeyValueStore
                 SaveStoreProblem.FolderUnwritable,
                 file,
                 $"The save file '{file}' could not be opened ({e.Message}); it was left untouched. Check " +
-                $"that the folder '{folder}' can be written, or choose another data folder.",
+                $"that the folder '{folder}' can be written, or choose another folder with --data-dir.",
                 e),
         };
     }
@@ -161,7 +161,7 @@ public sealed partial class SqliteKeyValueStore
             SaveStoreProblem.FolderUnwritable,
             file,
             $"The save '{file}' cannot be kept: the data folder '{folder}' cannot be written ({why}). Create " +
-            "the folder or make it writable, or choose another data folder.",
+            "the folder or make it writable, or choose another folder with --data-dir.",
             inner);
 
     private static object? Scalar(SqliteConnection connection, string sql)

@@ -31,7 +31,11 @@ public sealed partial class EventSystem
     internal void CollectCanvas(Canvas canvas, List<UiDrawItem> items, bool includeHidden)
     {
         canvas.ApplyScreen();
-        Walk(canvas.SceneObject, canvas, canvas.Size, s_half, GroupState.Open, items, includeHidden, isRoot: true);
+
+        // A world-space canvas is a plain rectangle in the scene; a screen canvas covers the screen.
+        RectTransform rect = canvas.RectTransform;
+        Vector2 size = canvas.RenderMode == RenderMode.WorldSpace ? rect.Size : canvas.Size;
+        Walk(canvas.SceneObject, canvas, size, rect.EffectivePivot, GroupState.Open, items, includeHidden, isRoot: true);
     }
 
     private void CollectAll(List<UiDrawItem> items, bool includeHidden, bool screenOnly)

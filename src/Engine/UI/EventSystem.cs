@@ -16,6 +16,7 @@ public sealed partial class EventSystem
     private readonly List<Button> _buttons = new();
     private readonly List<Label> _pendingLayouts = new();
     private readonly List<UiElement> _pointerHits = new();
+    private readonly List<UiElement> _probeHits = new();
     private readonly List<UiDrawItem> _scratch = new();
     private IPointerTarget? _pressed;
     private IPointerTarget? _hovered;
@@ -105,11 +106,9 @@ public sealed partial class EventSystem
     /// <summary>True when any graphic is hit at the screen point.</summary>
     public bool IsOverUI(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, _pointerHitsProbe);
-        return _pointerHitsProbe.Count > 0;
+        RaycastAll(screenPoint, _probeHits);
+        return _probeHits.Count > 0;
     }
-
-    private readonly List<UiElement> _pointerHitsProbe = new();
 
     /// <summary>
     /// Fills <paramref name="items"/> with every visible graphic of every canvas in draw order: canvases by

@@ -179,12 +179,17 @@ public sealed partial class RectTransform : Component
     {
         Vector3 local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
-        if (_applied && current != _appliedLocal)
+        Vector2 reference = parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot - parentPivot);
+        if (!_applied)
+        {
+            // The first layout keeps the place the transform already had, as if the rectangle had always been there.
+            _anchoredPosition = current - reference;
+        }
+        else if (current != _appliedLocal)
         {
             _anchoredPosition = current - _appliedReference;
         }
 
-        Vector2 reference = parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot - parentPivot);
         Vector2 target = reference + _anchoredPosition;
         if (target != current)
         {

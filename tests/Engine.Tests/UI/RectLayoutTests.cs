@@ -112,4 +112,17 @@ public class RectLayoutTests
         Near(new Vector2(30, 0), stick.AnchoredPosition);
         Near(marker.ScreenPosition, stick.ScreenPosition);
     }
+
+    [Fact]
+    public void An_object_placed_by_its_transform_keeps_its_place_when_it_gets_a_rect()
+    {
+        var ui = new UiScene();
+        var obj = new SceneObject("Placed", ui.Root);
+        obj.Transform.LocalPosition = new Vector3(40, -30, 0);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(20, 20);
+
+        Near(new Vector2(40, -30), rect.AnchoredPosition);
+        Near(ui.Screen(40, -30), rect.ScreenPosition);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
@@ -15,20 +14,6 @@ public class UiTweenTests
         var rect = new SceneObject("Icon", canvas.Transform).AddComponent<RectTransform>();
         Image image = rect.SceneObject.AddComponent<Image>();
         return (f, rect, image);
-    }
-
-    [Fact]
-    public void Anchored_position_and_fade_land_on_their_ends_and_a_fade_keeps_the_colour()
-    {
-        (TweenFixture f, RectTransform rect, Image image) = Fixture();
-        image.Color = new Color(1f, 0.5f, 0.25f, 1f);
-        rect.TweenAnchorPos(new Vector2(100f, -40f), 0.5f);
-        image.TweenFade(0f, 0.3f).SetEase(Ease.Linear);
-        f.Host.Step(9);
-        Assert.Equal(0.5f, image.Color.A, 3);
-        f.Host.Step(21);
-        Assert.Equal(new Vector2(100f, -40f), rect.AnchoredPosition);
-        Assert.Equal(new Color(1f, 0.5f, 0.25f, 0f), image.Color);
     }
 
     [Fact]

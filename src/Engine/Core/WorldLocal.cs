@@ -6,7 +6,6 @@ namespace HashrateHustle.Engine.Core;
 /// </summary>
 public sealed class WorldLocal<T>
 {
-    private static int s_nextSlot;
     private readonly Func<T> _initial;
 
     internal int Slot { get; }
@@ -14,7 +13,7 @@ public sealed class WorldLocal<T>
     public WorldLocal(Func<T> initial)
     {
         _initial = initial;
-        Slot = Interlocked.Increment(ref s_nextSlot) - 1;
+        Slot = WorldLocalSlots.Next();
     }
 
     public WorldLocal(T initial) : this(() => initial)
@@ -28,6 +27,14 @@ public sealed class WorldLocal<T>
     }
 
     internal T CreateInitial() => _initial();
+}
+
+/// <summary>Hands out the slots of every world-local value, whatever its type, so no two share one.</summary>
+internal static class WorldLocalSlots
+{
+    private static int s_next;
+
+    public static int Next() => Interlocked.Increment(ref s_next) - 1;
 }
 
 /// <summary>A heap cell for a world-local value, so reads and writes do not box.</summary>

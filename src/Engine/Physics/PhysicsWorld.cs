@@ -1,24 +1,198 @@
+using System.Numerics;
 using HashrateHustle.Engine.Core;
 
 namespace HashrateHustle.Engine.Physics;
 
-/// <summary>The world's physics: bodies, colliders, trigger overlaps and particle hits.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The world's physics: bodies falling and landing, trigger enter and leave callbacks, particle hits and
+/// the overlap and ray queries. Colliders, bodies and emitters join while enabled on an active object.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    private static int s_nextColliderId;
+
     private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _bodyColliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly BroadPhaseGrid _grid;
+    private int _visitStamp;
+    private bool _supportChanged;
 
     internal PhysicsWorld(World world)
     {
         _world = world;
+        _grid = new BroadPhaseGrid(CellSize);
     }
 
-    /// <summary>One fixed step: integrate bodies, then raise trigger enter and leave callbacks.</summary>
+    /// <summary>Side of one broad-phase grid cell in metres, about the size of a stack zone.</summary>
+    public const float CellSize = 3f;
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether the floor plane stops falling bodies; <see cref="FloorHeight"/> is its height.</summary>
+    public bool HasFloor { get; set; } = true;
+
+    public float FloorHeight { get; set; }
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Bumped when the object tree changes shape, so colliders look up their body again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged() => HierarchyVersion++;
+
+    internal void Register(Collider c)
+    {
+        if (c.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        if (c.Id == 0)
+        {
+            c.Id = Interlocked.Increment(ref s_nextColliderId);
+        }
+
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.RefreshShape();
+        _grid.Update(c);
+        if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
+        {
+            _supportChanged = true;
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int index = c.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        int last = _colliders.Count - 1;
+        Collider moved = _colliders[last];
+        _colliders[index] = moved;
+        moved.RegistryIndex = index;
+        _colliders.RemoveAt(last);
+        c.RegistryIndex = -1;
+        _grid.Remove(c);
+        if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
+        {
+            _supportChanged = true;
+        }
+
+        if (c.PairCount > 0)
+        {
+            EndPairsOf(c);
+            DispatchTriggerEvents();
+        }
+    }
+
+    internal void Register(RigidBody body)
+    {
+        if (body.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        body.RegistryIndex = _bodies.Count;
+        _bodies.Add(body);
+        HierarchyVersion++;
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        int index = body.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        int last = _bodies.Count - 1;
+        RigidBody moved = _bodies[last];
+        _bodies[index] = moved;
+        moved.RegistryIndex = index;
+        _bodies.RemoveAt(last);
+        body.RegistryIndex = -1;
+        HierarchyVersion++;
+    }
+
+    /// <summary>One fixed step: bodies move and land, then trigger enter and leave callbacks run.</summary>
     internal void Step(float dt)
     {
+        RefreshShapes();
+        CollectBodyColliders();
+        IntegrateBodies(dt);
+        RefreshShapes();
+        FindTriggerPairs();
+        DispatchTriggerEvents();
     }
 
     /// <summary>After the frame's fixed steps: particles move and report their hits.</summary>
     internal void AfterSteps(float frameTime)
     {
+        UpdateParticles(frameTime);
     }
+
+    /// <summary>Brings every moved or reshaped collider's world shape and grid cells up to date.</summary>
+    private void RefreshShapes()
+    {
+        int version = HierarchyVersion;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.RefreshShape())
+            {
+                _grid.Update(c);
+                if (!c.IsTrigger && c.ResolveBody(version) is null)
+                {
+                    _supportChanged = true;
+                }
+            }
+        }
+
+        if (_supportChanged)
+        {
+            // Something a body may lie on moved or went away: let resting bodies look again.
+            _supportChanged = false;
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                if (_bodies[i].IsResting)
+                {
+                    _bodies[i].WakeUp();
+                }
+            }
+        }
+    }
+
+    private void CollectBodyColliders()
+    {
+        int version = HierarchyVersion;
+        _bodyColliders.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Colliders.Clear();
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            RigidBody? body = c.ResolveBody(version);
+            if (body is not null)
+            {
+                _bodyColliders.Add(c);
+                body.Colliders.Add(c);
+            }
+        }
+    }
+
+    private int NextVisit() => ++_visitStamp;
 }

@@ -38,8 +38,7 @@ public sealed class ResourceLoader
     {
         foreach (string ext in s_extensions)
         {
-            string full = Path.GetFullPath(Path.Combine(Root, path + ext));
-            if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!SafePath.TryWithin(Root, path + ext, out string full))
             {
                 return null;
             }

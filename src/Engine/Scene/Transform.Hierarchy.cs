@@ -61,6 +61,8 @@ public sealed partial class Transform
             MarkDirty();
         }
 
+        // Colliders find their rigid body up the tree: let them look again.
+        world.Physics.NoteHierarchyChanged();
         SceneObject.RefreshActive();
         SceneObject.AdoptBirthState(parent?.SceneObject.IsBorn ?? true);
     }

@@ -1,0 +1,7 @@
+namespace HashrateHustle.Engine.UI;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.UI;
+
+/// <summary>
+/// The root of a screen UI. Laid out at a reference size and scaled to the window width, so one canvas unit
+/// is <see cref="ScaleFactor"/> pixels. A root canvas keeps its transform at the screen centre with that
+/// scale, which makes every UI transform's world position a screen position in pixels.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceSize = new(750f, 1334f);
+
+    private static int s_nextSequence;
+    private RectTransform? _rect;
+
+    /// <summary>Breaks sort-order ties: the canvas enabled later draws on top.</summary>
+    internal int Sequence;
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Root canvases draw in ascending sort order; a higher one is in front.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per canvas unit: the screen width over the reference width.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float width = World.Input.ScreenSize.X;
+            return width > 0f && ReferenceSize.X > 0f ? width / ReferenceSize.X : 1f;
+        }
+    }
+
+    /// <summary>The canvas size in canvas units: the reference width, and the height the window's shape gives.</summary>
+    public Vector2 Size => World.Input.ScreenSize / ScaleFactor;
+
+    /// <summary>The canvas's own rectangle; one is added when the object has none yet.</summary>
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (_rect is null || !ReferenceEquals(_rect.SceneObject, SceneObject))
+            {
+                _rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+            }
+
+            return _rect;
+        }
+    }
+
+    /// <summary>True when no canvas sits above this one; a nested canvas lays out like any rectangle of its parent.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Canvas>() is { Enabled: true })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Adds every visible element of this canvas to <paramref name="items"/> in draw order (parents first, siblings in order).</summary>
+    public void CollectDrawList(List<UiDrawItem> items) => World.EventSystem.CollectCanvas(this, items, includeHidden: false);
+
+    protected internal override void OnCreate()
+    {
+        _ = RectTransform;
+    }
+
+    protected internal override void OnEnable()
+    {
+        Sequence = Interlocked.Increment(ref s_nextSequence);
+        World.EventSystem.AddCanvas(this);
+        ApplyScreen();
+    }
+
+    protected internal override void OnDisable()
+    {
+        World.EventSystem.RemoveCanvas(this);
+    }
+
+    /// <summary>Keeps a root screen canvas centred on the screen at the current scale; changes nothing when already there.</summary>
+    internal void ApplyScreen()
+    {
+        if (RenderMode == RenderMode.WorldSpace || !IsRootCanvas)
+        {
+            return;
+        }
+
+        Vector2 screen = World.Input.ScreenSize;
+        float scale = ScaleFactor;
+        var centre = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
+        if (Transform.Position != centre)
+        {
+            Transform.Position = centre;
+        }
+
+        if (Transform.Rotation != Quaternion.Identity)
+        {
+            Transform.Rotation = Quaternion.Identity;
+        }
+
+        var localScale = new Vector3(scale, scale, 1f);
+        if (Transform.LocalScale != localScale)
+        {
+            Transform.LocalScale = localScale;
+        }
+    }
+}

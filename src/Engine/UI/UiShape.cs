@@ -1,0 +1,44 @@
+namespace HashrateHustle.Engine.UI;
+
+/// <summary>The procedural shapes and icons the desktop renderer can draw for a UI image.</summary>
+public enum UiShape
+{
+    /// <summary>A plain filled rectangle.</summary>
+    Rectangle,
+    RoundedRect,
+    Circle,
+    Ring,
+    Coin,
+    Money,
+    Battery,
+    Hand,
+    JoystickBase,
+    JoystickKnob,
+    Arrow,
+    Star,
+    /// <summary>A level pip not yet bought.</summary>
+    Pip,
+    /// <summary>A level pip already bought.</summary>
+    PipFilled,
+    Lock,
+    Check,
+    Cross,
+    Plus,
+    Minus,
+    Fire,
+    Snowflake,
+    Person,
+    Computer,
+    Gear,
+    Crown,
+    Trophy,
+    Vibration,
+    VibrationOff,
+    MarkerUp,
+    MarkerDown,
+    /// <summary>A country flag; the sprite's variant picks which.</summary>
+    Flag,
+    /// <summary>A kind of trade goods; the sprite's variant picks which.</summary>
+    Goods,
+    Panel,
+}

@@ -1,0 +1,69 @@
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// Game progress, the display price of one coin, the design-event call every system uses, the
+/// once-per-installation first-open event and the developer money shortcuts.
+/// </summary>
+public sealed partial class GameManager : ManagerBase<GameManager>
+{
+    public const string FirstOpenGameKey = "FirstOpenGame";
+    public const string GameProgressKey = "GameProgress";
+
+    private int _gameProgress = -1;
+
+    /// <summary>Progress steps made; read from the store on first demand, written on every set.</summary>
+    public int GameProgress
+    {
+        get
+        {
+            if (_gameProgress == -1)
+            {
+                _gameProgress = World.Store.GetInt(GameProgressKey, 0);
+            }
+
+            return _gameProgress;
+        }
+        set
+        {
+            _gameProgress = value;
+            World.Store.SetInt(GameProgressKey, value);
+        }
+    }
+
+    /// <summary>Dollars shown for one money item on every counter and price.</summary>
+    public int coinPrice => 5;
+
+    /// <summary>Sends one design event; a level of −1 sends it without a value. Echoed to the debug log.</summary>
+    public static void GAEvent(string name, int level)
+    {
+        World world = World.Current;
+        if (level == -1)
+        {
+            world.Services.Analytics.NewDesignEvent(name);
+            world.Log.Log("GAEvent:" + name);
+        }
+        else
+        {
+            world.Services.Analytics.NewDesignEvent(name, level);
+            world.Log.Log("GAEvent:" + name + " Level:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    protected override void OnStart()
+    {
+        Invoke(nameof(First), 0.1f);
+    }
+
+    private void First()
+    {
+        if (World.Store.HasKey(FirstOpenGameKey))
+        {
+            return;
+        }
+
+        World.Store.SetInt(FirstOpenGameKey, 0);
+        GAEvent(FirstOpenGameKey, -1);
+    }
+}

@@ -1,0 +1,66 @@
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// Base of the few objects that must exist even when nobody placed them: <see cref="Instance"/> finds the
+/// object in the scene or makes one. A second object placed in the scene destroys itself at creation.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Singleton<T>, new()
+{
+    private static readonly WorldLocal<T?> s_instance = new((T?)null);
+    private static readonly WorldLocal<bool> s_keepAlive = new(false);
+
+    /// <summary>When set, the registered object is marked to survive the loading of another scene.</summary>
+    public static bool keepAlive
+    {
+        get => s_keepAlive.Value;
+        set => s_keepAlive.Value = value;
+    }
+
+    /// <summary>True when the registered object is live (not destroyed).</summary>
+    public static bool isInstanceAlive => s_instance.Value.Alive();
+
+    public static T Instance
+    {
+        get
+        {
+            T? instance = s_instance.Value;
+            if (instance.Alive())
+            {
+                return instance!;
+            }
+
+            instance = World.Current.FindFirst<T>();
+            s_instance.Value = instance;
+            if (instance is null)
+            {
+                var holder = new SceneObject(typeof(T).FullName ?? typeof(T).Name);
+                instance = new T();
+                // Stored before adding: adding runs the creation hook at once, which then finds itself registered.
+                s_instance.Value = instance;
+                holder.AddComponent(instance);
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>Registers this object, or destroys its whole scene object when another is live. Call the base first.</summary>
+    protected override void OnCreate()
+    {
+        T? instance = s_instance.Value;
+        if (instance.Alive() && !ReferenceEquals(instance, this))
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        s_instance.Value = (T)this;
+        if (keepAlive)
+        {
+            SceneObject.KeepAcrossLoads = true;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game;
+
+/// <summary>Runs one callback once after a delay counted down in frame time. One per scene object.</summary>
+public sealed class DelayEventHandler : Component
+{
+    // Frame times are binary fractions summed in floats; a delay due exactly this frame must not slip a frame.
+    private const float DueEpsilon = 1e-5f;
+
+    public delegate void OnTimeOverEventHandler();
+
+    public OnTimeOverEventHandler? onTimerOver;
+    public float timer;
+    public bool start;
+
+    /// <summary>Arms the handler; a pending delay is replaced. A delay of 0 or less never fires.</summary>
+    public void Delay(float timer_, OnTimeOverEventHandler ontimerOverEvent)
+    {
+        timer = timer_;
+        onTimerOver = ontimerOverEvent;
+        if (timer > 0f)
+        {
+            start = true;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!start || timer <= 0f || onTimerOver is null)
+        {
+            return;
+        }
+
+        timer -= Clock.FrameTime;
+        if (timer <= DueEpsilon)
+        {
+            start = false;
+            onTimerOver();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Globalization;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Routines;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// Counts a label's number up or down to a new value in at most 50 steps. One target and one completion
+/// callback exist for the whole game at a time.
+/// </summary>
+public static class TextExtend
+{
+    public delegate void OnCompleteEventHandler();
+
+    private const int MaxSteps = 50;
+
+    private static readonly WorldLocal<int> s_temptext = new(0);
+    private static readonly WorldLocal<OnCompleteEventHandler?> s_oncomplete = new(static () => null);
+
+    // The wait holds no state of its own, so one instance serves every step.
+    private static readonly WaitForSeconds s_stepWait = Wait.Seconds(0.02f);
+
+    /// <summary>The value the running count ends on.</summary>
+    public static int temptext
+    {
+        get => s_temptext.Value;
+        private set => s_temptext.Value = value;
+    }
+
+    /// <summary>Starts counting the label to <paramref name="value"/>; a count already running on it stops.</summary>
+    public static Label TextChangeTween(this Label text, int value)
+    {
+        if (Shown(text) == value)
+        {
+            return text;
+        }
+
+        temptext = value;
+        text.StopAllRoutines();
+        text.StartRoutine(ChangeGoldText(text));
+        return text;
+    }
+
+    /// <summary>Sets the callback run when the count ends; written after the count-to.</summary>
+    public static Label OnComplete(this Label text, OnCompleteEventHandler onCompleteEventHandler)
+    {
+        s_oncomplete.Value = onCompleteEventHandler;
+        return text;
+    }
+
+    private static IEnumerator ChangeGoldText(Label text)
+    {
+        int now = Shown(text);
+        int diff = temptext - now;
+        if (diff != 0)
+        {
+            int size = Math.Abs(diff) >= MaxSteps ? Math.Abs(diff) / MaxSteps : 2;
+            int step = diff > 0 ? size : -size;
+            for (int written = 0; written < MaxSteps; written++)
+            {
+                yield return s_stepWait;
+                now += step;
+                if (step > 0 ? now >= temptext : now <= temptext)
+                {
+                    break;
+                }
+
+                text.Text = now.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        text.Text = temptext.ToString(CultureInfo.InvariantCulture);
+        OnCompleteEventHandler? done = s_oncomplete.Value;
+        // Cleared before it runs, so a callback that starts the next count may set that count's callback.
+        s_oncomplete.Value = null;
+        done?.Invoke();
+    }
+
+    /// <summary>The number the label shows; text that is not a whole number counts as 0.</summary>
+    private static int Shown(Label text)
+        => int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+}

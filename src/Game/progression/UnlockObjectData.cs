@@ -1,0 +1,73 @@
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Game;
+
+/// <summary>One node of the unlock tree: its conditions, its predecessors and its saved unlocked and completed flags.</summary>
+public sealed class UnlockObjectData
+{
+    public string id;
+    public UnlockObjectBaseBehaviour? unlockObjectBaseBehaviour;
+    public List<UnlockObjectData> preUnlockObjectList = new();
+    public List<string> preUnlockObjectIdList = new();
+    public StackObjectType unlockConditionValueType;
+    public int unlockConditionValue;
+    public StackObjectType completeConditionValueType;
+    public int completeConditionValue;
+    public bool addProgressOnCompleted;
+
+    private int _isUnlocked = -1;
+    private int _isCompleted = -1;
+    private readonly string _unlockedKey;
+    private readonly string _completedKey;
+
+    public UnlockObjectData(string id)
+    {
+        this.id = id;
+        _unlockedKey = id + "IsUnlocked";
+        _completedKey = id + "IsCompleted";
+    }
+
+    public bool IsUnlocked
+    {
+        get => ReadFlag(ref _isUnlocked, _unlockedKey);
+        private set => WriteFlag(ref _isUnlocked, _unlockedKey, value);
+    }
+
+    public bool IsCompleted
+    {
+        get => ReadFlag(ref _isCompleted, _completedKey);
+        private set => WriteFlag(ref _isCompleted, _completedKey, value);
+    }
+
+    public void Unlock() => IsUnlocked = true;
+
+    /// <summary>Marks the node paid off, raises the game progress if the node says so, and lets successors unlock.</summary>
+    public void Complete()
+    {
+        IsCompleted = true;
+        if (addProgressOnCompleted)
+        {
+            GameManager.Instance.GameProgress += 1;
+        }
+
+        UnlockManager.Instance.UpdateUnlockState();
+    }
+
+    public override string ToString() => id;
+
+    private static bool ReadFlag(ref int cache, string key)
+    {
+        if (cache == -1)
+        {
+            cache = World.Current.Store.GetInt(key, 0);
+        }
+
+        return cache == 1;
+    }
+
+    private static void WriteFlag(ref int cache, string key, bool value)
+    {
+        cache = value ? 1 : 0;
+        World.Current.Store.SetInt(key, cache);
+    }
+}

@@ -1,0 +1,17 @@
+namespace HashrateHustle.Game;
+
+/// <summary>What is wrong with an unlock tree that cannot be loaded.</summary>
+public enum UnlockTreeFault
+{
+    MissingResource,
+    MalformedXml,
+    MissingRoot,
+    NotAnElement,
+    BadInteger,
+    BadTypeName,
+    RepeatedId,
+    UnknownPredecessor,
+    MissingUnlockObjects,
+    UnknownSceneObject,
+    MissingBehaviour,
+}

@@ -1,0 +1,61 @@
+namespace HashrateHustle.Game;
+
+/// <summary>The fixed labels, maximum levels and prices of the upgrade kinds. Prices count money items.</summary>
+public static class UpgradeTables
+{
+    /// <summary>The number of upgrade kinds, in ascending value order 0 to 5.</summary>
+    public const int KindCount = 6;
+
+    public static string Description(UpgradeType type) => type switch
+    {
+        UpgradeType.Hire => "HIRE",
+        UpgradeType.StaffSpeed => "SPEED",
+        UpgradeType.StaffCapacity => "CAPACITY",
+        UpgradeType.PlayerCapacity => "YOUR CAPACITY",
+        UpgradeType.CollectSpeed => "COLLECT SPEED",
+        UpgradeType.ComputerWorkerSpeed => "MINING SPEED",
+        _ => string.Empty,
+    };
+
+    /// <summary>The highest level of a kind that can be full; 0 for the kinds that grow without limit.</summary>
+    public static int MaxLevel(UpgradeType type) => type switch
+    {
+        UpgradeType.Hire => 6,
+        UpgradeType.StaffSpeed or UpgradeType.StaffCapacity => 4,
+        _ => 0,
+    };
+
+    public static bool CanBeFull(UpgradeType type) => MaxLevel(type) > 0;
+
+    /// <summary>The price of buying the next level when the current level is <paramref name="level"/>.</summary>
+    public static int Price(UpgradeType type, int level) => type switch
+    {
+        UpgradeType.Hire => level switch
+        {
+            1 => 200,
+            2 => 600,
+            3 => 1600,
+            4 => 2000,
+            5 => 3000,
+            _ => 0,
+        },
+        UpgradeType.StaffSpeed or UpgradeType.StaffCapacity => level switch
+        {
+            1 => 250,
+            2 => 800,
+            3 => 1600,
+            _ => 0,
+        },
+        UpgradeType.PlayerCapacity or UpgradeType.ComputerWorkerSpeed => level switch
+        {
+            1 => 200,
+            2 => 500,
+            _ => 300 * level - 100,
+        },
+        UpgradeType.CollectSpeed => level == 1 ? 1000 : 400 * level + 1000,
+        _ => 0,
+    };
+
+    /// <summary>The saved key of a kind's level in an area: "Class0UpgradeHireLevel".</summary>
+    public static string LevelKey(int classNum, UpgradeType type) => $"Class{classNum}Upgrade{type}Level";
+}

@@ -1,0 +1,29 @@
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Engine.Tests.Core;
+
+public sealed class WorldLocalTests
+{
+    // Types no other world-local uses, so each is the first value of its type.
+    private sealed record Score(int Points);
+
+    private sealed record Banner(string Text);
+
+    private static readonly WorldLocal<Score> s_score = new(new Score(7));
+    private static readonly WorldLocal<Banner> s_banner = new(new Banner("start"));
+
+    [Fact]
+    public void Values_of_different_types_keep_their_own_slots()
+    {
+        // Regression: the slot counter was kept per value type, so the first locals of two types shared slot 0
+        // and each access of one reset the other.
+        _ = new World();
+        s_score.Value = new Score(42);
+        s_banner.Value = new Banner("changed");
+
+        Assert.Equal((42, "changed"), (s_score.Value.Points, s_banner.Value.Text));
+
+        _ = new World();
+        Assert.Equal((7, "start"), (s_score.Value.Points, s_banner.Value.Text));
+    }
+}

@@ -1,0 +1,27 @@
+namespace HashrateHustle.Engine.Tests.Persistence;
+
+/// <summary>A fresh folder under the system's temp folder, removed with everything in it afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hh-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open on a slow system; the temp folder is cleaned up by the system later.
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using HashrateHustle.Game;
+using static HashrateHustle.Game.Tests.Progression.UnlockFixture;
+
+namespace HashrateHustle.Game.Tests.Progression;
+
+public sealed class UnlockTreeLoadTests
+{
+    private static readonly string[] s_objects = ["Start", "Area1/Desk"];
+
+    public static TheoryData<string, string?, bool, UnlockTreeFault, int, string?> Faults => new()
+    {
+        { "missing resource", null, true, UnlockTreeFault.MissingResource, 0, null },
+        { "malformed", "<Root><Node id='A'></Root>", true, UnlockTreeFault.MalformedXml, 0, null },
+        { "other document element", "<Tree/>", true, UnlockTreeFault.MissingRoot, 0, "Root" },
+        { "comment between nodes", Tree(N("A", "Start"), "<!-- later -->", N("B", "Start")), true, UnlockTreeFault.NotAnElement, 2, null },
+        { "processing instruction", Tree("<?note x?>", N("A", "Start")), true, UnlockTreeFault.NotAnElement, 1, null },
+        { "stray text", Tree(N("A", "Start"), "oops"), true, UnlockTreeFault.NotAnElement, 2, null },
+        { "word for a number", Tree(N("A", "Start", unlockValue: "ten")), true, UnlockTreeFault.BadInteger, 1, "unlockConditionValue" },
+        { "fraction", Tree(N("A", "Start"), N("B", "Start", completeValue: "1.5")), true, UnlockTreeFault.BadInteger, 2, "completeConditionValue" },
+        { "missing integer", Tree("<Node id='A' name='Start' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='5'/>"), true, UnlockTreeFault.BadInteger, 1, "addProgressOnCompleted" },
+        { "type in lower case", Tree(N("A", "Start", unlockType: "battery")), true, UnlockTreeFault.BadTypeName, 1, "unlockConditionValueType" },
+        { "type number of no kind", Tree(N("A", "Start", unlockType: "12")), true, UnlockTreeFault.BadTypeName, 1, "unlockConditionValueType" },
+        { "missing type", Tree("<Node id='A' name='Start' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValue='5' addProgressOnCompleted='0'/>"), true, UnlockTreeFault.BadTypeName, 1, "completeConditionValueType" },
+        { "repeated id", Tree(N("A", "Start"), N("A", "Area1/Desk")), true, UnlockTreeFault.RepeatedId, 2, "A" },
+        { "unknown predecessor", Tree(N("A", "Start"), N("B", "Area1/Desk", pre: "A|Z")), true, UnlockTreeFault.UnknownPredecessor, 2, "Z" },
+        { "predecessor ids are not trimmed", Tree(N("A", "Start"), N("B", "Area1/Desk", pre: "A |A")), true, UnlockTreeFault.UnknownPredecessor, 2, "A " },
+        { "no unlock objects in the scene", Tree(N("A", "Start")), false, UnlockTreeFault.MissingUnlockObjects, 1, "InteactiveObjects/UnlockObjects" },
+        { "name of no object", Tree(N("A", "Start"), N("B", "Area1/Chair")), true, UnlockTreeFault.UnknownSceneObject, 2, "name" },
+        { "object that is not unlockable", Tree(N("A", "Plain")), true, UnlockTreeFault.MissingBehaviour, 1, "name" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Damaged_tree_stops_the_load_with_a_clear_error_and_changes_nothing(
+        string why, string? xml, bool withScene, UnlockTreeFault fault, int nodeIndex, string? subject)
+    {
+        var fixture = new UnlockFixture(xml, withUnlockObjects: withScene, objectPaths: s_objects).Start();
+        fixture.Player.MakeReady();
+        fixture.Player.Set(StackObjectType.Money, 50);
+        fixture.World.Step(1f / 60f);
+
+        UnlockTreeException error = Assert.IsType<UnlockTreeException>(fixture.Manager.LoadError);
+        Assert.True(fault == error.Fault, why);
+        Assert.Equal(nodeIndex, error.NodeIndex);
+        Assert.Equal(subject, error.Subject);
+        Assert.Equal(Resource, error.Resource);
+        Assert.Contains("\"Xml/UnlockTreeNodes\"", error.Message);
+        Assert.EndsWith("Your progress is kept.", error.Message);
+        if (nodeIndex > 0)
+        {
+            Assert.Matches($"node {nodeIndex} \\(line \\d+, id \"{error.NodeId}\"\\): ", error.Message);
+        }
+
+        Assert.Equal(["ERROR: " + error.Message], fixture.Log.Lines);
+        Assert.Empty(fixture.Store.Ints);
+        Assert.Empty(fixture.Journal);
+        Assert.Empty(fixture.Manager.Nodes);
+        Assert.Equal(0, fixture.Player.ListenerCount);
+        Assert.All(fixture.Objects.Values, o => Assert.Null(o.data));
+    }
+
+    [Fact]
+    public void Attributes_read_by_their_rules_and_nodes_bind_to_named_objects()
+    {
+        string xml = Tree(
+            "<First id='A' name='Start' unlockConditionValueType='2' unlockConditionValue=' +7 ' completeConditionValueType='BigBattery' completeConditionValue='-3' addProgressOnCompleted='1' inNodeIdList='|'/>",
+            "<Second id='B' name='Area1/Desk' unlockConditionValueType='WBMoney' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='40' addProgressOnCompleted='2' inNodeIdList='|A||A|'/>");
+        var fixture = new UnlockFixture(xml, objectPaths: s_objects).Start();
+
+        Assert.Null(fixture.Manager.LoadError);
+        UnlockObjectData a = fixture.Node("A"), b = fixture.Node("B");
+        Assert.Equal(["A", "B"], fixture.Manager.Nodes.Select(n => n.id));
+        Assert.Equal((StackObjectType.Battery, 7, StackObjectType.BigBattery, -3, true), (a.unlockConditionValueType, a.unlockConditionValue, a.completeConditionValueType, a.completeConditionValue, a.addProgressOnCompleted));
+        Assert.Equal((StackObjectType.WBMoney, 40, false), (b.unlockConditionValueType, b.completeConditionValue, b.addProgressOnCompleted));
+        Assert.Empty(a.preUnlockObjectIdList);
+        Assert.Equal(["A", "A"], b.preUnlockObjectIdList);
+        Assert.Equal([a, a], b.preUnlockObjectList);
+        Assert.Same(fixture.Objects["Start"], a.unlockObjectBaseBehaviour);
+        Assert.Same(b, fixture.Objects["Area1/Desk"].data);
+    }
+}

@@ -64,15 +64,8 @@ public abstract partial class Collider : Component
         return _attachedBody;
     }
 
-    /// <summary>Tells the physics world that the shape's own values changed.</summary>
-    private protected void ShapeChanged()
-    {
-        ShapeVersion++;
-        if (RegistryIndex >= 0)
-        {
-            World.Physics.NoteShapeChanged(this);
-        }
-    }
+    /// <summary>Marks the world shape stale; the next step or query recomputes it.</summary>
+    private protected void ShapeChanged() => ShapeVersion++;
 
     /// <summary>Brings the world shape up to date when the transform or the shape values changed.</summary>
     internal bool RefreshShape()

@@ -107,7 +107,7 @@ public sealed class ParticleEmitter : Component
         _count = 0;
     }
 
-    /// <summary>Ages, emits and moves the particles; <paramref name="hitTest"/> says whether a particle hit something.</summary>
+    /// <summary>Ages and moves the particles, noting what they hit, then emits the frame's new ones.</summary>
     internal void Advance(float dt, Vector3 gravity, PhysicsWorld physics)
     {
         for (int i = 0; i < _count;)

@@ -47,11 +47,6 @@ public sealed partial class PhysicsWorld
 
     internal void NoteHierarchyChanged() => HierarchyVersion++;
 
-    internal void NoteShapeChanged(Collider c)
-    {
-        // The per-step refresh notices the new shape version; nothing to do at once.
-    }
-
     internal void Register(Collider c)
     {
         if (c.RegistryIndex >= 0)

@@ -2,17 +2,147 @@ using HashrateHustle.Engine.Core;
 
 namespace HashrateHustle.Engine.Tweens;
 
-/// <summary>Advances every running tween once per frame, after the routines.</summary>
+/// <summary>
+/// Advances every running tween once per frame, after the routines. A tween made during a frame (even by
+/// another tween's callback) joins at the next update and gets that update's whole frame time, so a 0.5 s
+/// tween started between frames lands on its end after exactly 30 frames of 1/60 s.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly World _world;
+    private readonly List<Tween> _running = new();
+    private readonly List<Tween> _joining = new();
+    private bool _updating;
 
     internal TweenRunner(World world)
     {
         _world = world;
     }
 
+    /// <summary>Tweens that are active and driven by the runner (not those inside sequences).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            CountActive(_running, ref n);
+            CountActive(_joining, ref n);
+            return n;
+        }
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        // Completion callbacks may start new tweens on the same target: only those present now are killed.
+        int killed = KillIn(_running, _running.Count, target, complete);
+        return killed + KillIn(_joining, _joining.Count, target, complete);
+    }
+
+    /// <summary>Kills every tween of this world.</summary>
+    public void KillAll(bool complete = false)
+    {
+        int running = _running.Count, joining = _joining.Count;
+        for (int i = 0; i < running; i++)
+        {
+            _running[i].Kill(complete);
+        }
+
+        for (int i = 0; i < joining; i++)
+        {
+            _joining[i].Kill(complete);
+        }
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _joining.Add(tween);
+        return tween;
+    }
+
     internal void Update(float dt)
     {
+        if (_updating)
+        {
+            return;
+        }
+
+        _updating = true;
+        try
+        {
+            for (int i = 0; i < _joining.Count; i++)
+            {
+                _running.Add(_joining[i]);
+            }
+
+            _joining.Clear();
+            for (int i = 0; i < _running.Count; i++)
+            {
+                Tween tween = _running[i];
+                if (!tween.IsActive || tween.IsNested)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    tween.Tick(dt);
+                }
+                catch (Exception e)
+                {
+                    // A tween whose setter throws would throw every frame: report it once and drop it.
+                    tween.Kill();
+                    _world.ReportCallbackError(e, tween);
+                }
+            }
+        }
+        finally
+        {
+            RemoveFinished();
+            _updating = false;
+        }
+    }
+
+    private static int KillIn(List<Tween> list, int count, object target, bool complete)
+    {
+        int killed = 0;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            Tween tween = list[i];
+            if (tween.IsActive && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    private static void CountActive(List<Tween> list, ref int n)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsActive && !list[i].IsNested)
+            {
+                n++;
+            }
+        }
+    }
+
+    private void RemoveFinished()
+    {
+        // Keeps the order: of two tweens on one value, the one made later is applied last and wins.
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            Tween tween = _running[read];
+            if (tween.IsActive && !tween.IsNested)
+            {
+                _running[write++] = tween;
+            }
+        }
+
+        _running.RemoveRange(write, _running.Count - write);
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.Tweens;
+
+/// <summary>
+/// Hops a transform's local position to an end: x and z go straight there, y rises by
+/// power·4s(1−s) on each hop (s across one hop) on top of the end's height change eased out. The tween's own
+/// ease shapes the time of the whole jump.
+/// </summary>
+internal sealed class LocalJumpTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly Vector3 _end;
+    private readonly float _power;
+    private readonly int _jumps;
+    private Vector3 _start;
+
+    public LocalJumpTween(Transform transform, Vector3 end, float power, int jumps, float duration)
+        : base(transform.SceneObject.World, duration)
+    {
+        _transform = transform;
+        _end = end;
+        _power = power;
+        _jumps = Math.Max(1, jumps);
+        Target = transform;
+    }
+
+    internal static float HopHeight(float progress, float power, int jumps)
+    {
+        float hops = progress * jumps;
+        float s = hops - MathF.Floor(hops);
+        if (progress >= 1f || progress <= 0f)
+        {
+            s = 0f;
+        }
+
+        return power * 4f * s * (1f - s);
+    }
+
+    private protected override void OnStart() => _start = _transform.LocalPosition;
+
+    private protected override void Evaluate(float position)
+    {
+        if (position >= Duration)
+        {
+            _transform.LocalPosition = _end;
+            return;
+        }
+
+        float p = Progress(position);
+        Vector3 flat = _start + (_end - _start) * p;
+        float rise = EaseFunctions.Evaluate(Ease.OutQuad, p) * (_end.Y - _start.Y);
+        flat.Y = _start.Y + rise + HopHeight(p, _power, _jumps);
+        _transform.LocalPosition = flat;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.Tweens;
+
+/// <summary>
+/// Punches a transform's vector property away from its start and lets it swing back: segment i lasts a share
+/// of the time proportional to i + 1 and aims at an offset that alternates in sign and shrinks by
+/// |punch| / segments each time; the last aims at 0, so the punch always ends exactly on the start value.
+/// The ease (OutQuad by default) shapes each segment.
+/// </summary>
+internal sealed class PunchTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly TransformProperty _property;
+    private readonly TweenSegment[] _segments;
+    private Vector3 _start;
+
+    public PunchTween(Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
+        : base(transform.SceneObject.World, duration)
+    {
+        _transform = transform;
+        _property = property;
+        _segments = BuildSegments(punch, Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
+        Target = transform;
+    }
+
+    /// <summary>The segment count of a punch or shake: vibrato per second, at least two.</summary>
+    internal static int SegmentCount(float duration, int vibrato) => Math.Max(2, (int)(vibrato * duration));
+
+    internal static TweenSegment[] BuildSegments(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        int count = SegmentCount(duration, vibrato);
+        var segments = new TweenSegment[count];
+        float strength = punch.Length();
+        Vector3 direction = strength > 0f ? punch / strength : Vector3.Zero;
+        float decay = strength / count;
+        float shareUnit = duration / (count * (count + 1) / 2f);
+        float end = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            end += shareUnit * (i + 1);
+            Vector3 offset;
+            if (i == 0)
+            {
+                offset = punch;
+            }
+            else if (i == count - 1)
+            {
+                offset = Vector3.Zero;
+            }
+            else
+            {
+                float s = strength - decay * i;
+                offset = (i & 1) == 1 ? -direction * (s * elasticity) : direction * s;
+            }
+
+            segments[i] = new TweenSegment(offset, i == count - 1 ? duration : end);
+        }
+
+        return segments;
+    }
+
+    private protected override void OnStart() => _start = TransformPropertyAccess.Get(_transform, _property);
+
+    private protected override void Evaluate(float position)
+    {
+        Vector3 offset = TweenSegment.Sample(_segments, position, EffectiveEase, Overshoot);
+        TransformPropertyAccess.Set(_transform, _property, _start + offset);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.Tweens;
+
+/// <summary>Tweens that animate a transform; each one's target is the transform, and each starts at once.</summary>
+public static class TransformTweens
+{
+    public static Tween TweenMove(this Transform transform, Vector3 end, float duration)
+        => Run(new TransformVectorTween(transform, TransformProperty.Position, end, duration));
+
+    public static Tween TweenLocalMove(this Transform transform, Vector3 end, float duration)
+        => Run(new TransformVectorTween(transform, TransformProperty.LocalPosition, end, duration));
+
+    /// <summary>Hops the local position to <paramref name="end"/> in <paramref name="jumps"/> hops of height <paramref name="power"/>.</summary>
+    public static Tween TweenLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration)
+        => Run(new LocalJumpTween(transform, end, power, jumps, duration));
+
+    public static Tween TweenScale(this Transform transform, Vector3 end, float duration)
+        => Run(new TransformVectorTween(transform, TransformProperty.LocalScale, end, duration));
+
+    public static Tween TweenScale(this Transform transform, float end, float duration)
+        => TweenScale(transform, new Vector3(end), duration);
+
+    /// <summary>Punches the local scale by <paramref name="punch"/> and swings back to where it was.</summary>
+    public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Run(new PunchTween(transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
+
+    /// <summary>Punches the local position by <paramref name="punch"/> and swings back to where it was.</summary>
+    public static Tween TweenPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Run(new PunchTween(transform, TransformProperty.LocalPosition, punch, duration, vibrato, elasticity));
+
+    /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis and ends where it began.</summary>
+    public static Tween TweenShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Run(new ShakeRotationTween(transform, duration, strength, vibrato, randomness, fadeOut));
+
+    public static Tween TweenShakeRotation(this Transform transform, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => TweenShakeRotation(transform, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    /// <summary>Turns the local Euler angles to <paramref name="endEuler"/>, the short way round on each axis.</summary>
+    public static Tween TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration)
+        => Run(new LocalRotateTween(transform, endEuler, duration));
+
+    /// <summary>Moves along a Catmull-Rom curve from the current position through <paramref name="waypoints"/>.</summary>
+    public static Tween TweenPath(this Transform transform, Vector3[] waypoints, float duration, int resolution = PathTween.DefaultResolution)
+        => Run(new PathTween(transform, waypoints, duration, local: false, resolution));
+
+    public static Tween TweenLocalPath(this Transform transform, Vector3[] waypoints, float duration, int resolution = PathTween.DefaultResolution)
+        => Run(new PathTween(transform, waypoints, duration, local: true, resolution));
+
+    /// <summary>Kills every tween whose target is this transform; returns how many.</summary>
+    public static int KillTweens(this Transform transform, bool complete = false)
+        => transform.SceneObject.World.Tweens.Kill(transform, complete);
+
+    private static Tween Run(Tween tween) => tween.World.Tweens.Add(tween);
+}

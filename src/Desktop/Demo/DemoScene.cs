@@ -4,6 +4,7 @@ using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Desktop.Demo;
 
@@ -11,7 +12,7 @@ namespace HashrateHustle.Desktop.Demo;
 /// The scene shown until the game's level exists: a floor, lit rigs and pillars, a capsule that walks with
 /// the steering vector, a progress ring, a fire, and a label.
 /// </summary>
-public sealed class DemoScene : IGameScene
+public sealed partial class DemoScene : IGameScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 15f, -11f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
@@ -35,12 +36,19 @@ public sealed class DemoScene : IGameScene
     public static IGameScene Create(GameSettings settings)
     {
         var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
+        if (settings.TextMeasurer is not null)
+        {
+            world.EventSystem.TextMeasurer = settings.TextMeasurer;
+        }
+
+        var scene = new DemoScene(world);
         using (world.Construct())
         {
             Build();
+            scene.BuildUi();
         }
 
-        return new DemoScene(world);
+        return scene;
     }
 
     private static void Build()
@@ -70,7 +78,7 @@ public sealed class DemoScene : IGameScene
             Primitive("Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial);
         }
 
-        var player = Primitive("Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0.5f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
+        var player = Primitive("Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 1.2f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
         player.SceneObject.AddComponent<DemoWalker>();
         var tag = new SceneObject("PlayerTag", player.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
@@ -79,7 +87,7 @@ public sealed class DemoScene : IGameScene
         label.Size = 0.55f;
 
         var pad = new SceneObject("CostPad");
-        pad.Transform.Position = new Vector3(0f, 0.02f, -4.5f);
+        pad.Transform.Position = new Vector3(0f, 0.02f, -2.4f);
         pad.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
         WorldSprite ring = pad.AddComponent<WorldSprite>();
         ring.Shape = SpriteShape.Ring;
@@ -87,14 +95,14 @@ public sealed class DemoScene : IGameScene
         ring.SharedMaterial = new Material("Ring", Color.FromBytes(255, 214, 64));
         pad.AddComponent<DemoRingFiller>();
         var padLabel = new SceneObject("CostLabel");
-        padLabel.Transform.Position = new Vector3(0f, 0.4f, -4.5f);
+        padLabel.Transform.Position = new Vector3(0f, 0.4f, -2.4f);
         WorldLabel price = padLabel.AddComponent<WorldLabel>();
         price.Text = "$250";
         price.Size = 0.5f;
         price.Color = Color.FromBytes(255, 236, 150);
 
         var fire = new SceneObject("Fire");
-        fire.Transform.Position = RigPositions[5] + new Vector3(0f, 1.6f, 0f);
+        fire.Transform.Position = RigPositions[2] + new Vector3(0f, 1.6f, 0f);
         ParticleEffect flames = fire.AddComponent<ParticleEffect>();
         flames.Kind = ParticleKind.Fire;
         flames.PlayOnEnable = true;
@@ -124,6 +132,9 @@ public sealed class DemoScene : IGameScene
     {
         report.Set("scene", "demo");
         report.Set("meshes", SceneDrawables.Current.Meshes.Count);
+        Rect r = ButtonScreenRect;
+        report.Set("buttonRect", new System.Text.Json.Nodes.JsonArray(r.X, r.Y, r.Width, r.Height));
+        report.Set("money", _money);
     }
 
     public void Dispose()

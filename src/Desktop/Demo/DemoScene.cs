@@ -5,6 +5,8 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Navigation;
 
 namespace HashrateHustle.Desktop.Demo;
 
@@ -68,14 +70,15 @@ public sealed partial class DemoScene : IGameScene
         var screenMaterial = new Material("Screen", Color.FromBytes(90, 230, 160)) { Emission = 0.7f };
         foreach (Vector3 p in RigPositions)
         {
-            Box("Rig", p + new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 1.5f, 1f), rigMaterial);
+            Box("Rig", p + new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 1.5f, 1f), rigMaterial).SceneObject.AddComponent<NavObstacle>();
             Box("Screen", p + new Vector3(0f, 1.05f, -0.51f), new Vector3(1.1f, 0.5f, 0.04f), screenMaterial).CastShadow = false;
         }
 
         var pillarMaterial = new Material("Pillar", Color.FromBytes(236, 170, 64));
         for (int i = 0; i < 4; i++)
         {
-            Primitive("Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial);
+            Primitive("Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial)
+                .SceneObject.AddComponent<NavObstacle>();
         }
 
         var player = Primitive("Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 1.2f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
@@ -85,6 +88,19 @@ public sealed partial class DemoScene : IGameScene
         WorldLabel label = tag.AddComponent<WorldLabel>();
         label.Text = "You";
         label.Size = 0.55f;
+
+        // A helper that follows the player around the rigs.
+        var helper = Primitive("Helper", PrimitiveShape.Capsule, new Vector3(-3f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
+        PathAgent agent = helper.SceneObject.AddComponent<PathAgent>();
+        agent.Target = player.Transform;
+        agent.MaxSpeed = 3f;
+        agent.EndReachedDistance = 1.2f;
+        NavGrid.For(World.Current).SetArea(new Vector2(-9f, -11f), new Vector2(9f, 13f));
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.Rotation = MathUtil.LookRotation(CameraTarget - CameraPosition, Vector3.UnitY);
+        camera.AddComponent<Camera>().FieldOfView = 45f;
 
         var pad = new SceneObject("CostPad");
         pad.Transform.Position = new Vector3(0f, 0.02f, -2.4f);
@@ -135,6 +151,11 @@ public sealed partial class DemoScene : IGameScene
         Rect r = ButtonScreenRect;
         report.Set("buttonRect", new System.Text.Json.Nodes.JsonArray(r.X, r.Y, r.Width, r.Height));
         report.Set("money", _money);
+        if (World.Find("Helper") is { } helper)
+        {
+            Vector3 p = helper.Transform.Position;
+            report.Set("helperPosition", new System.Text.Json.Nodes.JsonArray(p.X, p.Y, p.Z));
+        }
     }
 
     public void Dispose()

@@ -19,7 +19,9 @@ internal sealed class FramePainter
     public void Draw(float frameSeconds)
     {
         _session.World.MakeCurrent();
-        CameraPose pose = _session.Scene.DefaultCamera;
+        CameraPose pose = _session.World.Cameras.Main is { } camera
+            ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
+            : _session.Scene.DefaultCamera;
         _renderer.Draw(pose, frameSeconds);
         _ui.Draw(_session.World);
     }

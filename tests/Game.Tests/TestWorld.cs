@@ -50,7 +50,7 @@ public sealed partial class TestWorld
 
     public MemoryLog Log { get; } = new();
 
-    public NoHaptics Haptics { get; } = new();
+    public TestHaptics Haptics { get; } = new();
 
     public LocalSocialSdk Social { get; } = new();
 

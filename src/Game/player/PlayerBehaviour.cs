@@ -138,7 +138,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
             return;
         }
 
-        World.Services.Haptics.Haptic(HapticKind.Selection);
+        VibratorManager.Trigger(HapticKind.Selection);
         // A pause of no length would never end (a delay of 0 never fires): then every change may vibrate.
         if (vibratorInterval > 0f)
         {

@@ -62,7 +62,7 @@ public sealed class PlayerTests
         PlayerFixture f = world.AddPlayerCharacter(vibratorInterval: 0.5f);
         // The set-up itself reports the load once; let its pause run out.
         world.Host.StepSeconds(0.6f);
-        int atStart = world.Haptics.HapticCount;
+        int atStart = world.Haptics.Played.Count;
 
         for (int i = 0; i < 10; i++)
         {
@@ -70,10 +70,10 @@ public sealed class PlayerTests
             world.Host.Step(2);
         }
 
-        Assert.Equal(atStart + 1, world.Haptics.HapticCount);
+        Assert.Equal(atStart + 1, world.Haptics.Played.Count);
         world.Host.StepSeconds(0.5f);
         f.Container.AddObjectAmount(StackObjectType.Money, 1, false);
-        Assert.Equal(atStart + 2, world.Haptics.HapticCount);
+        Assert.Equal(atStart + 2, world.Haptics.Played.Count);
     }
 
     [Theory]

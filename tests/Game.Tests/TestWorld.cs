@@ -13,7 +13,7 @@ namespace HashrateHustle.Game.Tests;
 /// same one), recorded analytics and log, errors in call moments rethrown, a game manager, a stack object
 /// pool with a plain template for every kind, and a host stepping 1/60 s frames.
 /// </summary>
-public sealed class TestWorld
+public sealed partial class TestWorld
 {
     public const float ItemHeight = 0.2f;
 
@@ -50,7 +50,7 @@ public sealed class TestWorld
 
     public MemoryLog Log { get; } = new();
 
-    public NoHaptics Haptics { get; } = new();
+    public TestHaptics Haptics { get; } = new();
 
     public LocalSocialSdk Social { get; } = new();
 

@@ -15,9 +15,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public const string DefaultFileName = "save.db";
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _keyParameter;
-    private readonly SqliteParameter _valueParameter;
+    private readonly UpsertStatement _upsert;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _disposed;
@@ -35,13 +33,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             LoadAll();
-            _upsert = _connection.CreateCommand();
-            _upsert.CommandText =
-                "INSERT INTO entries (key, value) VALUES ($key, $value) " +
-                "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-            _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-            _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Integer);
-            _upsert.Prepare();
+            _upsert = new UpsertStatement(_connection.Handle!);
         }
         catch (SqliteException e)
         {
@@ -83,8 +75,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        _valueParameter.SqliteType = SqliteType.Integer;
-        Write(key, value);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        CheckWritten(_upsert.WriteInt(key, value));
         _strings.Remove(key);
         _ints[key] = value;
     }
@@ -98,8 +90,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        _valueParameter.SqliteType = SqliteType.Text;
-        Write(key, value);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        CheckWritten(_upsert.WriteText(key, value));
         _ints.Remove(key);
         _strings[key] = value;
     }
@@ -143,24 +135,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection.Dispose();
     }
 
-    private void Write(string key, object value)
+    private void CheckWritten(int resultCode)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _keyParameter.Value = key;
-        _valueParameter.Value = value;
-        try
+        if (UpsertStatement.Succeeded(resultCode))
         {
-            _upsert.ExecuteNonQuery();
+            return;
         }
-        catch (SqliteException e)
-        {
-            throw new SaveStoreException(
-                SaveStoreProblem.WriteFailed,
-                FilePath,
-                $"The game could not save to '{FilePath}' ({e.Message}). Free some disk space or check the " +
-                "drive, then restart the game; progress up to the last saved value is kept.",
-                e);
-        }
+
+        throw new SaveStoreException(
+            SaveStoreProblem.WriteFailed,
+            FilePath,
+            $"The game could not save to '{FilePath}' ({_upsert.ErrorMessage()}, code {resultCode}). Free some " +
+            "disk space or check the drive, then restart the game; every value saved before this one is kept.");
     }
 
     private void LoadAll()

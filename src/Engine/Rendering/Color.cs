@@ -21,6 +21,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A grey of the given 0–1 level, opaque.</summary>
+    public static Color Grey01(float level) => new(level, level, level, 1f);
+
+    public System.Numerics.Vector4 ToVector4() => new(R, G, B, A);
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

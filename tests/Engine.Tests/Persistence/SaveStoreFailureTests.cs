@@ -78,6 +78,39 @@ public class SaveStoreFailureTests
         Assert.False(Directory.Exists(folder.File("not-there")));
     }
 
+    [Fact]
+    public void A_write_that_fails_during_play_is_reported_and_leaves_earlier_values_and_reads_intact()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetString("lastDataNames0", "Ada");
+            store.SetInt("GameProgress", 1);
+            // A full disk, made small: the file may not grow past the pages it has now.
+            store.ReadPragma("max_page_count=" + store.ReadPragma("page_count"));
+
+            int failedAt = -1;
+            var e = Assert.Throws<SaveStoreException>(() =>
+            {
+                for (failedAt = 1; failedAt < 1000; failedAt++)
+                {
+                    store.SetString("lastDataNames" + failedAt, new string('x', 500));
+                }
+            });
+
+            Assert.Equal(SaveStoreProblem.WriteFailed, e.Problem);
+            Assert.False(store.HasKey("lastDataNames" + failedAt));
+            Assert.Contains(file, e.Message);
+            Assert.Equal(1, store.GetInt("GameProgress"));
+            Assert.Equal("Ada", store.GetString("lastDataNames0"));
+        }
+
+        using var reopened = new SqliteKeyValueStore(file);
+        Assert.Equal(1, reopened.GetInt("GameProgress"));
+        Assert.Equal("Ada", reopened.GetString("lastDataNames0"));
+    }
+
     private static void MakeDamagedSave(string file, string damage)
     {
         if (damage == "garbage")

@@ -17,6 +17,7 @@ public class SqliteKeyValueStoreTests
             store.SetString("lastDataNames0", "Zoë “Hash” O'Neil; DROP TABLE entries");
             store.SetString("Digits", "123");
             store.SetString("Empty", string.Empty);
+            store.SetInt(string.Empty, 8);
         }
 
         using var reopened = SqliteKeyValueStore.OpenInFolder(folder.Path);
@@ -28,7 +29,8 @@ public class SqliteKeyValueStoreTests
         Assert.Equal(-1, reopened.GetInt("Digits", -1));
         Assert.True(reopened.HasKey("Empty"));
         Assert.Equal(string.Empty, reopened.GetString("Empty", "default"));
-        Assert.Equal(6, reopened.Count);
+        Assert.Equal(8, reopened.GetInt(string.Empty));
+        Assert.Equal(7, reopened.Count);
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>The game's command line: options, their checks, and the settings they make.</summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    /// <summary>The game's own folder inside the user's data folder.</summary>
+    public const string GameFolderName = "HashrateHustle";
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null with a one-line <paramref name="error"/>.</summary>
+    public static GameSettings? Parse(string[] args, out string? error, out bool helpShown, TextWriter? helpOutput = null)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: your user data folder)", HelpName = "DIR" };
+        var reset = new Option<bool>("--reset") { Description = "Start over: the existing save folder is moved aside as a timestamped backup, never deleted" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1, HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (as fast as possible)" };
+        var frames = new Option<int>("--frames") { Description = "Stop after N frames", HelpName = "N" };
+        var seconds = new Option<double>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE", HelpName = "FILE" };
+        var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
+
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) { r.AddError("--frames must be 0 or more."); } });
+        seconds.Validators.Add(r => { if (r.GetValueOrDefault<double>() < 0 || double.IsNaN(r.GetValueOrDefault<double>())) { r.AddError("--seconds must be 0 or more."); } });
+        window.Validators.Add(r => { if (!TryParseWindow(r.GetValueOrDefault<string?>(), out _, out _)) { r.AddError("--window must look like 540x960 (each side 200 to 8192)."); } });
+        screenshot.Validators.Add(r => { if (!r.GetValueOrDefault<string?>()!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { r.AddError("--screenshot must name a .png file."); } });
+
+        var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
+        {
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped,
+        };
+
+        ParseResult result = root.Parse(args);
+        helpShown = false;
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+
+        if (result.Action is not null)
+        {
+            helpShown = true;
+            error = null;
+            result.Invoke(new InvocationConfiguration { Output = helpOutput ?? Console.Out });
+            return null;
+        }
+
+        TryParseWindow(result.GetValue(window), out int width, out int height);
+        error = null;
+        return new GameSettings
+        {
+            DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
+            Reset = result.GetValue(reset),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            ScreenshotPath = result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            ReportPath = result.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
+            WindowWidth = width,
+            WindowHeight = height,
+            Autoplay = result.GetValue(autoplay),
+            Uncapped = result.GetValue(uncapped),
+        };
+    }
+
+    /// <summary>The usage text, as printed under a bad-argument message.</summary>
+    public static string Usage()
+    {
+        var text = new StringWriter();
+        Parse(["--help"], out _, out _, text);
+        return text.ToString();
+    }
+
+    /// <summary>Reads "WxH"; no text means the default portrait size.</summary>
+    public static bool TryParseWindow(string? text, out int width, out int height)
+    {
+        width = GameSettings.DefaultWidth;
+        height = GameSettings.DefaultHeight;
+        if (text is null)
+        {
+            return true;
+        }
+
+        string[] parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+}

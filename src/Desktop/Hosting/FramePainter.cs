@@ -1,0 +1,28 @@
+using HashrateHustle.Desktop.Rendering;
+
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>Draws one frame of a session: the scene seen from the main camera (or the scene's default), then the UI.</summary>
+internal sealed class FramePainter
+{
+    private readonly GameSession _session;
+    private readonly SceneRenderer _renderer;
+    private readonly UiPainter _ui;
+
+    public FramePainter(GameSession session, SceneRenderer renderer, TextPainter text)
+    {
+        _session = session;
+        _renderer = renderer;
+        _ui = new UiPainter(text);
+    }
+
+    public void Draw(float frameSeconds)
+    {
+        _session.World.MakeCurrent();
+        CameraPose pose = _session.World.Cameras.Main is { } camera
+            ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
+            : _session.Scene.DefaultCamera;
+        _renderer.Draw(pose, frameSeconds);
+        _ui.Draw(_session.World);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Input;
+
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game: the scene from the factory, the frame limit, and the measurements that go into the
+/// report. The window loop and the headless loop both drive it one frame at a time.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly Stopwatch _wall = new();
+    private long _lastFrameTicks;
+    private int _reportedErrors;
+
+    public GameSession(GameSettings settings, GameSceneFactory factory)
+    {
+        Settings = settings;
+        Scene = factory(settings);
+        _wall.Start();
+        _lastFrameTicks = _wall.ElapsedTicks;
+    }
+
+    public GameSettings Settings { get; }
+
+    public IGameScene Scene { get; }
+
+    public World World => Scene.World;
+
+    public FrameStats Stats { get; } = new();
+
+    public RunReport Report { get; } = new();
+
+    public int Frames { get; private set; }
+
+    public double GameSeconds { get; private set; }
+
+    /// <summary>True once the frame or game-time limit is reached.</summary>
+    public bool Finished
+        => (Settings.Frames > 0 && Frames >= Settings.Frames)
+        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - 1e-9)
+        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - 1e-9);
+
+    /// <summary>Steps the world one frame; an error thrown out of the step is recorded and rethrown.</summary>
+    public void Step(float dt, in InputFrame input)
+    {
+        try
+        {
+            World.Step(dt, input);
+            Scene.AfterStep();
+        }
+        catch (Exception e)
+        {
+            Report.AddError($"frame {Frames + 1}: {e.GetType().Name}: {e.Message}");
+            throw;
+        }
+
+        Frames++;
+        GameSeconds += World.Clock.FrameTime;
+        CollectCallbackErrors();
+    }
+
+    /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
+    public void EndFrame()
+    {
+        long now = _wall.ElapsedTicks;
+        Stats.Add((now - _lastFrameTicks) * 1000.0 / Stopwatch.Frequency);
+        _lastFrameTicks = now;
+    }
+
+    /// <summary>Fills in the report's standard fields and the scene's own.</summary>
+    public RunReport FinishReport()
+    {
+        CollectCallbackErrors();
+        Report.Frames = Frames;
+        Report.GameSeconds = GameSeconds;
+        Report.WallSeconds = _wall.Elapsed.TotalSeconds;
+        Report.MeanFrameMs = Stats.MeanMs;
+        Report.P99FrameMs = Stats.PercentileMs(0.99);
+        Scene.AddToReport(Report);
+        return Report;
+    }
+
+    private void CollectCallbackErrors()
+    {
+        List<Exception> errors = World.CallbackErrors;
+        for (; _reportedErrors < errors.Count; _reportedErrors++)
+        {
+            Exception e = errors[_reportedErrors];
+            Report.AddError($"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    public void Dispose() => Scene.Dispose();
+}

@@ -1,0 +1,42 @@
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>How this run of the game was asked to go, from the command line.</summary>
+public sealed record GameSettings
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The folder for saves, logs and analytics.</summary>
+    public required string DataFolder { get; init; }
+
+    public bool Reset { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Stop after this much game time (0: no limit).</summary>
+    public double Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Measures UI text in the font the window draws; null in headless runs (the approximate default serves).</summary>
+    public Engine.UI.ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>With no window and no limit, a headless run stops after this much game time.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+}

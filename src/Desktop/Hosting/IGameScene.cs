@@ -1,0 +1,25 @@
+using HashrateHustle.Desktop.Rendering;
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>
+/// What the desktop host runs: a built world, and where to look from while the world has no camera of its
+/// own. The demo scene is one; the game's level replaces it through <see cref="GameSceneFactory"/>.
+/// </summary>
+public interface IGameScene : IDisposable
+{
+    World World { get; }
+
+    /// <summary>The view used while the world has no main camera.</summary>
+    CameraPose DefaultCamera { get; }
+
+    /// <summary>Called after each step, before drawing (autoplay scripts, scene-level checks).</summary>
+    void AfterStep();
+
+    /// <summary>Adds the scene's own fields to the run report.</summary>
+    void AddToReport(RunReport report);
+}
+
+/// <summary>Builds the scene a run plays.</summary>
+public delegate IGameScene GameSceneFactory(GameSettings settings);

@@ -1,0 +1,79 @@
+using HashrateHustle.Desktop.Audio;
+using HashrateHustle.Desktop.Platform;
+using HashrateHustle.Desktop.Rendering;
+using HashrateHustle.Engine.Input;
+using Raylib_cs;
+
+namespace HashrateHustle.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: opens the window, then per frame reads input, steps the world once with the measured
+/// frame time, and draws the scene and the UI. One window per process, on the main thread.
+/// </summary>
+internal static class WindowRunner
+{
+    public const string Title = "Hashrate Hustle";
+
+    public static int Run(GameSettings settings, GameSceneFactory factory)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        Raylib.SetWindowMinSize(200, 200);
+        // Escape is a game key (back out of a panel); the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
+        try
+        {
+            using var text = new TextPainter();
+            using var renderer = new SceneRenderer(text);
+            using var audio = new DeviceAudio();
+            using var session = new GameSession(settings with { TextMeasurer = new FontTextMeasurer(text) }, factory);
+            var frame = new FramePainter(session, renderer, text);
+            var input = new DesktopInput();
+            int exitCode = 0;
+            while (!Raylib.WindowShouldClose() && !session.Finished)
+            {
+                InputFrame inputFrame = input.Read();
+                float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                try
+                {
+                    session.Step(dt, inputFrame);
+                }
+                catch (Exception e)
+                {
+                    Console.Error.WriteLine($"The game stopped on an error: {e.Message}");
+                    exitCode = 1;
+                    break;
+                }
+
+                audio.Update();
+                Raylib.BeginDrawing();
+                frame.Draw(Raylib.GetFrameTime());
+                if (session.Finished && settings.ScreenshotPath is not null)
+                {
+                    Screenshot.Save(settings.ScreenshotPath);
+                }
+
+                Raylib.EndDrawing();
+                session.EndFrame();
+            }
+
+            if (exitCode == 0 && settings.ScreenshotPath is not null && !session.Finished)
+            {
+                // Closed early: the last drawn frame is still in the front buffer's copy; draw one more to capture.
+                Raylib.BeginDrawing();
+                frame.Draw(0f);
+                Screenshot.Save(settings.ScreenshotPath);
+                Raylib.EndDrawing();
+            }
+
+            ReportWriter.Write(session, settings);
+            return exitCode;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Engine.Rendering;
+
+/// <summary>
+/// The drawable components of a world that are enabled on active objects, kept up to date by their enable and
+/// disable moments, so a host draws a frame without walking the scene.
+/// </summary>
+public sealed class SceneDrawables
+{
+    private static readonly WorldLocal<SceneDrawables> s_current = new(() => new SceneDrawables());
+
+    /// <summary>The drawables of the current world.</summary>
+    public static SceneDrawables Current => s_current.Value;
+
+    public DrawableList<MeshRenderer> Meshes { get; } = new();
+
+    public DrawableList<WorldSprite> Sprites { get; } = new();
+
+    public DrawableList<WorldLabel> Labels { get; } = new();
+
+    public DrawableList<ParticleEffect> Particles { get; } = new();
+
+    public DrawableList<DirectionalLight> Lights { get; } = new();
+
+    /// <summary>The first enabled directional light, or null.</summary>
+    public DirectionalLight? MainLight => Lights.Count > 0 ? Lights[0] : null;
+}

@@ -3,6 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 
@@ -16,6 +17,8 @@ namespace HashrateHustle.Game.Tests;
 public sealed partial class TestWorld
 {
     public const float ItemHeight = 0.2f;
+
+    private static readonly Material s_itemMaterial = new("Item", Color.White);
 
     public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null)
     {
@@ -76,7 +79,7 @@ public sealed partial class TestWorld
             box.IsTrigger = true;
             box.Size = new Vector3(0.3f, height, 0.3f);
             item.collider = box;
-            new SceneObject("Visual", root.Transform);
+            new SceneObject("Visual", root.Transform).AddComponent<MeshRenderer>().SharedMaterial = s_itemMaterial;
             return root;
         });
 

@@ -32,9 +32,12 @@ public abstract class StackObjectInteractorBase : Component
     protected bool IsCarrier(Engine.Physics.Collider other)
         => other.SceneObject.Layer == World.Physics.Layers.NameToLayer(CarrierLayerName);
 
-    /// <summary>The container of the carrier owning the collider's object, or null for a collider that owns none.</summary>
+    /// <summary>
+    /// The container of the carrier the collider belongs to: the owner on the collider's object, or on a parent
+    /// when the collider sits on the carrier's container child. Null for a collider that belongs to no owner.
+    /// </summary>
     protected static StackObjectsContainerBehaviour? CarrierContainer(Engine.Physics.Collider other)
-        => other.SceneObject.GetComponent<IWithContainer>()?.Container;
+        => other.SceneObject.GetComponentInParent<IWithContainer>()?.Container;
 
     /// <summary>True for the player's container (by tag, not layer: workers share the layer).</summary>
     protected static bool IsPlayerContainer(StackObjectsContainerBehaviour container)

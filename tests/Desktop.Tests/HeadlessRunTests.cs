@@ -10,7 +10,7 @@ public sealed class HeadlessRunTests
         string folder = DesktopProcess.TempFolder();
         string report = Path.Combine(folder, "report.json");
 
-        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--frames", "30", "--report", report, "--data-dir", folder]);
+        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--demo", "--frames", "30", "--report", report, "--data-dir", folder]);
 
         Assert.Equal(0, result.ExitCode);
         JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();

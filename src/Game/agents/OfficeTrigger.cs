@@ -20,7 +20,7 @@ public sealed class OfficeTrigger : Component
     /// <summary>Scene-set: the area whose upgrades the office sells.</summary>
     public int classNum;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_camera is not null)
         {
@@ -31,7 +31,7 @@ public sealed class OfficeTrigger : Component
         UpgradePanel.ShowPanel([officeType]);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (_camera is not null)
         {

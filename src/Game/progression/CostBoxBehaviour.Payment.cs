@@ -7,7 +7,7 @@ public sealed partial class CostBoxBehaviour
     // Chunk sizes for the kinds that are paid in bulk, largest first.
     private static readonly int[] s_chunkSizes = [100, 50, 10, 1];
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsInitialized || Data is null)
         {

@@ -110,7 +110,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer)
         {
@@ -131,7 +131,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         _preCount = EnteringPreCount(World.Clock.SmoothDeltaTime, _interval, carried);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!IsInitialized || !IsCarrier(other))
         {
@@ -142,7 +142,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         _isPlayerStaying = false;
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (!IsInitialized || Data is null)
         {

@@ -14,7 +14,7 @@ public sealed class UnlockScene : Component
     /// <summary>Scene-set, optional: active exactly while the first child is active.</summary>
     public SceneObject? show;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Transform.ChildCount == 0)
         {

@@ -5,6 +5,11 @@ namespace HashrateHustle.Engine.Navigation;
 public sealed partial class NavGrid
 {
     private readonly List<Footprint> _footprints = new();
+    private int[] _region = Array.Empty<int>();
+    private int[] _flood = Array.Empty<int>();
+
+    /// <summary>Groups of walkable cells that no path joins to each other.</summary>
+    public int RegionCount { get; private set; }
 
     /// <summary>Adds the floor shadows of solid scene colliders, where the physics layer provides them.</summary>
     partial void AddColliderFootprints(List<Footprint> into);
@@ -38,6 +43,7 @@ public sealed partial class NavGrid
             Rasterize(_footprints[i]);
         }
 
+        LabelRegions();
         _dirty = false;
         Version++;
     }
@@ -68,11 +74,71 @@ public sealed partial class NavGrid
         if (_blocked.Length != cells)
         {
             _blocked = new byte[cells];
+            _region = new int[cells];
+            _flood = new int[cells];
             ResizeSearch(cells);
         }
         else
         {
             Array.Clear(_blocked);
+        }
+    }
+
+    /// <summary>
+    /// Numbers each group of walkable cells joined side to side. Diagonal steps need both side cells free,
+    /// so side-to-side joins are exactly the ones a path can use.
+    /// </summary>
+    private void LabelRegions()
+    {
+        Array.Fill(_region, -1);
+        int next = 0, w = Width;
+        for (int seed = 0; seed < _blocked.Length; seed++)
+        {
+            if (_blocked[seed] != 0 || _region[seed] >= 0)
+            {
+                continue;
+            }
+
+            int top = 0;
+            _flood[top++] = seed;
+            _region[seed] = next;
+            while (top > 0)
+            {
+                int cell = _flood[--top];
+                int x = cell % w, z = cell / w;
+                if (x > 0)
+                {
+                    Spread(cell - 1, next, ref top);
+                }
+
+                if (x < w - 1)
+                {
+                    Spread(cell + 1, next, ref top);
+                }
+
+                if (z > 0)
+                {
+                    Spread(cell - w, next, ref top);
+                }
+
+                if (z < Depth - 1)
+                {
+                    Spread(cell + w, next, ref top);
+                }
+            }
+
+            next++;
+        }
+
+        RegionCount = next;
+    }
+
+    private void Spread(int cell, int region, ref int top)
+    {
+        if (_blocked[cell] == 0 && _region[cell] < 0)
+        {
+            _region[cell] = region;
+            _flood[top++] = cell;
         }
     }
 

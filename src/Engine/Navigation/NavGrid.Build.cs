@@ -91,7 +91,7 @@ public sealed partial class NavGrid
     private void LabelRegions()
     {
         Array.Fill(_region, -1);
-        int next = 0, w = Width;
+        int next = 0, w = Width, d = Depth;
         for (int seed = 0; seed < _blocked.Length; seed++)
         {
             if (_blocked[seed] != 0 || _region[seed] >= 0)
@@ -99,31 +99,42 @@ public sealed partial class NavGrid
                 continue;
             }
 
+            // Scanline fill: claim a whole run of a row at once, then queue the rows above and below it.
             int top = 0;
             _flood[top++] = seed;
-            _region[seed] = next;
             while (top > 0)
             {
                 int cell = _flood[--top];
-                int x = cell % w, z = cell / w;
-                if (x > 0)
+                if (_region[cell] >= 0)
                 {
-                    Spread(cell - 1, next, ref top);
+                    continue;
                 }
 
-                if (x < w - 1)
+                int z = cell / w, rowStart = z * w, rowEnd = rowStart + w;
+                int left = cell, right = cell;
+                while (left > rowStart && _blocked[left - 1] == 0 && _region[left - 1] < 0)
                 {
-                    Spread(cell + 1, next, ref top);
+                    left--;
+                }
+
+                while (right + 1 < rowEnd && _blocked[right + 1] == 0 && _region[right + 1] < 0)
+                {
+                    right++;
+                }
+
+                for (int c = left; c <= right; c++)
+                {
+                    _region[c] = next;
                 }
 
                 if (z > 0)
                 {
-                    Spread(cell - w, next, ref top);
+                    QueueRuns(left - w, right - w, ref top);
                 }
 
-                if (z < Depth - 1)
+                if (z < d - 1)
                 {
-                    Spread(cell + w, next, ref top);
+                    QueueRuns(left + w, right + w, ref top);
                 }
             }
 
@@ -133,12 +144,24 @@ public sealed partial class NavGrid
         RegionCount = next;
     }
 
-    private void Spread(int cell, int region, ref int top)
+    /// <summary>Queues one cell of every open, unclaimed run between two cells of a row.</summary>
+    private void QueueRuns(int from, int to, ref int top)
     {
-        if (_blocked[cell] == 0 && _region[cell] < 0)
+        bool inRun = false;
+        for (int c = from; c <= to; c++)
         {
-            _region[cell] = region;
-            _flood[top++] = cell;
+            bool open = _blocked[c] == 0 && _region[c] < 0;
+            if (open && !inRun)
+            {
+                if (top == _flood.Length)
+                {
+                    Array.Resize(ref _flood, _flood.Length * 2);
+                }
+
+                _flood[top++] = c;
+            }
+
+            inRun = open;
         }
     }
 

@@ -3,6 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 
@@ -13,9 +14,11 @@ namespace HashrateHustle.Game.Tests;
 /// same one), recorded analytics and log, errors in call moments rethrown, a game manager, a stack object
 /// pool with a plain template for every kind, and a host stepping 1/60 s frames.
 /// </summary>
-public sealed class TestWorld
+public sealed partial class TestWorld
 {
     public const float ItemHeight = 0.2f;
+
+    private static readonly Material s_itemMaterial = new("Item", Color.White);
 
     public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null)
     {
@@ -50,7 +53,7 @@ public sealed class TestWorld
 
     public MemoryLog Log { get; } = new();
 
-    public NoHaptics Haptics { get; } = new();
+    public TestHaptics Haptics { get; } = new();
 
     public LocalSocialSdk Social { get; } = new();
 
@@ -76,7 +79,7 @@ public sealed class TestWorld
             box.IsTrigger = true;
             box.Size = new Vector3(0.3f, height, 0.3f);
             item.collider = box;
-            new SceneObject("Visual", root.Transform);
+            new SceneObject("Visual", root.Transform).AddComponent<MeshRenderer>().SharedMaterial = s_itemMaterial;
             return root;
         });
 

@@ -35,6 +35,14 @@ public sealed partial class DemoScene : IGameScene
         new(-4f, 0f, -2f), new(4f, 0f, -2f),
     ];
 
+    /// <summary>The rig with flames over it.</summary>
+    public const int BurningRig = 2;
+
+    /// <summary>A battery crate on the right only, so a mirrored picture shows.</summary>
+    public static readonly Vector3 CratePosition = new(2.6f, 0.35f, -0.4f);
+
+    public static readonly Color CrateColor = Color.FromBytes(170, 232, 40);
+
     public static IGameScene Create(GameSettings settings)
     {
         var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
@@ -73,6 +81,8 @@ public sealed partial class DemoScene : IGameScene
             Box("Rig", p + new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 1.5f, 1f), rigMaterial).SceneObject.AddComponent<NavObstacle>();
             Box("Screen", p + new Vector3(0f, 1.05f, -0.51f), new Vector3(1.1f, 0.5f, 0.04f), screenMaterial).CastShadow = false;
         }
+
+        Box("Crate", CratePosition, new Vector3(0.7f, 0.7f, 0.7f), new Material("Crate", CrateColor)).SceneObject.AddComponent<NavObstacle>();
 
         var pillarMaterial = new Material("Pillar", Color.FromBytes(236, 170, 64));
         for (int i = 0; i < 4; i++)
@@ -118,7 +128,7 @@ public sealed partial class DemoScene : IGameScene
         price.Color = Color.FromBytes(255, 236, 150);
 
         var fire = new SceneObject("Fire");
-        fire.Transform.Position = RigPositions[2] + new Vector3(0f, 1.6f, 0f);
+        fire.Transform.Position = RigPositions[BurningRig] + new Vector3(0f, 1.6f, 0f);
         ParticleEffect flames = fire.AddComponent<ParticleEffect>();
         flames.Kind = ParticleKind.Fire;
         flames.PlayOnEnable = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game;
@@ -11,6 +12,9 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
 {
     /// <summary>Scene-set: one template per kind that can be requested.</summary>
     public List<StackObjectTemplate> stackObjectTemplates = new();
+
+    /// <summary>Scene-set: entry 0 the charged solar-cell look, entry 1 the used look.</summary>
+    public List<Material> solarCellMats = new();
 
     private readonly Dictionary<StackObjectType, Template> _stackObjectTemplateDict = new();
     private readonly List<StackObjectBehaviour> _stackObjectPool = new();

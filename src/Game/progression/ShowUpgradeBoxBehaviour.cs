@@ -12,7 +12,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
 
     private Tween? _scaleTween;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != StackObjectBehaviour.CarrierLayer)
         {
@@ -24,7 +24,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
         UpgradePanel.ShowPanel([]);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Layer != StackObjectBehaviour.CarrierLayer)
         {

@@ -48,6 +48,7 @@ public sealed partial class UpgradeButton
         int classNum = UpgradeData.classNum;
         _data = UpgradeManager.Instance.GetUpgradeData(type, classNum);
         PlayerManager players = PlayerManager.Instance;
+        _ = _data.Level;
         int price = _data.Price;
         if (_data.IsFullLevel || players.GetPlayerObjectAmount(StackObjectType.Money) < price)
         {

@@ -55,7 +55,7 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
         };
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _onLevelChanged = OnUpgradeLevelChanged;
         _onMoneyChanged = OnPlayerMoneyChanged;
@@ -64,11 +64,12 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     }
 
     /// <summary>Each time the panel shows: take the current area's record, hear its changes and the player's money, refresh.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         int classNum = UpgradeData.classNum;
         UpgradeManager upgrades = UpgradeManager.Instance;
         _data = upgrades.GetUpgradeData(type, classNum);
+        int level = _data.Level;
         if ((_heardClasses & (1 << classNum)) == 0)
         {
             // A hire listener hears the partner area too (0 with 1, and 2 with 0).
@@ -92,7 +93,7 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
             OnPlayerMoneyChanged(players.GetPlayerObjectAmount(StackObjectType.Money));
         }
 
-        OnUpgradeLevelChanged(_data.Level, classNum);
+        OnUpgradeLevelChanged(level, classNum);
     }
 
     private void HearPlayerMoney()

@@ -7,7 +7,7 @@ namespace HashrateHustle.Game;
 /// The panel on which the player buys upgrades. It holds six buttons in kind order; the office that opens it
 /// decides which three grow into view (0–2 for the HR office, 3–5 for the manager office).
 /// </summary>
-public sealed class UpgradePanel : UpgradePanelComponents
+public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPanel
 {
     public const int ButtonsPerOffice = 3;
     public const float GrowSeconds = 0.4f;
@@ -16,6 +16,7 @@ public sealed class UpgradePanel : UpgradePanelComponents
     public const OfficeType DefaultOffice = OfficeType.Manager;
 
     private UpgradeButton[] _upgradeButtons = [];
+    private bool _wasSteering;
 
     public static UpgradePanel Panel => UIManager.GetPanel<UpgradePanel>();
 
@@ -41,10 +42,30 @@ public sealed class UpgradePanel : UpgradePanelComponents
         }
     }
 
-    protected internal override void OnCreate()
+    bool IJoystickDismissedPanel.IsShowingPanel => isShowIng;
+
+    void IJoystickDismissedPanel.HideForJoystick() => Hide(null);
+
+    protected override void OnCreate()
     {
         base.OnCreate();
-        _upgradeButtons = SceneObject.GetComponentsInChildren<UpgradeButton>();
+        _upgradeButtons = ActiveButtonsBelow(Transform);
+        JoyStickPanel.DismissedPanel = this;
+    }
+
+    /// <summary>Steering that is already under way when the panel opens (walking into an office) does not close it.</summary>
+    protected override void OnEnable() => _wasSteering = World.Input.IsSteering;
+
+    /// <summary>Keys or a gamepad starting to steer close the panel, as a finger touching the world does.</summary>
+    protected override void OnFrame()
+    {
+        bool steering = World.Input.IsSteering;
+        if (steering && !_wasSteering && isShowIng)
+        {
+            Hide(null);
+        }
+
+        _wasSteering = steering;
     }
 
     protected override void LShow()
@@ -63,6 +84,33 @@ public sealed class UpgradePanel : UpgradePanelComponents
         for (int i = first; i < first + ButtonsPerOffice && i < _upgradeButtons.Length; i++)
         {
             _upgradeButtons[i].Transform.TweenScale(1f, GrowSeconds).SetEase(Ease.OutBack);
+        }
+    }
+
+    // Children are not yet active in the hierarchy while the panel's own creation runs, so their own flags decide.
+    private static UpgradeButton[] ActiveButtonsBelow(Transform root)
+    {
+        var found = new List<UpgradeButton>();
+        Collect(root, found);
+        return found.ToArray();
+
+        static void Collect(Transform t, List<UpgradeButton> found)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                Transform child = t.GetChild(i);
+                if (!child.SceneObject.ActiveSelf)
+                {
+                    continue;
+                }
+
+                if (child.SceneObject.GetComponent<UpgradeButton>() is { } button)
+                {
+                    found.Add(button);
+                }
+
+                Collect(child, found);
+            }
         }
     }
 

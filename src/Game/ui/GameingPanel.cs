@@ -34,7 +34,7 @@ public sealed class GameingPanel : GameingPanelComponents
         return points.ToArray();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         // The path is kept in the hand's parent's units so it stays on the BG when the window is resized.
         _handTween = HandImg.Transform.TweenLocalPath(CollectWaypoints(), HandLoopSeconds, HandPathResolution)
@@ -42,7 +42,7 @@ public sealed class GameingPanel : GameingPanelComponents
             .SetLoops(-1, LoopType.Restart);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         SceneObject handParent = HandParentRect.SceneObject;
         if (handParent.ActiveSelf && (World.Input.PointerDown || World.Input.IsSteering))

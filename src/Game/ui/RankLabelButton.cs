@@ -17,9 +17,9 @@ public sealed class RankLabelButton : Component
 
     public static string RankText(int rank) => RankPrefix + rank.ToString(CultureInfo.InvariantCulture);
 
-    protected internal override void OnCreate() => GetComponent<Button>()?.OnClick.AddListener(OpenRankingPanel);
+    protected override void OnCreate() => GetComponent<Button>()?.OnClick.AddListener(OpenRankingPanel);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (GetComponent<Label>() is { } label)
         {

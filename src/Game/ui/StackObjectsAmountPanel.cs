@@ -48,7 +48,7 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
         VibratorManager.Trigger(HapticKind.Failure);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!_isFirst)
         {

@@ -50,7 +50,7 @@ public sealed class UIManager : Component
 
     public static void HidePanel<T>() where T : UIPanel => GetPanel<T>().Hide(null);
 
-    protected internal override void OnCreate() => Init();
+    protected override void OnCreate() => Init();
 
     private UIManager Init()
     {

@@ -64,7 +64,7 @@ public abstract class UIPanel : Component
     }
 
     /// <summary>Runs when the panel is first active: takes its rectangle, counts as shown, binds its buttons.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         panelRect = GetComponent<RectTransform>();
         isShowIng = true;

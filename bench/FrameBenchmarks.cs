@@ -22,6 +22,10 @@ public class FrameBenchmarks
 
     private HeadlessHost _host = null!;
 
+    /// <summary>Loose money coins lying (resting) on the floor among the zones, each a body with a pick-up trigger.</summary>
+    [Params(0, 300)]
+    public int LooseCoins { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -53,6 +57,17 @@ public class FrameBenchmarks
         {
             new SceneObject($"Worker {i}").AddComponent<FrameWork>();
             components++;
+        }
+
+        for (int i = 0; i < LooseCoins; i++)
+        {
+            var coin = new SceneObject($"Coin {i}");
+            coin.Transform.Position = new Vector3(i % 30 * 0.5f + 10f, 1f + i % 7 * 0.3f, i / 30 * 0.5f + 10f);
+            coin.AddComponent<RigidBody>();
+            var pickUp = coin.AddComponent<BoxCollider>();
+            pickUp.IsTrigger = true;
+            pickUp.Size = new Vector3(0.4f, 0.1f, 0.4f);
+            components += 2;
         }
 
         SceneObject? holder = null;

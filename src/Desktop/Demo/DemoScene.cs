@@ -4,6 +4,9 @@ using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Navigation;
 
 namespace HashrateHustle.Desktop.Demo;
 
@@ -11,7 +14,7 @@ namespace HashrateHustle.Desktop.Demo;
 /// The scene shown until the game's level exists: a floor, lit rigs and pillars, a capsule that walks with
 /// the steering vector, a progress ring, a fire, and a label.
 /// </summary>
-public sealed class DemoScene : IGameScene
+public sealed partial class DemoScene : IGameScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 15f, -11f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
@@ -32,15 +35,30 @@ public sealed class DemoScene : IGameScene
         new(-4f, 0f, -2f), new(4f, 0f, -2f),
     ];
 
+    /// <summary>The rig with flames over it.</summary>
+    public const int BurningRig = 2;
+
+    /// <summary>A battery crate on the right only, so a mirrored picture shows.</summary>
+    public static readonly Vector3 CratePosition = new(2.6f, 0.35f, -0.4f);
+
+    public static readonly Color CrateColor = Color.FromBytes(170, 232, 40);
+
     public static IGameScene Create(GameSettings settings)
     {
         var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
+        if (settings.TextMeasurer is not null)
+        {
+            world.EventSystem.TextMeasurer = settings.TextMeasurer;
+        }
+
+        var scene = new DemoScene(world);
         using (world.Construct())
         {
             Build();
+            scene.BuildUi();
         }
 
-        return new DemoScene(world);
+        return scene;
     }
 
     private static void Build()
@@ -60,17 +78,20 @@ public sealed class DemoScene : IGameScene
         var screenMaterial = new Material("Screen", Color.FromBytes(90, 230, 160)) { Emission = 0.7f };
         foreach (Vector3 p in RigPositions)
         {
-            Box("Rig", p + new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 1.5f, 1f), rigMaterial);
+            Box("Rig", p + new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 1.5f, 1f), rigMaterial).SceneObject.AddComponent<NavObstacle>();
             Box("Screen", p + new Vector3(0f, 1.05f, -0.51f), new Vector3(1.1f, 0.5f, 0.04f), screenMaterial).CastShadow = false;
         }
+
+        Box("Crate", CratePosition, new Vector3(0.7f, 0.7f, 0.7f), new Material("Crate", CrateColor)).SceneObject.AddComponent<NavObstacle>();
 
         var pillarMaterial = new Material("Pillar", Color.FromBytes(236, 170, 64));
         for (int i = 0; i < 4; i++)
         {
-            Primitive("Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial);
+            Primitive("Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial)
+                .SceneObject.AddComponent<NavObstacle>();
         }
 
-        var player = Primitive("Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0.5f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
+        var player = Primitive("Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 1.2f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
         player.SceneObject.AddComponent<DemoWalker>();
         var tag = new SceneObject("PlayerTag", player.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
@@ -78,8 +99,21 @@ public sealed class DemoScene : IGameScene
         label.Text = "You";
         label.Size = 0.55f;
 
+        // A helper that follows the player around the rigs.
+        var helper = Primitive("Helper", PrimitiveShape.Capsule, new Vector3(-3f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
+        PathAgent agent = helper.SceneObject.AddComponent<PathAgent>();
+        agent.Target = player.Transform;
+        agent.MaxSpeed = 3f;
+        agent.EndReachedDistance = 1.2f;
+        NavGrid.For(World.Current).SetArea(new Vector2(-9f, -11f), new Vector2(9f, 13f));
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.Rotation = MathUtil.LookRotation(CameraTarget - CameraPosition, Vector3.UnitY);
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+
         var pad = new SceneObject("CostPad");
-        pad.Transform.Position = new Vector3(0f, 0.02f, -4.5f);
+        pad.Transform.Position = new Vector3(0f, 0.02f, -2.4f);
         pad.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
         WorldSprite ring = pad.AddComponent<WorldSprite>();
         ring.Shape = SpriteShape.Ring;
@@ -87,14 +121,14 @@ public sealed class DemoScene : IGameScene
         ring.SharedMaterial = new Material("Ring", Color.FromBytes(255, 214, 64));
         pad.AddComponent<DemoRingFiller>();
         var padLabel = new SceneObject("CostLabel");
-        padLabel.Transform.Position = new Vector3(0f, 0.4f, -4.5f);
+        padLabel.Transform.Position = new Vector3(0f, 0.4f, -2.4f);
         WorldLabel price = padLabel.AddComponent<WorldLabel>();
         price.Text = "$250";
         price.Size = 0.5f;
         price.Color = Color.FromBytes(255, 236, 150);
 
         var fire = new SceneObject("Fire");
-        fire.Transform.Position = RigPositions[5] + new Vector3(0f, 1.6f, 0f);
+        fire.Transform.Position = RigPositions[BurningRig] + new Vector3(0f, 1.6f, 0f);
         ParticleEffect flames = fire.AddComponent<ParticleEffect>();
         flames.Kind = ParticleKind.Fire;
         flames.PlayOnEnable = true;
@@ -124,6 +158,14 @@ public sealed class DemoScene : IGameScene
     {
         report.Set("scene", "demo");
         report.Set("meshes", SceneDrawables.Current.Meshes.Count);
+        Rect r = ButtonScreenRect;
+        report.Set("buttonRect", new System.Text.Json.Nodes.JsonArray(r.X, r.Y, r.Width, r.Height));
+        report.Set("money", _money);
+        if (World.Find("Helper") is { } helper)
+        {
+            Vector3 p = helper.Transform.Position;
+            report.Set("helperPosition", new System.Text.Json.Nodes.JsonArray(p.X, p.Y, p.Z));
+        }
     }
 
     public void Dispose()

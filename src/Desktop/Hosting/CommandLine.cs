@@ -16,7 +16,7 @@ public static class CommandLine
     public static GameSettings? Parse(string[] args, out string? error, out bool helpShown, TextWriter? helpOutput = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: your user data folder)", HelpName = "DIR" };
-        var reset = new Option<bool>("--reset") { Description = "Start over: the existing save folder is moved aside as a timestamped backup, never deleted" };
+        var reset = new Option<bool>("--reset") { Description = "Start over: the existing save is moved into a timestamped backup folder, never deleted" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1, HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (as fast as possible)" };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames", HelpName = "N" };
@@ -27,10 +27,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
 
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) { r.AddError("--frames must be 0 or more."); } });
-        seconds.Validators.Add(r => { if (r.GetValueOrDefault<double>() < 0 || double.IsNaN(r.GetValueOrDefault<double>())) { r.AddError("--seconds must be 0 or more."); } });
-        window.Validators.Add(r => { if (!TryParseWindow(r.GetValueOrDefault<string?>(), out _, out _)) { r.AddError("--window must look like 540x960 (each side 200 to 8192)."); } });
-        screenshot.Validators.Add(r => { if (!r.GetValueOrDefault<string?>()!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { r.AddError("--screenshot must name a .png file."); } });
+        // Validators read the token text: a value that failed to convert has no typed value to read.
+        frames.Validators.Add(r => Check(r, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v < 0, "--frames must be 0 or more."));
+        seconds.Validators.Add(r => Check(r, t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && !(v >= 0), "--seconds must be 0 or more."));
+        window.Validators.Add(r => Check(r, t => !TryParseWindow(t, out _, out _), "--window must look like 540x960 (each side 200 to 8192)."));
+        screenshot.Validators.Add(r => Check(r, t => !t.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "--screenshot must name a .png file."));
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
@@ -70,6 +71,14 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Uncapped = result.GetValue(uncapped),
         };
+    }
+
+    private static void Check(OptionResult result, Func<string, bool> isBad, string message)
+    {
+        if (result.Tokens.Count == 1 && isBad(result.Tokens[0].Value))
+        {
+            result.AddError(message);
+        }
     }
 
     /// <summary>The usage text, as printed under a bad-argument message.</summary>

@@ -7,19 +7,22 @@ internal sealed class FramePainter
 {
     private readonly GameSession _session;
     private readonly SceneRenderer _renderer;
-    private readonly TextPainter _text;
+    private readonly UiPainter _ui;
 
     public FramePainter(GameSession session, SceneRenderer renderer, TextPainter text)
     {
         _session = session;
         _renderer = renderer;
-        _text = text;
+        _ui = new UiPainter(text);
     }
 
     public void Draw(float frameSeconds)
     {
         _session.World.MakeCurrent();
-        CameraPose pose = _session.Scene.DefaultCamera;
+        CameraPose pose = _session.World.Cameras.Main is { } camera
+            ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
+            : _session.Scene.DefaultCamera;
         _renderer.Draw(pose, frameSeconds);
+        _ui.Draw(_session.World);
     }
 }

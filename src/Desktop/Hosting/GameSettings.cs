@@ -34,6 +34,9 @@ public sealed record GameSettings
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Measures UI text in the font the window draws; null in headless runs (the approximate default serves).</summary>
+    public Engine.UI.ITextMeasurer? TextMeasurer { get; init; }
+
     /// <summary>With no window and no limit, a headless run stops after this much game time.</summary>
     public const double DefaultHeadlessSeconds = 10;
 }

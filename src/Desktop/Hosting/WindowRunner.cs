@@ -28,7 +28,7 @@ internal static class WindowRunner
             using var text = new TextPainter();
             using var renderer = new SceneRenderer(text);
             using var audio = new DeviceAudio();
-            using var session = new GameSession(settings, factory);
+            using var session = new GameSession(settings with { TextMeasurer = new FontTextMeasurer(text) }, factory);
             var frame = new FramePainter(session, renderer, text);
             var input = new DesktopInput();
             int exitCode = 0;

@@ -86,7 +86,7 @@ internal sealed class ParticleCloud
 
     private static (Engine.Rendering.Color Color, float Size) Look(ParticleKind kind, float t) => kind switch
     {
-        ParticleKind.Fire => (Engine.Rendering.Color.Lerp(new(1f, 0.85f, 0.3f, 0.9f), new(0.9f, 0.15f, 0.02f, 0f), t), 1f - (0.6f * t)),
+        ParticleKind.Fire => (Engine.Rendering.Color.Lerp(new(1f, 0.78f, 0.15f, 0.95f), new(0.85f, 0.12f, 0.02f, 0f), t), 1f - (0.5f * t)),
         ParticleKind.Spray => (new Engine.Rendering.Color(0.85f, 0.95f, 1f, 0.85f * (1f - t)), 0.6f + (0.6f * t)),
         ParticleKind.Smoke => (new Engine.Rendering.Color(0.35f, 0.35f, 0.38f, 0.55f * (1f - t)), 0.8f + (1.6f * t)),
         _ => (new Engine.Rendering.Color(1f, 0.95f, 0.6f, MathF.Sin(t * MathF.PI)), 0.5f + (0.5f * MathF.Sin(t * MathF.PI))),

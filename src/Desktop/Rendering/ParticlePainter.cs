@@ -39,7 +39,8 @@ internal sealed class ParticlePainter : IDisposable
             }
 
             cloud.Advance(effect, dt, _random);
-            bool additive = effect.Kind is ParticleKind.Fire or ParticleKind.Sparkle;
+            // Glows add light; flames stay opaque enough to read on a pale floor.
+            bool additive = effect.Kind == ParticleKind.Sparkle;
             if (additive)
             {
                 Raylib.BeginBlendMode(BlendMode.Additive);

@@ -19,6 +19,11 @@ public abstract partial class Collider
 
     internal int ShapeVersion;
 
+    /// <summary>The physics step in which the collider last moved, reshaped, changed layer or joined.</summary>
+    internal int ChangedStep = -1;
+
+    internal int SeenLayer;
+
     /// <summary>The last query or pass that visited this collider, so one visit per pass.</summary>
     internal int VisitStamp;
 

@@ -53,10 +53,14 @@ public sealed class PhysicsLayers
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (triggers, landing, particles).</summary>
     public bool Collides(int a, int b) => (uint)a < Count && (uint)b < Count && (_collides[a] & (1 << b)) != 0;
 
+    /// <summary>Bumped by every change of the matrix, so open overlaps are tested again.</summary>
+    internal int Version { get; private set; }
+
     public void SetCollision(int a, int b, bool collide)
     {
         CheckLayer(a);
         CheckLayer(b);
+        Version++;
         if (collide)
         {
             _collides[a] |= 1 << b;

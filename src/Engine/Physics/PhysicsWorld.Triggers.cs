@@ -10,28 +10,44 @@ public sealed partial class PhysicsWorld
     private TriggerPair[] _pairs = new TriggerPair[64];
     private int _pairSlotCount;
     private int _stepStamp;
+    private int _stepIndex;
+    private int _seenHierarchyVersion = -1;
+    private int _seenLayersVersion = -1;
     private int _eventRead;
     private bool _dispatching;
 
     /// <summary>Trigger overlaps open now (each has had its enter and will get one leave).</summary>
     public int TriggerPairCount => _pairSlots.Count;
 
-    /// <summary>Tests every collider that has a body against its grid neighbours; opens and closes pairs.</summary>
+    /// <summary>
+    /// Tests each collider that changed since the last step against its grid neighbours, opening new pairs;
+    /// a pair of which neither side changed keeps its state untested. A change of the tree (bodies found
+    /// anew) or of the layer matrix tests everything once.
+    /// </summary>
     private void FindTriggerPairs()
     {
         int stamp = ++_stepStamp;
+        int now = _stepIndex;
         int version = HierarchyVersion;
-        for (int i = 0; i < _bodyColliders.Count; i++)
+        bool all = version != _seenHierarchyVersion || Layers.Version != _seenLayersVersion;
+        _seenHierarchyVersion = version;
+        _seenLayersVersion = Layers.Version;
+        List<Collider> movers = all ? _colliders : _changed;
+        for (int i = 0; i < movers.Count; i++)
         {
-            Collider x = _bodyColliders[i];
-            RigidBody xBody = x.ResolveBody(version)!;
+            Collider x = movers[i];
+            if (x.RegistryIndex < 0)
+            {
+                continue;
+            }
+
             int visit = NextVisit();
             x.VisitStamp = visit;
             if (x.Oversized)
             {
                 for (int k = 0; k < _colliders.Count; k++)
                 {
-                    ConsiderPair(x, xBody, _colliders[k], visit, stamp, version);
+                    ConsiderPair(x, _colliders[k], visit, stamp, now, all, version);
                 }
 
                 continue;
@@ -49,7 +65,7 @@ public sealed partial class PhysicsWorld
 
                     for (int k = 0; k < bucket.Count; k++)
                     {
-                        ConsiderPair(x, xBody, bucket[k], visit, stamp, version);
+                        ConsiderPair(x, bucket[k], visit, stamp, now, all, version);
                     }
                 }
             }
@@ -57,21 +73,23 @@ public sealed partial class PhysicsWorld
             List<Collider> oversized = _grid.Oversized;
             for (int k = 0; k < oversized.Count; k++)
             {
-                ConsiderPair(x, xBody, oversized[k], visit, stamp, version);
+                ConsiderPair(x, oversized[k], visit, stamp, now, all, version);
             }
         }
 
         for (int s = 0; s < _pairSlotCount; s++)
         {
             ref TriggerPair pair = ref _pairs[s];
-            if (pair.A is not null && pair.Stamp != stamp)
+            if (pair.A is not null && pair.Stamp != stamp && (all || pair.A.ChangedStep == now || pair.B!.ChangedStep == now))
             {
                 ClosePair(s);
             }
         }
+
+        _changed.Clear();
     }
 
-    private void ConsiderPair(Collider x, RigidBody xBody, Collider y, int visit, int stamp, int version)
+    private void ConsiderPair(Collider x, Collider y, int visit, int stamp, int now, bool all, int version)
     {
         if (y.VisitStamp == visit)
         {
@@ -79,15 +97,23 @@ public sealed partial class PhysicsWorld
         }
 
         y.VisitStamp = visit;
+
+        // Two movers meet once, from the older collider's side.
+        if ((all || y.ChangedStep == now) && y.Id < x.Id)
+        {
+            return;
+        }
+
         if (!x.IsTrigger && !y.IsTrigger)
         {
             return;
         }
 
+        RigidBody? xBody = x.ResolveBody(version);
         RigidBody? yBody = y.ResolveBody(version);
-        if (yBody is not null && (yBody == xBody || y.Id < x.Id))
+        if ((xBody is null && yBody is null) || xBody == yBody)
         {
-            // Colliders of one body never meet; two bodies' colliders are paired from the lower id's side.
+            // A pair needs a body on one side; the colliders of one body never meet.
             return;
         }
 

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Collider> _changed = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly BroadPhaseGrid _grid;
     private int _visitStamp;
@@ -40,8 +40,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>The colliders taking part now, in no fixed order (the walk grid reads the solid boxes).</summary>
-    internal IReadOnlyList<Collider> Colliders => _colliders;
+    /// <summary>The colliders taking part now, in no particular order (path finding reads the solid ones).</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
 
     public int BodyCount => _bodies.Count;
 
@@ -65,7 +65,9 @@ public sealed partial class PhysicsWorld
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
         c.RefreshShape();
+        c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
+        MarkChanged(c);
         if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
         {
             _supportChanged = true;
@@ -136,6 +138,9 @@ public sealed partial class PhysicsWorld
         IntegrateBodies(dt);
         RefreshShapes();
         FindTriggerPairs();
+
+        // Changes made by the callbacks below belong to the next step.
+        _stepIndex++;
         DispatchTriggerEvents();
     }
 
@@ -155,10 +160,18 @@ public sealed partial class PhysicsWorld
             if (c.RefreshShape())
             {
                 _grid.Update(c);
+                MarkChanged(c);
                 if (!c.IsTrigger && c.ResolveBody(version) is null)
                 {
                     _supportChanged = true;
                 }
+            }
+
+            int layer = c.SceneObject.Layer;
+            if (layer != c.SeenLayer)
+            {
+                c.SeenLayer = layer;
+                MarkChanged(c);
             }
         }
 
@@ -176,10 +189,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Notes a collider whose overlaps may differ from the last step's.</summary>
+    private void MarkChanged(Collider c)
+    {
+        if (c.ChangedStep != _stepIndex)
+        {
+            c.ChangedStep = _stepIndex;
+            _changed.Add(c);
+        }
+    }
+
     private void CollectBodyColliders()
     {
         int version = HierarchyVersion;
-        _bodyColliders.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Colliders.Clear();
@@ -189,11 +211,7 @@ public sealed partial class PhysicsWorld
         {
             Collider c = _colliders[i];
             RigidBody? body = c.ResolveBody(version);
-            if (body is not null)
-            {
-                _bodyColliders.Add(c);
-                body.Colliders.Add(c);
-            }
+            body?.Colliders.Add(c);
         }
     }
 

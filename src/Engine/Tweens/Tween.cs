@@ -85,15 +85,16 @@ public abstract partial class Tween
             return;
         }
 
-        if (complete && Loops >= 0 && !IsNested && !IsTargetGone())
+        bool completing = complete && Loops >= 0 && !IsNested && !IsTargetGone();
+        // Inactive first: a callback run while jumping to the end that kills this tween again finds it stopped.
+        IsActive = false;
+        if (completing)
         {
             EnsureStarted();
             ApplyElapsed(TotalDuration);
-            Finish();
-            return;
+            IsComplete = true;
+            InvokeCallback(CompleteAction);
         }
-
-        IsActive = false;
     }
 
     /// <summary>Advances a tween the runner drives by one frame's time.</summary>
@@ -261,6 +262,12 @@ public abstract partial class Tween
 
     private void Finish()
     {
+        // An update callback that killed or completed this tween has already finished it.
+        if (!IsActive)
+        {
+            return;
+        }
+
         IsActive = false;
         IsComplete = true;
         InvokeCallback(CompleteAction);

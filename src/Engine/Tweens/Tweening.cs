@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Engine.Tweens;
 
@@ -29,7 +30,9 @@ public static class Tweening
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return WorldOf(target).Tweens.Kill(target, complete);
+        // A rect's own tweens are kept under its transform (see UiTweens).
+        object key = target is RectTransform { IsAlive: true } rect ? rect.Transform : target;
+        return WorldOf(key).Tweens.Kill(key, complete);
     }
 
     /// <summary>Kills every tween of the current world.</summary>

@@ -9,7 +9,7 @@ public sealed class UnlockManager : ManagerBase<UnlockManager>
     private readonly Dictionary<string, UnlockObjectData> _unlockObjectDict = new(StringComparer.Ordinal);
     private readonly List<UnlockObjectData> _nodesInOrder = new();
 
-    /// <summary>The player's load the tree listens to; the scene sets it.</summary>
+    /// <summary>The player's load the tree listens to; when the scene leaves it unset, the first scene component that offers one.</summary>
     public IPlayerLoad? playerLoad;
 
     /// <summary>Set when the tree could not be loaded; the host shows its message in place of the game.</summary>
@@ -27,6 +27,7 @@ public sealed class UnlockManager : ManagerBase<UnlockManager>
             return;
         }
 
+        playerLoad ??= World.FindFirst<IPlayerLoad>(includeInactive: true);
         IPlayerLoad? load = playerLoad;
         load?.OnContainerReady(() => load.RegisterOnTotalChanged(_ => UpdateUnlockState()));
     }

@@ -23,6 +23,9 @@ public sealed class TriggerTests
     [InlineData("destroy inside", Enters + "; " + Exits)]
     [InlineData("layers do not meet", "")]
     [InlineData("zone turned solid", Enters + "; " + Exits)]
+    [InlineData("zone moved away", Enters + "; " + Exits)]
+    [InlineData("carrier changes layer", Enters + "; " + Exits)]
+    [InlineData("layers stop meeting", Enters + "; " + Exits)]
     public void EnterAndLeaveAreSentOncePerOverlap(string scenario, string expected)
     {
         var f = new PhysicsFixture();
@@ -60,6 +63,16 @@ public sealed class TriggerTests
             case "destroy inside":
                 SceneObject.Destroy(carrier);
                 break;
+            case "zone moved away":
+                zone.Transform.Position = new Vector3(0f, 0f, 20f);
+                break;
+            case "carrier changes layer":
+                f.World.Physics.Layers.SetCollision(PhysicsLayers.Default, 5, false);
+                carrier.Layer = 5;
+                break;
+            case "layers stop meeting":
+                f.World.Physics.Layers.SetCollision(PhysicsLayers.Default, PhysicsLayers.Player, false);
+                break;
             case "zone turned solid":
                 zone.GetComponent<BoxCollider>()!.IsTrigger = false;
                 break;
@@ -68,6 +81,22 @@ public sealed class TriggerTests
         f.Settle(5);
         Assert.Equal(expected, string.Join("; ", f.Log));
         Assert.Equal(0, scenario == "stay" ? 0 : f.World.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void AZoneThatGrowsOverAStillBodyReportsTheEnter()
+    {
+        var f = new PhysicsFixture();
+        SceneObject zone = f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        zone.Transform.LocalScale = new Vector3(0.1f);
+        f.Ball("carrier", new Vector3(0.8f, 0.5f, 0f), 0.1f);
+        f.Settle();
+        Assert.Empty(f.Log);
+
+        zone.Transform.LocalScale = Vector3.One;
+        f.Settle();
+
+        Assert.Equal(Enters, string.Join("; ", f.Log));
     }
 
     [Fact]

@@ -186,4 +186,17 @@ public class TweenLifetimeTests
         f.Host.Step(40);
         Assert.Equal(30, updates);
     }
+
+    [Fact]
+    public void Completing_a_tween_from_its_own_update_calls_back_once()
+    {
+        // Guards an endless recursion: completing jumps to the end, which ran the update callback that completed again.
+        var f = new TweenFixture();
+        int completions = 0;
+        Tween? tween = null;
+        tween = f.Box.TweenScale(2f, 0.5f).OnUpdate(() => tween!.Kill(complete: true)).OnComplete(() => completions++);
+        f.Host.Step(40);
+        Assert.Equal(1, completions);
+        Assert.Equal(new Vector3(2f), f.Box.LocalScale);
+    }
 }

@@ -132,4 +132,25 @@ public sealed class UnlockPassTests
         Assert.True(farm.Node("New").IsUnlocked);
         Assert.False(farm.Node("Old").IsCompleted);
     }
+
+    private sealed class PlayerStandIn : Component, IPlayerLoad
+    {
+        public void OnContainerReady(Action onReady) => onReady();
+
+        public void RegisterOnTotalChanged(Action<int> listener) => listener(0);
+
+        public int GetAmount(StackObjectType type) => 0;
+    }
+
+    [Fact]
+    public void Unset_player_load_is_found_on_the_scene()
+    {
+        var farm = new UnlockFixture(Tree(N("Start", "Start")), objectPaths: ["Start"]);
+        farm.Manager.playerLoad = null;
+        new SceneObject("Player").AddComponent<PlayerStandIn>();
+
+        farm.Start();
+
+        Assert.Equal(["show Start"], farm.Journal);
+    }
 }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.UI;
+using EngineColor = HashrateHustle.Engine.Rendering.Color;
+
+namespace HashrateHustle.Desktop.Rendering;
+
+internal sealed partial class UiPainter
+{
+    private static readonly EngineColor[][] s_flags =
+    [
+        [new(0.85f, 0.1f, 0.15f), new(1f, 1f, 1f), new(0.1f, 0.25f, 0.65f)],
+        [new(0f, 0f, 0f), new(0.87f, 0f, 0f), new(1f, 0.8f, 0f)],
+        [new(0f, 0.57f, 0.27f), new(1f, 1f, 1f), new(0.8f, 0.16f, 0.2f)],
+        [new(0f, 0.22f, 0.65f), new(1f, 1f, 1f), new(0.94f, 0.26f, 0.21f)],
+        [new(1f, 0.85f, 0f), new(0f, 0.34f, 0.72f), new(1f, 0.85f, 0f)],
+        [new(0.93f, 0.11f, 0.14f), new(1f, 0.87f, 0f), new(0.93f, 0.11f, 0.14f)],
+    ];
+
+    private static readonly EngineColor[] s_goods =
+    [
+        new(0.95f, 0.75f, 0.2f), new(0.35f, 0.7f, 0.95f), new(0.55f, 0.85f, 0.35f), new(0.9f, 0.4f, 0.35f),
+        new(0.7f, 0.5f, 0.9f), new(0.95f, 0.6f, 0.8f),
+    ];
+
+    /// <summary>Draws a UI sprite filling <paramref name="size"/>, centred on the origin, in the current colour.</summary>
+    private static void DrawSprite(UiSprite sprite, Vector2 size, EngineColor color)
+    {
+        float r = MathF.Min(size.X, size.Y) * 0.5f;
+        switch (sprite.Shape)
+        {
+            case UiShape.Rectangle:
+                ShapePainter.Rect(Vector2.Zero, size);
+                break;
+            case UiShape.RoundedRect:
+                ShapePainter.RoundedRect(Vector2.Zero, size, r * 0.45f);
+                break;
+            case UiShape.Panel:
+                ShapePainter.SetColor(Darker(color, 0.7f));
+                ShapePainter.RoundedRect(Vector2.Zero, size, MathF.Min(r * 0.3f, 28f));
+                ShapePainter.SetColor(color);
+                ShapePainter.RoundedRect(new Vector2(0f, r * 0.02f), size - new Vector2(r * 0.08f, r * 0.08f), MathF.Min(r * 0.26f, 24f));
+                break;
+            case UiShape.Circle or UiShape.JoystickKnob or UiShape.PipFilled:
+                ShapePainter.Sector(Vector2.Zero, r, 0f, 360f);
+                break;
+            case UiShape.Ring or UiShape.Pip:
+                ShapePainter.Ring(Vector2.Zero, r * 0.78f, r, 0f, 360f);
+                break;
+            case UiShape.JoystickBase:
+                ShapePainter.SetColor(color.WithAlpha(color.A * 0.35f));
+                ShapePainter.Sector(Vector2.Zero, r, 0f, 360f);
+                ShapePainter.SetColor(color);
+                ShapePainter.Ring(Vector2.Zero, r * 0.9f, r, 0f, 360f);
+                break;
+            case UiShape.Money:
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 2f, r * 1.2f), r * 0.12f);
+                ShapePainter.SetColor(Darker(color, 0.7f));
+                ShapePainter.Ring(Vector2.Zero, r * 0.28f, r * 0.4f, 0f, 360f);
+                ShapePainter.Rect(new Vector2(-r * 0.75f, 0f), new Vector2(r * 0.12f, r * 0.8f));
+                ShapePainter.Rect(new Vector2(r * 0.75f, 0f), new Vector2(r * 0.12f, r * 0.8f));
+                break;
+            case UiShape.Minus:
+                ShapePainter.Rect(Vector2.Zero, new Vector2(r * 1.6f, r * 0.45f));
+                break;
+            case UiShape.Computer:
+                ShapePainter.RoundedRect(new Vector2(0f, r * 0.2f), new Vector2(r * 1.9f, r * 1.25f), r * 0.12f);
+                ShapePainter.Rect(new Vector2(0f, -r * 0.6f), new Vector2(r * 0.3f, r * 0.4f));
+                ShapePainter.Rect(new Vector2(0f, -r * 0.82f), new Vector2(r * 1.0f, r * 0.16f));
+                ShapePainter.SetColor(Darker(color, 0.45f));
+                ShapePainter.Rect(new Vector2(0f, r * 0.2f), new Vector2(r * 1.6f, r * 0.95f));
+                break;
+            case UiShape.Crown:
+                ShapePainter.Rect(new Vector2(0f, -r * 0.45f), new Vector2(r * 1.6f, r * 0.5f));
+                for (int i = 0; i < 3; i++)
+                {
+                    float x = (i - 1) * r * 0.7f;
+                    ShapePainter.Triangle(new Vector2(x - (r * 0.4f), -r * 0.2f), new Vector2(x + (r * 0.4f), -r * 0.2f), new Vector2(x, r * (i == 1 ? 0.85f : 0.6f)));
+                }
+
+                break;
+            case UiShape.Trophy:
+                ShapePainter.Sector(new Vector2(0f, r * 0.3f), r * 0.65f, 90f, 270f);
+                ShapePainter.Rect(new Vector2(0f, r * 0.55f), new Vector2(r * 1.3f, r * 0.5f));
+                ShapePainter.Rect(new Vector2(0f, -r * 0.45f), new Vector2(r * 0.25f, r * 0.5f));
+                ShapePainter.Rect(new Vector2(0f, -r * 0.8f), new Vector2(r * 0.9f, r * 0.25f));
+                break;
+            case UiShape.Vibration or UiShape.VibrationOff:
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 0.9f, r * 1.6f), r * 0.15f);
+                ShapePainter.Bar(new Vector2(-r * 0.75f, -r * 0.4f), new Vector2(-r * 0.75f, r * 0.4f), r * 0.12f);
+                ShapePainter.Bar(new Vector2(r * 0.75f, -r * 0.4f), new Vector2(r * 0.75f, r * 0.4f), r * 0.12f);
+                if (sprite.Shape == UiShape.VibrationOff)
+                {
+                    ShapePainter.SetColor(new EngineColor(0.9f, 0.2f, 0.2f, color.A));
+                    ShapePainter.Bar(new Vector2(-r, -r), new Vector2(r, r), r * 0.18f);
+                }
+
+                break;
+            case UiShape.MarkerUp:
+                ShapePainter.Triangle(new Vector2(-r, -r * 0.6f), new Vector2(r, -r * 0.6f), new Vector2(0f, r * 0.7f));
+                break;
+            case UiShape.MarkerDown:
+                ShapePainter.Triangle(new Vector2(-r, r * 0.6f), new Vector2(r, r * 0.6f), new Vector2(0f, -r * 0.7f));
+                break;
+            case UiShape.Flag:
+                EngineColor[] stripes = s_flags[Math.Abs(sprite.Variant) % s_flags.Length];
+                for (int i = 0; i < 3; i++)
+                {
+                    ShapePainter.SetColor(stripes[i] * color);
+                    ShapePainter.Rect(new Vector2(0f, (1 - i) * size.Y / 3f), new Vector2(size.X, size.Y / 3f));
+                }
+
+                break;
+            case UiShape.Goods:
+                ShapePainter.SetColor(s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color);
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 1.6f, r * 1.6f), r * 0.3f);
+                ShapePainter.SetColor(Darker(s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color, 0.7f));
+                ShapePainter.Rect(Vector2.Zero, new Vector2(r * 1.6f, r * 0.2f));
+                break;
+            default:
+                ShapePainter.Icon(IconOf(sprite.Shape), r);
+                break;
+        }
+    }
+
+    private static SpriteIcon IconOf(UiShape shape) => shape switch
+    {
+        UiShape.Coin => SpriteIcon.Coin,
+        UiShape.Battery => SpriteIcon.Battery,
+        UiShape.Hand => SpriteIcon.Hand,
+        UiShape.Arrow => SpriteIcon.Arrow,
+        UiShape.Star => SpriteIcon.Star,
+        UiShape.Lock => SpriteIcon.Lock,
+        UiShape.Check => SpriteIcon.Check,
+        UiShape.Cross => SpriteIcon.Cross,
+        UiShape.Plus => SpriteIcon.Plus,
+        UiShape.Fire => SpriteIcon.Fire,
+        UiShape.Snowflake => SpriteIcon.Snowflake,
+        UiShape.Person => SpriteIcon.Person,
+        UiShape.Gear => SpriteIcon.Gear,
+        _ => SpriteIcon.None,
+    };
+
+    private static EngineColor Darker(EngineColor c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+}

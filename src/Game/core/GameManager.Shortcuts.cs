@@ -1,0 +1,26 @@
+using HashrateHustle.Engine.Input;
+
+namespace HashrateHustle.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Developer money: C adds 40, V adds 400 to the player's container, as ordinary gains.</summary>
+    protected override void OnFrame()
+    {
+        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        if (player is null)
+        {
+            return;
+        }
+
+        if (World.Input.GetKeyDown(Key.C))
+        {
+            player.AddObjectAmount(StackObjectType.Money, 40, false);
+        }
+
+        if (World.Input.GetKeyDown(Key.V))
+        {
+            player.AddObjectAmount(StackObjectType.Money, 400, false);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using HashrateHustle.Engine.Tweens;
+
+namespace HashrateHustle.Game;
+
+public sealed partial class StackObjectBehaviour
+{
+    private Action? _landed;
+    private Action? _moveDone;
+
+    /// <summary>
+    /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
+    /// the point already targeted does nothing at all, its callback included.
+    /// </summary>
+    public void DoLocalMove(Vector3 position, Vector3 rotation, Vector3 scale, float duration, Action? onComplete)
+    {
+        if (Vector3.Distance(position, _targetLocalPos) < 0.01f)
+        {
+            return;
+        }
+
+        KillTween();
+        Transform.LocalScale = scale;
+        _rotateTween = Transform.TweenLocalRotate(rotation, duration);
+        _moveDone = onComplete;
+        _moveTween = Transform.TweenLocalJump(position, 2f, 1, duration).OnComplete(_landed ??= Landed);
+        _targetLocalPos = position;
+    }
+
+    // One cached completion for every hop (no closure per hop); the hop's own callback waits in _moveDone.
+    private void Landed()
+    {
+        Action? done = _moveDone;
+        _moveDone = null;
+        _scaleTween?.Kill();
+        _scaleTween = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f);
+        done?.Invoke();
+    }
+
+    /// <summary>Hops into a container's hide point while shrinking to half; same skip rule as <see cref="DoLocalMove"/>.</summary>
+    public void DoLocalMoveHide(Vector3 position, float duration, Action? onComplete)
+    {
+        if (Vector3.Distance(position, _targetLocalPos) < 0.01f)
+        {
+            return;
+        }
+
+        KillTween();
+        _scaleTween = Transform.TweenScale(0.5f, duration).SetEase(Ease.Linear);
+        _moveTween = Transform.TweenLocalJump(position, 1f, 1, duration);
+        if (onComplete is not null)
+        {
+            _moveTween.OnComplete(onComplete);
+        }
+
+        _targetLocalPos = position;
+    }
+
+    /// <summary>Stops every hop without completing it, clears the target and restores the scale.</summary>
+    public void KillTween()
+    {
+        _moveTween?.Kill();
+        _scaleTween?.Kill();
+        _rotateTween?.Kill();
+        _moveTween = null;
+        _scaleTween = null;
+        _rotateTween = null;
+        _targetLocalPos = NoTarget;
+        Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>True while a hop, squash or turn is running.</summary>
+    public bool IsTweening => _moveTween is { IsActive: true } || _scaleTween is { IsActive: true } || _rotateTween is { IsActive: true };
+}

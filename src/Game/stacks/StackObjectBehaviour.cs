@@ -1,0 +1,128 @@
+using System.Numerics;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// One carried item. Comes from the pool, lives in a container or lies loose with physics on, and goes back
+/// to the pool; never made or destroyed during play otherwise.
+/// </summary>
+public sealed partial class StackObjectBehaviour : Component
+{
+    /// <summary>The layer of the carriers (the player and the staff).</summary>
+    public const int CarrierLayer = 8;
+
+    internal static readonly Vector3 NoTarget = new(10000f, 10000f, 10000f);
+
+    /// <summary>Template-set: the item's physics body.</summary>
+    public RigidBody? rigidBody;
+
+    /// <summary>Template-set: the collider switched with physics.</summary>
+    public Collider? collider;
+
+    /// <summary>Template-set: the kind; changed only when a solar cell is used up.</summary>
+    public StackObjectType type;
+
+    /// <summary>Template-set: the height of one item in a stack.</summary>
+    public float height = 0.2f;
+
+    /// <summary>Template-set: money items a customer drops for one item of this kind.</summary>
+    public int price;
+
+    /// <summary>True while the item lies loose and collects itself into a carrier that touches it.</summary>
+    public bool canBeCollectBySelfTrigger;
+
+    /// <summary>The one forward push has been given; never cleared.</summary>
+    public bool addonce;
+
+    private Vector3 _targetLocalPos = NoTarget;
+    private Tween? _moveTween;
+    private Tween? _scaleTween;
+    private Tween? _rotateTween;
+    private Action? _recycleToPool;
+
+    /// <summary>The local position the last hop aims at; far away when no hop is targeted.</summary>
+    public Vector3 TargetLocalPos => _targetLocalPos;
+
+    /// <summary>Gives this item back to the pool; made once, so a hide hop allocates no callback.</summary>
+    internal Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.Instance.RecycleObject(this);
+
+    /// <summary>Physics on: the body is simulated, the colliders are on and a touching carrier collects it.</summary>
+    public void EnablePhysics()
+    {
+        if (rigidBody is not null)
+        {
+            rigidBody.IsKinematic = false;
+        }
+
+        if (collider is not null)
+        {
+            collider.Enabled = true;
+        }
+
+        canBeCollectBySelfTrigger = true;
+        Collider? own = GetComponent<Collider>();
+        if (own is not null)
+        {
+            own.Enabled = true;
+        }
+    }
+
+    /// <summary>Physics off: kinematic body, colliders off, no collecting itself.</summary>
+    public void DisablePhysics()
+    {
+        if (rigidBody is not null)
+        {
+            rigidBody.IsKinematic = true;
+        }
+
+        if (collider is not null)
+        {
+            collider.Enabled = false;
+        }
+
+        Collider? own = GetComponent<Collider>();
+        if (own is not null)
+        {
+            own.Enabled = false;
+        }
+
+        canBeCollectBySelfTrigger = false;
+    }
+
+    /// <summary>Once in the item's life: a push of 3 along the world's forward axis.</summary>
+    public void AddForce()
+    {
+        if (addonce)
+        {
+            return;
+        }
+
+        addonce = true;
+        rigidBody?.AddImpulse(new Vector3(0f, 0f, 3f));
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!canBeCollectBySelfTrigger || other.SceneObject.Layer != CarrierLayer)
+        {
+            return;
+        }
+
+        IWithContainer? carrier = other.SceneObject.GetComponent<IWithContainer>();
+        if (carrier is null)
+        {
+            return;
+        }
+
+        StackObjectsContainerBehaviour container = carrier.Container;
+        if (container.AllStackObjectsAmount < container.capacity || container.IsHideType(type))
+        {
+            canBeCollectBySelfTrigger = false;
+            DisablePhysics();
+            container.Add(this);
+        }
+    }
+}

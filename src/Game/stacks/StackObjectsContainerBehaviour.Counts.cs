@@ -1,0 +1,85 @@
+namespace HashrateHustle.Game;
+
+public sealed partial class StackObjectsContainerBehaviour
+{
+    /// <summary>
+    /// The only place a count changes: by <paramref name="count"/> (may be negative, no lower bound), then the
+    /// kind's listeners, the total listeners and the saved key. A load counts towards the obtained amount but
+    /// never moves the ranking.
+    /// </summary>
+    public void AddObjectAmount(StackObjectType type, int count, bool isload)
+    {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        if (count >= 1 && type == StackObjectType.Money && isPlayer)
+        {
+            obtainedAmount += count;
+            if (!isload)
+            {
+                MoveRanking(count);
+            }
+        }
+
+        int index = (int)type;
+        int now = _perTypeObjectAmount[index] += count;
+        _onStackCountChangedAction[index]?.Invoke(now);
+        _onStackAmountCountChanged?.Invoke(AllStackObjectsAmount);
+        World.Store.SetInt(_countKeys[index], now);
+    }
+
+    /// <summary>Takes <paramref name="num"/> off the count without any item; true if some of the kind remain.</summary>
+    public bool OnlyRemoveObjectByType(StackObjectType type, int num)
+    {
+        if (!IsInitialized)
+        {
+            return false;
+        }
+
+        AddObjectAmount(type, -num, false);
+        return _perTypeObjectAmount[(int)type] > 0;
+    }
+
+    /// <summary>Calls the listener at once with the kind's count, then on every change of it.</summary>
+    public void RegisterOnTypeAmountChangedAction(StackObjectType type, Action<int>? callback)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+
+        callback(_perTypeObjectAmount[(int)type]);
+        _onStackCountChangedAction[(int)type] += callback;
+    }
+
+    /// <summary>Calls the listener at once with the shown total, then on every count change.</summary>
+    public void RegisterOnStackAmountChangedAction(Action<int> callback)
+    {
+        callback(AllStackObjectsAmount);
+        _onStackAmountCountChanged += callback;
+    }
+
+    // Each money item gained may move the player up the rich list: likely far down, rarely near the top.
+    private void MoveRanking(int count)
+    {
+        IPlayerRanking ranking = RankingLink.Current;
+        var random = World.Random;
+        for (int i = 0; i < count; i++)
+        {
+            int rank = ranking.PlayerRanking;
+            if ((rank > 500 && random.Range(0, 2) == 0)
+                || (rank > 10 && random.Range(0, 40) == 0)
+                || (rank > 1 && random.Range(0, 2000) == 0))
+            {
+                ranking.PlayerRanking = rank - 1;
+            }
+        }
+
+        if (ranking.PlayerRanking >= 5 && count is 1 or 5 or 10)
+        {
+            ranking.RefreshName();
+        }
+    }
+}

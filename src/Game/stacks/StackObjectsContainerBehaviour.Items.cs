@@ -1,0 +1,120 @@
+namespace HashrateHustle.Game;
+
+public sealed partial class StackObjectsContainerBehaviour
+{
+    /// <summary>
+    /// Takes an item in; never refuses for lack of room (callers test capacity). A hidden kind hops into the
+    /// hide point and goes back to the pool; a shown kind joins the stack. False on an uninitialized container.
+    /// </summary>
+    public bool Add(StackObjectBehaviour item)
+    {
+        if (!IsInitialized)
+        {
+            World.Log.Log(NotInitializedMessage);
+            return false;
+        }
+
+        AddObjectAmount(item.type, 1, false);
+        if (ReferenceEquals(this, PlayerLink.Container))
+        {
+            int worth = MoneyWorth(item.type);
+            if (worth > 0)
+            {
+                AddObjectAmount(StackObjectType.Money, worth, false);
+            }
+        }
+
+        item.KillTween();
+        item.Transform.SetParent(Transform, keepWorld: true);
+        if (IsHideType(item.type))
+        {
+            item.DoLocalMoveHide(HidePoint, 0.3f, item.RecycleToPool);
+        }
+        else
+        {
+            _allStackObjectList.Add(item);
+            _perTypeObjectList[(int)item.type].Add(item);
+            OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes a fresh item of the kind from the pool and adds it.</summary>
+    public bool AddObjectByType(StackObjectType type)
+    {
+        // Checked before taking an item, so a refused add leaves no item in use under the pool.
+        if (!IsInitialized)
+        {
+            World.Log.Log(NotInitializedMessage);
+            return false;
+        }
+
+        return Add(StackObjectsManager.Instance.GetNewObject(type));
+    }
+
+    /// <summary>
+    /// Takes <paramref name="num"/> off the count and hands out one item: a shown kind's newest item, or for a
+    /// hidden kind a fresh pooled item at the hide point. Null when the kind is empty; the caller owns the item.
+    /// </summary>
+    public StackObjectBehaviour? RemoveObjectByType(StackObjectType type, int num)
+    {
+        if (!IsInitialized || _perTypeObjectAmount[(int)type] <= 0)
+        {
+            return null;
+        }
+
+        AddObjectAmount(type, -num, false);
+        StackObjectBehaviour item;
+        if (IsHideType(type))
+        {
+            item = StackObjectsManager.Instance.GetNewObject(type);
+            item.Transform.Position = Transform.TransformPoint(HidePoint);
+        }
+        else
+        {
+            List<StackObjectBehaviour> list = _perTypeObjectList[(int)type];
+            if (list.Count == 0)
+            {
+                // Counted without objects (added by amount only): nothing to hand out.
+                return null;
+            }
+
+            item = list[^1];
+            list.RemoveAt(list.Count - 1);
+            item.KillTween();
+            _allStackObjectList.Remove(item);
+        }
+
+        OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
+        return item;
+    }
+
+    /// <summary>Removes the most recently added shown item.</summary>
+    public StackObjectBehaviour? RemoveLastStackObject() => RemoveObjectByType(GetLastObject().type, 1);
+
+    /// <summary>Removes every shown item, last first, back into the pool.</summary>
+    public void RemoveAllStackObject()
+    {
+        while (AllStackObjectsAmount > 0 && _allStackObjectList.Count > 0)
+        {
+            StackObjectBehaviour? item = RemoveLastStackObject();
+            if (item is null)
+            {
+                // Counts out of step with the objects (bulk removals): stop rather than loop for ever.
+                break;
+            }
+
+            StackObjectsManager.Instance.RecycleObject(item);
+        }
+    }
+
+    /// <summary>Money a money-like item brings into the player's container on top of its own count.</summary>
+    private static int MoneyWorth(StackObjectType type) => type switch
+    {
+        StackObjectType.YTMoney => 5,
+        StackObjectType.SunMoney => 10,
+        StackObjectType.WBMoney => 2,
+        _ => 0,
+    };
+}

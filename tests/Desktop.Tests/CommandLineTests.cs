@@ -1,0 +1,63 @@
+using HashrateHustle.Desktop.Hosting;
+
+namespace HashrateHustle.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seconds", "-2")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--window", "wide x tall")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--no-such-option")]
+    public void Bad_arguments_give_one_line_error_and_no_settings(params string[] args)
+    {
+        GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out bool help);
+
+        Assert.Null(settings);
+        Assert.False(help);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error!.Trim());
+    }
+
+    [Fact]
+    public void Good_arguments_fill_the_settings()
+    {
+        GameSettings? s = Hosting.CommandLine.Parse(
+            ["--window", "720x1280", "--frames", "5", "--seed", "7", "--headless", "--report", "r.json", "--data-dir", "saves", "--reset", "--autoplay"],
+            out string? error, out _);
+
+        Assert.Null(error);
+        Assert.NotNull(s);
+        Assert.Equal((720, 1280, 5, 7), (s!.WindowWidth, s.WindowHeight, s.Frames, s.Seed));
+        Assert.True(s.Headless && s.Reset && s.Autoplay);
+        Assert.Equal(Path.GetFullPath("r.json"), s.ReportPath);
+        Assert.Equal(Path.GetFullPath("saves"), s.DataFolder);
+    }
+
+    [Fact]
+    public void No_arguments_give_the_portrait_default_window_and_the_user_data_folder()
+    {
+        GameSettings? s = Hosting.CommandLine.Parse([], out _, out _);
+
+        Assert.Equal((540, 960), (s!.WindowWidth, s.WindowHeight));
+        Assert.EndsWith(Hosting.CommandLine.GameFolderName, s.DataFolder);
+        Assert.True(Path.IsPathFullyQualified(s.DataFolder));
+    }
+
+    [Fact]
+    public void The_executable_answers_a_bad_argument_with_exit_code_2_and_the_usage()
+    {
+        DesktopProcess.Result result = DesktopProcess.Run(["--frames", "soon"]);
+
+        Assert.Equal(2, result.ExitCode);
+        string firstLine = result.Error.Split('\n')[0];
+        Assert.StartsWith("error:", firstLine);
+        Assert.Contains("--headless", result.Error);
+        Assert.Contains("--screenshot", result.Error);
+    }
+}

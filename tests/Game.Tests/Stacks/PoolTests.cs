@@ -1,0 +1,79 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Tests.Stacks;
+
+public sealed class PoolTests
+{
+    [Fact]
+    public void A_request_takes_the_free_item_nearest_the_end_of_the_pool()
+    {
+        var world = new TestWorld();
+        var batteries = new List<StackObjectBehaviour>();
+        for (int i = 0; i < 3; i++)
+        {
+            batteries.Add(world.Pool.GetNewObject(StackObjectType.Battery));
+        }
+
+        world.Pool.GetNewObject(StackObjectType.Ice);
+        batteries.ForEach(world.Pool.RecycleObject);
+
+        Assert.Same(batteries[2], world.Pool.GetNewObject(StackObjectType.Battery));
+        Assert.Equal(4, world.Pool.Pool.Count);
+    }
+
+    [Fact]
+    public void A_returned_item_comes_back_at_scale_one_with_physics_off_and_no_tween()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+        item.EnablePhysics();
+        item.Transform.LocalScale = new Vector3(3);
+        item.DoLocalMove(new Vector3(0, 4, 0), Vector3.Zero, new Vector3(2), 1f, null);
+
+        world.Pool.RecycleObject(item);
+        Assert.False(item.SceneObject.ActiveSelf);
+        Assert.Same(world.Pool.Transform, item.Transform.Parent);
+
+        StackObjectBehaviour again = world.Pool.GetNewObject(StackObjectType.Battery);
+        Assert.Same(item, again);
+        Assert.True(again.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.False(again.IsTweening);
+        Assert.False(again.canBeCollectBySelfTrigger);
+        Assert.True(again.rigidBody!.IsKinematic);
+        Assert.False(again.collider!.Enabled);
+    }
+
+    [Fact]
+    public void An_item_under_an_inactive_parent_counts_as_free()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Ice);
+        var hidden = new SceneObject("Hidden");
+        item.Transform.SetParent(hidden.Transform);
+        hidden.SetActive(false);
+
+        Assert.Same(item, world.Pool.GetNewObject(StackObjectType.Ice));
+    }
+
+    [Fact]
+    public void Two_templates_of_a_kind_or_a_kind_without_one_is_a_clear_scene_error()
+    {
+        var world = new TestWorld();
+        var twice = Assert.Throws<InvalidOperationException>(() =>
+        {
+            using (world.World.Construct())
+            {
+                var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+                pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Ice, TestWorld.ItemTemplate(StackObjectType.Ice)));
+                pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Ice, TestWorld.ItemTemplate(StackObjectType.Ice)));
+            }
+        });
+        Assert.Contains("two templates for Ice", twice.Message);
+
+        StackObjectsManager empty = new SceneObject("Empty pool").AddComponent<StackObjectsManager>();
+        var missing = Assert.Throws<InvalidOperationException>(() => empty.GetNewObject(StackObjectType.Battery));
+        Assert.Contains("no template for Battery", missing.Message);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Tests.Stacks;
+
+public sealed class StackObjectTests
+{
+    [Fact]
+    public void A_hop_to_the_point_already_targeted_is_skipped_with_its_callback_until_the_tween_is_killed()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+        int done = 0;
+        var target = new Vector3(0, 1, 0);
+
+        item.DoLocalMove(target, Vector3.Zero, Vector3.One, 0.3f, () => done++);
+        item.DoLocalMove(target, Vector3.Zero, Vector3.One, 0.3f, () => done += 10);
+        world.Host.StepSeconds(1);
+        Assert.Equal(1, done);
+        Assert.Equal(target, item.Transform.LocalPosition);
+
+        item.DoLocalMove(target, Vector3.Zero, Vector3.One, 0.3f, () => done += 10);
+        world.Host.StepSeconds(1);
+        Assert.Equal(1, done);
+
+        item.KillTween();
+        item.DoLocalMove(target, Vector3.Zero, Vector3.One, 0.3f, () => done += 10);
+        world.Host.StepSeconds(1);
+        Assert.Equal(11, done);
+    }
+
+    [Fact]
+    public void A_hide_hop_shrinks_the_item_on_its_way()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Money);
+        bool arrived = false;
+
+        item.DoLocalMoveHide(new Vector3(0, 2, 0), 0.3f, () => arrived = true);
+        world.Host.StepSeconds(0.5);
+
+        Assert.True(arrived);
+        Assert.Equal(new Vector3(0.5f), item.Transform.LocalScale);
+        item.KillTween();
+        Assert.Equal(Vector3.One, item.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_forward_push_is_given_once_in_an_items_life()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+        item.EnablePhysics();
+        item.AddForce();
+        Assert.Equal(3f, item.rigidBody!.Velocity.Z, 3);
+
+        item.AddForce();
+        Assert.Equal(3f, item.rigidBody.Velocity.Z, 3);
+
+        world.Pool.RecycleObject(item);
+        StackObjectBehaviour again = world.Pool.GetNewObject(StackObjectType.Battery);
+        Assert.Same(item, again);
+        again.EnablePhysics();
+        again.AddForce();
+        Assert.Equal(0f, again.rigidBody!.Velocity.Z);
+    }
+
+    [Theory]
+    [InlineData(StackObjectType.Battery, 3, true)]
+    [InlineData(StackObjectType.Battery, 10, false)]
+    [InlineData(StackObjectType.Money, 10, true)]
+    public void A_loose_item_collects_itself_into_a_carrier_with_room_or_that_hides_its_kind(StackObjectType type, int carried, bool collected)
+    {
+        var world = new TestWorld();
+        TestOwner player = world.AddPlayer(capacity: 10, position: new Vector3(20, 0, 0));
+        for (int i = 0; i < carried; i++)
+        {
+            player.Container.AddObjectByType(StackObjectType.Battery);
+        }
+
+        StackObjectBehaviour loose = world.Pool.GetNewObject(type);
+        loose.rigidBody!.UseGravity = false;
+        loose.EnablePhysics();
+        world.Host.Step(2);
+        Assert.True(loose.canBeCollectBySelfTrigger);
+
+        player.Transform.Position = loose.Transform.Position;
+        world.Host.Step(3);
+
+        Assert.Equal(collected, !loose.canBeCollectBySelfTrigger);
+        int expected = type == StackObjectType.Battery ? carried + (collected ? 1 : 0) : 1;
+        Assert.Equal(expected, player.Container.GetStackObjectsAmountByType(type));
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f)]
+    [InlineData(6, 0.1f)]
+    [InlineData(7, 0f)]
+    public void Greying_darkens_the_items_own_material(int times, float grey)
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour cell = world.Pool.GetNewObject(StackObjectType.SolarCell);
+        cell.ChangeGray(times);
+
+        Color color = cell.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!.Material.GetColor(Material.BaseColorName);
+        Assert.Equal(grey, color.R, 4);
+        Assert.Equal(grey, color.B, 4);
+        Assert.Equal(1f, color.A);
+    }
+
+    [Fact]
+    public void A_used_solar_cell_changes_kind_and_look_and_recovering_only_the_look()
+    {
+        var world = new TestWorld();
+        var charged = new Material("Charged");
+        var used = new Material("Used");
+        world.Pool.solarCellMats.AddRange([charged, used]);
+        StackObjectBehaviour cell = world.Pool.GetNewObject(StackObjectType.SolarCell);
+        MeshRenderer look = cell.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!;
+
+        cell.SolarCellUsed();
+        Assert.Equal(StackObjectType.SolarCellUsed, cell.type);
+        Assert.Same(used, look.SharedMaterial);
+
+        cell.SolarCellRecover();
+        Assert.Equal(StackObjectType.SolarCellUsed, cell.type);
+        Assert.Same(charged, look.SharedMaterial);
+    }
+}

@@ -1,6 +1,6 @@
 namespace HashrateHustle.Game;
 
-/// <summary>The two kinds of office: hiring (workers) and management (the player and the machines).</summary>
+/// <summary>Which upgrades an office offers: the HR office hires and trains staff, the manager office the player's own.</summary>
 public enum OfficeType
 {
     Hr = 0,

@@ -4,6 +4,7 @@ using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Tests;
 
@@ -22,6 +23,15 @@ public sealed class PlayerFixture
 
     public required Camera Camera { get; init; }
 
+    public required PlayerMoveBehaviour Move { get; init; }
+
+    public required JoyStickPanel Joystick { get; init; }
+
+    public required Canvas Canvas { get; init; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale => Canvas.ScaleFactor;
+
     public StackObjectsContainerBehaviour Container => Player.Container;
 }
 
@@ -29,14 +39,30 @@ public sealed partial class TestWorld
 {
     /// <summary>
     /// The player character: "Player" with a "Container" child (tag "Player", carrier layer, kinematic body,
-    /// box collider, a container that hides money) and an "Animator" child; a player manager, an upgrade
-    /// manager (unless the world has one) and a main camera behind the player. Nothing is stepped.
+    /// box collider, a container that hides money) and an "Animator" child, walked by a joystick panel
+    /// ("JoyStickBack" with its "Stick") on a screen canvas; a player manager, an upgrade manager (unless the
+    /// world has one) and a main camera behind the player at yaw 0. Nothing is stepped.
     /// <paramref name="build"/> runs before the objects are born, to set scene fields.
     /// </summary>
     public PlayerFixture AddPlayerCharacter(Vector3 position = default, float vibratorInterval = 0.5f, Action<PlayerBehaviour>? build = null)
     {
         using (World.Construct())
         {
+            var canvasObject = new SceneObject("Canvas");
+            var canvas = canvasObject.AddComponent<Canvas>();
+            var panelObject = new SceneObject("JoyStickPanel", canvasObject.Transform);
+            var panelRect = panelObject.AddComponent<RectTransform>();
+            panelRect.AnchorMin = Vector2.Zero;
+            panelRect.AnchorMax = Vector2.One;
+            panelRect.SizeDelta = Vector2.Zero;
+            var joystick = panelObject.AddComponent<JoyStickPanel>();
+            var back = new SceneObject(JoyStickPanel.BackName, panelObject.Transform);
+            back.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 200f);
+            back.AddComponent<Image>().Sprite = UiSprite.Circle;
+            var stick = new SceneObject(JoyStickPanel.StickName, back.Transform);
+            stick.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
+            stick.AddComponent<Image>().Sprite = UiSprite.Circle;
+
             var root = new SceneObject("Player");
             root.Transform.Position = position;
             var containerObject = new SceneObject(PlayerBehaviour.ContainerChildName, root.Transform)
@@ -53,6 +79,8 @@ public sealed partial class TestWorld
 
             var player = root.AddComponent<PlayerBehaviour>();
             player.vibratorInterval = vibratorInterval;
+            var move = root.AddComponent<PlayerMoveBehaviour>();
+            move.joyStickPanel = joystick;
             build?.Invoke(player);
 
             var managers = new SceneObject("PlayerManager");
@@ -73,6 +101,9 @@ public sealed partial class TestWorld
                 Upgrades = upgrades,
                 Animator = animator,
                 Camera = camera,
+                Move = move,
+                Joystick = joystick,
+                Canvas = canvas,
             };
         }
     }

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The colliders taking part now, in no particular order (path finding reads the solid ones).</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
     public int BodyCount => _bodies.Count;
 
     /// <summary>Bumped when the object tree changes shape, so colliders look up their body again.</summary>

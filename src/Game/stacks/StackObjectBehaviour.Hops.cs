@@ -5,6 +5,9 @@ namespace HashrateHustle.Game;
 
 public sealed partial class StackObjectBehaviour
 {
+    private Action? _landed;
+    private Action? _moveDone;
+
     /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
     /// the point already targeted does nothing at all, its callback included.
@@ -19,13 +22,19 @@ public sealed partial class StackObjectBehaviour
         KillTween();
         Transform.LocalScale = scale;
         _rotateTween = Transform.TweenLocalRotate(rotation, duration);
-        _moveTween = Transform.TweenLocalJump(position, 2f, 1, duration).OnComplete(() =>
-        {
-            _scaleTween?.Kill();
-            _scaleTween = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f);
-            onComplete?.Invoke();
-        });
+        _moveDone = onComplete;
+        _moveTween = Transform.TweenLocalJump(position, 2f, 1, duration).OnComplete(_landed ??= Landed);
         _targetLocalPos = position;
+    }
+
+    // One cached completion for every hop (no closure per hop); the hop's own callback waits in _moveDone.
+    private void Landed()
+    {
+        Action? done = _moveDone;
+        _moveDone = null;
+        _scaleTween?.Kill();
+        _scaleTween = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f);
+        done?.Invoke();
     }
 
     /// <summary>Hops into a container's hide point while shrinking to half; same skip rule as <see cref="DoLocalMove"/>.</summary>

@@ -1,0 +1,90 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game;
+
+namespace HashrateHustle.Bench.Stacks;
+
+/// <summary>
+/// Container work done every zone tick: a money gain into the player's hidden count (rank draws, listeners,
+/// one store write) and one battery handed from a shelf to a carrier and laid out in the next frame.
+/// Run: dotnet run -c Release --project bench -- --filter "*ContainerBench*" --inProcess
+/// </summary>
+[MemoryDiagnoser]
+public class ContainerBench
+{
+    private World _world = null!;
+    private StackObjectsContainerBehaviour _player = null!;
+    private StackObjectsContainerBehaviour _shelf = null!;
+
+    private sealed class Owner : Component, IWithContainer
+    {
+        public string Id { get; set; } = string.Empty;
+
+        public StackObjectsContainerBehaviour Container => GetComponent<StackObjectsContainerBehaviour>()!;
+
+        public void InitContainer() => Container.Init(this);
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World();
+        Owner player, shelf;
+        using (_world.Construct())
+        {
+            new SceneObject("GameManager").AddComponent<GameManager>();
+            var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+            pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Battery, new Template("Battery", _ =>
+            {
+                var root = new SceneObject("Battery");
+                var item = root.AddComponent<StackObjectBehaviour>();
+                item.type = StackObjectType.Battery;
+                item.rigidBody = root.AddComponent<RigidBody>();
+                item.collider = root.AddComponent<BoxCollider>();
+                return root;
+            })));
+            player = MakeOwner("Player", isPlayer: true);
+            shelf = MakeOwner("Shelf", isPlayer: false);
+        }
+
+        player.InitContainer();
+        shelf.InitContainer();
+        _player = player.Container;
+        _shelf = shelf.Container;
+        _player.capacity = int.MaxValue;
+        _player.RegisterOnTypeAmountChangedAction(StackObjectType.Money, _ => { });
+        for (int i = 0; i < 40; i++)
+        {
+            _shelf.AddObjectByType(StackObjectType.Battery);
+        }
+
+        _world.Step(1f / 60f);
+    }
+
+    private static Owner MakeOwner(string id, bool isPlayer)
+    {
+        var obj = new SceneObject(id);
+        var owner = obj.AddComponent<Owner>();
+        owner.Id = id;
+        var container = obj.AddComponent<StackObjectsContainerBehaviour>();
+        container.isPlayer = isPlayer;
+        container.hideTypeList.Add(StackObjectType.Money);
+        obj.AddComponent<ContainerOrderAttachmentSingle>().scale = Vector3.One;
+        return owner;
+    }
+
+    [Benchmark]
+    public void MoneyGainIntoThePlayersCount() => _player.AddObjectAmount(StackObjectType.Money, 1, false);
+
+    [Benchmark]
+    public void BatteryFromShelfToCarrierAndBack()
+    {
+        _player.Add(_shelf.RemoveLastStackObject()!);
+        _world.Step(1f / 60f);
+        _shelf.Add(_player.RemoveLastStackObject()!);
+        _world.Step(1f / 60f);
+    }
+}

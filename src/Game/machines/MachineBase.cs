@@ -1,0 +1,95 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// What every machine kind shares: its area, the kind it stocks, and work positions that hired workers
+/// reserve while they stand at the machine.
+/// </summary>
+public abstract class MachineBase : Component
+{
+    /// <summary>Scene-set: the area the machine belongs to.</summary>
+    public int classNum;
+
+    /// <summary>Scene-set: a computer with this flag is never chosen for ice carriers (area 2).</summary>
+    public bool isTransverter;
+
+    /// <summary>Scene-set: the container whose stock of <see cref="type"/> is the machine's count.</summary>
+    public StackObjectsContainerBehaviour? container;
+
+    /// <summary>Scene-set: work positions, one worker each.</summary>
+    public List<Transform> pos = new();
+
+    /// <summary>Scene-set: where an ice carrier stands; never reserved.</summary>
+    public Transform? icePos;
+
+    /// <summary>Work position index → the worker holding it, or null while free.</summary>
+    public readonly Dictionary<int, IStaffWorker?> staffBehaviours = new();
+
+    /// <summary>Scene-set: the kind the machine stocks or consumes.</summary>
+    public StackObjectType type;
+
+    /// <summary>The area whose workers stand at the ice point instead of a work position.</summary>
+    public const int IceCarrierClass = 2;
+
+    protected override void OnCreate()
+    {
+        for (int k = 0; k < pos.Count; k++)
+        {
+            staffBehaviours[k] = null;
+        }
+    }
+
+    public int GetCount() => container is null ? 0 : container.GetStackObjectsAmountByType(type);
+
+    /// <summary>
+    /// Where the worker should stand: the ice point for an ice carrier, else the first free work position,
+    /// which it now holds; with every position taken, a random one, held by nobody.
+    /// </summary>
+    public Vector3 GetPos(IStaffWorker staffBehaviour)
+    {
+        if (staffBehaviour.ClassNum == IceCarrierClass)
+        {
+            return icePos?.Position ?? Transform.Position;
+        }
+
+        for (int k = 0; k < staffBehaviours.Count; k++)
+        {
+            if (staffBehaviours[k] is null)
+            {
+                staffBehaviours[k] = staffBehaviour;
+                return pos[k].Position;
+            }
+        }
+
+        return pos[World.Random.Range(0, pos.Count)].Position;
+    }
+
+    /// <summary>Frees every position the worker holds.</summary>
+    public void LostPos(IStaffWorker staffBehaviour)
+    {
+        for (int k = 0; k < staffBehaviours.Count; k++)
+        {
+            if (ReferenceEquals(staffBehaviours[k], staffBehaviour))
+            {
+                staffBehaviours[k] = null;
+            }
+        }
+    }
+
+    /// <summary>How many work positions are held.</summary>
+    public int GetStaffNumber()
+    {
+        int held = 0;
+        for (int k = 0; k < staffBehaviours.Count; k++)
+        {
+            if (staffBehaviours[k] is not null)
+            {
+                held++;
+            }
+        }
+
+        return held;
+    }
+}

@@ -1,0 +1,6 @@
+namespace HashrateHustle.Game;
+
+/// <summary>A source machine (a shelf, a generator) that workers collect from.</summary>
+public sealed class Production : MachineBase
+{
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using HashrateHustle.Engine.Routines;
+
+namespace HashrateHustle.Game;
+
+public sealed partial class StackObjectProcessMachineBehaviour
+{
+    private const float SpawnStepSeconds = 1f;
+    private const float RechargeStepSeconds = 1.2f;
+    private const int RechargeSteps = 4;
+
+    // Waits hold no state of their own; shared so that working machines allocate no wait per step.
+    private static readonly WaitForSeconds s_spawnStep = Wait.Seconds(SpawnStepSeconds);
+    private static readonly WaitForSeconds s_rechargeStep = Wait.Seconds(RechargeStepSeconds);
+
+    /// <summary>
+    /// Works one origin item: <see cref="spawnTimesNumber"/> steps a second apart, each making
+    /// <see cref="generateNumber"/> products; after the last step the item is used up (a solar cell goes on
+    /// spent to the cyclic container; a spent cell recharges for 6 s and is exchanged for one product).
+    /// </summary>
+    private IEnumerator SpawnMoreTimes()
+    {
+        StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
+        for (int i = 0; i < spawnTimesNumber; i++)
+        {
+            if (needType == StackObjectType.SolarCell)
+            {
+                worked?.ChangeGray(i);
+            }
+
+            if (needType == StackObjectType.SolarCellUsed)
+            {
+                worked?.SolarCellRecover();
+            }
+            else
+            {
+                for (int g = 0; g < generateNumber; g++)
+                {
+                    SpawnProduct(physicsCoin);
+                }
+            }
+
+            if (i + 1 != spawnTimesNumber)
+            {
+                yield return s_spawnStep;
+                continue;
+            }
+
+            switch (needType)
+            {
+                case StackObjectType.SolarCellUsed:
+                    for (int g = RechargeSteps; g >= 0; g--)
+                    {
+                        worked?.ChangeGray(g);
+                        yield return s_rechargeStep;
+                    }
+
+                    worked?.SolarCellUsed();
+                    RecycleLastOrigin();
+                    SpawnProduct(physics: false);
+                    break;
+                case StackObjectType.SolarCell:
+                    StackObjectBehaviour? spent = RemoveLastOrigin();
+                    if (spent is not null)
+                    {
+                        spent.SolarCellUsed();
+                        cyclicContainer?.Add(spent);
+                    }
+
+                    break;
+                default:
+                    RecycleLastOrigin();
+                    break;
+            }
+        }
+
+        spawnRoutine = null;
+    }
+
+    private void SpawnProduct(bool physics)
+    {
+        StackObjectBehaviour product = StackObjectsManager.Instance.GetNewObject(targetType);
+        product.Transform.Position = (centerPointTrans ?? Transform).Position;
+        if (physics)
+        {
+            product.EnablePhysics();
+        }
+
+        targetContainer!.Add(product);
+    }
+
+    // The item removed is the origin's last item at this moment, not necessarily the one worked on.
+    private StackObjectBehaviour? RemoveLastOrigin()
+        => originContainer!.AllStackObjects.Count > 0 ? originContainer.RemoveLastStackObject() : null;
+
+    private void RecycleLastOrigin()
+    {
+        StackObjectBehaviour? item = RemoveLastOrigin();
+        if (item is not null)
+        {
+            StackObjectsManager.Instance.RecycleObject(item);
+        }
+    }
+}

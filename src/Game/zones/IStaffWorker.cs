@@ -1,0 +1,14 @@
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// What zones and machines read of a hired worker: its area and whether it is collecting. The worker
+/// behaviour implements it; until workers exist nothing in the scene does, and every worker path stays idle.
+/// </summary>
+public interface IStaffWorker
+{
+    /// <summary>The area the worker serves; matched against distributor areas and machine classes.</summary>
+    int ClassNum { get; }
+
+    /// <summary>True while the worker waits at a production machine for its stack to fill.</summary>
+    bool IsCollecting { get; }
+}

@@ -1,0 +1,203 @@
+using System.Collections;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Routines;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// Hands its container's items out to the carriers standing in it, one per carrier per pass, newest item
+/// first, in the order the carriers came in. Money kinds go to the player only; workers only of listed areas.
+/// </summary>
+public sealed class StackObjectsDistributor : StackObjectInteractorBase
+{
+    private const float RecheckSeconds = 1f;
+
+    /// <summary>Scene-set: sizes the hand-out speed from the stock at each carrier's entry.</summary>
+    public bool isAutomaticCalculationDistributeInterval;
+
+    /// <summary>Scene-set: follows the collect-speed upgrade.</summary>
+    public bool isCanUpgrade;
+
+    /// <summary>Least time between two hand-out ticks.</summary>
+    public float distributeInterval = 1f;
+
+    private float _distributeCountPreTime = 1f;
+
+    private float _lastIntervalTime;
+
+    /// <summary>Scene-set: the areas whose workers may take from here; empty serves no worker.</summary>
+    public List<int> classNums = new();
+
+    private readonly List<StackObjectsContainerBehaviour> _distributeTargetContainer = new();
+
+    /// <summary>The carriers' containers in the zone, in order of entry.</summary>
+    public IReadOnlyList<StackObjectsContainerBehaviour> Targets => _distributeTargetContainer;
+
+    /// <summary>Hand-out passes per tick: each tick makes the next whole number of passes.</summary>
+    public float DistributeCountPreTime
+    {
+        get => _distributeCountPreTime;
+        set => _distributeCountPreTime = value;
+    }
+
+    protected override void OnStart()
+    {
+        if (isCanUpgrade)
+        {
+            UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+        }
+    }
+
+    /// <summary>0.15 s at level 1, 0.05 s at level 2, 0.01 s from level 3.</summary>
+    internal static float CollectInterval(int level) => Math.Clamp(0.15f - 0.1f * (level - 1), 0.01f, 0.15f);
+
+    private void OnCollectSpeed(int level, int classNum) => distributeInterval = CollectInterval(level);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsCarrier(other))
+        {
+            return;
+        }
+
+        StackObjectsContainerBehaviour? target = CarrierContainer(other);
+        if (target is null || _distributeTargetContainer.Contains(target))
+        {
+            return;
+        }
+
+        _distributeTargetContainer.Add(target);
+        int stock = Container is { IsInitialized: true } own ? own.AllStackObjectsAmount : 0;
+        if (stock > 0 && isAutomaticCalculationDistributeInterval)
+        {
+            distributeInterval = 0.1f;
+            _distributeCountPreTime = stock / 3f;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!IsCarrier(other))
+        {
+            return;
+        }
+
+        StackObjectsContainerBehaviour? target = CarrierContainer(other);
+        if (target is null || !_distributeTargetContainer.Contains(target))
+        {
+            return;
+        }
+
+        other.SceneObject.GetComponentInParent<PlayerBehaviour>()?.maxText?.SceneObject.SetActive(false);
+        _distributeTargetContainer.Remove(target);
+    }
+
+    protected override void OnFrame()
+    {
+        float now = Clock.Time;
+        if (!IsInitialized || now - _lastIntervalTime < distributeInterval)
+        {
+            return;
+        }
+
+        PruneFullWorkers();
+        StackObjectsContainerBehaviour own = Container!;
+        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f)
+        {
+            return;
+        }
+
+        for (int pass = 1; ; pass++)
+        {
+            HandOutOnce(own);
+            _lastIntervalTime = now;
+            if (!(_distributeCountPreTime > pass))
+            {
+                break;
+            }
+        }
+    }
+
+    // One pass: every eligible carrier, in order of entry, gets the newest item.
+    private void HandOutOnce(StackObjectsContainerBehaviour own)
+    {
+        foreach (StackObjectsContainerBehaviour target in _distributeTargetContainer)
+        {
+            if (own.AllStackObjectsAmount <= 0 || own.AllStackObjects.Count == 0)
+            {
+                continue;
+            }
+
+            StackObjectType kind = own.GetLastObject().type;
+            bool isPlayer = IsPlayerContainer(target);
+            if (target.IsReachMax && !target.IsHideType(kind))
+            {
+                if (isPlayer)
+                {
+                    SetFullLoadLabel(target, shown: true);
+                }
+
+                continue;
+            }
+
+            if (!isPlayer && (IsPlayerOnlyKind(kind) || !ServesWorker(target)))
+            {
+                continue;
+            }
+
+            StackObjectBehaviour? item = own.RemoveLastStackObject();
+            if (item is not null)
+            {
+                target.Add(item);
+            }
+        }
+    }
+
+    /// <summary>Money kinds the player alone may take (the exchange's own kind is open to workers).</summary>
+    private static bool IsPlayerOnlyKind(StackObjectType kind)
+        => kind is StackObjectType.Money or StackObjectType.YTMoney or StackObjectType.SunMoney;
+
+    private bool ServesWorker(StackObjectsContainerBehaviour target)
+    {
+        IStaffWorker? worker = Worker(target);
+        return worker is not null && classNums.Contains(worker.ClassNum);
+    }
+
+    // A full worker leaves the list and is looked at again a second later; the player is never pruned.
+    private void PruneFullWorkers()
+    {
+        for (int i = 0; i < _distributeTargetContainer.Count; i++)
+        {
+            StackObjectsContainerBehaviour target = _distributeTargetContainer[i];
+            if (target.IsReachMax && !IsPlayerContainer(target))
+            {
+                _distributeTargetContainer.RemoveAt(i);
+                i--;
+                StartRoutine(CheckBug(target));
+            }
+        }
+    }
+
+    /// <summary>A pruned worker that has room again and is still collecting is listed again, in the zone or not.</summary>
+    private IEnumerator CheckBug(StackObjectsContainerBehaviour target)
+    {
+        yield return Wait.Seconds(RecheckSeconds);
+        if (!target.IsReachMax && Worker(target) is { IsCollecting: true })
+        {
+            _distributeTargetContainer.Add(target);
+        }
+    }
+
+    /// <summary>The worker owning a staff container: the component on the container object's parent.</summary>
+    private static IStaffWorker? Worker(StackObjectsContainerBehaviour target)
+        => target.Transform.Parent?.SceneObject.GetComponent<IStaffWorker>();
+
+    private static void SetFullLoadLabel(StackObjectsContainerBehaviour target, bool shown)
+    {
+        PlayerBehaviour? player = target.GetComponentInParent<PlayerBehaviour>();
+        if (player?.maxText is { } label && label.SceneObject.ActiveSelf != shown)
+        {
+            label.SceneObject.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game;
+
+/// <summary>A source that needs no input: makes one item of its kind per interval until its container is full.</summary>
+public sealed class StackObjectsGenerator : StackObjectInteractorBase
+{
+    public StackObjectType generateType;
+
+    /// <summary>Scene-set: where new items appear before they hop onto the stack.</summary>
+    public Transform? generateInitTrans;
+
+    public float generateInterval = 1f;
+
+    private float _lastIntervalTime;
+
+    protected override void OnFrame()
+    {
+        if (!IsInitialized || Container!.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval)
+        {
+            return;
+        }
+
+        StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(generateType);
+        item.Transform.Position = (generateInitTrans ?? Transform).Position;
+        Container.Add(item);
+        item.Transform.LocalScale = Vector3.One;
+        _lastIntervalTime = Clock.Time;
+    }
+}

@@ -73,12 +73,6 @@ public sealed class TestWorker : Component, IWithContainer, IStaffWorker, IWalki
     public void InitContainer() => Container.Init(this);
 }
 
-/// <summary>The walking pace of a carrier, as the player's movement reports it.</summary>
-public sealed class TestPace : Component, ICarrierPace
-{
-    public float AnimSpeed { get; set; }
-}
-
 public sealed partial class TestWorld
 {
     /// <summary>The world's upgrade manager, made on first use.</summary>

@@ -86,7 +86,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
     }
 
     private static bool IsWalkingPast(StackObjectsContainerBehaviour target)
-        => target.GetComponentInParent<ICarrierPace>() is { } pace && pace.AnimSpeed > WalkingPastSpeed;
+        => target.GetComponentInParent<PlayerMoveBehaviour>() is { } pace && pace._animSpeed > WalkingPastSpeed;
 
     private static bool IsOnTheWay(StackObjectsContainerBehaviour target)
         => target.GetComponentInParent<IWalkingAgent>() is { IsReachedTargetPoint: false };

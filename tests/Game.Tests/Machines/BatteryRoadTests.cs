@@ -37,9 +37,16 @@ public sealed class BatteryRoadTests
         Assert.Equal(carried, world.SavedCount("Player", StackObjectType.Battery));
         Assert.Equal(carried, player.Container.AllStackObjects.Count);
 
-        // 3. Standing still in the computer's receptor, the player gives its batteries into the standby buffer.
-        player.Root.Transform.Position = ComputerAt + computer.Standby.Transform.LocalPosition;
+        // 3. The player walks briskly into the computer's receptor, keeping its load, then lets go of the
+        // joystick and slows down in the zone, which takes the batteries into the standby buffer.
+        Vector3 intake = ComputerAt + computer.Standby.Transform.LocalPosition;
+        player.Root.Transform.Position = intake - new Vector3(4f, 0f, 0f);
+        host.Steer(Vector2.UnitX);
+        Assert.True(host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, 600));
+        Assert.Equal(carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+        host.Steer(Vector2.Zero);
         Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, 600));
+        Assert.True(MathF.Abs(player.Root.Transform.Position.X - intake.X) < 1f);
         player.Root.Transform.Position = Away;
 
         // 4. The machine works the batteries off into money items on its output stack, two per battery.

@@ -88,13 +88,13 @@ public sealed class ReceptorTests
     [InlineData(0f, true)]
     [InlineData(1f, true)]
     [InlineData(1.5f, false)]
-    public void A_player_walking_briskly_through_keeps_its_load(float animSpeed, bool gives)
+    public void A_carrier_walking_briskly_keeps_its_load(float animSpeed, bool gives)
     {
         var world = new TestWorld();
         var (owner, _) = Receptor(world);
-        PlayerFixture player = world.AddPlayerCharacter(Vector3.Zero, build: p => p.SceneObject.AddComponent<TestPace>().AnimSpeed = animSpeed);
-        world.Host.Step();
-        player.Container.AddObjectByType(StackObjectType.Battery);
+        TestWorker carrier = LoadedWorker(world, "Walker", 1);
+        // The walk animation's target speed, held still: no joystick drives this one.
+        carrier.SceneObject.AddComponent<PlayerMoveBehaviour>()._animSpeed = animSpeed;
 
         world.Host.StepSeconds(0.5f);
 

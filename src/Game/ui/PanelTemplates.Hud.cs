@@ -25,14 +25,14 @@ public static partial class PanelTemplates
     {
         var panel = FullScreenPanel<StackObjectsAmountPanel>(nameof(StackObjectsAmountPanel), canvas);
         Transform p = panel.Transform;
-        RectTransform amount = Rect("MoneyAmount", p, new Vector2(0.5f, 1f), new Vector2(-110f, -70f), new Vector2(260f, 72f));
+        RectTransform amount = Rect("MoneyAmount", p, new Vector2(0.5f, 1f), new Vector2(-40f, -70f), new Vector2(260f, 72f));
 
-        // The plate starts under the icon's centre and reaches past the text's right end.
-        RectTransform back = Rect("MoneyBlackBack", amount.Transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f),
+        // The plate's left end tucks under the icon; the text sits in it with even margins.
+        RectTransform back = Rect("MoneyBlackBack", amount.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f),
             new Vector2(StackObjectsAmountPanel.BackPlateMargin, StackObjectsAmountPanel.BackPlateHeight), new Vector2(0f, 0.5f));
         Decor(back, UiSprite.RoundedRect, PlateColor);
         Decor(Rect("MoneyIcon", amount.Transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(72f, 72f)), UiSprite.Money, Color.White);
-        RectTransform text = Rect("MoneyAmountText", amount.Transform, new Vector2(0f, 0.5f), new Vector2(66f, 0f),
+        RectTransform text = Rect("MoneyAmountText", amount.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 0f),
             new Vector2(0f, StackObjectsAmountPanel.BackPlateHeight), new Vector2(0f, 0.5f));
         Text(text, "$0", 36f, Color.White, TextAlignment.Left, bold: true).SizeToContent = true;
         return panel;
@@ -68,20 +68,20 @@ public static partial class PanelTemplates
         return panel;
     }
 
-    /// <summary>The rank label "No.…" at the top left; a tap opens the rich list once one is in the scene.</summary>
+    /// <summary>The rank label "No.…" at the top left under the haptics switch; a tap opens the rich list once one is in the scene.</summary>
     public static RankLabelButton BuildRankLabel(Transform canvas)
     {
-        RectTransform rect = Rect(RankLabelName, canvas, new Vector2(0f, 1f), new Vector2(110f, -70f), new Vector2(180f, 52f));
+        RectTransform rect = Rect(RankLabelName, canvas, new Vector2(0f, 1f), new Vector2(115f, -150f), new Vector2(190f, 52f));
         Label label = Text(rect, RankLabelButton.RankText(StoredPlayerRanking.DefaultRanking), 30f, CoinColor, bold: true);
         label.RaycastTarget = true;
         rect.SceneObject.AddComponent<Button>();
         return rect.SceneObject.AddComponent<RankLabelButton>();
     }
 
-    /// <summary>The haptics switch under the rank label.</summary>
+    /// <summary>The haptics switch in the top-left corner.</summary>
     public static VibratorBtnUI BuildVibratorButton(Transform canvas)
     {
-        RectTransform rect = Rect(VibratorButtonName, canvas, new Vector2(0f, 1f), new Vector2(60f, -140f), new Vector2(64f, 64f));
+        RectTransform rect = Rect(VibratorButtonName, canvas, new Vector2(0f, 1f), new Vector2(60f, -70f), new Vector2(64f, 64f));
         Image image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = new UiSprite(UiShape.Vibration);
         rect.SceneObject.AddComponent<Button>();

@@ -26,7 +26,10 @@ public sealed class ComputerFixture
 {
     public required SceneObject Root { get; init; }
 
-    public required Computer Computer { get; init; }
+    /// <summary>The machine kind: a computer, or a transverter when asked for.</summary>
+    public required MachineBase Kind { get; init; }
+
+    public Computer Computer => (Computer)Kind;
 
     public required StackObjectProcessMachineBehaviour Machine { get; init; }
 
@@ -124,9 +127,11 @@ public sealed partial class TestWorld
     /// <summary>
     /// A computer at <paramref name="position"/> turning batteries into money: standby (receptor zone, 2 to the
     /// left), origin (capacity 1) and target (money shown, distributor zone, 2 to the right) owned by
-    /// "{id}_0".."{id}_2", fans, hints, a screen and a "Render" model. <paramref name="build"/> runs before birth.
+    /// "{id}_0".."{id}_2", fans, hints, a screen and a "Render" model; a transverter kind instead of the computer
+    /// when asked for. <paramref name="build"/> runs before birth.
     /// </summary>
-    public ComputerFixture AddComputer(string id = "Computer", Vector3 position = default, Action<ComputerFixture>? build = null, bool init = true)
+    public ComputerFixture AddComputer(string id = "Computer", Vector3 position = default, Action<ComputerFixture>? build = null, bool init = true,
+        bool transverter = false)
     {
         _ = Upgrades;
         ComputerFixture computer;
@@ -145,12 +150,23 @@ public sealed partial class TestWorld
             var center = new SceneObject("Center", root.Transform);
             center.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
 
-            var kind = root.AddComponent<Computer>();
+            MachineBase kind;
+            if (transverter)
+            {
+                kind = root.AddComponent<Transverter>();
+                kind.isTransverter = true;
+            }
+            else
+            {
+                var look = root.AddComponent<Computer>();
+                look.workingHint = working;
+                look.noWorkHint = idle;
+                look.textLabels.Add(screen);
+                kind = look;
+            }
+
             kind.type = StackObjectType.Battery;
             kind.container = standby.Container;
-            kind.workingHint = working;
-            kind.noWorkHint = idle;
-            kind.textLabels.Add(screen);
             var machine = root.AddComponent<StackObjectProcessMachineBehaviour>();
             machine.standbyContainer = standby.Container;
             machine.originContainer = origin.Container;
@@ -165,7 +181,7 @@ public sealed partial class TestWorld
             distributor.isCanUpgrade = true;
             computer = new ComputerFixture
             {
-                Root = root, Computer = kind, Machine = machine, Standby = standby, Origin = origin, Target = target,
+                Root = root, Kind = kind, Machine = machine, Standby = standby, Origin = origin, Target = target,
                 Receptor = receptor, Distributor = distributor, Render = render.Transform, Fan = fan,
                 WorkingHint = working, NoWorkHint = idle, Screen = screen,
             };
@@ -179,7 +195,7 @@ public sealed partial class TestWorld
             computer.Target.InitContainer();
             computer.Receptor.Init(new UnlockObjectData(computer.Standby.Id), computer.Standby.Container);
             computer.Distributor.Init(new UnlockObjectData(computer.Target.Id), computer.Target.Container);
-            Machines.RegisterComputer(computer.Computer);
+            Machines.RegisterComputer(computer.Kind);
         }
 
         return computer;

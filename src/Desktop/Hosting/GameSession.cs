@@ -47,7 +47,7 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            World.Step(dt, input);
+            World.Step(dt, Scene.NextInput(input));
             Scene.AfterStep();
         }
         catch (Exception e)

@@ -32,7 +32,7 @@ public sealed class ProcessMachineTests
             f.Machine.levelUpClassNum = -1;
             f.Machine.processInterval = 0.5f;
             f.Origin.Container.capacity = originRoom;
-            f.Computer.type = need;
+            f.Kind.type = need;
             build?.Invoke(f.Machine);
         });
         for (int i = 0; i < inOrigin; i++)
@@ -200,7 +200,7 @@ public sealed class ProcessMachineTests
             f.Machine.processInterval = 100f;
             f.Machine.spawnTimesNumber = steps;
             f.Machine.cyclicContainer = cyclic.Container;
-            f.Computer.type = need;
+            f.Kind.type = need;
         });
         c.Origin.Container.AddObjectByType(need);
 

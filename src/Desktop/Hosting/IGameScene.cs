@@ -1,5 +1,6 @@
 using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Input;
 
 namespace HashrateHustle.Desktop.Hosting;
 
@@ -13,6 +14,12 @@ public interface IGameScene : IDisposable
 
     /// <summary>The view used while the world has no main camera.</summary>
     CameraPose DefaultCamera { get; }
+
+    /// <summary>
+    /// The input the world steps with this frame, given what the host read (window input, or none headless).
+    /// An autoplaying scene answers with its own finger; others pass the host's input through.
+    /// </summary>
+    InputFrame NextInput(in InputFrame hostInput) => hostInput;
 
     /// <summary>Called after each step, before drawing (autoplay scripts, scene-level checks).</summary>
     void AfterStep();

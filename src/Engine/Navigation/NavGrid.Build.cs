@@ -5,6 +5,11 @@ namespace HashrateHustle.Engine.Navigation;
 public sealed partial class NavGrid
 {
     private readonly List<Footprint> _footprints = new();
+    private int[] _region = Array.Empty<int>();
+    private int[] _flood = Array.Empty<int>();
+
+    /// <summary>Groups of walkable cells that no path joins to each other.</summary>
+    public int RegionCount { get; private set; }
 
     /// <summary>Adds the floor shadows of solid scene colliders, where the physics layer provides them.</summary>
     partial void AddColliderFootprints(List<Footprint> into);
@@ -38,6 +43,7 @@ public sealed partial class NavGrid
             Rasterize(_footprints[i]);
         }
 
+        LabelRegions();
         _dirty = false;
         Version++;
     }
@@ -68,11 +74,94 @@ public sealed partial class NavGrid
         if (_blocked.Length != cells)
         {
             _blocked = new byte[cells];
+            _region = new int[cells];
+            _flood = new int[cells];
             ResizeSearch(cells);
         }
         else
         {
             Array.Clear(_blocked);
+        }
+    }
+
+    /// <summary>
+    /// Numbers each group of walkable cells joined side to side. Diagonal steps need both side cells free,
+    /// so side-to-side joins are exactly the ones a path can use.
+    /// </summary>
+    private void LabelRegions()
+    {
+        Array.Fill(_region, -1);
+        int next = 0, w = Width, d = Depth;
+        for (int seed = 0; seed < _blocked.Length; seed++)
+        {
+            if (_blocked[seed] != 0 || _region[seed] >= 0)
+            {
+                continue;
+            }
+
+            // Scanline fill: claim a whole run of a row at once, then queue the rows above and below it.
+            int top = 0;
+            _flood[top++] = seed;
+            while (top > 0)
+            {
+                int cell = _flood[--top];
+                if (_region[cell] >= 0)
+                {
+                    continue;
+                }
+
+                int z = cell / w, rowStart = z * w, rowEnd = rowStart + w;
+                int left = cell, right = cell;
+                while (left > rowStart && _blocked[left - 1] == 0 && _region[left - 1] < 0)
+                {
+                    left--;
+                }
+
+                while (right + 1 < rowEnd && _blocked[right + 1] == 0 && _region[right + 1] < 0)
+                {
+                    right++;
+                }
+
+                for (int c = left; c <= right; c++)
+                {
+                    _region[c] = next;
+                }
+
+                if (z > 0)
+                {
+                    QueueRuns(left - w, right - w, ref top);
+                }
+
+                if (z < d - 1)
+                {
+                    QueueRuns(left + w, right + w, ref top);
+                }
+            }
+
+            next++;
+        }
+
+        RegionCount = next;
+    }
+
+    /// <summary>Queues one cell of every open, unclaimed run between two cells of a row.</summary>
+    private void QueueRuns(int from, int to, ref int top)
+    {
+        bool inRun = false;
+        for (int c = from; c <= to; c++)
+        {
+            bool open = _blocked[c] == 0 && _region[c] < 0;
+            if (open && !inRun)
+            {
+                if (top == _flood.Length)
+                {
+                    Array.Resize(ref _flood, _flood.Length * 2);
+                }
+
+                _flood[top++] = c;
+            }
+
+            inRun = open;
         }
     }
 
@@ -128,13 +217,6 @@ public sealed partial class NavGrid
         public float MinY { get; }
 
         public float MaxY { get; }
-
-        /// <summary>An axis-aligned rectangle with its heights.</summary>
-        public static Footprint OfBounds(Vector3 min, Vector3 max)
-        {
-            Vector3 c = (min + max) * 0.5f, h = (max - min) * 0.5f;
-            return new Footprint(new Vector2(c.X, c.Z), Vector2.UnitX, Vector2.UnitY, MathF.Abs(h.X), MathF.Abs(h.Z), MathF.Min(min.Y, max.Y), MathF.Max(min.Y, max.Y));
-        }
 
         /// <summary>The floor shadow of a local box (centre, size) under a local-to-world matrix.</summary>
         public static Footprint OfBox(Matrix4x4 localToWorld, Vector3 center, Vector3 size)

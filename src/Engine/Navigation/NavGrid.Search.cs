@@ -33,6 +33,18 @@ public sealed partial class NavGrid
     private int _heapCount;
     private int _stamp;
 
+    private float _heuristicWeight = 1.2f;
+
+    /// <summary>
+    /// Scale of the distance estimate: 1 finds shortest grid paths; a little more finds nearly as short ones
+    /// with far fewer cells searched (smoothing straightens them afterwards).
+    /// </summary>
+    public float HeuristicWeight
+    {
+        get => _heuristicWeight;
+        set => _heuristicWeight = Math.Clamp(value, 1.0001f, 3f);
+    }
+
     /// <summary>Cells the last search expanded (for diagnostics and benchmarks).</summary>
     public int LastSearchExpanded { get; private set; }
 
@@ -54,16 +66,19 @@ public sealed partial class NavGrid
 
         ClampedCell(from, out int sx, out int sz);
         ClampedCell(to, out int gx, out int gz);
-        int start = NearestWalkable(sx, sz, from);
+        int start = NearestWalkable(sx, sz, from, -1);
         if (start < 0)
         {
             return PathResult.None;
         }
 
-        bool targetInside = TryCell(to, out _, out _);
-        int goal = IsBlocked(gx, gz) ? NearestWalkable(gx, gz, to) : gz * Width + gx;
-        int end = Search(start, goal < 0 ? gz * Width + gx : goal, new Vector2(to.X, to.Z));
-        bool complete = targetInside && end == gz * Width + gx;
+        // Cells joined to the start are known from the rebuild, so an end that cannot be reached is swapped
+        // for the nearest one that can before searching, and the search never floods the whole grid.
+        int region = _region[start];
+        int target = gz * Width + gx;
+        bool complete = TryCell(to, out _, out _) && !IsBlocked(target) && _region[target] == region;
+        int goal = complete ? target : NearestWalkable(gx, gz, to, region);
+        int end = Search(start, goal);
 
         _cellPath.Clear();
         for (int c = end; c >= 0; c = c == start ? -1 : _parent[c])
@@ -101,7 +116,7 @@ public sealed partial class NavGrid
             return point;
         }
 
-        int cell = NearestWalkable(x, z, point);
+        int cell = NearestWalkable(x, z, point, -1);
         if (cell < 0)
         {
             return point;
@@ -135,8 +150,8 @@ public sealed partial class NavGrid
 
     private int CellOf(Vector3 p) => TryCell(p, out int x, out int z) ? z * Width + x : -1;
 
-    /// <summary>A* over 8 neighbours without cutting corners; returns the goal, or the closest cell reached.</summary>
-    private int Search(int start, int goal, Vector2 target)
+    /// <summary>A* over 8 neighbours without cutting corners; returns the goal, or the start if it was not reached.</summary>
+    private int Search(int start, int goal)
     {
         if (++_stamp == int.MaxValue)
         {
@@ -153,9 +168,8 @@ public sealed partial class NavGrid
         _seen[start] = _stamp;
         Push(start, Heuristic(start % w, start / w, goalX, goalZ));
 
-        int best = start;
-        float bestDistance = float.MaxValue, bestG = 0f;
         int expanded = 0;
+        bool reached = false;
         while (_heapCount > 0)
         {
             int cell = Pop();
@@ -166,21 +180,13 @@ public sealed partial class NavGrid
 
             _closed[cell] = _stamp;
             expanded++;
-            float g = _g[cell];
             if (cell == goal)
             {
-                best = goal;
+                reached = true;
                 break;
             }
 
-            float distance = Vector2.DistanceSquared(CellCenter(cell), target);
-            if (distance < bestDistance - 1e-6f || (MathF.Abs(distance - bestDistance) <= 1e-6f && g < bestG))
-            {
-                best = cell;
-                bestDistance = distance;
-                bestG = g;
-            }
-
+            float g = _g[cell];
             int x = cell % w, z = cell / w;
             for (int k = 0; k < 8; k++)
             {
@@ -213,21 +219,24 @@ public sealed partial class NavGrid
         }
 
         LastSearchExpanded = expanded;
-        return best;
+        return reached ? goal : start;
     }
 
-    /// <summary>Octile distance, nudged up a hair so that ties expand toward the goal first.</summary>
-    private static float Heuristic(int x, int z, int gx, int gz)
+    /// <summary>Octile distance times the weight, so that ties and near-ties expand toward the goal first.</summary>
+    private float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi - lo + lo * Diagonal) * 1.0001f;
+        return (hi - lo + lo * Diagonal) * _heuristicWeight;
     }
 
-    /// <summary>The walkable cell nearest a point, searched in growing square rings; -1 when there is none.</summary>
-    private int NearestWalkable(int cx, int cz, Vector3 point)
+    /// <summary>
+    /// The walkable cell nearest a point (in <paramref name="region"/> unless it is -1), searched in growing
+    /// square rings; -1 when there is none.
+    /// </summary>
+    private int NearestWalkable(int cx, int cz, Vector3 point, int region)
     {
-        if (!IsBlocked(cx, cz))
+        if (Usable(cx, cz, region))
         {
             return cz * Width + cx;
         }
@@ -245,7 +254,7 @@ public sealed partial class NavGrid
                 for (int dx = -ring; dx <= ring; dx += edgeRow ? 1 : 2 * ring)
                 {
                     int x = cx + dx, z = cz + dz;
-                    if (IsBlocked(x, z))
+                    if (!Usable(x, z, region))
                     {
                         continue;
                     }
@@ -259,15 +268,17 @@ public sealed partial class NavGrid
                 }
             }
 
-            // A cell of the next ring can still be nearer in straight-line distance than one found on this ring.
+            // A cell on a later ring can still be nearer in straight-line distance: look as far out as the best.
             if (found >= 0 && lastRing == maxRing)
             {
-                lastRing = Math.Min(maxRing, ring + 1);
+                lastRing = Math.Min(maxRing, (int)MathF.Ceiling(MathF.Sqrt(foundDistance) / _cellSize) + 1);
             }
         }
 
         return found;
     }
+
+    private bool Usable(int x, int z, int region) => !IsBlocked(x, z) && (region < 0 || _region[z * Width + x] == region);
 
     private void ResizeSearch(int cells)
     {

@@ -4,8 +4,9 @@ using HashrateHustle.Engine.Core;
 namespace HashrateHustle.Engine.Navigation;
 
 /// <summary>
-/// The world's walk grid: square cells over the floor (the x-z plane), each walkable or blocked. Obstacles are
-/// widened by <see cref="AgentRadius"/>, so a path through cell centres keeps an agent's body clear of them.
+/// The world's walk grid: square cells over the floor (the x-z plane), each walkable or blocked. Obstacles
+/// (<see cref="NavObstacle"/> boxes, and solid box colliders without a rigid body on <see cref="ColliderLayers"/>)
+/// are widened by <see cref="AgentRadius"/>, so a path through cell centres keeps an agent's body clear of them.
 /// Outside the grid's area nothing is walkable; unless an area is set, the area grows to take in every
 /// obstacle and every point a path is asked for, with a margin.
 /// </summary>
@@ -114,7 +115,7 @@ public sealed partial class NavGrid
     /// <summary>Asks for a rebuild before the next query (after obstacles changed in a way the grid cannot see).</summary>
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>Rebuilds now if an obstacle was added, removed, moved or resized.</summary>
+    /// <summary>Rebuilds now if an obstacle or a blocking collider was added, removed, moved or resized.</summary>
     public void Refresh()
     {
         if (!_dirty)
@@ -125,7 +126,7 @@ public sealed partial class NavGrid
             }
         }
 
-        if (_dirty)
+        if (_dirty || CollidersChanged())
         {
             Rebuild();
         }

@@ -21,6 +21,8 @@ public sealed partial class PathAgent : Component
 
     private readonly List<Vector3> _path = new();
     private float? _acceleration;
+    private Vector3 _destination;
+    private bool _hasDestination;
     private int _waypoint;
     private float _repathTimer;
     private bool _planned;
@@ -31,7 +33,18 @@ public sealed partial class PathAgent : Component
     public Transform? Target { get; set; }
 
     /// <summary>Where the agent is going (copied from <see cref="Target"/> each frame while one is set).</summary>
-    public Vector3 Destination { get; set; }
+    public Vector3 Destination
+    {
+        get => _destination;
+        set
+        {
+            _destination = value;
+            _hasDestination = true;
+        }
+    }
+
+    /// <summary>False until a marker or a destination is given: until then the agent stands where it is.</summary>
+    public bool HasDestination => _hasDestination;
 
     /// <summary>Top speed in world units per second.</summary>
     public float MaxSpeed { get; set; } = 3.5f;
@@ -92,7 +105,12 @@ public sealed partial class PathAgent : Component
     {
         NavGrid grid = NavGrid.For(World);
         Vector3 position = Transform.Position;
-        PathResult result = grid.FindPath(position, Destination, _path);
+        PathResult result = _hasDestination ? grid.FindPath(position, Destination, _path) : PathResult.None;
+        if (!_hasDestination)
+        {
+            _path.Clear();
+        }
+
         _planned = true;
         _repathTimer = 0f;
         _plannedDestination = Destination;
@@ -109,6 +127,10 @@ public sealed partial class PathAgent : Component
         Velocity = Vector3.Zero;
         SearchPath();
     }
+
+    protected internal override void OnEnable() => _planned = false;
+
+    protected internal override void OnDisable() => Velocity = Vector3.Zero;
 
     protected internal override void OnFrame()
     {

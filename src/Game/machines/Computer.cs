@@ -19,6 +19,12 @@ public sealed class Computer : MachineBase
 
     private const float TypeStepSeconds = 0.1f;
 
+    // Every prefix of the console text, made once: typing then allocates nothing while the screens run.
+    private static readonly string[] s_consolePrefixes = BuildPrefixes(ConsoleText);
+
+    // A wait holds no state of its own, so one serves every screen.
+    private static readonly WaitForSeconds s_typeStep = Wait.Seconds(TypeStepSeconds);
+
     /// <summary>Scene-set: processing does not punch the model.</summary>
     public bool dontScale;
 
@@ -99,7 +105,7 @@ public sealed class Computer : MachineBase
     /// <summary>Types the text one character per 0.1 s while there is work, pausing without it, then starts over.</summary>
     private IEnumerator ShowText(string content)
     {
-        yield return Wait.Seconds(TypeStepSeconds);
+        yield return s_typeStep;
         foreach (WorldLabel label in textLabels)
         {
             label.Text = string.Empty;
@@ -109,15 +115,26 @@ public sealed class Computer : MachineBase
         for (int i = 0; i < content.Length; i++)
         {
             yield return _untilWork;
-            string shown = content[..(i + 1)];
+            string shown = ReferenceEquals(content, ConsoleText) ? s_consolePrefixes[i] : content[..(i + 1)];
             foreach (WorldLabel label in textLabels)
             {
                 label.Text = shown;
             }
 
-            yield return Wait.Seconds(TypeStepSeconds);
+            yield return s_typeStep;
         }
 
         StartRoutine(ShowText(content));
+    }
+
+    private static string[] BuildPrefixes(string text)
+    {
+        var prefixes = new string[text.Length];
+        for (int i = 0; i < text.Length; i++)
+        {
+            prefixes[i] = text[..(i + 1)];
+        }
+
+        return prefixes;
     }
 }

@@ -9,6 +9,10 @@ public sealed partial class StackObjectProcessMachineBehaviour
     private const float RechargeStepSeconds = 1.2f;
     private const int RechargeSteps = 4;
 
+    // Waits hold no state of their own; shared so that working machines allocate no wait per step.
+    private static readonly WaitForSeconds s_spawnStep = Wait.Seconds(SpawnStepSeconds);
+    private static readonly WaitForSeconds s_rechargeStep = Wait.Seconds(RechargeStepSeconds);
+
     /// <summary>
     /// Works one origin item: <see cref="spawnTimesNumber"/> steps a second apart, each making
     /// <see cref="generateNumber"/> products; after the last step the item is used up (a solar cell goes on
@@ -38,7 +42,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
 
             if (i + 1 != spawnTimesNumber)
             {
-                yield return Wait.Seconds(SpawnStepSeconds);
+                yield return s_spawnStep;
                 continue;
             }
 
@@ -48,7 +52,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
                     for (int g = RechargeSteps; g >= 0; g--)
                     {
                         worked?.ChangeGray(g);
-                        yield return Wait.Seconds(RechargeStepSeconds);
+                        yield return s_rechargeStep;
                     }
 
                     worked?.SolarCellUsed();

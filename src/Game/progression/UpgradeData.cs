@@ -48,25 +48,31 @@ public sealed class UpgradeData
         {
             _level = value;
             _manager.InvokeAction(upgradeType, _recordClass);
+            // A listener that reads Level of a shared kind re-reads the store, which still holds the old level.
+            _level = value;
             if (IsShared)
             {
-                World.Current.Store.SetInt(_mirrorKey, _level);
+                World.Current.Store.SetInt(_mirrorKey, value);
             }
 
-            World.Current.Store.SetInt(_key, _level);
+            World.Current.Store.SetInt(_key, value);
         }
     }
 
     public int MaxLevel => UpgradeTables.MaxLevel(upgradeType);
 
-    public bool IsFullLevel => UpgradeTables.CanBeFull(upgradeType) && Level >= MaxLevel;
+    /// <summary>Whether the kind is at its maximum, by the cached level (read once through <see cref="Level"/> first).</summary>
+    public bool IsFullLevel => UpgradeTables.CanBeFull(upgradeType) && CachedOrRead >= MaxLevel;
 
     public string Description => UpgradeTables.Description(upgradeType);
 
     /// <summary>The price of the next level, in money items.</summary>
-    public int Price => UpgradeTables.Price(upgradeType, Level);
+    public int Price => UpgradeTables.Price(upgradeType, CachedOrRead);
 
     internal int CachedLevel => _level;
+
+    // Price and fullness follow the cached level, so a level-change listener sees the new level of a shared kind.
+    private int CachedOrRead => _level == -1 ? Level : _level;
 
     private bool IsShared => upgradeType is UpgradeType.PlayerCapacity or UpgradeType.CollectSpeed;
 

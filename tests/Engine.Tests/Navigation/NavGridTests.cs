@@ -1,6 +1,8 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Navigation;
+using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Engine.Tests.Navigation;
@@ -173,5 +175,57 @@ public class NavGridTests
     {
         Box(new Vector3(0, bottom + (bottom < 0.1f ? -0.02f : 0.5f), 0), new Vector3(1, bottom < 0.1f ? 0.1f : 1f, 1));
         Assert.Equal(walkable, _grid.IsWalkable(Vector3.Zero));
+    }
+}
+
+public class NavGridColliderTests
+{
+    private readonly World _world = new();
+    private readonly HeadlessHost _host;
+    private readonly NavGrid _grid;
+
+    public NavGridColliderTests()
+    {
+        _host = new HeadlessHost(_world);
+        _grid = NavGrid.For(_world);
+    }
+
+    [Theory]
+    [InlineData("solid wall", false)]
+    [InlineData("trigger zone", true)]
+    [InlineData("carrier with a body", true)]
+    [InlineData("on the carriers' layer", true)]
+    public void Only_solid_static_boxes_off_the_carrier_layer_block(string kind, bool walkable)
+    {
+        var obj = new SceneObject(kind);
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 1, 2);
+        box.IsTrigger = kind == "trigger zone";
+        if (kind == "carrier with a body")
+        {
+            obj.AddComponent<RigidBody>().IsKinematic = true;
+        }
+
+        if (kind == "on the carriers' layer")
+        {
+            obj.Layer = PhysicsLayers.Player;
+        }
+
+        Assert.Equal(walkable, _grid.IsWalkable(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Moving_or_disabling_a_wall_collider_rebuilds_the_grid_by_the_next_frame()
+    {
+        var box = new SceneObject("wall").AddComponent<BoxCollider>();
+        Assert.False(_grid.IsWalkable(Vector3.Zero));
+
+        box.Transform.Position = new Vector3(4, 0, 0);
+        _host.Step();
+        Assert.True(_grid.IsWalkable(Vector3.Zero));
+        Assert.False(_grid.IsWalkable(new Vector3(4, 0, 0)));
+
+        box.Enabled = false;
+        Assert.True(_grid.IsWalkable(new Vector3(4, 0, 0)));
     }
 }

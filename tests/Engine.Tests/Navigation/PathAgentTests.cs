@@ -143,6 +143,22 @@ public class PathAgentTests
     }
 
     [Fact]
+    public void An_agent_with_no_marker_yet_stays_put_rather_than_walking_to_the_origin()
+    {
+        // Guards against an agent without a marker heading for the world origin, the default destination.
+        var obj = new SceneObject("customer");
+        obj.Transform.Position = new Vector3(4, 0, 4);
+        var agent = obj.AddComponent<PathAgent>();
+        _host.Step(30);
+        Assert.Equal(new Vector3(4, 0, 4), agent.Transform.Position);
+        Assert.False(agent.HasPath);
+
+        agent.Target = _marker;
+        _host.Step(30);
+        Assert.True(agent.Transform.Position.Length() < 5.6f);
+    }
+
+    [Fact]
     public void Walking_and_re_planning_allocate_nothing_once_warmed_up()
     {
         NavGridTests.Box(Vector3.Zero, new Vector3(6, 1, 0.5f));

@@ -1,0 +1,9 @@
+namespace HashrateHustle.Game;
+
+/// <summary>The moment a <see cref="CameraFollowDriver"/> follows its target in.</summary>
+public enum CameraFollowMode
+{
+    Frame = 0,
+    PhysicsStep = 1,
+    AfterFrame = 2,
+}

@@ -1,0 +1,6 @@
+namespace HashrateHustle.Game;
+
+/// <summary>The upgrade panel's companion: it needs no child references of its own; each button holds its own.</summary>
+public abstract class UpgradePanelComponents : UIPanel, IUIPanelComponents
+{
+}

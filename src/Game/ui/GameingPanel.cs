@@ -1,0 +1,68 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// The in-game panel: a tutorial hand that loops along the waypoints placed under "HandParent/BG" until the
+/// player first touches the screen (or, on desktop, first steers with keys or a gamepad).
+/// </summary>
+public sealed class GameingPanel : GameingPanelComponents
+{
+    public const float HandLoopSeconds = 3f;
+    public const int HandPathResolution = 10;
+
+    private Tween? _handTween;
+
+    public static GameingPanel Panel => UIManager.GetPanel<GameingPanel>();
+
+    public static UIPanel ShowPanel(object[] args) => Panel.Show(args);
+
+    public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
+
+    /// <summary>The running loop of the hand; it keeps running unseen once the hand is hidden.</summary>
+    public Tween? HandTween => _handTween;
+
+    /// <summary>The hand's waypoints in "HandParent" units: the active descendants of the BG, in hierarchy order.</summary>
+    public Vector3[] CollectWaypoints()
+    {
+        Transform bg = BGImg.Transform;
+        Transform parent = HandImg.Transform.Parent ?? HandParentRect.Transform;
+        var points = new List<Vector3>();
+        CollectActive(bg, parent, points);
+        return points.ToArray();
+    }
+
+    protected override void OnStart()
+    {
+        // The path is kept in the hand's parent's units so it stays on the BG when the window is resized.
+        _handTween = HandImg.Transform.TweenLocalPath(CollectWaypoints(), HandLoopSeconds, HandPathResolution)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    protected override void OnFrame()
+    {
+        SceneObject handParent = HandParentRect.SceneObject;
+        if (handParent.ActiveSelf && (World.Input.PointerDown || World.Input.IsSteering))
+        {
+            handParent.SetActive(false);
+        }
+    }
+
+    private static void CollectActive(Transform t, Transform space, List<Vector3> points)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform child = t.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            points.Add(space.InverseTransformPoint(child.Position));
+            CollectActive(child, space, points);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// Builds the screen UI's object trees with the child names the panels look up, laid out at the 750×1334
+/// reference size. Call inside a construction scope (a template or the level builder), so every field is set
+/// before the panels are born.
+/// </summary>
+public static partial class PanelTemplates
+{
+    public const string UiRootName = "UI";
+
+    public static readonly Color PlateColor = new(0.05f, 0.07f, 0.12f, 0.72f);
+    public static readonly Color CoinColor = Color.FromBytes(255, 204, 60);
+    public static readonly Color HrButtonColor = Color.FromBytes(70, 150, 235);
+    public static readonly Color ManagerButtonColor = Color.FromBytes(46, 190, 110);
+
+    /// <summary>The whole screen UI as a template: see <see cref="BuildUiRoot"/>.</summary>
+    public static Template UiRoot { get; } = new(UiRootName, _ => BuildUiRoot().SceneObject);
+
+    /// <summary>
+    /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
+    /// the coin panel, the rank label, the haptics switch and the hidden upgrade panel.
+    /// </summary>
+    public static UIManager BuildUiRoot(Transform? parent = null)
+    {
+        var root = new SceneObject(UiRootName, parent);
+        root.AddComponent<Canvas>();
+        UIManager manager = root.AddComponent<UIManager>();
+        BuildGameingPanel(root.Transform);
+        BuildMoneyPanel(root.Transform);
+        BuildCoinPanel(root.Transform);
+        BuildRankLabel(root.Transform);
+        BuildVibratorButton(root.Transform);
+        BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
+        return manager;
+    }
+
+    /// <summary>A panel object covering its whole parent, with the panel component of kind T.</summary>
+    public static T FullScreenPanel<T>(string name, Transform parent) where T : UIPanel, new()
+    {
+        RectTransform rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect.SceneObject.AddComponent<T>();
+    }
+
+    /// <summary>A rectangle anchored at one point of its parent.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        RectTransform rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = pivot ?? new Vector2(0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An image that lets the pointer through, so touches on the HUD still reach the joystick.</summary>
+    public static Image Decor(RectTransform rect, UiSprite sprite, Color color)
+    {
+        Image image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Label Text(RectTransform rect, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        Label label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,78 @@
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// The panel registry on the UI root: files every panel below it, inactive ones included, under the panel's
+/// own class name, and hands them out by class. A second registry in the scene stays inert.
+/// </summary>
+public sealed class UIManager : Component
+{
+    private static readonly WorldLocal<UIManager?> s_instance = new((UIManager?)null);
+
+    private UIPanel[] _panels = [];
+    private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
+
+    /// <summary>The registry in use; a destroyed one counts as none, and the first active one in the scene takes over.</summary>
+    private static UIManager Instance
+    {
+        get
+        {
+            UIManager? current = s_instance.Value;
+            if (current is { IsAlive: true })
+            {
+                return current;
+            }
+
+            UIManager found = World.Current.FindFirst<UIManager>()
+                ?? throw new InvalidOperationException("The scene has no UIManager: place one on the UI root.");
+            s_instance.Value = found.Init();
+            return s_instance.Value;
+        }
+    }
+
+    /// <summary>The panels this registry found, in hierarchy order (for the level builder and tests).</summary>
+    public IReadOnlyList<UIPanel> Panels => _panels;
+
+    public static T GetPanel<T>() where T : UIPanel
+    {
+        UIManager manager = Instance;
+        if (!manager._panelDict.TryGetValue(typeof(T).Name, out UIPanel? panel))
+        {
+            throw new InvalidOperationException($"No {typeof(T).Name} is registered under the UI root: add it to the level's UI.");
+        }
+
+        return (T)panel;
+    }
+
+    public static void ShowPanel<T>() where T : UIPanel => GetPanel<T>().Show([]);
+
+    public static void HidePanel<T>() where T : UIPanel => GetPanel<T>().Hide(null);
+
+    protected override void OnCreate() => Init();
+
+    private UIManager Init()
+    {
+        if (s_instance.Value is { IsAlive: true } existing)
+        {
+            return existing;
+        }
+
+        s_instance.Value = this;
+        _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
+        _panelDict = new Dictionary<string, UIPanel>(_panels.Length, StringComparer.Ordinal);
+        foreach (UIPanel panel in _panels)
+        {
+            // Later panels of one class replace earlier ones.
+            if (panel.addToUIManager)
+            {
+                _panelDict[panel.GetType().Name] = panel;
+            }
+
+            panel.isShowIng = panel.SceneObject.ActiveInHierarchy;
+        }
+
+        return this;
+    }
+}

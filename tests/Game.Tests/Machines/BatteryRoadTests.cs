@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace HashrateHustle.Game.Tests.Machines;
+
+/// <summary>One load of batteries from the shelf, through a computer, into the player's money, and back after a restart.</summary>
+public sealed class BatteryRoadTests
+{
+    private static readonly Vector3 Away = new(0f, 0f, -20f);
+    private static readonly Vector3 ShelfAt = new(0f, 0f, 0f);
+    private static readonly Vector3 ComputerAt = new(10f, 0f, 0f);
+
+    private static (TestWorld World, PlayerFixture Player, ShelfFixture Shelf, ComputerFixture Computer) Build(TestWorld world)
+    {
+        PlayerFixture player = world.AddPlayerCharacter(Away);
+        ShelfFixture shelf = world.AddShelf(position: ShelfAt, capacity: 4);
+        ComputerFixture computer = world.AddComputer(position: ComputerAt, build: c =>
+        {
+            c.Machine.generateNumber = 2;
+        });
+        return (world, player, shelf, computer);
+    }
+
+    [Fact]
+    public void A_load_of_batteries_becomes_hidden_money_on_the_player_and_survives_a_restart()
+    {
+        var (world, player, shelf, computer) = Build(new TestWorld());
+        var host = world.Host;
+        host.StepSeconds(4.5f);
+        Assert.Equal(4, shelf.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+
+        // 1. The shelf hands its batteries to the player standing in its zone; each change is saved at once.
+        player.Root.Transform.Position = ShelfAt;
+        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, 600));
+        player.Root.Transform.Position = Away;
+        host.Step();
+        int carried = player.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
+        Assert.Equal(carried, world.SavedCount("Player", StackObjectType.Battery));
+        Assert.Equal(carried, player.Container.AllStackObjects.Count);
+
+        // 3. The player walks briskly into the computer's receptor, keeping its load, then lets go of the
+        // joystick and slows down in the zone, which takes the batteries into the standby buffer.
+        Vector3 intake = ComputerAt + computer.Standby.Transform.LocalPosition;
+        player.Root.Transform.Position = intake - new Vector3(4f, 0f, 0f);
+        host.Steer(Vector2.UnitX);
+        Assert.True(host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, 600));
+        Assert.Equal(carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+        host.Steer(Vector2.Zero);
+        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, 600));
+        Assert.True(MathF.Abs(player.Root.Transform.Position.X - intake.X) < 1f);
+        player.Root.Transform.Position = Away;
+
+        // 4. The machine works the batteries off into money items on its output stack, two per battery.
+        StackObjectsContainerBehaviour target = computer.Target.Container;
+        Assert.True(host.StepUntil(() => target.GetStackObjectsAmountByType(StackObjectType.Money) == 2 * carried, 1200));
+        Assert.Equal(0, computer.Standby.Container.AllStackObjectsAmount + computer.Origin.Container.AllStackObjectsAmount);
+        Assert.Equal(2 * carried, target.AllStackObjects.Count);
+
+        // 5. The player collects the money: only the hidden count grows, the items go back to the pool.
+        player.Root.Transform.Position = ComputerAt + computer.Target.Transform.LocalPosition;
+        Assert.True(host.StepUntil(() => target.AllStackObjectsAmount == 0, 600));
+        player.Root.Transform.Position = Away;
+        host.StepSeconds(0.5f);
+        Assert.Equal(2 * carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Equal(0, player.Container.AllStackObjectsAmount);
+        Assert.Empty(player.Container.AllStackObjects);
+        Assert.Equal(2 * carried, world.SavedCount("Player", StackObjectType.Money));
+        Assert.Equal(0, world.SavedCount("Computer_2", StackObjectType.Money));
+        int onShelf = shelf.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
+        Assert.Equal(onShelf, world.SavedCount("Shelf", StackObjectType.Battery));
+
+        // A restart over the same store shows the same counts and the same shown items.
+        var (again, player2, shelf2, computer2) = Build(world.Restart());
+        again.Host.Step();
+        Assert.Equal(2 * carried, player2.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Empty(player2.Container.AllStackObjects);
+        Assert.Equal(onShelf, shelf2.Container.AllStackObjects.Count);
+        Assert.Empty(computer2.Target.Container.AllStackObjects);
+        Assert.Equal(0, computer2.Standby.Container.AllStackObjectsAmount);
+    }
+}

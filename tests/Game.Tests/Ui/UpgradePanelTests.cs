@@ -1,0 +1,207 @@
+using System.Numerics;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game.Tests.Ui;
+
+public sealed class UpgradePanelTests
+{
+    private readonly TestWorld _world = new();
+    private UiFixture _ui = null!;
+
+    private void Start(int money)
+    {
+        _ui = _world.AddUi(money);
+        _world.Host.Step();
+    }
+
+    private static OfficeType OfficeOf(UpgradeType type) => (int)type < UpgradePanel.ButtonsPerOffice ? OfficeType.Hr : OfficeType.Manager;
+
+    /// <summary>Walks into an office: its area becomes current and the panel opens for its type.</summary>
+    private void Open(OfficeType office, int classNum = 0)
+    {
+        UpgradeData.classNum = classNum;
+        UpgradePanel.ShowPanel([office]);
+    }
+
+    private string Text(UpgradeType type, string child) => _ui.Button(type).Transform.Find(child)!.SceneObject.GetComponent<Label>()!.Text;
+
+    private int Money => PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money);
+
+    private Button Face(UpgradeType type) => _ui.Button(type).SceneObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void Fresh_hr_office_shows_hire_at_level_1_for_1000_dollars_and_needs_200_items()
+    {
+        Start(money: 199);
+        Open(OfficeType.Hr);
+
+        Assert.Equal("HIRE", Text(UpgradeType.Hire, "DesText"));
+        Assert.Equal("Level 1", Text(UpgradeType.Hire, "LevelText"));
+        Assert.Equal("1000", Text(UpgradeType.Hire, "PriceText"));
+        Assert.False(Face(UpgradeType.Hire).Interactable);
+        Face(UpgradeType.Hire).Press();
+        Assert.Equal(199, Money);
+        Assert.Empty(_world.Analytics.Events);
+
+        _world.SetPlayerMoney(200);
+        Assert.True(Face(UpgradeType.Hire).Interactable);
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.Hire, 0, 1, 200, "Area1_HR_Hire_Upgrade_1")]
+    [InlineData(UpgradeType.StaffSpeed, 1, 3, 1600, "Area2_HR_StaffSpeed_Upgrade_3")]
+    [InlineData(UpgradeType.StaffCapacity, 2, 2, 800, "Area3_HR_StaffCapacity_Upgrade_2")]
+    [InlineData(UpgradeType.ComputerWorkerSpeed, 1, 3, 800, "Area2_M_ComputerWorkerSpeed_Upgrade_3")]
+    [InlineData(UpgradeType.PlayerCapacity, 2, 2, 500, "Area0_M_PlayerCapacity_Upgrade_2")]
+    [InlineData(UpgradeType.CollectSpeed, 0, 1, 1000, "Area0_M_CollectSpeed_Upgrade_1")]
+    public void A_purchase_spends_the_price_raises_the_level_and_sends_the_named_event(UpgradeType type, int classNum, int level, int price, string eventName)
+    {
+        _world.Store.SetInt(UpgradeTables.LevelKey(classNum, type), level);
+        Start(money: price + 7);
+        Open(OfficeOf(type), classNum);
+        Assert.Equal((price * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(type, "PriceText"));
+
+        Face(type).Press();
+
+        Assert.Equal(7, Money);
+        Assert.Equal(level + 1, _world.Store.GetInt(UpgradeTables.LevelKey(classNum, type), -1));
+        Assert.Equal("Level " + (level + 1), Text(type, "LevelText"));
+        Assert.Equal([eventName], _world.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Area", StringComparison.Ordinal)));
+        Assert.False(Face(type).Interactable);
+    }
+
+    [Fact]
+    public void Hire_bought_to_level_6_reads_max_centred_without_coin_and_stays_disabled_with_money()
+    {
+        Start(money: 100_000);
+        Open(OfficeType.Hr);
+        for (int i = 0; i < 8; i++)
+        {
+            Face(UpgradeType.Hire).Press();
+        }
+
+        Assert.Equal(100_000 - (200 + 600 + 1600 + 2000 + 3000), Money);
+        Assert.Equal(6, UpgradeManager.Instance.GetUpgradeData(UpgradeType.Hire, 0).Level);
+        Assert.Equal(UpgradeButton.MaxText, Text(UpgradeType.Hire, "PriceText"));
+        Assert.Equal(0f, _ui.Button(UpgradeType.Hire).Transform.Find("PriceText")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.False(_ui.Button(UpgradeType.Hire).Transform.Find("CoinIcon")!.SceneObject.GetComponent<Image>()!.Enabled);
+        Assert.False(Face(UpgradeType.Hire).Interactable);
+        Assert.All(_ui.Button(UpgradeType.Hire).levelIcon, pip => Assert.Equal(new UiSprite(UiShape.PipFilled), pip.Sprite));
+        Assert.Equal(5, _ui.Button(UpgradeType.Hire).levelIcon.Count);
+    }
+
+    // Regression: a button last shown full in one area kept "MAX"'s place and hid its coin in the next area.
+    [Fact]
+    public void Hire_full_in_area_0_shows_its_coin_and_price_again_in_area_2()
+    {
+        _world.Store.SetInt(UpgradeTables.LevelKey(0, UpgradeType.Hire), 6);
+        Start(money: 0);
+        Open(OfficeType.Hr, classNum: 0);
+        Assert.Equal(UpgradeButton.MaxText, Text(UpgradeType.Hire, "PriceText"));
+        UpgradePanel.HidePanel(OfficeType.Hr);
+
+        Open(OfficeType.Hr, classNum: 2);
+        Assert.Equal("1000", Text(UpgradeType.Hire, "PriceText"));
+        Assert.True(_ui.Button(UpgradeType.Hire).Transform.Find("CoinIcon")!.SceneObject.GetComponent<Image>()!.Enabled);
+        Assert.Equal(PanelTemplates.PriceTextX, _ui.Button(UpgradeType.Hire).Transform.Find("PriceText")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Player_capacity_bought_in_area_0_shows_its_new_level_in_area_1()
+    {
+        Start(money: 200);
+        Open(OfficeType.Manager, classNum: 0);
+        Face(UpgradeType.PlayerCapacity).Press();
+        UpgradePanel.HidePanel(OfficeType.Manager);
+
+        Open(OfficeType.Manager, classNum: 1);
+        Assert.Equal("Level 2", Text(UpgradeType.PlayerCapacity, "LevelText"));
+        Assert.Equal("2500", Text(UpgradeType.PlayerCapacity, "PriceText"));
+    }
+
+    [Theory]
+    [InlineData(OfficeType.Hr, 0)]
+    [InlineData(OfficeType.Manager, 3)]
+    public void An_office_grows_its_three_buttons_in_and_leaves_the_others_active_at_scale_0(OfficeType office, int first)
+    {
+        Start(money: 0);
+        Open(office);
+        IReadOnlyList<UpgradeButton> buttons = _ui.Upgrades.UpgradeButtons;
+        Assert.Equal(6, buttons.Count);
+        Assert.All(buttons, b => Assert.Equal(Vector3.Zero, b.Transform.LocalScale));
+
+        _world.Host.StepSeconds(UpgradePanel.GrowSeconds + 0.05);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            bool grown = i >= first && i < first + UpgradePanel.ButtonsPerOffice;
+            Assert.True(buttons[i].SceneObject.ActiveSelf);
+            Assert.Equal(grown ? Vector3.One : Vector3.Zero, buttons[i].Transform.LocalScale);
+        }
+    }
+
+    [Fact]
+    public void A_touch_on_the_world_closes_the_open_panel_and_a_tap_on_it_does_not()
+    {
+        Start(money: 1000);
+        Open(OfficeType.Hr);
+        _world.Host.StepSeconds(0.5);
+
+        _world.Host.PointerDown(_ui.Button(UpgradeType.Hire).GetComponent<RectTransform>()!.ScreenRect.Center);
+        _world.Host.Step();
+        _world.Host.PointerUp();
+        _world.Host.Step();
+        Assert.True(_ui.Upgrades.isShowIng);
+        Assert.Equal(800, Money);
+
+        _world.Host.PointerDown(new Vector2(270f, 700f));
+        _world.Host.Step();
+        Assert.False(_ui.Upgrades.isShowIng);
+        Assert.False(_ui.Upgrades.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_starting_to_steer_close_the_panel_but_steering_already_under_way_when_it_opens_does_not()
+    {
+        Start(money: 0);
+        _world.Host.Steer(new Vector2(1f, 0f));
+        _world.Host.Step();
+        Open(OfficeType.Hr);
+        _world.Host.Step(10);
+        Assert.True(_ui.Upgrades.isShowIng);
+
+        _world.Host.Steer(Vector2.Zero);
+        _world.Host.Step();
+        _world.Host.Steer(new Vector2(0f, -1f));
+        _world.Host.Step();
+        Assert.False(_ui.Upgrades.isShowIng);
+    }
+
+    [Fact]
+    public void An_upgrade_zone_opens_the_panel_for_the_last_office_and_closes_it_when_left()
+    {
+        Start(money: 0);
+        Open(OfficeType.Hr);
+        UpgradePanel.HidePanel(OfficeType.Hr);
+        using (_world.World.Construct())
+        {
+            var zone = new SceneObject("UpgradeZone");
+            zone.Transform.Position = new Vector3(10f, 0f, 0f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(2f, 2f, 2f);
+            zone.AddComponent<ShowUpgradeBoxBehaviour>();
+        }
+
+        Transform player = PlayerManager.Instance.PlayerBehaviour.Transform;
+        player.Position = new Vector3(10f, 0f, 0f);
+        _world.Host.Step(3);
+        Assert.True(_ui.Upgrades.isShowIng);
+        Assert.Equal(OfficeType.Hr, _ui.Upgrades.CurrentOffice);
+
+        player.Position = new Vector3(20f, 0f, 0f);
+        _world.Host.Step(3);
+        Assert.False(_ui.Upgrades.isShowIng);
+    }
+}

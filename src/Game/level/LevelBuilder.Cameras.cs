@@ -33,9 +33,11 @@ public sealed partial class LevelBuilder
         follow.Priority = FollowCameraPriority;
         follow.FieldOfView = LevelLayout.CameraFieldOfView;
         follow.BlendInSeconds = 0.6f;
-        follow.Follow = player;
-        follow.FollowOffset = LevelLayout.CameraOffset;
-        follow.FollowDamping = 0.2f;
+        CameraFollowDriver driver = followObject.AddComponent<CameraFollowDriver>();
+        driver.followTarget = player;
+        driver.followOffset = LevelLayout.CameraOffset;
+        driver.followSpeed = 6f;
+        driver.followMode = CameraFollowMode.AfterFrame;
         return new CameraParts(main, follow);
     }
 }

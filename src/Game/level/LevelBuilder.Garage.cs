@@ -31,10 +31,10 @@ public sealed partial class LevelBuilder
             }
         }
 
-        made.Add(BuildOffice(garage, ManagerOfficeName, LevelLayout.ManagerOffice, ManagerOfficeType, 0, "MANAGER",
+        made.Add(BuildOffice(garage, ManagerOfficeName, LevelLayout.ManagerOffice, OfficeType.Manager, 0, "MANAGER",
             _palette.OfficeCarpetManager, new CharacterLook(_palette.ManagerSuit, _palette.ManagerSuit, _palette.Skin, _palette.Hair, _palette.Shoe, Tie: true), SpriteIcon.Star));
         made.Add(BuildPad(garage, "Pad" + ManagerOfficeName, LevelLayout.ManagerOffice + OfficeZoneOffset, "MANAGER", SpriteIcon.Star));
-        made.Add(BuildOffice(garage, HrOfficeName, LevelLayout.HrOffice, HrOfficeType, 0, "HR",
+        made.Add(BuildOffice(garage, HrOfficeName, LevelLayout.HrOffice, OfficeType.Hr, 0, "HR",
             _palette.OfficeCarpetHr, new CharacterLook(_palette.HrShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe), SpriteIcon.Person));
         made.Add(BuildPad(garage, "Pad" + HrOfficeName, LevelLayout.HrOffice + OfficeZoneOffset, "HR OFFICE", SpriteIcon.Person));
 

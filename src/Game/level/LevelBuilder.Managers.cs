@@ -17,6 +17,7 @@ public sealed partial class LevelBuilder
         UpgradeManager upgrades = root.AddComponent<UpgradeManager>();
         PlayerManager playerManager = root.AddComponent<PlayerManager>();
         root.AddComponent<MachineManager>();
+        root.AddComponent<CameraManager>();
         UnlockManager unlocks = root.AddComponent<UnlockManager>();
         unlocks.playerLoad = playerManager;
 

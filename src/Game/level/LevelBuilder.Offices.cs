@@ -12,10 +12,6 @@ public sealed partial class LevelBuilder
     public const string HrOfficeName = "HrOffice";
     public const string OfficeZoneName = "UpgradeZone";
 
-    /// <summary>Office kinds as the offices' triggers number them: hiring and management.</summary>
-    public const int HrOfficeType = 0;
-    public const int ManagerOfficeType = 1;
-
     /// <summary>Where an office's zone lies in front of its desk (local).</summary>
     public static readonly Vector3 OfficeZoneOffset = new(0f, 0f, -1.05f);
 
@@ -23,7 +19,7 @@ public sealed partial class LevelBuilder
     /// An office of one area: a carpet with a desk, a chair, a plant and the office's character behind the desk,
     /// its name on a sign, and in front of the desk the zone that opens the office's upgrade panel.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildOffice(Transform parent, string name, Vector3 position, int officeType, int classNum,
+    private UnlockObjectBaseBehaviour BuildOffice(Transform parent, string name, Vector3 position, OfficeType officeType, int classNum,
         string sign, Material carpet, CharacterLook look, SpriteIcon icon)
     {
         UnlockObjectBaseBehaviour office = UnlockPart(name, parent, position, out Transform render);
@@ -47,7 +43,6 @@ public sealed partial class LevelBuilder
         SceneObject zone = Prims.Node(OfficeZoneName, obj.Transform, OfficeZoneOffset);
         ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.5f, 1.3f), Color.FromBytes(255, 255, 255), icon);
         Zone(zone, Vector3.Zero, new Vector2(1.3f, 1.1f));
-        // The zone reacts to any collider the physics lets in; a kinematic body makes it meet the player.
         VirtualCamera officeCamera = ShotCamera("OfficeCamera", obj.Transform, position + new Vector3(0f, 0.8f, 0.2f), new Vector3(0f, 6.2f, -6.2f), OfficeCameraPriority, 42f);
         AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 

@@ -14,10 +14,9 @@ public sealed partial class LevelBuilder
     /// <summary>The screen UI: the canvas with its panels, and the floating joystick over the whole screen.</summary>
     private static UiParts BuildUi()
     {
-        var root = new SceneObject("UI");
-        root.AddComponent<Canvas>();
-        JoyStickPanel joystick = BuildJoystick(root.Transform);
-        return new UiParts(root, joystick);
+        UIManager manager = PanelTemplates.BuildUiRoot();
+        JoyStickPanel joystick = BuildJoystick(manager.Transform);
+        return new UiParts(manager.SceneObject, joystick);
     }
 
     /// <summary>

@@ -10,28 +10,35 @@ public sealed partial class LevelBuilder
     private static void Bind(UnlockObjectBaseBehaviour obj, StackObjectsContainerBehaviour? container,
         List<UnlockObjectBaseBehaviour>? children = null, VirtualCamera? zoomCamera = null, bool dontScale = false)
     {
-        _ = obj;
-        _ = container;
-        _ = children;
-        _ = zoomCamera;
-        _ = dontScale;
+        obj.container = container;
+        if (children is not null)
+        {
+            obj.childObjects.AddRange(children);
+        }
+
+        obj.unlockZoomInCamera = zoomCamera;
+        obj.dontScale = dontScale;
     }
 
     /// <summary>The pay zone of a pad: takes money for its node; the ring and the label show what is left.</summary>
     private static void AddCostBox(SceneObject pad, WorldSprite ring, WorldLabel price, string eventName)
     {
-        _ = pad;
-        _ = ring;
-        _ = price;
-        _ = eventName;
+        CostBoxBehaviour box = pad.AddComponent<CostBoxBehaviour>();
+        box.costObjectType = StackObjectType.Money;
+        box.meshRenderer = ring;
+        box.costValueTextMesh = price;
+        pad.AddComponent<UnlockGAEvent>().eventName = eventName;
     }
 
     /// <summary>The zone of an office: entering picks the area for upgrades, opens its panel and its camera.</summary>
-    private static void AddOfficeTrigger(SceneObject zone, VirtualCamera camera, int officeType, int classNum)
+    private static void AddOfficeTrigger(SceneObject zone, VirtualCamera camera, OfficeType officeType, int classNum)
     {
-        _ = zone;
-        _ = camera;
-        _ = officeType;
-        _ = classNum;
+        // The office camera stays on its object and is switched by the trigger, not by the camera queue.
+        camera.SceneObject.SetActive(true);
+        camera.Enabled = false;
+        OfficeTrigger trigger = zone.AddComponent<OfficeTrigger>();
+        trigger._camera = camera;
+        trigger.officeType = officeType;
+        trigger.classNum = classNum;
     }
 }

@@ -100,11 +100,11 @@ public sealed partial class DemoScene : IGameScene
         label.Size = 0.55f;
 
         // A helper that follows the player around the rigs.
-        var helper = Primitive("Helper", PrimitiveShape.Capsule, new Vector3(-3f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
+        var helper = Primitive("Helper", PrimitiveShape.Capsule, new Vector3(5.5f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
         PathAgent agent = helper.SceneObject.AddComponent<PathAgent>();
         agent.Target = player.Transform;
         agent.MaxSpeed = 3f;
-        agent.EndReachedDistance = 1.2f;
+        agent.EndReachedDistance = 2.2f;
         NavGrid.For(World.Current).SetArea(new Vector2(-9f, -11f), new Vector2(9f, 13f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -120,6 +120,13 @@ public sealed partial class DemoScene : IGameScene
         ring.Size = new Vector2(2.2f, 2.2f);
         ring.SharedMaterial = new Material("Ring", Color.FromBytes(255, 214, 64));
         pad.AddComponent<DemoRingFiller>();
+        var padBase = new SceneObject("CostPadBase", pad.Transform);
+        padBase.Transform.LocalPosition = new Vector3(0f, 0f, 0.005f);
+        WorldSprite disc = padBase.AddComponent<WorldSprite>();
+        disc.Shape = SpriteShape.RoundedRect;
+        disc.Size = new Vector2(2.6f, 2.6f);
+        disc.Color = new Color(0.1f, 0.12f, 0.2f, 0.35f);
+        disc.SortOrder = -1;
         var padLabel = new SceneObject("CostLabel");
         padLabel.Transform.Position = new Vector3(0f, 0.4f, -2.4f);
         WorldLabel price = padLabel.AddComponent<WorldLabel>();

@@ -13,6 +13,11 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch _wall = new();
     private long _lastFrameTicks;
     private int _reportedErrors;
+    private long _allocatedAtWarm = -1;
+    private int _framesAtWarm;
+
+    /// <summary>Frames before allocation is counted: the first ones load fonts, shaders and grow lists.</summary>
+    private const int WarmUpFrames = 60;
 
     public GameSession(GameSettings settings, GameSceneFactory factory)
     {
@@ -67,6 +72,11 @@ public sealed class GameSession : IDisposable
         long now = _wall.ElapsedTicks;
         Stats.Add((now - _lastFrameTicks) * 1000.0 / Stopwatch.Frequency);
         _lastFrameTicks = now;
+        if (Frames == WarmUpFrames)
+        {
+            _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtWarm = Frames;
+        }
     }
 
     /// <summary>Fills in the report's standard fields and the scene's own.</summary>
@@ -78,6 +88,12 @@ public sealed class GameSession : IDisposable
         Report.WallSeconds = _wall.Elapsed.TotalSeconds;
         Report.MeanFrameMs = Stats.MeanMs;
         Report.P99FrameMs = Stats.PercentileMs(0.99);
+        if (_allocatedAtWarm >= 0 && Frames > _framesAtWarm)
+        {
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (double)(Frames - _framesAtWarm);
+            Report.Set("allocatedBytesPerFrame", Math.Round(perFrame, 1));
+        }
+
         Scene.AddToReport(Report);
         return Report;
     }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace HashrateHustle.Desktop.Hosting;
 
 /// <summary>Writes what has been drawn this frame to a PNG (call before the frame ends, while it is still in the back buffer).</summary>
-internal static class Screenshot
+public static class Screenshot
 {
     public static void Save(string path)
     {

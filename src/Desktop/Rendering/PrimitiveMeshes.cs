@@ -9,29 +9,39 @@ namespace HashrateHustle.Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
+    /// <summary>Round shapes near the camera: slices around, rings from pole to pole.</summary>
     public const int Slices = 16;
     public const int SphereRings = 10;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    /// <summary>Levels of detail: 0 near, then coarser meshes for shapes small on screen, where detail would not show but would cost.</summary>
+    public const int DetailLevels = 3;
+
+    private static readonly (int Slices, int Rings)[] s_levels = [(Slices, SphereRings), (8, 6), (6, 4)];
+
+    public static MeshData Build(PrimitiveShape shape, int level = 0)
     {
-        PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(0f, -SphereRings / 2, SphereRings / 2)),
-        PrimitiveShape.Cylinder => Lathe(CylinderProfile()),
-        PrimitiveShape.Capsule => Lathe(CapsuleProfile()),
-        _ => Plane(),
-    };
+        (int slices, int rings) = s_levels[level];
+        return shape switch
+        {
+            PrimitiveShape.Box => Box(),
+            PrimitiveShape.Sphere => Lathe(SphereProfile(0f, -rings / 2, rings / 2, rings), slices),
+            PrimitiveShape.Cylinder => Lathe(CylinderProfile(), slices),
+            PrimitiveShape.Capsule => Lathe(CapsuleProfile(rings), slices),
+            _ => Plane(),
+        };
+    }
 
     /// <summary>A flat disc 1 across facing up, for shadow blobs.</summary>
-    public static MeshData Disc() => Lathe([new ProfilePoint(0.5f, 0f, 0f, 1f), new ProfilePoint(0f, 0f, 0f, 1f)]);
+    public static MeshData Disc(int level = 0) => Lathe([new ProfilePoint(0.5f, 0f, 0f, 1f), new ProfilePoint(0f, 0f, 0f, 1f)], level == 0 ? 12 : s_levels[level].Slices);
 
     private readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
 
-    private static List<ProfilePoint> SphereProfile(float yOffset, int fromRing, int toRing)
+    private static List<ProfilePoint> SphereProfile(float yOffset, int fromRing, int toRing, int rings)
     {
         var points = new List<ProfilePoint>();
         for (int k = fromRing; k <= toRing; k++)
         {
-            float phi = MathF.PI * k / SphereRings;
+            float phi = MathF.PI * k / rings;
             points.Add(new ProfilePoint(0.5f * MathF.Cos(phi), yOffset + (0.5f * MathF.Sin(phi)), MathF.Cos(phi), MathF.Sin(phi)));
         }
 
@@ -45,23 +55,23 @@ internal static class PrimitiveMeshes
         new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f),
     ];
 
-    private static List<ProfilePoint> CapsuleProfile()
+    private static List<ProfilePoint> CapsuleProfile(int rings)
     {
-        List<ProfilePoint> points = SphereProfile(-0.5f, -SphereRings / 2, 0);
-        points.AddRange(SphereProfile(0.5f, 0, SphereRings / 2));
+        List<ProfilePoint> points = SphereProfile(-0.5f, -rings / 2, 0, rings);
+        points.AddRange(SphereProfile(0.5f, 0, rings / 2, rings));
         return points;
     }
 
-    private static MeshData Lathe(List<ProfilePoint> profile)
+    private static MeshData Lathe(List<ProfilePoint> profile, int slices)
     {
-        int ring = Slices + 1;
+        int ring = slices + 1;
         var positions = new List<float>(profile.Count * ring * 3);
         var normals = new List<float>(profile.Count * ring * 3);
         foreach (ProfilePoint p in profile)
         {
-            for (int j = 0; j <= Slices; j++)
+            for (int j = 0; j <= slices; j++)
             {
-                float theta = MathF.Tau * j / Slices;
+                float theta = MathF.Tau * j / slices;
                 float s = MathF.Sin(theta), c = MathF.Cos(theta);
                 positions.AddRange([p.Radius * s, p.Y, p.Radius * c]);
                 var n = Vector3.Normalize(new Vector3(p.NormalRadial * s, p.NormalY, p.NormalRadial * c));
@@ -78,7 +88,7 @@ internal static class PrimitiveMeshes
                 continue;
             }
 
-            for (int j = 0; j < Slices; j++)
+            for (int j = 0; j < slices; j++)
             {
                 int v00 = (i * ring) + j, v01 = v00 + 1, v10 = v00 + ring, v11 = v10 + 1;
                 if (a.Radius > 0f)

@@ -6,21 +6,37 @@ namespace HashrateHustle.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
+    private static readonly Comparer<WorldSprite> s_bySortOrder = Comparer<WorldSprite>.Create(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    private WorldSprite[] _spriteOrder = new WorldSprite[64];
+
     private void DrawSprites(SceneDrawables drawables)
     {
         DrawableList<WorldSprite> sprites = drawables.Sprites;
-        if (sprites.Count == 0)
+        int count = sprites.Count;
+        if (count == 0)
         {
             return;
         }
+
+        if (_spriteOrder.Length < count)
+        {
+            _spriteOrder = new WorldSprite[Math.Max(count, _spriteOrder.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            _spriteOrder[i] = sprites[i];
+        }
+
+        Array.Sort(_spriteOrder, 0, count, s_bySortOrder);
 
         // Flat sprites lie on other surfaces: test depth but write none, and show both faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < sprites.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            WorldSprite sprite = sprites[i];
+            WorldSprite sprite = _spriteOrder[i];
             Matrix4x4 toWorld = Handedness.ToRender(sprite.Transform.LocalToWorld);
             ShapePainter.Begin(toWorld, sprite.DrawColor);
             ShapePainter.Shape(sprite.Shape, sprite.Icon, sprite.Size, sprite.ArcDegrees, sprite.RingThickness, sprite.CornerRoundness);
@@ -29,6 +45,7 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Array.Clear(_spriteOrder, 0, count);
     }
 
     private void DrawLabels(SceneDrawables drawables, in CameraPose pose)

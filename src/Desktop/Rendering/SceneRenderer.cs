@@ -12,12 +12,17 @@ namespace HashrateHustle.Desktop.Rendering;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private const int ShapeCount = 5;
+
+    /// <summary>Each shape has a detailed mesh and coarser ones for when it is small on screen.</summary>
+    private const int Levels = PrimitiveMeshes.DetailLevels;
+    private const int MeshCount = ShapeCount * Levels;
+
     private readonly LitShader _shader = new();
-    private readonly GpuMesh[] _meshes = new GpuMesh[ShapeCount];
-    private readonly GpuMesh _disc;
-    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeCount];
-    private readonly InstanceBatch[] _translucent = new InstanceBatch[ShapeCount];
-    private readonly InstanceBatch _shadows = new();
+    private readonly GpuMesh[] _meshes = new GpuMesh[MeshCount];
+    private readonly GpuMesh[] _discs = new GpuMesh[Levels];
+    private readonly InstanceBatch[] _opaque = new InstanceBatch[MeshCount];
+    private readonly InstanceBatch[] _translucent = new InstanceBatch[MeshCount];
+    private readonly InstanceBatch[] _shadows = new InstanceBatch[Levels];
     private readonly ParticlePainter _particles = new();
     private readonly TextPainter _text;
     private Camera3D _camera;
@@ -25,17 +30,21 @@ internal sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(TextPainter text)
     {
         _text = text;
-        for (int i = 0; i < ShapeCount; i++)
+        for (int i = 0; i < MeshCount; i++)
         {
-            _meshes[i] = new GpuMesh(PrimitiveMeshes.Build((PrimitiveShape)i));
+            _meshes[i] = new GpuMesh(PrimitiveMeshes.Build((PrimitiveShape)(i / Levels), i % Levels));
             _opaque[i] = new InstanceBatch();
             _translucent[i] = new InstanceBatch();
         }
 
-        _disc = new GpuMesh(PrimitiveMeshes.Disc());
+        for (int level = 0; level < Levels; level++)
+        {
+            _discs[level] = new GpuMesh(PrimitiveMeshes.Disc(level));
+            _shadows[level] = new InstanceBatch();
+        }
     }
 
-    /// <summary>Meshes drawn last frame (for the benchmark and diagnostics).</summary>
+    /// <summary>Meshes drawn last frame, after those outside the view were left out (benchmark, diagnostics).</summary>
     public int LastMeshCount { get; private set; }
 
     /// <summary>Draws the current world's scene seen from <paramref name="pose"/>; call between BeginDrawing and EndDrawing.</summary>
@@ -56,7 +65,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
 
-        GatherMeshes(drawables, lighting.BlobShadows);
+        GatherMeshes(drawables, lighting.BlobShadows, pose);
         DrawMeshPass(viewProjection, lighting, drawables.MainLight);
 
         DrawSprites(drawables);
@@ -86,14 +95,18 @@ internal sealed partial class SceneRenderer : IDisposable
         var sky = new Vector3(ambient.R, ambient.G, ambient.B);
         _shader.Begin(viewProjection, towardLight, lightColor, sky, sky * 0.6f);
 
-        for (int i = 0; i < ShapeCount; i++)
+        for (int i = 0; i < MeshCount; i++)
         {
             _meshes[i].DrawInstances(_opaque[i].Items, _opaque[i].Count);
         }
 
         Rlgl.DisableDepthMask();
-        _disc.DrawInstances(_shadows.Items, _shadows.Count);
-        for (int i = 0; i < ShapeCount; i++)
+        for (int level = 0; level < Levels; level++)
+        {
+            _discs[level].DrawInstances(_shadows[level].Items, _shadows[level].Count);
+        }
+
+        for (int i = 0; i < MeshCount; i++)
         {
             _meshes[i].DrawInstances(_translucent[i].Items, _translucent[i].Count);
         }
@@ -112,7 +125,10 @@ internal sealed partial class SceneRenderer : IDisposable
             mesh.Dispose();
         }
 
-        _disc.Dispose();
+        foreach (GpuMesh disc in _discs)
+        {
+            disc.Dispose();
+        }
         _particles.Dispose();
         _shader.Dispose();
     }

@@ -218,13 +218,6 @@ public sealed partial class NavGrid
 
         public float MaxY { get; }
 
-        /// <summary>An axis-aligned rectangle with its heights.</summary>
-        public static Footprint OfBounds(Vector3 min, Vector3 max)
-        {
-            Vector3 c = (min + max) * 0.5f, h = (max - min) * 0.5f;
-            return new Footprint(new Vector2(c.X, c.Z), Vector2.UnitX, Vector2.UnitY, MathF.Abs(h.X), MathF.Abs(h.Z), MathF.Min(min.Y, max.Y), MathF.Max(min.Y, max.Y));
-        }
-
         /// <summary>The floor shadow of a local box (centre, size) under a local-to-world matrix.</summary>
         public static Footprint OfBox(Matrix4x4 localToWorld, Vector3 center, Vector3 size)
         {

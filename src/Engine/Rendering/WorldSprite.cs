@@ -27,7 +27,7 @@ public sealed class WorldSprite : Renderer
     /// <summary>A rounded rectangle's corner radius as a share of its shorter side.</summary>
     public float CornerRoundness { get; set; } = 0.3f;
 
-    /// <summary>Drawn after meshes, over the floor: keeps flat sprites on the floor from flickering into it.</summary>
+    /// <summary>Sprites draw after the meshes, lowest order first, so a higher one shows over a lower one it lies on.</summary>
     public int SortOrder { get; set; }
 
     public float ArcDegrees

@@ -34,6 +34,11 @@ public sealed partial class SceneObject
 
         ActiveInHierarchy = parent is null || parent.SceneObject.ActiveInHierarchy;
         IsBorn = !world.IsConstructing && (parent is null || parent.SceneObject.IsBorn);
+        if (world.IsConstructing && parent is { SceneObject.IsBorn: true })
+        {
+            // A child built in a scope under a parent that already lives is born when the scope closes.
+            world.NoteConstructedRoot(this);
+        }
     }
 
     public World World { get; }

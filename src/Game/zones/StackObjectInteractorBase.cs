@@ -28,6 +28,9 @@ public abstract class StackObjectInteractorBase : Component
         IsInitialized = true;
     }
 
+    /// <summary>The bound container, or null while the zone is unbound or bound to no container.</summary>
+    protected StackObjectsContainerBehaviour? BoundContainer => IsInitialized ? Container : null;
+
     /// <summary>True for a collider of a carrier: on the carrier layer.</summary>
     protected bool IsCarrier(Engine.Physics.Collider other)
         => other.SceneObject.Layer == World.Physics.Layers.NameToLayer(CarrierLayerName);

@@ -95,13 +95,12 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     protected override void OnFrame()
     {
         float now = Clock.Time;
-        if (!IsInitialized || now - _lastIntervalTime < distributeInterval)
+        if (BoundContainer is not { } own || now - _lastIntervalTime < distributeInterval)
         {
             return;
         }
 
         PruneFullWorkers();
-        StackObjectsContainerBehaviour own = Container!;
         if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f)
         {
             return;

@@ -17,14 +17,14 @@ public sealed class StackObjectsGenerator : StackObjectInteractorBase
 
     protected override void OnFrame()
     {
-        if (!IsInitialized || Container!.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval)
+        if (BoundContainer is not { } own || own.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval)
         {
             return;
         }
 
         StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(generateType);
         item.Transform.Position = (generateInitTrans ?? Transform).Position;
-        Container.Add(item);
+        own.Add(item);
         item.Transform.LocalScale = Vector3.One;
         _lastIntervalTime = Clock.Time;
     }

@@ -48,7 +48,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
     protected override void OnFrame()
     {
         float now = Clock.Time;
-        if (!IsInitialized || Container!.IsReachMax || now - _lastIntervalTime < receiveInterval)
+        if (BoundContainer is not { } own || own.IsReachMax || now - _lastIntervalTime < receiveInterval)
         {
             return;
         }
@@ -78,7 +78,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
             StackObjectBehaviour? item = target.RemoveObjectByType(type, 1);
             if (item is not null)
             {
-                Container.Add(item);
+                own.Add(item);
             }
         }
 

@@ -34,6 +34,26 @@ public class CallMomentTests
     }
 
     [Fact]
+    public void Child_built_in_a_scope_under_a_living_parent_is_born_when_the_scope_closes()
+    {
+        // Guards against children built in a later scope under a living parent never being born (no moments, ever).
+        World world = NewWorld();
+        var log = new List<string>();
+        var parent = new SceneObject("Parent");
+        using (world.Construct())
+        {
+            var child = new SceneObject("Child", parent.Transform);
+            child.AddComponent(new MomentRecorder { Log = log, Label = "c" });
+            Assert.Empty(log);
+        }
+
+        Assert.Equal(["c.create", "c.enable"], log);
+        log.Clear();
+        world.Step(1f / 60f);
+        Assert.Equal(["c.start", "c.frame", "c.after"], log);
+    }
+
+    [Fact]
     public void Object_made_during_a_frame_is_created_at_once_and_started_before_the_frame_ends()
     {
         World world = NewWorld();

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Scene;
-using HashrateHustle.Game.Autoplay;
+using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Tests.Autoplay;
 

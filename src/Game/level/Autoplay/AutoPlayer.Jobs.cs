@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 public sealed partial class AutoPlayer
 {

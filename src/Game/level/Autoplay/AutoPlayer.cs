@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Input;
 
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// Plays the game through the input a player gives: before every frame the host asks it for the frame's

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// The autoplay's one finger: it drags the floating joystick (press on the world, hold at an offset from the

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// A machine as the autoplay sees it: a battery shelf with the zone that hands batteries out, or a computer

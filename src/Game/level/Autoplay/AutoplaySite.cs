@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Physics;
 
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// One place the autoplay walks to: a trigger zone, where it is on the floor and how big it is. The zone's

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>What the autoplay is busy with.</summary>
 public enum AutoplayTask

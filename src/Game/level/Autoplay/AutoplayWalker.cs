@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
 
-namespace HashrateHustle.Game.Autoplay;
+namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// Walks the player to a point with the joystick alone: it plans around obstacles on the walk grid, pulls

@@ -1,0 +1,150 @@
+using HashrateHustle.Engine.Input;
+
+namespace HashrateHustle.Game;
+
+public sealed partial class CostBoxBehaviour
+{
+    // Chunk sizes for the kinds that are paid in bulk, largest first.
+    private static readonly int[] s_chunkSizes = [100, 50, 10, 1];
+
+    protected override void OnFrame()
+    {
+        if (!IsInitialized || Data is null)
+        {
+            return;
+        }
+
+        if (World.Input.GetKeyDown(Key.P) && costObjectType == StackObjectType.BigBattery && CompleteConditionCount >= 1)
+        {
+            CompleteConditionCount = 1;
+        }
+
+        // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
+        if (World.Input.PointerHeld || World.Input.IsSteering)
+        {
+            return;
+        }
+
+        if (Data.IsCompleted)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        if (!_isPlayerStaying || _playerContainer is null)
+        {
+            return;
+        }
+
+        if (World.Clock.Time - _lastCostTime < _interval)
+        {
+            return;
+        }
+
+        if (_playerContainer.GetStackObjectsAmountByType(costObjectType) <= 0)
+        {
+            return;
+        }
+
+        if (costObjectType is StackObjectType.Money or StackObjectType.BigBattery)
+        {
+            PayInChunks(_playerContainer);
+        }
+        else
+        {
+            PaySingles(_playerContainer);
+        }
+    }
+
+    private void PayInChunks(StackObjectsContainerBehaviour payer)
+    {
+        for (int s = 0; s < s_chunkSizes.Length; s++)
+        {
+            int size = s_chunkSizes[s];
+            if (_preCount < size || CompleteConditionCount < size || payer.GetStackObjectsAmountByType(costObjectType) < size)
+            {
+                continue;
+            }
+
+            // At most ⌈preCount ÷ size⌉ chunks of this size per tick; the sizes do not share a budget.
+            for (int k = 1; ; k++)
+            {
+                if (payer.GetStackObjectsAmountByType(costObjectType) < size || CompleteConditionCount < size)
+                {
+                    break;
+                }
+
+                if (!TakeFrom(payer, size))
+                {
+                    break;
+                }
+
+                if (CompleteConditionCount <= 0)
+                {
+                    Data!.Complete();
+                    GetComponent<UnlockGAEvent>()?.UnlockEvent();
+                    break;
+                }
+
+                _lastCostTime = World.Clock.Time;
+                if (k >= _preCount / size)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    private void PaySingles(StackObjectsContainerBehaviour payer)
+    {
+        for (int i = 1; i - 1 < _preCount; i++)
+        {
+            if (payer.GetStackObjectsAmountByType(costObjectType) <= 0)
+            {
+                continue;
+            }
+
+            if (!TakeFrom(payer, 1))
+            {
+                return;
+            }
+
+            if (CompleteConditionCount <= 0)
+            {
+                // Single items complete the node without the unlock event: only bulk payments send it.
+                Data!.Complete();
+                return;
+            }
+
+            _lastCostTime = World.Clock.Time;
+        }
+    }
+
+    /// <summary>Takes <paramref name="count"/> items off the payer into the box's container; false when none came.</summary>
+    private bool TakeFrom(StackObjectsContainerBehaviour payer, int count)
+    {
+        StackObjectBehaviour? item = payer.RemoveObjectByType(costObjectType, count);
+        if (item is null)
+        {
+            return false;
+        }
+
+        if (Container is { IsInitialized: true } own)
+        {
+            own.Add(item);
+        }
+        else
+        {
+            // A box on an object without a container of its own: the token goes back to the pool, not astray.
+            StackObjectsManager.Instance.RecycleObject(item);
+        }
+
+        CompleteConditionCount -= count;
+        return true;
+    }
+
+    private static void ShakeMoneyIcon()
+    {
+        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+    }
+}

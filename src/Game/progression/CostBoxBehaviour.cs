@@ -1,0 +1,179 @@
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Tweens;
+
+namespace HashrateHustle.Game;
+
+/// <summary>
+/// The pay zone of an unlockable object. While a carrier stands in it without steering, it draws the node's
+/// price from the carrier's stack at a pace set on entering, money and big batteries in chunks of 100, 50, 10
+/// and 1; it saves the remaining count after every frame, shows it as text and as a ring, and completes the
+/// node when it reaches zero.
+/// </summary>
+public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
+{
+    /// <summary>Follows the node id in the saved key of the remaining count.</summary>
+    public const string RemainingKeySuffix = ":CompleteConditionCount";
+
+    /// <summary>Scene-set: show the price without the dollar sign.</summary>
+    public bool textNoSymbol;
+
+    /// <summary>Scene-set: the kind of item the box takes.</summary>
+    public StackObjectType costObjectType = StackObjectType.Money;
+
+    private int _completeConditionCount = -1;
+
+    /// <summary>Scene-set, optional: the progress ring; its material's "_Arc1" is the angle still to pay.</summary>
+    public WorldSprite? meshRenderer;
+
+    /// <summary>Scene-set, optional: the remaining price over the box.</summary>
+    public WorldLabel? costValueTextMesh;
+
+    private StackObjectsContainerBehaviour? _playerContainer;
+    private bool _isPlayerStaying;
+    private float _interval = 0.1f;
+    private float _preCount = 0.1f;
+    private float _lastCostTime;
+
+    /// <summary>Scene-set: show the bare item count instead of the count in dollars.</summary>
+    public bool setNormalPrice;
+
+    private Tween? _scaleTween;
+    private string? _remainingKey;
+
+    // The text is rebuilt only when the shown value changes, so the per-frame refresh allocates nothing.
+    private int _shownValue = int.MinValue;
+
+    /// <summary>Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved.</summary>
+    private int CompleteConditionCount
+    {
+        get
+        {
+            if (_completeConditionCount == -1)
+            {
+                _completeConditionCount = World.Store.GetInt(RemainingKey, Data!.completeConditionValue);
+            }
+
+            return _completeConditionCount;
+        }
+        set => _completeConditionCount = value;
+    }
+
+    /// <summary>What is left to pay, for the debug tools and tests.</summary>
+    public int Remaining => CompleteConditionCount;
+
+    private string RemainingKey => _remainingKey ??= RemainingKeyOf(Data!.id);
+
+    /// <summary>The saved key of a node's remaining count.</summary>
+    public static string RemainingKeyOf(string nodeId) => nodeId + RemainingKeySuffix;
+
+    public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
+    {
+        base.Init(unlockObjectData, container);
+        _remainingKey = null;
+        _completeConditionCount = -1;
+        UpdateConditionText();
+    }
+
+    /// <summary>Refreshes the price text (remaining × coin price, or the bare count) and the ring.</summary>
+    public void UpdateConditionText()
+    {
+        if (Data is null)
+        {
+            return;
+        }
+
+        int remaining = CompleteConditionCount;
+        if (costValueTextMesh is not null)
+        {
+            int shown = remaining * (setNormalPrice ? 1 : GameManager.Instance.coinPrice);
+            if (shown != _shownValue || costValueTextMesh.Text.Length == 0)
+            {
+                _shownValue = shown;
+                string number = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                costValueTextMesh.Text = textNoSymbol ? number : "$" + number;
+            }
+        }
+
+        if (meshRenderer is not null)
+        {
+            meshRenderer.Material.SetFloat(Material.ArcName, (float)remaining / Data.completeConditionValue * 360f);
+        }
+    }
+
+    /// <summary>Debug: leaves one item to pay.</summary>
+    public void Test()
+    {
+        if (CompleteConditionCount > 0)
+        {
+            CompleteConditionCount = 1;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer)
+        {
+            return;
+        }
+
+        DoScale(1.1f);
+        _isPlayerStaying = true;
+        _playerContainer = payer;
+        int carried = payer.GetStackObjectsAmountByType(costObjectType);
+        if (carried == 0 && other.SceneObject.GetComponentInParent<PlayerBehaviour>() is not null)
+        {
+            ShakeMoneyIcon();
+            return;
+        }
+
+        _interval = EnteringInterval(CompleteConditionCount);
+        _preCount = EnteringPreCount(World.Clock.SmoothDeltaTime, _interval, carried);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!IsInitialized || !IsCarrier(other))
+        {
+            return;
+        }
+
+        DoScale(1f);
+        _isPlayerStaying = false;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!IsInitialized || Data is null)
+        {
+            return;
+        }
+
+        World.Store.SetInt(RemainingKey, CompleteConditionCount);
+        UpdateConditionText();
+    }
+
+    /// <summary>Seconds between two payment ticks: one item per 0.1 s below ten remaining, else 1 ÷ remaining.</summary>
+    internal static float EnteringInterval(int remaining) => Math.Clamp(1f / remaining, 0f, 0.1f);
+
+    /// <summary>
+    /// Items one tick may take: the ticks that fit in one frame, plus one; a tenth of that for a payer who
+    /// could not keep it up for 20 ticks.
+    /// </summary>
+    internal static float EnteringPreCount(float smoothDeltaTime, float interval, int carried)
+    {
+        float preCount = (int)(smoothDeltaTime / interval) + 1;
+        if (preCount > 10f && carried / preCount < 20f)
+        {
+            preCount /= 10f;
+        }
+
+        return preCount;
+    }
+
+    private void DoScale(float scale)
+    {
+        _scaleTween?.Kill();
+        _scaleTween = Transform.TweenScale(scale, 0.2f);
+    }
+}

@@ -43,7 +43,8 @@ public sealed partial class LevelBuilder
         SceneObject zone = Prims.Node(OfficeZoneName, obj.Transform, OfficeZoneOffset);
         ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.5f, 1.3f), Color.FromBytes(255, 255, 255), icon);
         Zone(zone, Vector3.Zero, new Vector2(1.3f, 1.1f));
-        VirtualCamera officeCamera = ShotCamera("OfficeCamera", obj.Transform, position + new Vector3(0f, 0.8f, 0.2f), new Vector3(0f, 6.2f, -6.2f), OfficeCameraPriority, 42f);
+        // Aimed in front of the office, so the office sits in the upper half of the screen above the upgrade panel.
+        VirtualCamera officeCamera = ShotCamera("OfficeCamera", obj.Transform, position + new Vector3(0f, 0f, -2.2f), new Vector3(0f, 9.5f, -7.2f), OfficeCameraPriority, 50f);
         AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 
         Obstacle(obj, new Vector3(0f, 0f, 0.6f), new Vector3(2.1f, 1.2f, 1.5f));

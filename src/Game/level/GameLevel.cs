@@ -25,6 +25,8 @@ public sealed class GameLevel
 
     public required LevelPalette Palette { get; init; }
 
+    public required LevelTemplates Templates { get; init; }
+
     /// <summary>The player's money count (items; the HUD shows five dollars each).</summary>
     public int Money => Player.Container.IsInitialized ? Player.Container.GetStackObjectsAmountByType(StackObjectType.Money) : 0;
 

@@ -25,9 +25,9 @@ public sealed partial class LevelBuilder
     /// A mining computer facing the camera: batteries go onto the tray at its left, one at a time into the
     /// tower, and come out as money on the stand at its right. Fans spin and the screen types while it works.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildComputer(Transform parent, string name, Vector3 position, int classNum)
+    private UnlockObjectBaseBehaviour BuildComputer(int classNum)
     {
-        UnlockObjectBaseBehaviour node = UnlockPart(name, parent, position, out Transform render);
+        UnlockObjectBaseBehaviour node = UnlockPart("Computer", null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         BuildComputerModel(render, out List<WorldLabel> screens, out SceneObject working);
 
@@ -90,7 +90,7 @@ public sealed partial class LevelBuilder
         machine.levelUpClassNum = classNum;
 
         Obstacle(obj, new Vector3(0f, 0f, 0.05f), new Vector3(1.9f, 1.6f, 0.95f));
-        var zoom = ShotCamera("ZoomCamera", obj.Transform, position + new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), ZoomCameraPriority);
+        var zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), ZoomCameraPriority);
         Bind(node, null, [standbyPart, originPart, moneyPart], zoom);
         return node;
     }

@@ -15,32 +15,33 @@ public sealed partial class LevelBuilder
     private void BuildGarageContent()
     {
         Transform garage = new SceneObject(GarageGroupName, _unlockObjects).Transform;
-        var made = new List<UnlockObjectBaseBehaviour>
-        {
-            BuildBatteryShelf(garage, LevelLayout.BatteryShelf),
-        };
-
+        Place(Templates.BatteryShelf, BatteryShelfName, LevelLayout.BatteryShelf, garage);
         for (int i = 0; i < LevelLayout.GarageComputers.Length; i++)
         {
             int number = i + 1;
             Vector3 at = LevelLayout.GarageComputers[i];
-            made.Add(BuildComputer(garage, ComputerName(number), at, classNum: 0));
+            Place(Templates.GarageComputer, ComputerName(number), at, garage);
             if (number > 1)
             {
-                made.Add(BuildPad(garage, "Pad" + ComputerName(number), at + new Vector3(0f, 0f, -0.1f), "COMPUTER", SpriteIcon.Plus));
+                PlacePad("Pad" + ComputerName(number), at + new Vector3(0f, 0f, -0.1f), "COMPUTER", SpriteIcon.Plus, garage);
             }
         }
 
-        made.Add(BuildOffice(garage, ManagerOfficeName, LevelLayout.ManagerOffice, OfficeType.Manager, 0, "MANAGER",
-            _palette.OfficeCarpetManager, new CharacterLook(_palette.ManagerSuit, _palette.ManagerSuit, _palette.Skin, _palette.Hair, _palette.Shoe, Tie: true), SpriteIcon.Star));
-        made.Add(BuildPad(garage, "Pad" + ManagerOfficeName, LevelLayout.ManagerOffice + OfficeZoneOffset, "MANAGER", SpriteIcon.Star));
-        made.Add(BuildOffice(garage, HrOfficeName, LevelLayout.HrOffice, OfficeType.Hr, 0, "HR",
-            _palette.OfficeCarpetHr, new CharacterLook(_palette.HrShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe), SpriteIcon.Person));
-        made.Add(BuildPad(garage, "Pad" + HrOfficeName, LevelLayout.HrOffice + OfficeZoneOffset, "HR OFFICE", SpriteIcon.Person));
-
-        foreach (UnlockObjectBaseBehaviour obj in made)
-        {
-            obj.SceneObject.SetActive(false);
-        }
+        Place(Templates.ManagerOffice, ManagerOfficeName, LevelLayout.ManagerOffice, garage);
+        PlacePad("Pad" + ManagerOfficeName, LevelLayout.ManagerOffice + OfficeZoneOffset, "MANAGER", SpriteIcon.Star, garage);
+        Place(Templates.HrOffice, HrOfficeName, LevelLayout.HrOffice, garage);
+        PlacePad("Pad" + HrOfficeName, LevelLayout.HrOffice + OfficeZoneOffset, "HR OFFICE", SpriteIcon.Person, garage);
     }
+
+    /// <summary>An unlockable object from its template, named and placed, and left hidden for the unlock tree.</summary>
+    private SceneObject Place(Template template, string name, Vector3 position, Transform parent)
+    {
+        SceneObject obj = _world.Instantiate(template, position, Quaternion.Identity, parent);
+        obj.Name = name;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private void PlacePad(string name, Vector3 position, string caption, SpriteIcon icon, Transform parent)
+        => DressPad(Place(Templates.Pad, name, position, parent), name, caption, icon);
 }

@@ -19,10 +19,9 @@ public sealed partial class LevelBuilder
     /// An office of one area: a carpet with a desk, a chair, a plant and the office's character behind the desk,
     /// its name on a sign, and in front of the desk the zone that opens the office's upgrade panel.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildOffice(Transform parent, string name, Vector3 position, OfficeType officeType, int classNum,
-        string sign, Material carpet, CharacterLook look, SpriteIcon icon)
+    private UnlockObjectBaseBehaviour BuildOffice(string name, OfficeType officeType, int classNum, string sign, Material carpet, CharacterLook look, SpriteIcon icon)
     {
-        UnlockObjectBaseBehaviour office = UnlockPart(name, parent, position, out Transform render);
+        UnlockObjectBaseBehaviour office = UnlockPart(name, null, Vector3.Zero, out Transform render);
         SceneObject obj = office.SceneObject;
         Prims.Box("Carpet", render, new Vector3(0f, 0.01f, 0.1f), new Vector3(3.6f, 0.02f, 3.4f), carpet, shadow: false);
         Prims.Box("Desk", render, new Vector3(0f, 0.4f, 0.3f), new Vector3(1.8f, 0.8f, 0.7f), _palette.Wood);
@@ -44,11 +43,11 @@ public sealed partial class LevelBuilder
         ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.5f, 1.3f), Color.FromBytes(255, 255, 255), icon);
         Zone(zone, Vector3.Zero, new Vector2(1.3f, 1.1f));
         // Aimed in front of the office, so the office sits in the upper half of the screen above the upgrade panel.
-        VirtualCamera officeCamera = ShotCamera("OfficeCamera", obj.Transform, position + new Vector3(0f, 0f, -2.2f), new Vector3(0f, 9.5f, -7.2f), OfficeCameraPriority, 50f);
+        VirtualCamera officeCamera = ShotCamera("OfficeCamera", obj.Transform, new Vector3(0f, 0f, -2.2f), new Vector3(0f, 9.5f, -7.2f), OfficeCameraPriority, 50f);
         AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 
         Obstacle(obj, new Vector3(0f, 0f, 0.6f), new Vector3(2.1f, 1.2f, 1.5f));
-        VirtualCamera zoom = ShotCamera("ZoomCamera", obj.Transform, position + new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), ZoomCameraPriority);
+        VirtualCamera zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), ZoomCameraPriority);
         Bind(office, null, null, zoom);
         return office;
     }

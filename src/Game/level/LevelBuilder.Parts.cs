@@ -19,7 +19,7 @@ public sealed partial class LevelBuilder
     public const int OfficeCameraPriority = 20;
 
     /// <summary>An unlockable object at a world position with its empty "Render" child, under <paramref name="parent"/>.</summary>
-    private static UnlockObjectBaseBehaviour UnlockPart(string name, Transform parent, Vector3 position, out Transform render, bool worldPosition = true)
+    private static UnlockObjectBaseBehaviour UnlockPart(string name, Transform? parent, Vector3 position, out Transform render, bool worldPosition = true)
     {
         var obj = new SceneObject(name, parent);
         if (worldPosition)

@@ -16,10 +16,9 @@ public sealed partial class LevelBuilder
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
     /// carrier layer, with the body and collider the zones meet), the full-load label, and the walk confiner.
     /// </summary>
-    private PlayerBehaviour BuildPlayer(JoyStickPanel joystick)
+    private PlayerBehaviour BuildPlayer()
     {
         var root = new SceneObject(PlayerName);
-        root.Transform.Position = LevelLayout.PlayerSpawn;
 
         var containerObject = new SceneObject(PlayerBehaviour.ContainerChildName, root.Transform)
         {
@@ -46,7 +45,6 @@ public sealed partial class LevelBuilder
         player.maxText = full;
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
-        move.joyStickPanel = joystick;
         move.speed = 1f;
         root.AddComponent<WalkConfiner>();
         return player;

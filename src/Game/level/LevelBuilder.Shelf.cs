@@ -21,9 +21,9 @@ public sealed partial class LevelBuilder
     /// The battery shelf against the garage's west wall, facing the room: a charger makes batteries onto its
     /// boards, and a carrier standing in front of it is handed them one by one.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildBatteryShelf(Transform parent, Vector3 position)
+    private UnlockObjectBaseBehaviour BuildBatteryShelf()
     {
-        UnlockObjectBaseBehaviour shelf = UnlockPart(BatteryShelfName, parent, position, out Transform render);
+        UnlockObjectBaseBehaviour shelf = UnlockPart(BatteryShelfName, null, Vector3.Zero, out Transform render);
         SceneObject obj = shelf.SceneObject;
 
         // Boards, posts and a back panel; the stock sits on the lower board.

@@ -21,13 +21,13 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>The pay zone of a pad: takes money for its node; the ring and the label show what is left.</summary>
-    private static void AddCostBox(SceneObject pad, WorldSprite ring, WorldLabel price, string eventName)
+    private static void AddCostBox(SceneObject pad, WorldSprite ring, WorldLabel price)
     {
         CostBoxBehaviour box = pad.AddComponent<CostBoxBehaviour>();
         box.costObjectType = StackObjectType.Money;
         box.meshRenderer = ring;
         box.costValueTextMesh = price;
-        pad.AddComponent<UnlockGAEvent>().eventName = eventName;
+        pad.AddComponent<UnlockGAEvent>();
     }
 
     /// <summary>The zone of an office: entering picks the area for upgrades, opens its panel and its camera.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
@@ -22,7 +24,18 @@ public sealed partial class LevelBuilder
     private LevelBuilder(World world)
     {
         _world = world;
+        Templates = new LevelTemplates(
+            new Template(PlayerName, _ => BuildPlayer().SceneObject),
+            new Template(BatteryShelfName, _ => BuildBatteryShelf().SceneObject),
+            new Template("GarageComputer", _ => BuildComputer(classNum: 0).SceneObject),
+            new Template("Pad", _ => BuildPad().SceneObject),
+            new Template(ManagerOfficeName, _ => BuildOffice(ManagerOfficeName, OfficeType.Manager, 0, "MANAGER", _palette.OfficeCarpetManager,
+                new CharacterLook(_palette.ManagerSuit, _palette.ManagerSuit, _palette.Skin, _palette.Hair, _palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject),
+            new Template(HrOfficeName, _ => BuildOffice(HrOfficeName, OfficeType.Hr, 0, "HR", _palette.OfficeCarpetHr,
+                new CharacterLook(_palette.HrShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe), SpriteIcon.Person).SceneObject));
     }
+
+    public LevelTemplates Templates { get; }
 
     /// <summary>Builds the level into <paramref name="world"/> (which becomes current) and returns its handles.</summary>
     public static GameLevel Build(World world)
@@ -47,7 +60,8 @@ public sealed partial class LevelBuilder
         BuildGarageContent();
 
         UiParts ui = BuildUi();
-        PlayerBehaviour player = BuildPlayer(ui.Joystick);
+        PlayerBehaviour player = _world.Instantiate(Templates.Player, LevelLayout.PlayerSpawn, Quaternion.Identity).GetComponent<PlayerBehaviour>()!;
+        player.GetComponent<PlayerMoveBehaviour>()!.joyStickPanel = ui.Joystick;
         managers.PlayerManager.playerBehaviour = player;
         CameraParts cameras = BuildCameras(player.Transform);
 
@@ -61,6 +75,7 @@ public sealed partial class LevelBuilder
             UnlockObjects = _unlockObjects,
             Ui = ui.Root,
             Palette = _palette,
+            Templates = Templates,
         };
     }
 

@@ -155,6 +155,41 @@ public sealed partial class TestWorld
         return new UnlockableComputerFixture { Computer = computer, Unlockable = unlockable!, Slot = scene, Ghost = ghost };
     }
 
+    /// <summary>The world's camera shot queue, made on first use.</summary>
+    public CameraManager CameraShots => CameraManager.InstanceOrNull ?? Make<CameraManager>("CameraManager");
+
+    /// <summary>
+    /// A plain unlockable object at <paramref name="path"/> under the unlock objects (parents made as needed),
+    /// inactive, with a "Render" child; <paramref name="zoomCamera"/> gives it an inactive zoom-in camera.
+    /// <paramref name="build"/> adds components and sets fields before birth.
+    /// </summary>
+    public UnlockObjectBaseBehaviour AddUnlockable(string path, bool zoomCamera = false, Action<UnlockObjectBaseBehaviour>? build = null)
+    {
+        using (World.Construct())
+        {
+            Transform parent = UnlockObjects;
+            string[] parts = path.Split('/');
+            for (int i = 0; i < parts.Length - 1; i++)
+            {
+                parent = parent.Find(parts[i]) ?? new SceneObject(parts[i], parent).Transform;
+            }
+
+            var obj = new SceneObject(parts[^1], parent);
+            new SceneObject(UnlockObjectBaseBehaviour.RenderChildName, obj.Transform);
+            var unlockable = obj.AddComponent<UnlockObjectBaseBehaviour>();
+            if (zoomCamera)
+            {
+                var cameraObject = new SceneObject(parts[^1] + "Camera");
+                unlockable.unlockZoomInCamera = cameraObject.AddComponent<Engine.Cameras.VirtualCamera>();
+                cameraObject.SetActive(false);
+            }
+
+            build?.Invoke(unlockable);
+            obj.SetActive(false);
+            return unlockable;
+        }
+    }
+
     /// <summary>Puts <paramref name="count"/> items of a kind in the player's saved load, to be read when its container starts.</summary>
     public void SavePlayerLoad(StackObjectType type, int count)
         => Store.SetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, type), count);

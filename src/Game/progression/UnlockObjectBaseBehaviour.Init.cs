@@ -16,6 +16,7 @@ public partial class UnlockObjectBaseBehaviour
         SceneObject.GetComponents(_interactorScratch);
         for (int i = 0; i < _interactorScratch.Count; i++)
         {
+            // An object without a container binds its zones to none; a cost box then hands paid items back to the pool.
             _interactorScratch[i].Init(data, container!);
         }
 

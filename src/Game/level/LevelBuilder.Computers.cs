@@ -32,7 +32,7 @@ public sealed partial class LevelBuilder
         BuildComputerModel(render, out List<WorldLabel> screens, out SceneObject working);
 
         UnlockObjectBaseBehaviour standbyPart = UnlockPart("Standby", obj.Transform, new Vector3(-ComputerSideOffset, 0f, 0f), out Transform trayRender, worldPosition: false);
-        Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), _palette.DarkMetal);
+        Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), _palette.DarkMetal, shadow: false);
         ZoneMarking(trayRender, Vector3.Zero, new Vector2(1.4f, 1.6f), LevelPalette.BatteryGreen, SpriteIcon.None);
         StackObjectsContainerBehaviour standby = GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), ComputerStandbyCapacity, 2, 2, 0.46f, 0.26f);
         StackObjectsReceptor receptor = standbyPart.SceneObject.AddComponent<StackObjectsReceptor>();
@@ -48,7 +48,7 @@ public sealed partial class LevelBuilder
         Bind(originPart, origin);
 
         UnlockObjectBaseBehaviour moneyPart = UnlockPart("Money", obj.Transform, new Vector3(ComputerSideOffset, 0f, 0f), out Transform standRender, worldPosition: false);
-        Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), _palette.Wood);
+        Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), _palette.Wood, shadow: false);
         ZoneMarking(standRender, Vector3.Zero, new Vector2(1.4f, 1.6f), LevelPalette.MoneyGreen, SpriteIcon.None);
         StackObjectsContainerBehaviour money = GridStack("Stack", moneyPart.Transform, new Vector3(0f, 0.1f, 0f), ComputerMoneyCapacity, 2, 2, 0.46f, 0.26f);
         StackObjectsDistributor distributor = moneyPart.SceneObject.AddComponent<StackObjectsDistributor>();
@@ -103,13 +103,13 @@ public sealed partial class LevelBuilder
         {
             float x = i < 2 ? -0.84f : 0.84f;
             float z = i % 2 == 0 ? -0.32f : 0.42f;
-            Prims.Box("Leg", render, new Vector3(x, 0.36f, z), new Vector3(0.06f, 0.72f, 0.06f), _palette.Metal);
+            Prims.Box("Leg", render, new Vector3(x, 0.36f, z), new Vector3(0.06f, 0.72f, 0.06f), _palette.Metal, shadow: false);
         }
 
-        Prims.Box("MonitorStand", render, new Vector3(-0.25f, 0.86f, 0.25f), new Vector3(0.12f, 0.18f, 0.08f), _palette.DarkMetal);
-        Prims.Box("Monitor", render, new Vector3(-0.25f, 1.22f, 0.22f), new Vector3(1f, 0.6f, 0.06f), _palette.DarkMetal);
+        Prims.Box("MonitorStand", render, new Vector3(-0.25f, 0.86f, 0.25f), new Vector3(0.12f, 0.18f, 0.08f), _palette.DarkMetal, shadow: false);
+        Prims.Box("Monitor", render, new Vector3(-0.25f, 1.22f, 0.22f), new Vector3(1f, 0.6f, 0.06f), _palette.DarkMetal, shadow: false);
         Prims.Box("Screen", render, new Vector3(-0.25f, 1.22f, 0.185f), new Vector3(0.9f, 0.5f, 0.01f), _palette.Screen, shadow: false);
-        Prims.Box("Keyboard", render, new Vector3(-0.25f, 0.795f, -0.15f), new Vector3(0.6f, 0.03f, 0.2f), _palette.Tower);
+        Prims.Box("Keyboard", render, new Vector3(-0.25f, 0.795f, -0.15f), new Vector3(0.6f, 0.03f, 0.2f), _palette.Tower, shadow: false);
 
         Prims.Box("Tower", render, new Vector3(0.6f, 1.18f, 0.1f), new Vector3(0.4f, 0.8f, 0.6f), _palette.Tower);
         Prims.Box("Slot", render, new Vector3(0.6f, 1.585f, 0.1f), new Vector3(0.3f, 0.02f, 0.22f), _palette.Shoe, shadow: false);

@@ -28,13 +28,13 @@ public sealed partial class LevelBuilder
 
         // Boards, posts and a back panel; the stock sits on the lower board.
         Prims.Box("Back", render, new Vector3(-0.45f, 1f, 0f), new Vector3(0.08f, 2f, 2.2f), _palette.DarkMetal);
-        Prims.Box("BoardLow", render, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.06f, 2.2f), _palette.Wood);
+        Prims.Box("BoardLow", render, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.06f, 2.2f), _palette.Wood, shadow: false);
         Prims.Box("BoardHigh", render, new Vector3(0f, 1.75f, 0f), new Vector3(0.9f, 0.06f, 2.2f), _palette.Wood);
         for (int i = 0; i < 4; i++)
         {
             float x = i < 2 ? -0.42f : 0.42f;
             float z = i % 2 == 0 ? -1.08f : 1.08f;
-            Prims.Box("Post", render, new Vector3(x, 1f, z), new Vector3(0.07f, 2f, 0.07f), _palette.Metal);
+            Prims.Box("Post", render, new Vector3(x, 1f, z), new Vector3(0.07f, 2f, 0.07f), _palette.Metal, shadow: false);
         }
 
         // The charger on the top board, with a lightning mark that faces the camera.

@@ -9,7 +9,7 @@ namespace HashrateHustle.Game.Tests.Level;
 /// <summary>The shipped level built headless over an in-memory store, with call-moment errors rethrown.</summary>
 internal sealed class LevelFixture
 {
-    public LevelFixture(InMemoryKeyValueStore? store = null)
+    public LevelFixture(IKeyValueStore? store = null)
     {
         Store = store ?? new InMemoryKeyValueStore();
         World = new World(new WorldOptions
@@ -23,7 +23,7 @@ internal sealed class LevelFixture
         Host = new HeadlessHost(World);
     }
 
-    public InMemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public MemoryLog Log { get; } = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Tests.Stacks;
 
@@ -48,5 +49,26 @@ public sealed class ContainerRegressionTests
 
         Assert.Equal(13, container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Equal(13, world.SavedCount("Shelf", StackObjectType.Money));
+    }
+
+    // Fault: an item destroyed with the object it was under (a customer leaving mid-hop) still counted as free
+    // in the pool, so the next request handed out a dead, invisible item.
+    [Fact]
+    public void The_pool_never_hands_out_an_item_destroyed_with_its_holder()
+    {
+        var world = new TestWorld();
+        TestOwner holder = world.AddOwner("Customer", c => c.hideTypeList.Add(StackObjectType.Money));
+        StackObjectBehaviour hopping = world.Pool.GetNewObject(StackObjectType.Money);
+        holder.Container.Add(hopping);
+        SceneObject.Destroy(holder.SceneObject);
+        world.Host.Step(30);
+        Assert.False(hopping.IsAlive);
+
+        StackObjectBehaviour next = world.Pool.GetNewObject(StackObjectType.Money);
+
+        Assert.NotSame(hopping, next);
+        Assert.True(next.IsAlive && next.SceneObject.ActiveInHierarchy);
+        world.Pool.RecycleObject(hopping);
+        Assert.NotSame(hopping, world.Pool.GetNewObject(StackObjectType.Money));
     }
 }

@@ -1,13 +1,14 @@
 using HashrateHustle.Desktop.Demo;
 using HashrateHustle.Desktop.Hosting;
+using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
 
 namespace HashrateHustle.Desktop;
 
 public static class Program
 {
-    /// <summary>The scene a run plays: the demo until the game's level is wired in.</summary>
-    public static GameSceneFactory SceneFactory { get; set; } = DemoScene.Create;
+    /// <summary>The scene a run plays: the game's level, or the demo with --demo.</summary>
+    public static GameSceneFactory SceneFactory { get; set; } = settings => settings.Demo ? DemoScene.Create(settings) : LevelScene.Create(settings);
 
     public static int Main(string[] args)
     {

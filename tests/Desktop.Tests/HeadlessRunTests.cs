@@ -10,7 +10,7 @@ public sealed class HeadlessRunTests
         string folder = DesktopProcess.TempFolder();
         string report = Path.Combine(folder, "report.json");
 
-        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--frames", "30", "--report", report, "--data-dir", folder]);
+        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--demo", "--frames", "30", "--report", report, "--data-dir", folder]);
 
         Assert.Equal(0, result.ExitCode);
         JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
@@ -41,7 +41,9 @@ public sealed class HeadlessRunTests
         DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--frames", "1", "--reset", "--data-dir", folder]);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.False(File.Exists(Path.Combine(folder, "save.db")));
+        // The game then starts over on a save of its own.
+        string save = Path.Combine(folder, "save.db");
+        Assert.True(!File.Exists(save) || File.ReadAllText(save) != "old progress");
         string backup = Assert.Single(Directory.GetDirectories(folder, "backup-*"));
         Assert.Equal("old progress", File.ReadAllText(Path.Combine(backup, "save.db")));
     }

@@ -10,7 +10,7 @@ public sealed class WindowRun
         string folder = DesktopProcess.TempFolder();
         string shot = Path.Combine(folder, "nested", "shot.png");
         string report = Path.Combine(folder, "report.json");
-        DesktopProcess.Result result = DesktopProcess.Run(["--frames", "20", "--screenshot", shot, "--report", report, "--data-dir", folder]);
+        DesktopProcess.Result result = DesktopProcess.Run(["--demo", "--frames", "20", "--screenshot", shot, "--report", report, "--data-dir", folder]);
         JsonObject json = File.Exists(report) ? JsonNode.Parse(File.ReadAllText(report))!.AsObject() : new JsonObject();
         return (result, shot, json);
     });

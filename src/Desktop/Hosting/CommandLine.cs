@@ -26,6 +26,7 @@ public static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
 
         // Validators read the token text: a value that failed to convert has no typed value to read.
         frames.Validators.Add(r => Check(r, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v < 0, "--frames must be 0 or more."));
@@ -35,7 +36,7 @@ public static class CommandLine
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
-            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped,
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo,
         };
 
         ParseResult result = root.Parse(args);
@@ -70,6 +71,7 @@ public static class CommandLine
             WindowHeight = height,
             Autoplay = result.GetValue(autoplay),
             Uncapped = result.GetValue(uncapped),
+            Demo = result.GetValue(demo),
         };
     }
 

@@ -31,6 +31,9 @@ public sealed record GameSettings
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Run the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; init; }
 

@@ -34,6 +34,6 @@ internal static class HeadlessRunner
         }
 
         ReportWriter.Write(session, settings);
-        return exitCode;
+        return exitCode != 0 ? exitCode : session.Scene.ExitCode;
     }
 }

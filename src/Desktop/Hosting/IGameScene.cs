@@ -26,6 +26,9 @@ public interface IGameScene : IDisposable
 
     /// <summary>Adds the scene's own fields to the run report.</summary>
     void AddToReport(RunReport report);
+
+    /// <summary>The process's exit code once the run ends: non-zero for a scene that stands in for a game that could not start.</summary>
+    int ExitCode => 0;
 }
 
 /// <summary>Builds the scene a run plays.</summary>

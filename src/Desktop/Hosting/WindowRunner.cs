@@ -69,7 +69,7 @@ internal static class WindowRunner
             }
 
             ReportWriter.Write(session, settings);
-            return exitCode;
+            return exitCode != 0 ? exitCode : session.Scene.ExitCode;
         }
         finally
         {

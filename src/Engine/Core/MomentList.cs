@@ -11,18 +11,36 @@ internal enum MomentKind
 
 /// <summary>
 /// The components called at one moment, in the order they joined. Removal leaves a hole that is
-/// compacted after the pass, so a pass may add and remove freely.
+/// compacted after the pass, so a pass may add and remove freely; a component that leaves and joins again
+/// during a pass is appended, and the pass stamp keeps it from being called twice in that pass.
 /// </summary>
 internal sealed class MomentList(MomentKind kind)
 {
     private readonly List<Component?> _items = new();
     private int _holes;
+    private int _pass;
 
     public int Count => _items.Count;
 
     public int LiveCount => _items.Count - _holes;
 
     public Component? this[int index] => _items[index];
+
+    /// <summary>Starts a pass over the list; <see cref="FirstCallThisPass"/> then answers per component.</summary>
+    public void BeginPass() => _pass++;
+
+    /// <summary>True the first time it is asked for a component in the current pass.</summary>
+    public bool FirstCallThisPass(Component c)
+    {
+        ref int last = ref PassOf(c);
+        if (last == _pass)
+        {
+            return false;
+        }
+
+        last = _pass;
+        return true;
+    }
 
     public void Add(Component c)
     {
@@ -71,6 +89,19 @@ internal sealed class MomentList(MomentKind kind)
 
         _items.RemoveRange(write, _items.Count - write);
         _holes = 0;
+    }
+
+    private ref int PassOf(Component c)
+    {
+        switch (kind)
+        {
+            case MomentKind.Frame:
+                return ref c.FramePass;
+            case MomentKind.Physics:
+                return ref c.PhysicsPass;
+            default:
+                return ref c.AfterFramePass;
+        }
     }
 
     private int Slot(Component c) => kind switch

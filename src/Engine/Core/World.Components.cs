@@ -44,6 +44,12 @@ public sealed partial class World
             return;
         }
 
+        if (c.EnableDelivered)
+        {
+            return;
+        }
+
+        c.EnableDelivered = true;
         if (c.TypeInfo.HasEnable)
         {
             Guard(c, static x => x.OnEnable());
@@ -69,6 +75,13 @@ public sealed partial class World
     internal void DisableComponent(Component c)
     {
         UnlistComponent(c);
+        // Switched off before its enable moment ran (in its own creation moment, say): no disable is owed.
+        if (!c.EnableDelivered)
+        {
+            return;
+        }
+
+        c.EnableDelivered = false;
         if (c.Stage >= ComponentLifeStage.Created && c.Stage != ComponentLifeStage.Destroyed && c.TypeInfo.HasDisable)
         {
             Guard(c, static x => x.OnDisable());
@@ -78,7 +91,7 @@ public sealed partial class World
     internal void OnObjectActivated(SceneObject obj)
     {
         IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
         {
             BringToLife(components[i]);
         }
@@ -158,10 +171,11 @@ public sealed partial class World
 
     private void RunPhysicsStepCallbacks()
     {
+        _physicsList.BeginPass();
         for (int i = 0; i < _physicsList.Count; i++)
         {
             Component? c = _physicsList[i];
-            if (c is not null)
+            if (c is not null && _physicsList.FirstCallThisPass(c))
             {
                 try
                 {
@@ -179,10 +193,11 @@ public sealed partial class World
 
     private void RunFrameCallbacks()
     {
+        _frameList.BeginPass();
         for (int i = 0; i < _frameList.Count; i++)
         {
             Component? c = _frameList[i];
-            if (c is not null)
+            if (c is not null && _frameList.FirstCallThisPass(c))
             {
                 try
                 {
@@ -200,10 +215,11 @@ public sealed partial class World
 
     private void RunAfterFrameCallbacks()
     {
+        _afterFrameList.BeginPass();
         for (int i = 0; i < _afterFrameList.Count; i++)
         {
             Component? c = _afterFrameList[i];
-            if (c is not null)
+            if (c is not null && _afterFrameList.FirstCallThisPass(c))
             {
                 try
                 {

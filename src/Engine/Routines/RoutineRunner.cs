@@ -113,7 +113,10 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            _calls.RemoveAt(i--);
+            _calls.RemoveAt(i);
+            // The step may add or cancel calls anywhere in the list: scan again from the start. Calls made
+            // this frame are skipped above, so the rescan ends.
+            i = -1;
             if (call.Owner.IsAlive)
             {
                 try
@@ -130,13 +133,28 @@ public sealed class RoutineRunner
         for (int i = 0; i < _routines.Count; i++)
         {
             Routine r = _routines[i];
-            if (r.IsRunning && r.Owner.IsAlive && IsDue(r, now, frame) && !Resume(r))
+            if (r.IsRunning && r.Owner.IsAlive && IsDueGuarded(r, now, frame) && !Resume(r))
             {
                 r.IsRunning = false;
             }
         }
 
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    /// <summary>Whether the routine's wait is over; a wait condition that throws ends the routine, not the frame.</summary>
+    private bool IsDueGuarded(Routine r, double now, int frame)
+    {
+        try
+        {
+            return IsDue(r, now, frame);
+        }
+        catch (Exception e)
+        {
+            r.IsRunning = false;
+            _world.ReportCallbackError(e, r.Owner);
+            return false;
+        }
     }
 
     private static bool IsDue(Routine r, double now, int frame)

@@ -22,6 +22,12 @@ public abstract partial class Component
 
     internal bool StartQueued;
 
+    /// <summary>The enable moment has been delivered and its disable is still owed.</summary>
+    internal bool EnableDelivered;
+
+    /// <summary>The last pass of each moment list that called this component (see <see cref="Core.MomentList"/>).</summary>
+    internal int FramePass, PhysicsPass, AfterFramePass;
+
     protected Component()
     {
         TypeInfo = ComponentTypeInfo.For(GetType());

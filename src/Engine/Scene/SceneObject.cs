@@ -138,12 +138,10 @@ public sealed partial class SceneObject
         }
 
         IsBorn = true;
-        if (ActiveInHierarchy)
+        // A creation moment may deactivate the object: the components after it wait for its activation.
+        for (int i = 0; i < _components.Count && ActiveInHierarchy; i++)
         {
-            for (int i = 0; i < _components.Count; i++)
-            {
-                World.BringToLife(_components[i]);
-            }
+            World.BringToLife(_components[i]);
         }
 
         for (int i = 0; i < Transform.ChildCount; i++)

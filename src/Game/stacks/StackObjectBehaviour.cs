@@ -111,7 +111,8 @@ public sealed partial class StackObjectBehaviour : Component
             return;
         }
 
-        IWithContainer? carrier = other.SceneObject.GetComponent<IWithContainer>();
+        // The owner may sit above the collider: the player's collider is on its "Container" child.
+        IWithContainer? carrier = other.SceneObject.GetComponentInParent<IWithContainer>();
         if (carrier is null)
         {
             return;

@@ -27,7 +27,8 @@ public sealed partial class StackObjectsContainerBehaviour
         int now = _perTypeObjectAmount[index] += count;
         _onStackCountChangedAction[index]?.Invoke(now);
         _onStackAmountCountChanged?.Invoke(AllStackObjectsAmount);
-        World.Store.SetInt(_countKeys[index], now);
+        // The count as it is now: a listener that changed it again has already saved its newer value.
+        World.Store.SetInt(_countKeys[index], _perTypeObjectAmount[index]);
     }
 
     /// <summary>Takes <paramref name="num"/> off the count without any item; true if some of the kind remain.</summary>

@@ -43,7 +43,8 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         for (int i = 0; i < _stackObjectPool.Count; i++)
         {
             StackObjectBehaviour item = _stackObjectPool[i];
-            if (item.type == type && !item.SceneObject.ActiveInHierarchy)
+            // A destroyed item (it was under an object that left the scene) is gone, not free.
+            if (item.type == type && !item.SceneObject.ActiveInHierarchy && item.IsAlive)
             {
                 found = item;
             }
@@ -59,6 +60,11 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     /// <summary>Takes an item back: inactive, tweens killed, under the pool at its world position.</summary>
     public void RecycleObject(StackObjectBehaviour item)
     {
+        if (!item.IsAlive)
+        {
+            return;
+        }
+
         item.SceneObject.SetActive(false);
         item.KillTween();
         item.Transform.SetParent(Transform, keepWorld: true);

@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using HashrateHustle.Desktop.Hosting;
+using HashrateHustle.Desktop.Rendering;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.Services;
+using HashrateHustle.Game;
+using HashrateHustle.Engine.Input;
+using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Autoplay;
+
+namespace HashrateHustle.Desktop.Level;
+
+/// <summary>
+/// The game itself as the desktop runs it: the level over the player's SQLite save in the data folder, with
+/// the log file and the analytics file beside it. A save that cannot be opened or a damaged unlock tree gives
+/// an <see cref="ErrorScene"/> instead, before anything is written.
+/// </summary>
+public sealed class LevelScene : IGameScene
+{
+    private readonly SqliteKeyValueStore _store;
+    private readonly FileDebugLog _log;
+    private readonly JsonLinesAnalytics _analytics;
+    private int _reportedLoadErrors;
+    private LevelAutoplay? _autoplay;
+
+    private LevelScene(World world, GameLevel level, SqliteKeyValueStore store, FileDebugLog log, JsonLinesAnalytics analytics)
+    {
+        World = world;
+        Level = level;
+        _store = store;
+        _log = log;
+        _analytics = analytics;
+    }
+
+    public World World { get; }
+
+    public GameLevel Level { get; }
+
+    public CameraPose DefaultCamera
+        => CameraPose.LookingAt(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, LevelLayout.PlayerSpawn, LevelLayout.CameraFieldOfView);
+
+    /// <summary>Opens the save and builds the level, or explains on standard error and in the window why it cannot.</summary>
+    public static IGameScene Create(GameSettings settings)
+    {
+        string folder = settings.DataFolder;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ErrorScene.Report(settings, $"The game cannot use its data folder {folder} ({e.Message}). Choose another folder with --data-dir, or make this one writable.");
+        }
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.OpenInFolder(folder);
+        }
+        catch (SaveStoreException e)
+        {
+            return ErrorScene.Report(settings, e.Message);
+        }
+
+        var log = new FileDebugLog(folder);
+        var analytics = new JsonLinesAnalytics(folder, log: log);
+        var world = new World(new WorldOptions
+        {
+            Seed = settings.Seed,
+            Store = store,
+            DataFolder = folder,
+            Services = new WorldServices { Analytics = analytics, Log = log, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
+        });
+        if (settings.TextMeasurer is not null)
+        {
+            world.EventSystem.TextMeasurer = settings.TextMeasurer;
+        }
+
+        GameLevel level = LevelBuilder.Build(world);
+        try
+        {
+            LevelBuilder.ReadUnlockTree(world);
+        }
+        catch (UnlockTreeException e)
+        {
+            store.Dispose();
+            analytics.Dispose();
+            log.Dispose();
+            return ErrorScene.Report(settings, e.Message);
+        }
+
+        return new LevelScene(world, level, store, log, analytics)
+        {
+            _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
+        };
+    }
+
+    /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
+    public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
+
+    public void AfterStep()
+    {
+        if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)
+        {
+            _reportedLoadErrors = 1;
+            Console.Error.WriteLine(error.Message);
+        }
+
+        _autoplay?.AfterStep();
+    }
+
+    public void AddToReport(RunReport report)
+    {
+        report.Set("scene", "level");
+        report.Set("money", Level.Money);
+        report.Set("gameProgress", GameManager.InstanceOrNull?.GameProgress ?? 0);
+        IReadOnlyList<UnlockObjectData> nodes = Level.Unlocks.Nodes;
+        int unlocked = 0;
+        int completed = 0;
+        foreach (UnlockObjectData node in nodes)
+        {
+            unlocked += node.IsUnlocked ? 1 : 0;
+            completed += node.IsCompleted ? 1 : 0;
+        }
+
+        report.Set("nodesTotal", nodes.Count);
+        report.Set("nodesUnlocked", unlocked);
+        report.Set("nodesCompleted", completed);
+        report.Set("upgradeLevels", UpgradeLevels(Level.Upgrades));
+        if (Level.Unlocks.LoadError is { } error)
+        {
+            report.AddError(error.Message);
+        }
+
+        Vector3 p = Level.Player.Transform.Position;
+        report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
+        if (_autoplay is not null)
+        {
+            AddAutoplayToReport(report, _autoplay);
+        }
+    }
+
+    /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>
+    private static void AddAutoplayToReport(RunReport report, LevelAutoplay autoplay)
+    {
+        AutoplayAreaWatch area = autoplay.FirstArea;
+        report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
+        var paid = new JsonObject();
+        foreach (AutoplayAreaWatch.PadPaid pad in area.PaidPads)
+        {
+            paid[pad.Id] = Math.Round(pad.Seconds, 2);
+        }
+
+        report.Set("autoplay", new JsonObject
+        {
+            ["padsPaidAtSeconds"] = paid,
+            ["jobs"] = autoplay.Player.JobsStarted,
+            ["upgradeTaps"] = autoplay.Player.UpgradeTaps,
+            ["sidesteps"] = autoplay.Player.Sidesteps,
+            ["task"] = autoplay.Player.Task.ToString(),
+        });
+    }
+
+    /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>
+    private static JsonObject UpgradeLevels(UpgradeManager upgrades)
+    {
+        var all = new JsonObject();
+        for (int c = 0; c < UpgradeManager.ClassCount; c++)
+        {
+            var kinds = new JsonObject();
+            foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
+            {
+                kinds[type.ToString()] = upgrades.GetUpgradeData(type, c).Level;
+            }
+
+            all["class" + c.ToString(System.Globalization.CultureInfo.InvariantCulture)] = kinds;
+        }
+
+        return all;
+    }
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        _analytics.Dispose();
+        _log.Dispose();
+    }
+}

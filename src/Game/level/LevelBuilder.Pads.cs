@@ -1,0 +1,39 @@
+using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Level;
+
+public sealed partial class LevelBuilder
+{
+    public const float PadSize = 1.7f;
+
+    /// <summary>
+    /// A pay pad on the floor: a dark plate, a gold ring that empties as it is paid, an icon of what it buys,
+    /// the price and a caption. Standing on it without touching the screen pays it.
+    /// </summary>
+    private UnlockObjectBaseBehaviour BuildPad(Transform parent, string name, Vector3 position, string caption, SpriteIcon icon)
+    {
+        UnlockObjectBaseBehaviour pad = UnlockPart(name, parent, position, out Transform render);
+        SceneObject obj = pad.SceneObject;
+        Prims.FloorSprite("Plate", render, new Vector3(0f, 0.012f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.12f, 0.18f, 0.78f), 1);
+        WorldSprite ring = Prims.FloorSprite("Ring", render, new Vector3(0f, 0.02f, 0f), SpriteShape.Ring, new Vector2(PadSize * 0.86f, PadSize * 0.86f), Color.White, 2);
+        ring.RingThickness = 0.16f;
+        // Each pad's ring has its own material: the box sets how much of it is drawn.
+        ring.SharedMaterial = new Material(name + "Ring", LevelPalette.PadGold);
+        WorldSprite mark = Prims.FloorSprite("Icon", render, new Vector3(0f, 0.025f, 0f), SpriteShape.Icon, new Vector2(0.62f, 0.62f), Color.White, 3);
+        mark.Icon = icon;
+
+        WorldLabel price = Prims.Label("Price", render, new Vector3(0f, 0.45f, -0.35f), string.Empty, 0.42f, Color.FromBytes(255, 236, 150));
+        Prims.Label("Caption", render, new Vector3(0f, 0.95f, -0.35f), caption, 0.26f, Color.White);
+
+        StackObjectsContainerBehaviour paid = obj.AddComponent<StackObjectsContainerBehaviour>();
+        paid.capacity = 0;
+        paid.hideTypeList.Add(StackObjectType.Money);
+        paid.hideTrans = Prims.Node("HidePoint", obj.Transform, new Vector3(0f, 0.1f, 0f)).Transform;
+        Zone(obj, Vector3.Zero, new Vector2(PadSize * 0.8f, PadSize * 0.8f));
+        AddCostBox(obj, ring, price, "Unlock" + name);
+        Bind(pad, paid);
+        return pad;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Navigation;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Level;
+
+public sealed partial class LevelBuilder
+{
+    public const string RenderName = "Render";
+
+    /// <summary>Priority of the shot cameras that zoom onto a newly opened object.</summary>
+    public const int ZoomCameraPriority = 30;
+
+    /// <summary>Priority of an office's camera while the player stands in it.</summary>
+    public const int OfficeCameraPriority = 20;
+
+    /// <summary>An unlockable object at a world position with its empty "Render" child, under <paramref name="parent"/>.</summary>
+    private static UnlockObjectBaseBehaviour UnlockPart(string name, Transform parent, Vector3 position, out Transform render, bool worldPosition = true)
+    {
+        var obj = new SceneObject(name, parent);
+        if (worldPosition)
+        {
+            obj.Transform.Position = position;
+        }
+        else
+        {
+            obj.Transform.LocalPosition = position;
+        }
+
+        render = new SceneObject(RenderName, obj.Transform).Transform;
+        return obj.AddComponent<UnlockObjectBaseBehaviour>();
+    }
+
+    /// <summary>A stack container on its own child, laid out over a grid of column markers (direct children of it).</summary>
+    private static StackObjectsContainerBehaviour GridStack(string name, Transform parent, Vector3 localPosition, int capacity,
+        int columnsX, int columnsZ, float stepX, float stepZ)
+    {
+        SceneObject obj = Prims.Node(name, parent, localPosition);
+        StackObjectsContainerBehaviour container = obj.AddComponent<StackObjectsContainerBehaviour>();
+        container.capacity = capacity;
+        ContainerOrderAttachmentMultiple layout = obj.AddComponent<ContainerOrderAttachmentMultiple>();
+        for (int z = 0; z < columnsZ; z++)
+        {
+            for (int x = 0; x < columnsX; x++)
+            {
+                var marker = new Vector3((x - ((columnsX - 1) * 0.5f)) * stepX, 0f, (((columnsZ - 1) * 0.5f) - z) * stepZ);
+                layout.columnsRoots.Add(Prims.Node("Column", obj.Transform, marker).Transform);
+            }
+        }
+
+        return container;
+    }
+
+    /// <summary>A trigger zone on <paramref name="obj"/>: a box standing on the floor.</summary>
+    private static BoxCollider Zone(SceneObject obj, Vector3 localCenter, Vector2 footprint, float height = 2f)
+    {
+        BoxCollider box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = localCenter + new Vector3(0f, height * 0.5f, 0f);
+        box.Size = new Vector3(footprint.X, height, footprint.Y);
+        return box;
+    }
+
+    /// <summary>A box the player and the workers walk around.</summary>
+    private static void Obstacle(SceneObject obj, Vector3 localCenter, Vector3 size)
+    {
+        NavObstacle obstacle = obj.AddComponent<NavObstacle>();
+        obstacle.Center = localCenter + new Vector3(0f, size.Y * 0.5f, 0f);
+        obstacle.Size = size;
+    }
+
+    /// <summary>A floor marking where a zone lies: a soft rounded plate with an icon in its middle.</summary>
+    private static void ZoneMarking(Transform parent, Vector3 localPosition, Vector2 size, Color color, SpriteIcon icon)
+    {
+        Prims.FloorSprite("Marking", parent, localPosition + new Vector3(0f, 0.01f, 0f), SpriteShape.RoundedRect, size, color with { A = 0.45f }, 1);
+        if (icon != SpriteIcon.None)
+        {
+            WorldSprite mark = Prims.FloorSprite("Icon", parent, localPosition + new Vector3(0f, 0.02f, 0f), SpriteShape.Icon, new Vector2(0.6f, 0.6f), Color.White, 2);
+            mark.Icon = icon;
+        }
+    }
+
+    /// <summary>
+    /// An inactive virtual camera looking at <paramref name="target"/> from above and in front; the camera queue
+    /// switches it on for a shot.
+    /// </summary>
+    private static VirtualCamera ShotCamera(string name, Transform parent, Vector3 target, Vector3 offset, int priority, float fieldOfView = 45f)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.Position = target + offset;
+        obj.Transform.Rotation = MathUtil.LookRotation(-offset);
+        VirtualCamera camera = obj.AddComponent<VirtualCamera>();
+        camera.Priority = priority;
+        camera.FieldOfView = fieldOfView;
+        camera.BlendInSeconds = 0.45f;
+        obj.SetActive(false);
+        return camera;
+    }
+
+    /// <summary>Turns a flat sprite upright and square to the follow camera's view.</summary>
+    private static void FaceCamera(Transform sprite) => sprite.LocalRotation = MathUtil.Euler(LevelLayout.CameraPitch, 0f, 0f);
+}

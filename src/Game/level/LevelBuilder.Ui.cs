@@ -1,0 +1,54 @@
+using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game.Level;
+
+public sealed partial class LevelBuilder
+{
+    public const string JoystickPanelName = "JoyStickPanel";
+
+    private sealed record UiParts(SceneObject Root, JoyStickPanel Joystick);
+
+    /// <summary>The screen UI: the canvas with its panels, and the floating joystick over the whole screen.</summary>
+    private static UiParts BuildUi()
+    {
+        UIManager manager = PanelTemplates.BuildUiRoot();
+        JoyStickPanel joystick = BuildJoystick(manager.Transform);
+        return new UiParts(manager.SceneObject, joystick);
+    }
+
+    /// <summary>
+    /// The joystick panel covers the screen without catching touches itself; its base and knob let the pointer
+    /// through, so a finger on the world starts the joystick and a finger on a button does not.
+    /// </summary>
+    private static JoyStickPanel BuildJoystick(Transform canvas)
+    {
+        var panel = new SceneObject(JoystickPanelName, canvas);
+        RectTransform rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+
+        RectTransform back = UiRect(JoyStickPanel.BackName, panel.Transform, new Vector2(220f, 220f));
+        Image backImage = back.SceneObject.AddComponent<Image>();
+        backImage.Sprite = UiSprite.JoystickBase;
+        backImage.Color = new Color(1f, 1f, 1f, 0.7f);
+        backImage.RaycastTarget = false;
+        RectTransform stick = UiRect(JoyStickPanel.StickName, back.Transform, new Vector2(100f, 100f));
+        Image stickImage = stick.SceneObject.AddComponent<Image>();
+        stickImage.Sprite = UiSprite.JoystickKnob;
+        stickImage.RaycastTarget = false;
+        return panel.AddComponent<JoyStickPanel>();
+    }
+
+    private static RectTransform UiRect(string name, Transform parent, Vector2 size)
+    {
+        RectTransform rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        return rect;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace HashrateHustle.Game.Level;
+
+/// <summary>
+/// The floor plan. Three areas side by side: the garage (area 0) in the south, the server hall (area 1) north
+/// of it behind a closed gate, the solar farm (area 2) east of the hall behind another. Every position of the
+/// first area is fixed here, so later areas are filled in without moving it.
+/// </summary>
+public static class LevelLayout
+{
+    /// <summary>One area's floor rectangle on x and z, and the floor's look.</summary>
+    public readonly record struct Area(int ClassNum, string Name, Vector2 Min, Vector2 Max)
+    {
+        public Vector3 Center => new((Min.X + Max.X) * 0.5f, 0f, (Min.Y + Max.Y) * 0.5f);
+
+        public Vector2 Size => Max - Min;
+    }
+
+    public static readonly Area Garage = new(0, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));
+    public static readonly Area ServerHall = new(1, "ServerHall", new Vector2(-11f, 8f), new Vector2(11f, 30f));
+    public static readonly Area SolarFarm = new(2, "SolarFarm", new Vector2(11f, 8f), new Vector2(31f, 30f));
+
+    public static readonly Area[] Areas = [Garage, ServerHall, SolarFarm];
+
+    /// <summary>The gate from the garage into the hall: its centre on the garage's north wall, and its width.</summary>
+    public static readonly Vector3 HallGate = new(0f, 0f, 8f);
+
+    /// <summary>The gate from the hall into the solar farm, on the hall's east wall.</summary>
+    public static readonly Vector3 FarmGate = new(11f, 0f, 19f);
+
+    public const float GateWidth = 4f;
+
+    public const float WallHeight = 1.5f;
+
+    public const float WallThickness = 0.4f;
+
+    public static readonly Vector3 PlayerSpawn = new(-2.5f, 0f, -8.6f);
+
+    public static readonly Vector3 BatteryShelf = new(-6.9f, 0f, -5.2f);
+
+    /// <summary>The garage's computers, in the order they are bought (desk centres; each faces the camera).</summary>
+    public static readonly Vector3[] GarageComputers =
+    [
+        new(-1.2f, 0f, -6.4f), new(4.5f, 0f, -6.4f),
+        new(-1.2f, 0f, -2.9f), new(4.5f, 0f, -2.9f),
+        new(-1.2f, 0f, 0.6f), new(4.5f, 0f, 0.6f),
+    ];
+
+    public static readonly Vector3 ManagerOffice = new(-5.6f, 0f, 5.1f);
+
+    public static readonly Vector3 HrOffice = new(5.2f, 0f, 5.1f);
+
+    /// <summary>Where the follow camera sits relative to the player: high behind, a three-quarter view.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 13f, -9.1f);
+
+    /// <summary>The follow camera's downward tilt in degrees.</summary>
+    public const float CameraPitch = 55f;
+
+    public const float CameraFieldOfView = 58f;
+}

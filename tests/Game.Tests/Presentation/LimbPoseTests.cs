@@ -1,0 +1,68 @@
+using System.Numerics;
+using HashrateHustle.Engine.Animation;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level;
+
+namespace HashrateHustle.Game.Tests.Presentation;
+
+public sealed class LimbPoseTests
+{
+    private static (TestWorld World, Animator Animator, Transform Model) Character()
+    {
+        var world = new TestWorld();
+        Animator animator;
+        Transform root;
+        using (world.World.Construct())
+        {
+            root = new SceneObject("Character").Transform;
+            animator = CharacterModel.Build(root, new CharacterLook(
+                new Engine.Rendering.Material("Shirt"), new Engine.Rendering.Material("Pants"), new Engine.Rendering.Material("Skin"),
+                new Engine.Rendering.Material("Hair"), new Engine.Rendering.Material("Shoes")));
+        }
+
+        return (world, animator, animator.Transform);
+    }
+
+    private static Vector3 Hand(Transform model, string arm) => model.Find("Body/" + arm + "/Hand")!.Position;
+
+    private static Vector3 Foot(Transform model, string leg) => model.Find(leg + "/Foot")!.Position;
+
+    [Theory]
+    [InlineData("Holding")]
+    [InlineData("FireFighting")]
+    public void Carrying_brings_both_hands_out_in_front_of_the_body(string parameter)
+    {
+        (TestWorld world, Animator animator, Transform model) = Character();
+        world.Host.Step();
+        float restZ = Hand(model, "ArmL").Z;
+
+        animator.SetBool(parameter, true);
+        world.Host.StepSeconds(0.5f);
+
+        Assert.True(Hand(model, "ArmL").Z > restZ + 0.4f);
+        Assert.True(Hand(model, "ArmR").Z > restZ + 0.4f);
+    }
+
+    [Fact]
+    public void Walking_swings_the_legs_opposite_each_other_and_standing_brings_them_together()
+    {
+        (TestWorld world, Animator animator, Transform model) = Character();
+        world.Host.Step();
+        float rest = Foot(model, "LegL").Z;
+        animator.SetFloat("Speed", 1.5f);
+        float widest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Host.Step();
+            float left = Foot(model, "LegL").Z - rest;
+            float right = Foot(model, "LegR").Z - rest;
+            Assert.True(left * right <= 1e-4f, "both feet on one side");
+            widest = MathF.Max(widest, MathF.Abs(left - right));
+        }
+
+        Assert.True(widest > 0.5f);
+        animator.SetFloat("Speed", 0f);
+        world.Host.Step();
+        Assert.Equal(Foot(model, "LegL").Z, Foot(model, "LegR").Z, 3);
+    }
+}

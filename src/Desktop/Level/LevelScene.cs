@@ -6,7 +6,9 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Game;
+using HashrateHustle.Engine.Input;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Desktop.Level;
 
@@ -21,6 +23,7 @@ public sealed class LevelScene : IGameScene
     private readonly FileDebugLog _log;
     private readonly JsonLinesAnalytics _analytics;
     private int _reportedLoadErrors;
+    private LevelAutoplay? _autoplay;
 
     private LevelScene(World world, GameLevel level, SqliteKeyValueStore store, FileDebugLog log, JsonLinesAnalytics analytics)
     {
@@ -88,8 +91,14 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, e.Message);
         }
 
-        return new LevelScene(world, level, store, log, analytics);
+        return new LevelScene(world, level, store, log, analytics)
+        {
+            _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
+        };
     }
+
+    /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
+    public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
 
     public void AfterStep()
     {
@@ -98,6 +107,8 @@ public sealed class LevelScene : IGameScene
             _reportedLoadErrors = 1;
             Console.Error.WriteLine(error.Message);
         }
+
+        _autoplay?.AfterStep();
     }
 
     public void AddToReport(RunReport report)
@@ -125,6 +136,31 @@ public sealed class LevelScene : IGameScene
 
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
+        if (_autoplay is not null)
+        {
+            AddAutoplayToReport(report, _autoplay);
+        }
+    }
+
+    /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>
+    private static void AddAutoplayToReport(RunReport report, LevelAutoplay autoplay)
+    {
+        AutoplayAreaWatch area = autoplay.FirstArea;
+        report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
+        var paid = new JsonObject();
+        foreach (AutoplayAreaWatch.PadPaid pad in area.PaidPads)
+        {
+            paid[pad.Id] = Math.Round(pad.Seconds, 2);
+        }
+
+        report.Set("autoplay", new JsonObject
+        {
+            ["padsPaidAtSeconds"] = paid,
+            ["jobs"] = autoplay.Player.JobsStarted,
+            ["upgradeTaps"] = autoplay.Player.UpgradeTaps,
+            ["sidesteps"] = autoplay.Player.Sidesteps,
+            ["task"] = autoplay.Player.Task.ToString(),
+        });
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

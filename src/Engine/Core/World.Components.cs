@@ -13,11 +13,6 @@ public sealed partial class World
     /// <summary>Components currently called each frame (for diagnostics and benchmarks).</summary>
     public int FrameCallbackCount => _frameList.LiveCount;
 
-    internal void RegisterComponent(Component component)
-    {
-        // Nothing to do yet: a component joins the moment lists when it is born and started.
-    }
-
     /// <summary>Runs the creation moment (once) and, when enabled, the enable moment.</summary>
     internal void BringToLife(Component c)
     {

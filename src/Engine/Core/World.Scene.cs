@@ -131,7 +131,7 @@ public sealed partial class World
         return null;
     }
 
-    /// <summary>The first active, enabled component of type T anywhere in the scene, or null.</summary>
+    /// <summary>The first component of type T in hierarchy order (on active objects unless asked), or null.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         for (int i = 0; i < _roots.Count; i++)

@@ -81,7 +81,6 @@ public sealed partial class SceneObject
 
         component.Attach(this);
         _components.Add(component);
-        World.RegisterComponent(component);
         if (IsBorn && ActiveInHierarchy)
         {
             World.BringToLife(component);

@@ -72,6 +72,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         base.Init(unlockObjectData, container);
         _remainingKey = null;
         _completeConditionCount = -1;
+        _shownValue = int.MinValue;
         UpdateConditionText();
     }
 
@@ -87,7 +88,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         if (costValueTextMesh is not null)
         {
             int shown = remaining * (setNormalPrice ? 1 : GameManager.Instance.coinPrice);
-            if (shown != _shownValue || costValueTextMesh.Text.Length == 0)
+            if (shown != _shownValue)
             {
                 _shownValue = shown;
                 string number = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -97,7 +98,9 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
         if (meshRenderer is not null)
         {
-            meshRenderer.Material.SetFloat(Material.ArcName, (float)remaining / Data.completeConditionValue * 360f);
+            // A node without a price has nothing left to show on its ring (and no 0 ÷ 0).
+            int price = Data.completeConditionValue;
+            meshRenderer.Material.SetFloat(Material.ArcName, price > 0 ? (float)remaining / price * 360f : 0f);
         }
     }
 

@@ -201,6 +201,15 @@ public sealed class CostBoxTests
     }
 
     [Fact]
+    public void A_pad_without_a_price_shows_an_empty_ring()
+    {
+        // Guards against the ring's angle becoming 0 ÷ 0 (not a number) on a node whose price is 0.
+        Box box = Build(0, StackObjectType.Money, 0);
+        Assert.Equal(0f, box.Pad.RingArc);
+        Assert.Equal("$0", box.Pad.Price.Text);
+    }
+
+    [Fact]
     public void A_paid_off_pad_stays_off_after_a_restart()
     {
         Box box = Build(20, StackObjectType.Money, 20);

@@ -54,6 +54,8 @@ public sealed class PayPadScenarioTests
         Assert.True(host.StepUntil(() => farm.Tree.GetNode("Pad")!.IsCompleted, 600));
         Assert.Equal(200, farm.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Equal(0, farm.Pad.CostBox.Remaining);
+        // The pad's own container, saved under its node id, took one token per payment.
+        Assert.Equal(300, farm.World.SavedCount("Pad", StackObjectType.Money));
 
         // The computer unlocked in the same frame: active, its visual still growing, its machine resting.
         UnlockableComputerFixture computer = farm.Computer;

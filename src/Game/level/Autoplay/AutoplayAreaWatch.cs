@@ -12,6 +12,8 @@ public sealed class AutoplayAreaWatch
     private const double LookEverySeconds = 1;
 
     private readonly World _world;
+    private readonly List<PadPaid> _paid = new();
+    private readonly HashSet<string> _seenPaid = new(StringComparer.Ordinal);
     private double _lookedAt = double.NegativeInfinity;
 
     public AutoplayAreaWatch(World world, Vector2 floorMin, Vector2 floorMax)
@@ -28,6 +30,9 @@ public sealed class AutoplayAreaWatch
     /// <summary>Game seconds at which the area was first seen finished; null until then.</summary>
     public double? CompletedAtSeconds { get; private set; }
 
+    /// <summary>The save was already finished when the run began: no finishing time is taken.</summary>
+    public bool WasFinishedAtStart { get; private set; }
+
     /// <summary>Nodes on the area's floor, unlocked nodes and completed pads among them, as last counted.</summary>
     public int Nodes { get; private set; }
 
@@ -37,25 +42,39 @@ public sealed class AutoplayAreaWatch
 
     public int PadsCompleted { get; private set; }
 
+    /// <summary>When each pad of the area was seen paid in this run, in that order (to the second; pads paid before the run are left out).</summary>
+    public IReadOnlyList<PadPaid> PaidPads => _paid;
+
+    /// <summary>A pad and the game second it was seen paid.</summary>
+    public readonly record struct PadPaid(string Id, double Seconds);
+
     /// <summary>Looks again if a second has passed (call once per frame, after the step).</summary>
     public void Update()
     {
         double now = _world.Clock.TimeSinceStart;
-        if (CompletedAtSeconds is not null || now - _lookedAt < LookEverySeconds)
+        if (CompletedAtSeconds is not null || WasFinishedAtStart || now - _lookedAt < LookEverySeconds)
         {
             return;
         }
 
+        bool first = double.IsNegativeInfinity(_lookedAt);
         _lookedAt = now;
-        Count();
+        Count(first ? null : now);
         if (Nodes > 0 && Unlocked == Nodes && PadsCompleted == Pads)
         {
-            CompletedAtSeconds = now;
+            if (first)
+            {
+                WasFinishedAtStart = true;
+            }
+            else
+            {
+                CompletedAtSeconds = now;
+            }
         }
     }
 
-    /// <summary>Counts the area's nodes afresh.</summary>
-    public void Count()
+    /// <summary>Counts the area's nodes afresh; pads newly seen paid are noted at <paramref name="now"/> if given.</summary>
+    public void Count(double? now = null)
     {
         int nodes = 0, unlocked = 0, pads = 0, paid = 0;
         if (UnlockManager.InstanceOrNull is { } unlocks)
@@ -73,6 +92,10 @@ public sealed class AutoplayAreaWatch
                 {
                     pads++;
                     paid += node.IsCompleted ? 1 : 0;
+                    if (node.IsCompleted && _seenPaid.Add(node.id) && now is { } t)
+                    {
+                        _paid.Add(new PadPaid(node.id, t));
+                    }
                 }
             }
         }

@@ -1,0 +1,31 @@
+using System.Text.Json.Nodes;
+
+namespace HashrateHustle.Desktop.Tests;
+
+public sealed class AutoplayReportTests
+{
+    [Fact]
+    public void A_headless_autoplay_run_reports_the_money_nodes_upgrades_and_pads_it_paid()
+    {
+        string folder = DesktopProcess.TempFolder();
+        string report = Path.Combine(folder, "report.json");
+
+        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--autoplay", "--seconds", "60", "--seed", "7", "--report", report, "--data-dir", folder]);
+
+        Assert.Equal(0, result.ExitCode);
+        JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Empty(json["errors"]!.AsArray());
+        Assert.Equal("level", (string?)json["scene"]);
+        foreach (string field in new[] { "money", "gameProgress", "nodesTotal", "nodesUnlocked", "nodesCompleted" })
+        {
+            Assert.True(json[field] is JsonValue, field);
+        }
+
+        Assert.Equal(1, (int)json["upgradeLevels"]!["class0"]!["Hire"]!);
+        // A minute of play opens the first pads; the garage is not finished yet.
+        JsonObject paid = json["autoplay"]!["padsPaidAtSeconds"]!.AsObject();
+        Assert.True(paid.Count >= 1 && (int)json["nodesCompleted"]! == paid.Count, paid.ToJsonString());
+        Assert.Null(json["firstAreaCompletedAtSeconds"]);
+        Assert.True(json.ContainsKey("firstAreaCompletedAtSeconds"));
+    }
+}

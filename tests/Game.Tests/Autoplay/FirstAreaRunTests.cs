@@ -1,0 +1,188 @@
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Autoplay;
+
+namespace HashrateHustle.Game.Tests.Autoplay;
+
+/// <summary>
+/// One autoplay run of the real level from an empty data folder, played once for the tests of this class:
+/// up to fifteen game minutes, stopping a little after the garage is finished.
+/// </summary>
+public sealed class FirstAreaRun : IDisposable
+{
+    public const double MostSeconds = 15 * 60;
+
+    /// <summary>Play on this long after the garage is done, so that upgrades get bought too.</summary>
+    public const double AfterwardsSeconds = 60;
+
+    public FirstAreaRun()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "hh-first-area", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        using Session run = Session.Open(Folder, autoplay: true);
+        while (run.Host.GameSeconds < MostSeconds)
+        {
+            run.Step();
+            if (run.Auto!.FirstArea.CompletedAtSeconds is { } done && run.Host.GameSeconds > done + AfterwardsSeconds)
+            {
+                break;
+            }
+        }
+
+        CompletedAtSeconds = run.Auto!.FirstArea.CompletedAtSeconds;
+        run.Auto.FirstArea.Count();
+        Nodes = run.Auto.FirstArea.Nodes;
+        Unlocked = run.Auto.FirstArea.Unlocked;
+        Pads = run.Auto.FirstArea.Pads;
+        PadsCompleted = run.Auto.FirstArea.PadsCompleted;
+        Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
+        Saved = Snapshot.Of(run);
+    }
+
+    public string Folder { get; }
+
+    public double? CompletedAtSeconds { get; }
+
+    public int Nodes { get; }
+
+    public int Unlocked { get; }
+
+    public int Pads { get; }
+
+    public int PadsCompleted { get; }
+
+    public List<string> Errors { get; }
+
+    public Snapshot Saved { get; }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    /// <summary>What a player would check after a restart: node flags, money and upgrade levels.</summary>
+    public sealed record Snapshot(string Flags, int Money, string Upgrades)
+    {
+        public static Snapshot Of(Session run)
+        {
+            var flags = new System.Text.StringBuilder();
+            foreach (UnlockObjectData node in run.Level.Unlocks.Nodes)
+            {
+                flags.Append(node.id).Append(node.IsUnlocked ? " U" : " -").Append(node.IsCompleted ? "C" : "-")
+                    .Append(node.unlockObjectBaseBehaviour is { IsShowing: true } ? "S" : "-").Append(';');
+            }
+
+            var upgrades = new System.Text.StringBuilder();
+            foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
+            {
+                upgrades.Append(type).Append('=').Append(run.Level.Upgrades.GetUpgradeData(type, 0).Level).Append(';');
+            }
+
+            return new Snapshot(flags.ToString(), run.Level.Money, upgrades.ToString());
+        }
+    }
+
+    /// <summary>The level over the SQLite save in a folder, stepped at 1/60 s, optionally autoplayed.</summary>
+    public sealed class Session : IDisposable
+    {
+        private readonly SqliteKeyValueStore _store;
+
+        private Session(SqliteKeyValueStore store, World world, GameLevel level, LevelAutoplay? auto)
+        {
+            _store = store;
+            World = world;
+            Level = level;
+            Auto = auto;
+            Host = new HeadlessHost(world);
+        }
+
+        public World World { get; }
+
+        public GameLevel Level { get; }
+
+        public LevelAutoplay? Auto { get; }
+
+        public HeadlessHost Host { get; }
+
+        public static Session Open(string folder, bool autoplay, int seed = 1)
+        {
+            SqliteKeyValueStore store = SqliteKeyValueStore.OpenInFolder(folder);
+            var world = new World(new WorldOptions { Seed = seed, Store = store, DataFolder = folder });
+            GameLevel level = LevelBuilder.Build(world);
+            return new Session(store, world, level, autoplay ? new LevelAutoplay(level, seed) : null);
+        }
+
+        public void Step()
+        {
+            if (Auto is not null)
+            {
+                Host.Input = Auto.NextInput(Host.Input);
+            }
+
+            Host.Step();
+            Auto?.AfterStep();
+        }
+
+        public void Dispose() => _store.Dispose();
+    }
+}
+
+public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAreaRun>
+{
+    [Fact]
+    public void From_an_empty_folder_the_autoplay_finishes_every_garage_node_within_fifteen_minutes_without_an_error()
+    {
+        Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors.Take(3)));
+        Assert.True(run.CompletedAtSeconds is not null, $"{run.Unlocked}/{run.Nodes} nodes unlocked, {run.PadsCompleted}/{run.Pads} pads paid");
+        Assert.InRange(run.CompletedAtSeconds!.Value, 1, FirstAreaRun.MostSeconds);
+        Assert.Equal(run.Nodes, run.Unlocked);
+        Assert.Equal(run.Pads, run.PadsCompleted);
+        Assert.True(run.Pads > 0);
+    }
+
+    [Fact]
+    public void A_second_start_over_the_same_folder_restores_the_node_flags_money_and_upgrade_levels()
+    {
+        using FirstAreaRun.Session again = FirstAreaRun.Session.Open(run.Folder, autoplay: false);
+        again.Step();
+        again.Step();
+
+        FirstAreaRun.Snapshot restored = FirstAreaRun.Snapshot.Of(again);
+        Assert.Equal(run.Saved.Flags, restored.Flags);
+        Assert.Equal(run.Saved.Money, restored.Money);
+        Assert.Equal(run.Saved.Upgrades, restored.Upgrades);
+        Assert.Empty(again.World.CallbackErrors);
+    }
+}
+
+public sealed class AutoplayRepeatTests
+{
+    [Fact]
+    public void Two_runs_with_the_same_seed_play_the_same_way()
+    {
+        string Play()
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "hh-repeat", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            using FirstAreaRun.Session run = FirstAreaRun.Session.Open(folder, autoplay: true, seed: 3);
+            for (int frame = 0; frame < 60 * 90; frame++)
+            {
+                run.Step();
+            }
+
+            System.Numerics.Vector3 p = run.Level.Player.Transform.Position;
+            return $"{p} {run.Level.Money} {run.Auto!.Player.JobsStarted} {string.Join(",", run.Auto.FirstArea.PaidPads)}";
+        }
+
+        Assert.Equal(Play(), Play());
+    }
+}

@@ -45,18 +45,10 @@ public sealed class LevelScene : IGameScene
     public static IGameScene Create(GameSettings settings)
     {
         string folder = settings.DataFolder;
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return ErrorScene.Report(settings, $"The game cannot use its data folder {folder} ({e.Message}). Choose another folder with --data-dir, or make this one writable.");
-        }
-
         SqliteKeyValueStore store;
         try
         {
+            DataFolders.Ensure(folder);
             store = SqliteKeyValueStore.OpenInFolder(folder);
         }
         catch (SaveStoreException e)

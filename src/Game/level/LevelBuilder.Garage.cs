@@ -8,6 +8,9 @@ public sealed partial class LevelBuilder
 {
     public const string GarageGroupName = "Garage";
 
+    /// <summary>The floor a computer takes with its battery tray and money stand.</summary>
+    public static readonly Vector2 ComputerFootprint = new((2f * ComputerSideOffset) + 1.4f, 1.7f);
+
     /// <summary>
     /// The garage's unlockable objects under "InteactiveObjects/UnlockObjects/Garage", all left inactive: the
     /// unlock tree shows them. Each pay pad lies where the thing it buys will stand.
@@ -23,14 +26,14 @@ public sealed partial class LevelBuilder
             Place(Templates.GarageComputer, ComputerName(number), at, garage);
             if (number > 1)
             {
-                PlacePad("Pad" + ComputerName(number), at + new Vector3(0f, 0f, -0.1f), "COMPUTER", SpriteIcon.Plus, garage);
+                PlacePad("Pad" + ComputerName(number), at, "COMPUTER", SpriteIcon.Plus, ComputerFootprint, garage);
             }
         }
 
         Place(Templates.ManagerOffice, ManagerOfficeName, LevelLayout.ManagerOffice, garage);
-        PlacePad("Pad" + ManagerOfficeName, LevelLayout.ManagerOffice + OfficeZoneOffset, "MANAGER", SpriteIcon.Star, garage);
+        PlacePad("Pad" + ManagerOfficeName, LevelLayout.ManagerOffice + OfficeZoneOffset, "MANAGER", SpriteIcon.Star, new Vector2(PadSize, PadSize), garage);
         Place(Templates.HrOffice, HrOfficeName, LevelLayout.HrOffice, garage);
-        PlacePad("Pad" + HrOfficeName, LevelLayout.HrOffice + OfficeZoneOffset, "HR OFFICE", SpriteIcon.Person, garage);
+        PlacePad("Pad" + HrOfficeName, LevelLayout.HrOffice + OfficeZoneOffset, "HR OFFICE", SpriteIcon.Person, new Vector2(PadSize, PadSize), garage);
     }
 
     /// <summary>An unlockable object from its template, named and placed, and left hidden for the unlock tree.</summary>
@@ -42,6 +45,6 @@ public sealed partial class LevelBuilder
         return obj;
     }
 
-    private void PlacePad(string name, Vector3 position, string caption, SpriteIcon icon, Transform parent)
-        => DressPad(Place(Templates.Pad, name, position, parent), name, caption, icon);
+    private void PlacePad(string name, Vector3 position, string caption, SpriteIcon icon, Vector2 footprint, Transform parent)
+        => DressPad(Place(Templates.Pad, name, position, parent), name, caption, icon, footprint);
 }

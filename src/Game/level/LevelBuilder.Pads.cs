@@ -16,6 +16,9 @@ public sealed partial class LevelBuilder
     {
         UnlockObjectBaseBehaviour pad = UnlockPart("Pad", null, Vector3.Zero, out Transform render);
         SceneObject obj = pad.SceneObject;
+        // The outline of what the pad buys, sized when the pad is placed.
+        WorldSprite ghost = Prims.FloorSprite("Ghost", render, new Vector3(0f, 0.006f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(1f, 1f, 1f, 0.22f), 0);
+        ghost.CornerRoundness = 0.15f;
         Prims.FloorSprite("Plate", render, new Vector3(0f, 0.012f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.12f, 0.18f, 0.78f), 1);
         WorldSprite ring = Prims.FloorSprite("Ring", render, new Vector3(0f, 0.02f, 0f), SpriteShape.Ring, new Vector2(PadSize * 0.86f, PadSize * 0.86f), Color.White, 2);
         ring.RingThickness = 0.16f;
@@ -36,13 +39,14 @@ public sealed partial class LevelBuilder
         return pad;
     }
 
-    /// <summary>Names a placed pad and says on it what it buys; its design event is named after it.</summary>
-    private static void DressPad(SceneObject pad, string name, string caption, SpriteIcon icon)
+    /// <summary>Names a placed pad, says on it what it buys and outlines where that will stand; its design event is named after it.</summary>
+    private static void DressPad(SceneObject pad, string name, string caption, SpriteIcon icon, Vector2 footprint)
     {
         pad.Name = name;
         Transform render = pad.Transform.Find(RenderName)!;
         render.Find("Caption")!.SceneObject.GetComponent<WorldLabel>()!.Text = caption;
         render.Find("Icon")!.SceneObject.GetComponent<WorldSprite>()!.Icon = icon;
+        render.Find("Ghost")!.SceneObject.GetComponent<WorldSprite>()!.Size = footprint;
         pad.GetComponent<UnlockGAEvent>()!.eventName = "Unlock" + name;
     }
 }

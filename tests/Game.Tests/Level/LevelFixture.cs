@@ -9,13 +9,13 @@ namespace HashrateHustle.Game.Tests.Level;
 /// <summary>The shipped level built headless over an in-memory store, with call-moment errors rethrown.</summary>
 internal sealed class LevelFixture
 {
-    public LevelFixture(IKeyValueStore? store = null)
+    public LevelFixture(IKeyValueStore? store = null, bool rethrow = true)
     {
         Store = store ?? new InMemoryKeyValueStore();
         World = new World(new WorldOptions
         {
             Store = Store,
-            RethrowCallbackErrors = true,
+            RethrowCallbackErrors = rethrow,
             Services = new WorldServices { Log = Log },
             DataFolder = Path.Combine(Path.GetTempPath(), "hh-level-tests"),
         });

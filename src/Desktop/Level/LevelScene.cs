@@ -41,9 +41,18 @@ public sealed class LevelScene : IGameScene
     public CameraPose DefaultCamera
         => CameraPose.LookingAt(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, LevelLayout.PlayerSpawn, LevelLayout.CameraFieldOfView);
 
-    /// <summary>Opens the save and builds the level, or explains on standard error and in the window why it cannot.</summary>
+    /// <summary>
+    /// Checks the game's data, opens the save and builds the level, or explains on standard error and in the
+    /// window why it cannot. The data is checked on a scratch world first, so a damaged install creates and
+    /// writes nothing in the data folder.
+    /// </summary>
     public static IGameScene Create(GameSettings settings)
     {
+        if (CheckGameData() is { } damaged)
+        {
+            return ErrorScene.Report(settings, damaged);
+        }
+
         string folder = settings.DataFolder;
         SqliteKeyValueStore store;
         try
@@ -71,22 +80,26 @@ public sealed class LevelScene : IGameScene
         }
 
         GameLevel level = LevelBuilder.Build(world);
-        try
-        {
-            LevelBuilder.ReadUnlockTree(world);
-        }
-        catch (UnlockTreeException e)
-        {
-            store.Dispose();
-            analytics.Dispose();
-            log.Dispose();
-            return ErrorScene.Report(settings, e.Message);
-        }
-
         return new LevelScene(world, level, store, log, analytics)
         {
             _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
         };
+    }
+
+    /// <summary>The unlock tree read against a level built over a store of its own; the problem's message, or null.</summary>
+    private static string? CheckGameData()
+    {
+        var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
+        try
+        {
+            LevelBuilder.Build(scratch);
+            LevelBuilder.ReadUnlockTree(scratch);
+            return null;
+        }
+        catch (UnlockTreeException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>

@@ -37,7 +37,7 @@ public static class LevelLayout
 
     public static readonly Vector3 PlayerSpawn = new(-2.5f, 0f, -8.6f);
 
-    public static readonly Vector3 BatteryShelf = new(-6.9f, 0f, -5.2f);
+    public static readonly Vector3 BatteryShelf = new(-6.3f, 0f, -5.2f);
 
     /// <summary>The garage's computers, in the order they are bought (desk centres; each faces the camera).</summary>
     public static readonly Vector3[] GarageComputers =

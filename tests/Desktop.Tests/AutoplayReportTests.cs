@@ -28,4 +28,21 @@ public sealed class AutoplayReportTests
         Assert.Null(json["firstAreaCompletedAtSeconds"]);
         Assert.True(json.ContainsKey("firstAreaCompletedAtSeconds"));
     }
+
+    [DisplayFact]
+    public void In_a_window_the_autoplay_walks_the_player_off_the_spawn_point()
+    {
+        string folder = DesktopProcess.TempFolder();
+        string report = Path.Combine(folder, "report.json");
+
+        DesktopProcess.Result result = DesktopProcess.Run(["--autoplay", "--frames", "150", "--report", report, "--data-dir", folder]);
+
+        Assert.Equal(0, result.ExitCode);
+        JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Empty(json["errors"]!.AsArray());
+        JsonArray at = json["playerPosition"]!.AsArray();
+        var position = new System.Numerics.Vector3((float)at[0]!, (float)at[1]!, (float)at[2]!);
+        Assert.True(System.Numerics.Vector3.Distance(position, Game.Level.LevelLayout.PlayerSpawn) > 1f, $"still at {position}");
+        Assert.Equal("Load", (string?)json["autoplay"]!["task"]);
+    }
 }

@@ -12,6 +12,12 @@ public sealed partial class LevelBuilder
     public const string HrOfficeName = "HrOffice";
     public const string OfficeZoneName = "UpgradeZone";
 
+    /// <summary>Markers in the HR office for the staff: where resting workers sit, and where the HR clerk stands and goes.</summary>
+    public const string RestPosName = "RestPos";
+    public const int RestSeats = 3;
+    public const string HrOriPosName = "HrOriPos";
+    public const string HrTarPosName = "HrTarPos";
+
     /// <summary>Where an office's zone lies in front of its desk (local).</summary>
     public static readonly Vector3 OfficeZoneOffset = new(0f, 0f, -1.05f);
 
@@ -38,6 +44,10 @@ public sealed partial class LevelBuilder
         SceneObject person = Prims.Node("Clerk", render, new Vector3(0f, 0f, 0.95f));
         person.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         CharacterModel.Build(person.Transform, look);
+        if (officeType == OfficeType.Hr)
+        {
+            BuildRestCorner(obj.Transform, render, person.Transform);
+        }
 
         SceneObject zone = Prims.Node(OfficeZoneName, obj.Transform, OfficeZoneOffset);
         ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.5f, 1.3f), Color.FromBytes(255, 255, 255), icon);
@@ -50,5 +60,25 @@ public sealed partial class LevelBuilder
         VirtualCamera zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), ZoomCameraPriority);
         Bind(office, null, null, zoom);
         return office;
+    }
+
+    /// <summary>
+    /// A bench along the HR office's left side with a seat marker per resting worker, the clerk's home marker
+    /// and the spot the clerk walks to beside the first seat. The bench is no obstacle: workers walk onto it.
+    /// </summary>
+    private void BuildRestCorner(Transform office, Transform render, Transform clerk)
+    {
+        Prims.Box("Bench", render, new Vector3(-1.45f, 0.22f, 0.4f), new Vector3(0.5f, 0.08f, 1.9f), _palette.Wood);
+        Prims.Box("BenchBack", render, new Vector3(-1.68f, 0.5f, 0.4f), new Vector3(0.06f, 0.5f, 1.9f), _palette.Wood, shadow: false);
+        for (int i = 0; i < RestSeats; i++)
+        {
+            SceneObject seat = Prims.Node(RestPosName + i.ToString(System.Globalization.CultureInfo.InvariantCulture), office, new Vector3(-1.4f, 0f, -0.2f + (0.6f * i)));
+            seat.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        }
+
+        SceneObject home = Prims.Node(HrOriPosName, office, clerk.LocalPosition);
+        home.Transform.LocalRotation = clerk.LocalRotation;
+        SceneObject visit = Prims.Node(HrTarPosName, office, new Vector3(-0.8f, 0f, -0.2f));
+        visit.Transform.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
     }
 }

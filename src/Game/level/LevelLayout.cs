@@ -35,6 +35,9 @@ public static class LevelLayout
 
     public const float WallThickness = 0.4f;
 
+    /// <summary>Where hired workers come in: the garage's south-west corner, inside the curb.</summary>
+    public static readonly Vector3 StaffSpawn = new(-6f, 0f, -9.5f);
+
     public static readonly Vector3 PlayerSpawn = new(-2.5f, 0f, -8.6f);
 
     public static readonly Vector3 BatteryShelf = new(-6.3f, 0f, -5.2f);

@@ -11,10 +11,15 @@ public sealed partial class LevelBuilder
 
     private sealed record UiParts(SceneObject Root, JoyStickPanel Joystick);
 
-    /// <summary>The screen UI: the canvas with its panels, and the floating joystick over the whole screen.</summary>
+    /// <summary>
+    /// The screen UI: the canvas with its panels, and the floating joystick over the whole screen. The coin
+    /// panel stays registered but hidden: the garage has nothing paid in coins, so a coin counter there would
+    /// only show a number that means nothing to the player.
+    /// </summary>
     private static UiParts BuildUi()
     {
         UIManager manager = PanelTemplates.BuildUiRoot();
+        manager.Transform.Find(nameof(CoinAmountPanel))?.SceneObject.SetActive(false);
         JoyStickPanel joystick = BuildJoystick(manager.Transform);
         return new UiParts(manager.SceneObject, joystick);
     }

@@ -16,6 +16,8 @@ internal enum MomentKind
 /// </summary>
 internal sealed class MomentList(MomentKind kind)
 {
+    public MomentKind Kind => kind;
+
     private readonly List<Component?> _items = new();
     private int _holes;
     private int _pass;

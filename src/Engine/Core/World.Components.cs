@@ -164,70 +164,46 @@ public sealed partial class World
         }
     }
 
-    private void RunPhysicsStepCallbacks()
+    private void RunPhysicsStepCallbacks() => RunPass(_physicsList);
+
+    private void RunFrameCallbacks() => RunPass(_frameList);
+
+    private void RunAfterFrameCallbacks() => RunPass(_afterFrameList);
+
+    /// <summary>Calls one moment on every listed component once; the list may change while it runs.</summary>
+    private void RunPass(MomentList list)
     {
-        _physicsList.BeginPass();
-        for (int i = 0; i < _physicsList.Count; i++)
+        list.BeginPass();
+        for (int i = 0; i < list.Count; i++)
         {
-            Component? c = _physicsList[i];
-            if (c is not null && _physicsList.FirstCallThisPass(c))
+            Component? c = list[i];
+            if (c is null || !list.FirstCallThisPass(c))
             {
-                try
+                continue;
+            }
+
+            try
+            {
+                switch (list.Kind)
                 {
-                    c.OnPhysicsStep();
+                    case MomentKind.Frame:
+                        c.OnFrame();
+                        break;
+                    case MomentKind.Physics:
+                        c.OnPhysicsStep();
+                        break;
+                    default:
+                        c.OnAfterFrame();
+                        break;
                 }
-                catch (Exception e)
-                {
-                    ReportCallbackError(e, c);
-                }
+            }
+            catch (Exception e)
+            {
+                ReportCallbackError(e, c);
             }
         }
 
-        _physicsList.Compact();
-    }
-
-    private void RunFrameCallbacks()
-    {
-        _frameList.BeginPass();
-        for (int i = 0; i < _frameList.Count; i++)
-        {
-            Component? c = _frameList[i];
-            if (c is not null && _frameList.FirstCallThisPass(c))
-            {
-                try
-                {
-                    c.OnFrame();
-                }
-                catch (Exception e)
-                {
-                    ReportCallbackError(e, c);
-                }
-            }
-        }
-
-        _frameList.Compact();
-    }
-
-    private void RunAfterFrameCallbacks()
-    {
-        _afterFrameList.BeginPass();
-        for (int i = 0; i < _afterFrameList.Count; i++)
-        {
-            Component? c = _afterFrameList[i];
-            if (c is not null && _afterFrameList.FirstCallThisPass(c))
-            {
-                try
-                {
-                    c.OnAfterFrame();
-                }
-                catch (Exception e)
-                {
-                    ReportCallbackError(e, c);
-                }
-            }
-        }
-
-        _afterFrameList.Compact();
+        list.Compact();
     }
 
     /// <summary>Runs one call moment of a component, logging (or rethrowing) what it throws.</summary>

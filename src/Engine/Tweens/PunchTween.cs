@@ -21,12 +21,30 @@ internal sealed class PunchTween : Tween
     {
         _transform = transform;
         _property = property;
-        _segments = BuildSegments(punch, Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
+        _segments = SharedSegments(punch, Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
         Target = transform;
     }
 
     /// <summary>The segment count of a punch or shake: vibrato per second, at least two.</summary>
     internal static int SegmentCount(float duration, int vibrato) => Math.Max(2, (int)(vibrato * duration));
+
+    // Game code punches with the same few settings over and over (every item landing in a stack): the legs of
+    // the last punch are kept and shared, as nothing writes to them once built. One reference, swapped whole,
+    // so worlds on other threads read either the old entry or the new one, never a mix.
+    private static SegmentsEntry? s_lastSegments;
+
+    internal static TweenSegment[] SharedSegments(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        SegmentsEntry? last = s_lastSegments;
+        if (last is not null && last.Punch == punch && last.Duration == duration && last.Vibrato == vibrato && last.Elasticity == elasticity)
+        {
+            return last.Segments;
+        }
+
+        TweenSegment[] built = BuildSegments(punch, duration, vibrato, elasticity);
+        s_lastSegments = new SegmentsEntry(punch, duration, vibrato, elasticity, built);
+        return built;
+    }
 
     internal static TweenSegment[] BuildSegments(Vector3 punch, float duration, int vibrato, float elasticity)
     {
@@ -68,4 +86,6 @@ internal sealed class PunchTween : Tween
         Vector3 offset = TweenSegment.Sample(_segments, position, EffectiveEase, Overshoot);
         TransformPropertyAccess.Set(_transform, _property, _start + offset);
     }
+
+    private sealed record SegmentsEntry(Vector3 Punch, float Duration, int Vibrato, float Elasticity, TweenSegment[] Segments);
 }

@@ -45,7 +45,7 @@ public abstract class MachineBase : Component
 
     /// <summary>
     /// Where the worker should stand: the ice point for an ice carrier, else the first free work position,
-    /// which it now holds; with every position taken, a random one, held by nobody.
+    /// which it now holds; with every position taken, a random one, held by nobody; with none at all, the machine's own place.
     /// </summary>
     public Vector3 GetPos(IStaffWorker staffBehaviour)
     {
@@ -61,6 +61,12 @@ public abstract class MachineBase : Component
                 staffBehaviours[k] = staffBehaviour;
                 return pos[k].Position;
             }
+        }
+
+        // A machine the scene gave no work positions: the worker stands at the machine itself.
+        if (pos.Count == 0)
+        {
+            return Transform.Position;
         }
 
         return pos[World.Random.Range(0, pos.Count)].Position;

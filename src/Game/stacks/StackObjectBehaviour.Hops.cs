@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Tweens;
 
 namespace HashrateHustle.Game;
@@ -21,11 +22,19 @@ public sealed partial class StackObjectBehaviour
 
         KillTween();
         Transform.LocalScale = scale;
-        _rotateTween = Transform.TweenLocalRotate(rotation, duration);
+        if (!IsTurnedTo(rotation))
+        {
+            _rotateTween = Transform.TweenLocalRotate(rotation, duration);
+        }
+
         _moveDone = onComplete;
         _moveTween = Transform.TweenLocalJump(position, 2f, 1, duration).OnComplete(_landed ??= Landed);
         _targetLocalPos = position;
     }
+
+    // Most hops keep the item's turn (within a stack every item faces the same way): no turn tween for those.
+    private bool IsTurnedTo(Vector3 euler)
+        => 1f - MathF.Abs(Quaternion.Dot(Transform.LocalRotation, MathUtil.Euler(euler))) < 1e-6f;
 
     // One cached completion for every hop (no closure per hop); the hop's own callback waits in _moveDone.
     private void Landed()

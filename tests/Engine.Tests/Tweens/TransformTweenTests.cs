@@ -111,6 +111,25 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void Punches_with_different_settings_each_swing_by_their_own()
+    {
+        // Guards the shared punch legs: a punch must never swing by the legs built for other settings.
+        var f = new TweenFixture();
+        Transform wide = f.NewObject("Wide");
+        Transform small = f.NewObject("Small");
+        f.Box.TweenPunchScale(new Vector3(0.2f, 0f, 0f), 0.5f);
+        wide.TweenPunchScale(new Vector3(0.6f, 0f, 0f), 0.5f);
+        small.TweenPunchScale(new Vector3(0.2f, 0f, 0f), 0.5f, vibrato: 4);
+
+        // The first leg ends at frame 2 for five legs, at frame 10 for two (1:2 thirds of 0.5 s).
+        f.Host.Step(2);
+        Assert.Equal(1.2f, f.Box.LocalScale.X, 4);
+        Assert.Equal(1.6f, wide.LocalScale.X, 4);
+        f.Host.Step(8);
+        Assert.Equal(1.2f, small.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void OutBack_scale_overshoots_by_about_ten_percent_then_settles_on_the_end()
     {
         var f = new TweenFixture();

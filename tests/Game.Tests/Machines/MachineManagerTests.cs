@@ -164,6 +164,16 @@ public sealed class MachineManagerTests
     }
 
     [Fact]
+    public void A_machine_without_work_positions_sends_the_worker_to_the_machine_itself()
+    {
+        // A worker asking a machine with no work positions crashed on an empty position list.
+        Production shelf = Machine<Production>(0, x: 4f, positions: 0);
+
+        Assert.Equal(new Vector3(4f, 0f, 0f), shelf.GetPos(new Staff(0)));
+        Assert.Equal(0, shelf.GetStaffNumber());
+    }
+
+    [Fact]
     public void An_ice_carrier_always_stands_at_the_ice_point_and_holds_nothing()
     {
         Production shelf = Machine<Production>(2);

@@ -30,6 +30,26 @@ public sealed class StackObjectTests
         Assert.Equal(11, done);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 90f)]
+    [InlineData(90f, 0f)]
+    [InlineData(90f, 90f)]
+    public void A_hop_ends_turned_as_asked_whether_or_not_the_item_was_turned_already(float startYaw, float endYaw)
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+        item.Transform.LocalEulerAngles = new Vector3(0f, startYaw, 0f);
+
+        item.DoLocalMove(new Vector3(0, 1, 0), new Vector3(0f, endYaw, 0f), Vector3.One, 0.3f, null);
+        Assert.True(item.IsTweening);
+        world.Host.StepSeconds(1);
+
+        float expected = HashrateHustle.Engine.Core.MathUtil.Euler(0f, endYaw, 0f).Y;
+        Assert.Equal(expected, item.Transform.LocalRotation.Y, 4);
+        Assert.False(item.IsTweening);
+    }
+
     [Fact]
     public void A_hide_hop_shrinks_the_item_on_its_way()
     {

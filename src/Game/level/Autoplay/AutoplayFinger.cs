@@ -139,10 +139,9 @@ public sealed class AutoplayFinger
         return s_pressCandidates[0] * screen;
     }
 
-    // Screen shares, tried in order: the lower third where a thumb rests, below the player, so the joystick
-    // never covers the character; then higher, away from the HUD and the panels.
+    // Screen shares, tried in order: the middle, then lower and higher, away from the HUD and the panels.
     private static readonly Vector2[] s_pressCandidates =
     [
-        new(0.5f, 0.25f), new(0.3f, 0.25f), new(0.7f, 0.25f), new(0.5f, 0.4f), new(0.5f, 0.6f), new(0.25f, 0.55f), new(0.75f, 0.55f),
+        new(0.5f, 0.45f), new(0.5f, 0.3f), new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.5f, 0.6f), new(0.25f, 0.55f), new(0.75f, 0.55f),
     ];
 }

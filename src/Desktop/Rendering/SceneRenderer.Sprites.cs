@@ -11,8 +11,8 @@ internal sealed partial class SceneRenderer
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
 
     /// <summary>Where world labels start to fade and where they are gone, as fractions of the screen height from the top.</summary>
-    private const float HudBandBottom = 0.15f;
-    private const float HudBandTop = 0.09f;
+    private const float HudBandBottom = 0.19f;
+    private const float HudBandTop = 0.135f;
 
     private void DrawSprites(SceneDrawables drawables)
     {

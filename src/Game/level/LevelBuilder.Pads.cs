@@ -16,8 +16,8 @@ public sealed partial class LevelBuilder
     {
         UnlockObjectBaseBehaviour pad = UnlockPart("Pad", null, Vector3.Zero, out Transform render);
         SceneObject obj = pad.SceneObject;
-        // The outline of what the pad buys, sized when the pad is placed.
-        WorldSprite ghost = Prims.FloorSprite("Ghost", render, new Vector3(0f, 0.006f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(1f, 1f, 1f, 0.22f), 0);
+        // The outline of what the pad buys, sized when the pad is placed; a dark tint, so it reads on the pale floor.
+        WorldSprite ghost = Prims.FloorSprite("Ghost", render, new Vector3(0f, 0.006f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.14f, 0.24f, 0.16f), 0);
         ghost.CornerRoundness = 0.15f;
         Prims.FloorSprite("Plate", render, new Vector3(0f, 0.012f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.12f, 0.18f, 0.78f), 1);
         WorldSprite ring = Prims.FloorSprite("Ring", render, new Vector3(0f, 0.02f, 0f), SpriteShape.Ring, new Vector2(PadSize * 0.86f, PadSize * 0.86f), Color.White, 2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using Raylib_cs;
+using EngineColor = HashrateHustle.Engine.Rendering.Color;
 
 namespace HashrateHustle.Desktop.Rendering;
 
@@ -8,6 +9,10 @@ internal sealed partial class SceneRenderer
 {
     private static readonly Comparer<WorldSprite> s_bySortOrder = Comparer<WorldSprite>.Create(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
+
+    /// <summary>Where world labels start to fade and where they are gone, as fractions of the screen height from the top.</summary>
+    private const float HudBandBottom = 0.15f;
+    private const float HudBandTop = 0.09f;
 
     private void DrawSprites(SceneDrawables drawables)
     {
@@ -76,7 +81,16 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            _text.DrawCentred(label.Text, screen, pixels, ToRaylib(label.Color), label.Outline);
+            // The HUD sits along the top of the screen and is drawn after the scene; labels fade out before
+            // they pass under it, so none reads as part of the HUD or shows half cut off at the edge.
+            float fade = Math.Clamp(((screen.Y / screenH) - HudBandTop) / (HudBandBottom - HudBandTop), 0f, 1f);
+            if (fade <= 0f)
+            {
+                continue;
+            }
+
+            EngineColor color = label.Color;
+            _text.DrawCentred(label.Text, screen, pixels, ToRaylib(color with { A = color.A * fade }), label.Outline);
         }
     }
 }

@@ -10,8 +10,7 @@ public sealed partial class LevelBuilder
     /// <summary>The three areas' floors and walls, and the two closed gates between them.</summary>
     private void BuildFloorPlan()
     {
-        // The lot the buildings stand on, reaching past every view the camera can take.
-        Prims.Box("Lot", _props, new Vector3(10f, -0.25f, 8f), new Vector3(90f, 0.2f, 80f), _palette.Lot, shadow: false);
+        BuildOutside();
         Floor(LevelLayout.Garage, _palette.Floor, _palette.FloorTile);
         Floor(LevelLayout.ServerHall, _palette.HallFloor, _palette.WallTrim);
         Floor(LevelLayout.SolarFarm, _palette.FarmFloor, _palette.Plant);

@@ -9,8 +9,17 @@ public sealed partial class LevelBuilder
 {
     public const string PlayerName = "Player";
 
-    /// <summary>Where the stack sits on the player's back (local to the player).</summary>
-    public static readonly Vector3 BackStackPosition = new(0f, 0.78f, -0.36f);
+    /// <summary>
+    /// Where the stack sits on the player's back (local to the player): low and a little back, so that from the
+    /// camera high behind the head still shows over a full column when the player walks away.
+    /// </summary>
+    public static readonly Vector3 BackStackPosition = new(0f, 0.5f, -0.42f);
+
+    /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
+    public const float BackBatteryScale = 0.7f;
+
+    /// <summary>Height of the middle of the player's body, where the container's body and hide point sit.</summary>
+    private const float BodyMiddleHeight = 0.88f;
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
@@ -28,14 +37,14 @@ public sealed partial class LevelBuilder
         containerObject.Transform.LocalPosition = BackStackPosition;
         containerObject.AddComponent<RigidBody>().IsKinematic = true;
         BoxCollider body = containerObject.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 0.1f, -BackStackPosition.Z);
+        body.Center = new Vector3(0f, BodyMiddleHeight - BackStackPosition.Y, -BackStackPosition.Z);
         body.Size = new Vector3(0.6f, 1.7f, 0.6f);
         StackObjectsContainerBehaviour container = containerObject.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = true;
         container.capacity = PlayerBehaviour.CapacityPerLevel;
         container.hideTypeList.Add(StackObjectType.Money);
-        container.hideTrans = Prims.Node("HidePoint", containerObject.Transform, new Vector3(0f, 0.3f, -BackStackPosition.Z)).Transform;
-        containerObject.AddComponent<ContainerOrderAttachmentSingle>();
+        container.hideTrans = Prims.Node("HidePoint", containerObject.Transform, new Vector3(0f, BodyMiddleHeight + 0.2f - BackStackPosition.Y, -BackStackPosition.Z)).Transform;
+        containerObject.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(BackBatteryScale);
 
         CharacterModel.Build(root.Transform, new CharacterLook(_palette.PlayerShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe));
 

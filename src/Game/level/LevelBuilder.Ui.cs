@@ -11,10 +11,15 @@ public sealed partial class LevelBuilder
 
     private sealed record UiParts(SceneObject Root, JoyStickPanel Joystick);
 
-    /// <summary>The screen UI: the canvas with its panels, and the floating joystick over the whole screen.</summary>
+    /// <summary>
+    /// The screen UI: the canvas with its panels, and the floating joystick over the whole screen. The coin
+    /// panel stays registered but hidden: the garage has nothing paid in coins, so a coin counter there would
+    /// only show a number that means nothing to the player.
+    /// </summary>
     private static UiParts BuildUi()
     {
         UIManager manager = PanelTemplates.BuildUiRoot();
+        manager.Transform.Find(nameof(CoinAmountPanel))?.SceneObject.SetActive(false);
         JoyStickPanel joystick = BuildJoystick(manager.Transform);
         return new UiParts(manager.SceneObject, joystick);
     }
@@ -34,11 +39,13 @@ public sealed partial class LevelBuilder
         RectTransform back = UiRect(JoyStickPanel.BackName, panel.Transform, new Vector2(220f, 220f));
         Image backImage = back.SceneObject.AddComponent<Image>();
         backImage.Sprite = UiSprite.JoystickBase;
-        backImage.Color = new Color(1f, 1f, 1f, 0.7f);
+        // See-through, so a thumb pressed near the character never hides it.
+        backImage.Color = new Color(1f, 1f, 1f, 0.55f);
         backImage.RaycastTarget = false;
         RectTransform stick = UiRect(JoyStickPanel.StickName, back.Transform, new Vector2(100f, 100f));
         Image stickImage = stick.SceneObject.AddComponent<Image>();
         stickImage.Sprite = UiSprite.JoystickKnob;
+        stickImage.Color = new Color(1f, 1f, 1f, 0.6f);
         stickImage.RaycastTarget = false;
         return panel.AddComponent<JoyStickPanel>();
     }

@@ -54,8 +54,11 @@ public static class LevelLayout
 
     public static readonly Vector3 HrOffice = new(5.2f, 0f, 5.1f);
 
-    /// <summary>Where the follow camera sits relative to the player: high behind, a three-quarter view.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 13f, -9.1f);
+    /// <summary>
+    /// Where the follow camera sits relative to the player: high behind, a three-quarter view that looks a little
+    /// past the player, so the player stands just below the middle of the screen with more of the way ahead shown.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 13f, -7.4f);
 
     /// <summary>The follow camera's downward tilt in degrees.</summary>
     public const float CameraPitch = 55f;

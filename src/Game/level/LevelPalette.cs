@@ -18,7 +18,16 @@ public sealed class LevelPalette
     public Material FloorTile { get; } = new("GarageTile", Color.FromBytes(178, 188, 200));
     public Material HallFloor { get; } = new("HallFloor", Color.FromBytes(150, 164, 186));
     public Material FarmFloor { get; } = new("FarmFloor", Color.FromBytes(170, 196, 120));
-    public Material Lot { get; } = new("Lot", Color.FromBytes(92, 98, 108));
+    public Material Grass { get; } = new("Grass", Color.FromBytes(104, 156, 84));
+    public Material Pavement { get; } = new("Pavement", Color.FromBytes(160, 158, 150));
+    public Material Asphalt { get; } = new("Asphalt", Color.FromBytes(74, 78, 88));
+    public Material RoadLine { get; } = new("RoadLine", Color.FromBytes(240, 236, 220));
+    public Material Kerb { get; } = new("Kerb", Color.FromBytes(196, 196, 190));
+    public Material Trunk { get; } = new("Trunk", Color.FromBytes(122, 88, 60));
+    public Material Leaves { get; } = new("Leaves", Color.FromBytes(84, 158, 82));
+    public Material LeavesLight { get; } = new("LeavesLight", Color.FromBytes(112, 182, 92));
+    public Material CartBody { get; } = new("CartBody", Color.FromBytes(72, 172, 204));
+    public Material Tyre { get; } = new("Tyre", Color.FromBytes(32, 32, 36));
     public Material Wall { get; } = new("Wall", Color.FromBytes(226, 222, 214));
     public Material WallTrim { get; } = new("WallTrim", Color.FromBytes(90, 104, 128));
     public Material Gate { get; } = new("Gate", Color.FromBytes(250, 176, 40));

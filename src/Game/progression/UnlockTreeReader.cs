@@ -34,6 +34,8 @@ internal sealed class UnlockTreeReader
         var nodes = new List<UnlockObjectData>();
         var byId = new Dictionary<string, UnlockObjectData>(StringComparer.Ordinal);
         var bindings = new List<UnlockObjectBaseBehaviour>();
+        // Where each node stands, so a fault found after the first pass still names the node's own place.
+        var places = new List<(int Index, int Line)>();
         foreach (XNode child in root.Nodes())
         {
             _index++;
@@ -62,16 +64,17 @@ internal sealed class UnlockTreeReader
             }
 
             nodes.Add(node);
+            places.Add((_index, _line));
             foreach (string piece in Attr(element, "inNodeIdList").Split('|', StringSplitOptions.RemoveEmptyEntries))
             {
                 node.preUnlockObjectIdList.Add(piece);
             }
         }
 
-        _index = 0;
-        foreach (UnlockObjectData node in nodes)
+        for (int i = 0; i < nodes.Count; i++)
         {
-            _index++;
+            UnlockObjectData node = nodes[i];
+            (_index, _line) = places[i];
             _id = node.id;
             foreach (string pre in node.preUnlockObjectIdList)
             {

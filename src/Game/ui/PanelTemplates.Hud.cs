@@ -71,6 +71,8 @@ public static partial class PanelTemplates
     /// <summary>The rank label "No.…" at the top left under the haptics switch; a tap opens the rich list once one is in the scene.</summary>
     public static RankLabelButton BuildRankLabel(Transform canvas)
     {
+        // A plate behind the gold text keeps it readable over the pale walls and floors.
+        Decor(Rect(RankLabelName + "Plate", canvas, new Vector2(0f, 1f), new Vector2(115f, -150f), new Vector2(190f, 52f)), UiSprite.RoundedRect, PlateColor);
         RectTransform rect = Rect(RankLabelName, canvas, new Vector2(0f, 1f), new Vector2(115f, -150f), new Vector2(190f, 52f));
         Label label = Text(rect, RankLabelButton.RankText(StoredPlayerRanking.DefaultRanking), 30f, CoinColor, bold: true);
         label.RaycastTarget = true;

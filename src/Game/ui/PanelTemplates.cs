@@ -14,7 +14,8 @@ public static partial class PanelTemplates
 {
     public const string UiRootName = "UI";
 
-    public static readonly Color PlateColor = new(0.05f, 0.07f, 0.12f, 0.72f);
+    // Nearly opaque, so world labels passing under the HUD do not show through it.
+    public static readonly Color PlateColor = new(0.05f, 0.07f, 0.12f, 0.88f);
     public static readonly Color CoinColor = Color.FromBytes(255, 204, 60);
     public static readonly Color HrButtonColor = Color.FromBytes(70, 150, 235);
     public static readonly Color ManagerButtonColor = Color.FromBytes(46, 190, 110);

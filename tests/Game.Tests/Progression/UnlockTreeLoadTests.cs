@@ -23,6 +23,8 @@ public sealed class UnlockTreeLoadTests
         { "missing type", Tree("<Node id='A' name='Start' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValue='5' addProgressOnCompleted='0'/>"), true, UnlockTreeFault.BadTypeName, 1, "completeConditionValueType" },
         { "repeated id", Tree(N("A", "Start"), N("A", "Area1/Desk")), true, UnlockTreeFault.RepeatedId, 2, "A" },
         { "unknown predecessor", Tree(N("A", "Start"), N("B", "Area1/Desk", pre: "A|Z")), true, UnlockTreeFault.UnknownPredecessor, 2, "Z" },
+        // An unknown predecessor was reported at the last node's line instead of its own.
+        { "unknown predecessor before the last node", Tree(N("A", "Start", pre: "Z"), N("B", "Area1/Desk")), true, UnlockTreeFault.UnknownPredecessor, 1, "Z" },
         { "predecessor ids are not trimmed", Tree(N("A", "Start"), N("B", "Area1/Desk", pre: "A |A")), true, UnlockTreeFault.UnknownPredecessor, 2, "A " },
         { "no unlock objects in the scene", Tree(N("A", "Start")), false, UnlockTreeFault.MissingUnlockObjects, 1, "InteactiveObjects/UnlockObjects" },
         { "name of no object", Tree(N("A", "Start"), N("B", "Area1/Chair")), true, UnlockTreeFault.UnknownSceneObject, 2, "name" },
@@ -49,6 +51,11 @@ public sealed class UnlockTreeLoadTests
         if (nodeIndex > 0)
         {
             Assert.Matches($"node {nodeIndex} \\(line \\d+, id \"{error.NodeId}\"\\): ", error.Message);
+            if (fault != UnlockTreeFault.NotAnElement)
+            {
+                // Every element of these trees stands on its own line, after the "<Root>" line.
+                Assert.Equal(nodeIndex + 1, error.Line);
+            }
         }
 
         Assert.Equal(["ERROR: " + error.Message], fixture.Log.Lines);

@@ -11,9 +11,9 @@ namespace HashrateHustle.Engine.Tweens;
 internal sealed class LocalJumpTween : Tween
 {
     private readonly Transform _transform;
-    private readonly Vector3 _end;
-    private readonly float _power;
-    private readonly int _jumps;
+    private Vector3 _end;
+    private float _power;
+    private int _jumps;
     private Vector3 _start;
 
     public LocalJumpTween(Transform transform, Vector3 end, float power, int jumps, float duration)
@@ -24,6 +24,22 @@ internal sealed class LocalJumpTween : Tween
         _power = power;
         _jumps = Math.Max(1, jumps);
         Target = transform;
+    }
+
+    /// <summary>This tween again, when it is over and belongs to <paramref name="transform"/>; otherwise a new one.</summary>
+    internal static LocalJumpTween Make(Tween? reuse, Transform transform, Vector3 end, float power, int jumps, float duration)
+    {
+        if (reuse is LocalJumpTween jump && jump.CanReplay && ReferenceEquals(jump._transform, transform))
+        {
+            jump.ResetForReplay(duration);
+            jump.Target = transform;
+            jump._end = end;
+            jump._power = power;
+            jump._jumps = Math.Max(1, jumps);
+            return jump;
+        }
+
+        return new LocalJumpTween(transform, end, power, jumps, duration);
     }
 
     internal static float HopHeight(float progress, float power, int jumps)

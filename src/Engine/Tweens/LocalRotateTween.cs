@@ -11,7 +11,7 @@ namespace HashrateHustle.Engine.Tweens;
 internal sealed class LocalRotateTween : Tween
 {
     private readonly Transform _transform;
-    private readonly Vector3 _endEuler;
+    private Vector3 _endEuler;
     private Vector3 _startEuler;
     private Vector3 _change;
 
@@ -19,9 +19,25 @@ internal sealed class LocalRotateTween : Tween
         : base(transform.SceneObject.World, duration)
     {
         _transform = transform;
-        _endEuler = new Vector3(MathUtil.Wrap360(endEuler.X), MathUtil.Wrap360(endEuler.Y), MathUtil.Wrap360(endEuler.Z));
+        _endEuler = Wrapped(endEuler);
         Target = transform;
     }
+
+    /// <summary>This tween again, when it is over and belongs to <paramref name="transform"/>; otherwise a new one.</summary>
+    internal static LocalRotateTween Make(Tween? reuse, Transform transform, Vector3 endEuler, float duration)
+    {
+        if (reuse is LocalRotateTween turn && turn.CanReplay && ReferenceEquals(turn._transform, transform))
+        {
+            turn.ResetForReplay(duration);
+            turn.Target = transform;
+            turn._endEuler = Wrapped(endEuler);
+            return turn;
+        }
+
+        return new LocalRotateTween(transform, endEuler, duration);
+    }
+
+    private static Vector3 Wrapped(Vector3 euler) => new(MathUtil.Wrap360(euler.X), MathUtil.Wrap360(euler.Y), MathUtil.Wrap360(euler.Z));
 
     /// <summary>The change from one angle to another, folded into [−180°, 180°].</summary>
     internal static float Fold(float from, float to)

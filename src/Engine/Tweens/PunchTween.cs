@@ -13,7 +13,7 @@ internal sealed class PunchTween : Tween
 {
     private readonly Transform _transform;
     private readonly TransformProperty _property;
-    private readonly TweenSegment[] _segments;
+    private SegmentsEntry _settings;
     private Vector3 _start;
 
     public PunchTween(Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
@@ -21,8 +21,27 @@ internal sealed class PunchTween : Tween
     {
         _transform = transform;
         _property = property;
-        _segments = SharedSegments(punch, Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
+        _settings = SharedSegments(punch, Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
         Target = transform;
+    }
+
+    /// <summary>This tween again, when it is over and punches the same value; otherwise a new one.</summary>
+    internal static PunchTween Make(Tween? reuse, Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        if (reuse is PunchTween again && again.CanReplay && ReferenceEquals(again._transform, transform) && again._property == property)
+        {
+            again.ResetForReplay(duration);
+            again.Target = transform;
+            // Played again with its own settings it keeps its legs, even when other punches came between.
+            if (!again._settings.Matches(punch, again.Duration, vibrato, Math.Clamp(elasticity, 0f, 1f)))
+            {
+                again._settings = SharedSegments(punch, again.Duration, vibrato, Math.Clamp(elasticity, 0f, 1f));
+            }
+
+            return again;
+        }
+
+        return new PunchTween(transform, property, punch, duration, vibrato, elasticity);
     }
 
     /// <summary>The segment count of a punch or shake: vibrato per second, at least two.</summary>
@@ -33,17 +52,17 @@ internal sealed class PunchTween : Tween
     // so worlds on other threads read either the old entry or the new one, never a mix.
     private static SegmentsEntry? s_lastSegments;
 
-    internal static TweenSegment[] SharedSegments(Vector3 punch, float duration, int vibrato, float elasticity)
+    private static SegmentsEntry SharedSegments(Vector3 punch, float duration, int vibrato, float elasticity)
     {
         SegmentsEntry? last = s_lastSegments;
-        if (last is not null && last.Punch == punch && last.Duration == duration && last.Vibrato == vibrato && last.Elasticity == elasticity)
+        if (last is not null && last.Matches(punch, duration, vibrato, elasticity))
         {
-            return last.Segments;
+            return last;
         }
 
-        TweenSegment[] built = BuildSegments(punch, duration, vibrato, elasticity);
-        s_lastSegments = new SegmentsEntry(punch, duration, vibrato, elasticity, built);
-        return built;
+        last = new SegmentsEntry(punch, duration, vibrato, elasticity, BuildSegments(punch, duration, vibrato, elasticity));
+        s_lastSegments = last;
+        return last;
     }
 
     internal static TweenSegment[] BuildSegments(Vector3 punch, float duration, int vibrato, float elasticity)
@@ -83,9 +102,14 @@ internal sealed class PunchTween : Tween
 
     private protected override void Evaluate(float position)
     {
-        Vector3 offset = TweenSegment.Sample(_segments, position, EffectiveEase, Overshoot);
+        Vector3 offset = TweenSegment.Sample(_settings.Segments, position, EffectiveEase, Overshoot);
         TransformPropertyAccess.Set(_transform, _property, _start + offset);
     }
 
-    private sealed record SegmentsEntry(Vector3 Punch, float Duration, int Vibrato, float Elasticity, TweenSegment[] Segments);
+    /// <summary>A punch's settings with the legs built from them.</summary>
+    private sealed record SegmentsEntry(Vector3 Punch, float Duration, int Vibrato, float Elasticity, TweenSegment[] Segments)
+    {
+        public bool Matches(Vector3 punch, float duration, int vibrato, float elasticity)
+            => Punch == punch && Duration == duration && Vibrato == vibrato && Elasticity == elasticity;
+    }
 }

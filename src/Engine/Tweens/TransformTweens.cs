@@ -49,6 +49,27 @@ public static class TransformTweens
         => Run(new PathTween(transform, waypoints, duration, local: true, resolution));
 
     /// <summary>Kills every tween whose target is this transform; returns how many.</summary>
+    // Played again rather than made: for code that makes the same tween over and over (an item hopping from
+    // stack to stack). `reuse` is a tween the caller made with the same method for the same transform and has
+    // kept to itself; once it is over (completed or killed) it is restarted with the new values, else a new
+    // tween is made. Nobody else may hold it: a kept reference would now point at the new play.
+
+    /// <summary><see cref="TweenLocalJump(Transform, Vector3, float, int, float)"/>, playing <paramref name="reuse"/> again when it is over.</summary>
+    public static Tween TweenLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration, Tween? reuse)
+        => Run(LocalJumpTween.Make(reuse, transform, end, power, jumps, duration));
+
+    /// <summary><see cref="TweenLocalRotate(Transform, Vector3, float)"/>, playing <paramref name="reuse"/> again when it is over.</summary>
+    public static Tween TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, Tween? reuse)
+        => Run(LocalRotateTween.Make(reuse, transform, endEuler, duration));
+
+    /// <summary><see cref="TweenScale(Transform, Vector3, float)"/>, playing <paramref name="reuse"/> again when it is over.</summary>
+    public static Tween TweenScale(this Transform transform, Vector3 end, float duration, Tween? reuse)
+        => Run(TransformVectorTween.Make(reuse, transform, TransformProperty.LocalScale, end, duration));
+
+    /// <summary><see cref="TweenPunchScale"/>, playing <paramref name="reuse"/> again when it is over.</summary>
+    public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato, float elasticity, Tween? reuse)
+        => Run(PunchTween.Make(reuse, transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
+
     public static int KillTweens(this Transform transform, bool complete = false)
         => transform.SceneObject.World.Tweens.Kill(transform, complete);
 

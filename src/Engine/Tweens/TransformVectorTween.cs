@@ -9,7 +9,7 @@ internal sealed class TransformVectorTween : Tween
 {
     private readonly Transform _transform;
     private readonly TransformProperty _property;
-    private readonly Vector3 _end;
+    private Vector3 _end;
     private Vector3 _start;
 
     public TransformVectorTween(Transform transform, TransformProperty property, Vector3 end, float duration)
@@ -19,6 +19,20 @@ internal sealed class TransformVectorTween : Tween
         _property = property;
         _end = end;
         Target = transform;
+    }
+
+    /// <summary>This tween again, when it is over and drives the same value; otherwise a new one.</summary>
+    internal static TransformVectorTween Make(Tween? reuse, Transform transform, TransformProperty property, Vector3 end, float duration)
+    {
+        if (reuse is TransformVectorTween again && again.CanReplay && ReferenceEquals(again._transform, transform) && again._property == property)
+        {
+            again.ResetForReplay(duration);
+            again.Target = transform;
+            again._end = end;
+            return again;
+        }
+
+        return new TransformVectorTween(transform, property, end, duration);
     }
 
     private protected override void OnStart() => _start = TransformPropertyAccess.Get(_transform, _property);

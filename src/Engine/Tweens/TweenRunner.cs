@@ -10,8 +10,9 @@ namespace HashrateHustle.Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly World _world;
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _joining = new();
+    // A tween played again by its owner joins anew; its place from the earlier play is skipped and dropped.
+    private readonly List<Entry> _running = new();
+    private readonly List<Entry> _joining = new();
     private bool _updating;
 
     internal TweenRunner(World world)
@@ -43,20 +44,26 @@ public sealed class TweenRunner
     public void KillAll(bool complete = false)
     {
         int running = _running.Count, joining = _joining.Count;
-        for (int i = 0; i < running; i++)
+        for (int i = 0; i < running && i < _running.Count; i++)
         {
-            _running[i].Kill(complete);
+            if (_running[i].IsCurrent)
+            {
+                _running[i].Tween.Kill(complete);
+            }
         }
 
-        for (int i = 0; i < joining; i++)
+        for (int i = 0; i < joining && i < _joining.Count; i++)
         {
-            _joining[i].Kill(complete);
+            if (_joining[i].IsCurrent)
+            {
+                _joining[i].Tween.Kill(complete);
+            }
         }
     }
 
     internal T Add<T>(T tween) where T : Tween
     {
-        _joining.Add(tween);
+        _joining.Add(new Entry(tween));
         return tween;
     }
 
@@ -78,8 +85,9 @@ public sealed class TweenRunner
             _joining.Clear();
             for (int i = 0; i < _running.Count; i++)
             {
-                Tween tween = _running[i];
-                if (!tween.IsActive || tween.IsNested)
+                Entry entry = _running[i];
+                Tween tween = entry.Tween;
+                if (!entry.IsCurrent || !tween.IsActive || tween.IsNested)
                 {
                     continue;
                 }
@@ -103,13 +111,13 @@ public sealed class TweenRunner
         }
     }
 
-    private static int KillIn(List<Tween> list, int count, object target, bool complete)
+    private static int KillIn(List<Entry> list, int count, object target, bool complete)
     {
         int killed = 0;
         for (int i = 0; i < count && i < list.Count; i++)
         {
-            Tween tween = list[i];
-            if (tween.IsActive && !tween.IsNested && ReferenceEquals(tween.Target, target))
+            Tween tween = list[i].Tween;
+            if (list[i].IsCurrent && tween.IsActive && !tween.IsNested && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -119,11 +127,11 @@ public sealed class TweenRunner
         return killed;
     }
 
-    private static void CountActive(List<Tween> list, ref int n)
+    private static void CountActive(List<Entry> list, ref int n)
     {
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].IsActive && !list[i].IsNested)
+            if (list[i].IsCurrent && list[i].Tween.IsActive && !list[i].Tween.IsNested)
             {
                 n++;
             }
@@ -136,13 +144,23 @@ public sealed class TweenRunner
         int write = 0;
         for (int read = 0; read < _running.Count; read++)
         {
-            Tween tween = _running[read];
-            if (tween.IsActive && !tween.IsNested)
+            Entry entry = _running[read];
+            if (entry.IsCurrent && entry.Tween.IsActive && !entry.Tween.IsNested)
             {
-                _running[write++] = tween;
+                _running[write++] = entry;
             }
         }
 
         _running.RemoveRange(write, _running.Count - write);
+    }
+
+    /// <summary>A tween's place in the runner, for one play of it.</summary>
+    private readonly struct Entry(Tween tween)
+    {
+        public Tween Tween { get; } = tween;
+
+        private readonly int _generation = tween.Generation;
+
+        public bool IsCurrent => _generation == Tween.Generation;
     }
 }

@@ -127,7 +127,8 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     {
         _tween?.Kill();
         Transform.LocalScale = Vector3.One;
-        _tween = Transform.TweenPunchScale(new Vector3(0.1f), 0.2f, 10, 1f);
+        // The pulse is ours alone, so the finished or killed one is played again rather than made anew.
+        _tween = Transform.TweenPunchScale(new Vector3(0.1f), 0.2f, 10, 1f, _tween);
     }
 
     private void OnStackAmountChanged(int amount)

@@ -9,6 +9,13 @@ public sealed partial class StackObjectBehaviour
     private Action? _landed;
     private Action? _moveDone;
 
+    // The last tween of each kind this item made, played again by its next hop: an item hops all game long,
+    // and these never leave it (the fields above only point at the ones running now).
+    private Tween? _jump;
+    private Tween? _turn;
+    private Tween? _punch;
+    private Tween? _shrink;
+
     /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
     /// the point already targeted does nothing at all, its callback included.
@@ -24,11 +31,11 @@ public sealed partial class StackObjectBehaviour
         Transform.LocalScale = scale;
         if (!IsTurnedTo(rotation))
         {
-            _rotateTween = Transform.TweenLocalRotate(rotation, duration);
+            _rotateTween = _turn = Transform.TweenLocalRotate(rotation, duration, _turn);
         }
 
         _moveDone = onComplete;
-        _moveTween = Transform.TweenLocalJump(position, 2f, 1, duration).OnComplete(_landed ??= Landed);
+        _moveTween = _jump = Transform.TweenLocalJump(position, 2f, 1, duration, _jump).OnComplete(_landed ??= Landed);
         _targetLocalPos = position;
     }
 
@@ -42,7 +49,7 @@ public sealed partial class StackObjectBehaviour
         Action? done = _moveDone;
         _moveDone = null;
         _scaleTween?.Kill();
-        _scaleTween = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f);
+        _scaleTween = _punch = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f, _punch);
         done?.Invoke();
     }
 
@@ -55,8 +62,8 @@ public sealed partial class StackObjectBehaviour
         }
 
         KillTween();
-        _scaleTween = Transform.TweenScale(0.5f, duration).SetEase(Ease.Linear);
-        _moveTween = Transform.TweenLocalJump(position, 1f, 1, duration);
+        _scaleTween = _shrink = Transform.TweenScale(new Vector3(0.5f), duration, _shrink).SetEase(Ease.Linear);
+        _moveTween = _jump = Transform.TweenLocalJump(position, 1f, 1, duration, _jump);
         if (onComplete is not null)
         {
             _moveTween.OnComplete(onComplete);

@@ -51,6 +51,31 @@ public sealed class StackObjectTests
     }
 
     [Fact]
+    public void An_item_hopping_back_and_forth_makes_no_garbage_once_it_has_hopped()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+        void HopTwice(float yaw)
+        {
+            item.DoLocalMove(new Vector3(0, 1, 0), new Vector3(0f, yaw, 0f), Vector3.One, 0.3f, null);
+            world.Host.StepSeconds(0.7);
+            item.DoLocalMoveHide(new Vector3(0, 2, 0), 0.3f, null);
+            world.Host.StepSeconds(0.4);
+        }
+
+        HopTwice(90f);
+        HopTwice(0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            HopTwice(90f);
+            HopTwice(0f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_hide_hop_shrinks_the_item_on_its_way()
     {
         var world = new TestWorld();

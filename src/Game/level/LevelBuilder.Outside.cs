@@ -29,6 +29,10 @@ public sealed partial class LevelBuilder
         Vector2 mid = (s_pavementMin + s_pavementMax) * 0.5f;
         Prims.Box("Pavement", outside, new Vector3(mid.X, -0.17f, mid.Y), new Vector3(size.X, 0.1f, size.Y), _palette.Pavement, shadow: false);
 
+        // Grass verges beside the garage, a step above the pavement, for the trees to stand in.
+        Prims.Box("VergeWest", outside, new Vector3(-11.4f, -0.15f, -3f), new Vector3(3.6f, 0.1f, 19f), _palette.Grass, shadow: false);
+        Prims.Box("VergeEast", outside, new Vector3(21f, -0.15f, -3.5f), new Vector3(18f, 0.1f, 18f), _palette.Grass, shadow: false);
+
         const float roadWidth = RoadNear - RoadFar;
         const float roadMid = (RoadNear + RoadFar) * 0.5f;
         Prims.Box("Road", outside, new Vector3(10f, -0.2f, roadMid), new Vector3(160f, 0.1f, roadWidth), _palette.Asphalt, shadow: false);
@@ -43,8 +47,8 @@ public sealed partial class LevelBuilder
         Tree(outside, new Vector3(-10.6f, 0f, -3.5f), 0.85f);
         Tree(outside, new Vector3(-10.4f, 0f, 4.5f), 1.1f);
         Tree(outside, new Vector3(-13f, 0f, 16f), 0.9f);
-        Tree(outside, new Vector3(10.8f, 0f, 4.6f), 0.95f);
-        Tree(outside, new Vector3(13.5f, 0f, -12.6f), 1.05f);
+        Tree(outside, new Vector3(13.4f, 0f, 3.2f), 0.95f);
+        Tree(outside, new Vector3(14f, 0f, -10.5f), 1.05f);
         Cart(outside, new Vector3(10.4f, 0f, -4.2f));
     }
 

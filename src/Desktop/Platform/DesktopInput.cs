@@ -93,9 +93,13 @@ internal sealed class DesktopInput
         }
 
         _typed.Clear();
+        Span<char> units = stackalloc char[2];
         for (; c != 0; c = Raylib.GetCharPressed())
         {
-            _typed.Append(char.ConvertFromUtf32(c));
+            if (Rune.TryCreate(c, out Rune rune))
+            {
+                _typed.Append(units[..rune.EncodeToUtf16(units)]);
+            }
         }
 
         return _typed.ToString();

@@ -7,7 +7,8 @@ namespace HashrateHustle.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    private static readonly Comparer<WorldSprite> s_bySortOrder = Comparer<WorldSprite>.Create(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    // A Comparison, not an IComparer: sorting through an IComparer wraps its Compare in a new delegate per sort.
+    private static readonly Comparison<WorldSprite> s_bySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
 
     /// <summary>Where world labels start to fade and where they are gone, as fractions of the screen height from the top.</summary>
@@ -33,7 +34,7 @@ internal sealed partial class SceneRenderer
             _spriteOrder[i] = sprites[i];
         }
 
-        Array.Sort(_spriteOrder, 0, count, s_bySortOrder);
+        _spriteOrder.AsSpan(0, count).Sort(s_bySortOrder);
 
         // Flat sprites lie on other surfaces: test depth but write none, and show both faces.
         Rlgl.DrawRenderBatchActive();

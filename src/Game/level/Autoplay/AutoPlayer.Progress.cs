@@ -32,8 +32,11 @@ public sealed partial class AutoPlayer
         int completed = 0;
         if (unlocks is not null)
         {
-            foreach (UnlockObjectData node in unlocks.Nodes)
+            // PERF: an indexed loop; foreach over the read-only list would box its enumerator every frame.
+            IReadOnlyList<UnlockObjectData> nodes = unlocks.Nodes;
+            for (int i = 0; i < nodes.Count; i++)
             {
+                UnlockObjectData node = nodes[i];
                 unlocked += node.IsUnlocked ? 1 : 0;
                 completed += node.IsCompleted ? 1 : 0;
             }

@@ -79,8 +79,11 @@ public sealed class AutoplayAreaWatch
         int nodes = 0, unlocked = 0, pads = 0, paid = 0;
         if (UnlockManager.InstanceOrNull is { } unlocks)
         {
-            foreach (UnlockObjectData node in unlocks.Nodes)
+            // PERF: an indexed loop; foreach over the read-only list would box its enumerator every frame.
+            IReadOnlyList<UnlockObjectData> list = unlocks.Nodes;
+            for (int i = 0; i < list.Count; i++)
             {
+                UnlockObjectData node = list[i];
                 if (node.unlockObjectBaseBehaviour is not { } obj || !OnFloor(obj.Transform.Position))
                 {
                     continue;

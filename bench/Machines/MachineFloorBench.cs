@@ -24,20 +24,11 @@ public class MachineFloorBench
     [Params(true, false)]
     public bool Busy { get; set; }
 
-    private sealed class Owner : Component, IWithContainer
-    {
-        public string Id { get; set; } = string.Empty;
-
-        public StackObjectsContainerBehaviour Container => GetComponent<StackObjectsContainerBehaviour>()!;
-
-        public void InitContainer() => Container.Init(this);
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         _world = new World();
-        var parts = new List<(Owner Standby, Owner Origin, Owner Target, Owner Collector, StackObjectsGenerator Gen, StackObjectsDistributor Out)>();
+        var parts = new List<(BenchOwner Standby, BenchOwner Origin, BenchOwner Target, BenchOwner Collector, StackObjectsGenerator Gen, StackObjectsDistributor Out)>();
         using (_world.Construct())
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
@@ -50,13 +41,13 @@ public class MachineFloorBench
             {
                 var root = new SceneObject("Computer" + i);
                 root.Transform.Position = new Vector3(i * 10f, 0f, 0f);
-                Owner standby = Part(root, "C" + i + "_0", Vector3.Zero, hideMoney: false);
-                Owner origin = Part(root, "C" + i + "_1", Vector3.Zero, hideMoney: false);
-                Owner target = Part(root, "C" + i + "_2", new Vector3(4f, 0f, 0f), hideMoney: false);
+                BenchOwner standby = Part(root, "C" + i + "_0", Vector3.Zero, hideMoney: false);
+                BenchOwner origin = Part(root, "C" + i + "_1", Vector3.Zero, hideMoney: false);
+                BenchOwner target = Part(root, "C" + i + "_2", new Vector3(4f, 0f, 0f), hideMoney: false);
                 var zone = target.SceneObject.AddComponent<BoxCollider>();
                 zone.IsTrigger = true;
                 zone.Size = new Vector3(2f);
-                Owner collector = Part(root, "Collector" + i, new Vector3(4f, 0f, 0f), hideMoney: true);
+                BenchOwner collector = Part(root, "Collector" + i, new Vector3(4f, 0f, 0f), hideMoney: true);
                 collector.SceneObject.Tag = "Player";
                 collector.SceneObject.Layer = PhysicsLayers.Player;
                 collector.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
@@ -101,11 +92,11 @@ public class MachineFloorBench
     [Benchmark]
     public void OneFrameOfTheFloor() => _world.Step(1f / 60f);
 
-    private static Owner Part(SceneObject root, string id, Vector3 at, bool hideMoney)
+    private static BenchOwner Part(SceneObject root, string id, Vector3 at, bool hideMoney)
     {
         var obj = new SceneObject(id, root.Transform);
         obj.Transform.LocalPosition = at;
-        var owner = obj.AddComponent<Owner>();
+        var owner = obj.AddComponent<BenchOwner>();
         owner.Id = id;
         var container = obj.AddComponent<StackObjectsContainerBehaviour>();
         container.capacity = 10;

@@ -21,21 +21,12 @@ public class CostBoxBench
 
     private World _world = null!;
 
-    private sealed class Payer : Component, IWithContainer
-    {
-        public string Id { get; set; } = string.Empty;
-
-        public StackObjectsContainerBehaviour Container => GetComponent<StackObjectsContainerBehaviour>()!;
-
-        public void InitContainer() => Container.Init(this);
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         _world = new World();
         var pads = new List<UnlockObjectBaseBehaviour>();
-        var payers = new List<Payer>();
+        var payers = new List<BenchOwner>();
         using (_world.Construct())
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
@@ -68,18 +59,18 @@ public class CostBoxBench
                 box.meshRenderer = new SceneObject("Ring", render.Transform).AddComponent<WorldSprite>();
                 pads.Add(unlockable);
 
-                var payerObject = new SceneObject("Payer" + i) { Layer = PhysicsLayers.Player };
+                var payerObject = new SceneObject("BenchOwner" + i) { Layer = PhysicsLayers.Player };
                 payerObject.Transform.Position = pad.Transform.Position + new Vector3(0f, 0f, 20f);
                 payerObject.AddComponent<RigidBody>().IsKinematic = true;
                 payerObject.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 0.6f);
                 payerObject.AddComponent<StackObjectsContainerBehaviour>().hideTypeList.Add(StackObjectType.Money);
-                var payer = payerObject.AddComponent<Payer>();
-                payer.Id = "Payer" + i;
+                var payer = payerObject.AddComponent<BenchOwner>();
+                payer.Id = "BenchOwner" + i;
                 payers.Add(payer);
             }
         }
 
-        foreach (Payer payer in payers)
+        foreach (BenchOwner payer in payers)
         {
             payer.InitContainer();
             payer.Container.AddObjectAmount(StackObjectType.Money, 500, false);

@@ -19,20 +19,11 @@ public class ContainerBench
     private StackObjectsContainerBehaviour _player = null!;
     private StackObjectsContainerBehaviour _shelf = null!;
 
-    private sealed class Owner : Component, IWithContainer
-    {
-        public string Id { get; set; } = string.Empty;
-
-        public StackObjectsContainerBehaviour Container => GetComponent<StackObjectsContainerBehaviour>()!;
-
-        public void InitContainer() => Container.Init(this);
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         _world = new World();
-        Owner player, shelf;
+        BenchOwner player, shelf;
         using (_world.Construct())
         {
             new SceneObject("GameManager").AddComponent<GameManager>();
@@ -64,10 +55,10 @@ public class ContainerBench
         _world.Step(1f / 60f);
     }
 
-    private static Owner MakeOwner(string id, bool isPlayer)
+    private static BenchOwner MakeOwner(string id, bool isPlayer)
     {
         var obj = new SceneObject(id);
-        var owner = obj.AddComponent<Owner>();
+        var owner = obj.AddComponent<BenchOwner>();
         owner.Id = id;
         var container = obj.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = isPlayer;

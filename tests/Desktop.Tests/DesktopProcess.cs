@@ -7,7 +7,8 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <summary>How to start the built game with <paramref name="args"/>, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,6 +23,12 @@ public static class DesktopProcess
             start.ArgumentList.Add(a);
         }
 
+        return start;
+    }
+
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        ProcessStartInfo start = StartInfo(args);
         if (environment is not null)
         {
             foreach ((string key, string? value) in environment)

@@ -61,20 +61,7 @@ public sealed class KilledRunTests
 
     private static Process StartGame(IEnumerable<string> args, List<string> errors)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HashrateHustle.dll"));
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        Process child = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        Process child = Process.Start(DesktopProcess.StartInfo(args)) ?? throw new InvalidOperationException("Could not start the game.");
         // Drained as it comes, so a full pipe never stalls the game.
         child.OutputDataReceived += (_, _) => { };
         child.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (errors) { errors.Add(e.Data); } } };

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HashrateHustle.Engine.Physics;
 
 /// <summary>What the physics world keeps on each collider: its world shape, grid cells and bookkeeping.</summary>
-public abstract partial class Collider
+public abstract partial class Collider : IPhysicsListed
 {
     private int _seenTransformVersion = int.MinValue;
     private int _seenShapeVersion = -1;
@@ -13,6 +13,12 @@ public abstract partial class Collider
 
     /// <summary>Slot in the world's collider list, or -1 while not registered.</summary>
     internal int RegistryIndex = -1;
+
+    int IPhysicsListed.RegistryIndex
+    {
+        get => RegistryIndex;
+        set => RegistryIndex = value;
+    }
 
     /// <summary>Slot in the list of colliders that have a body, or -1.</summary>
     internal int BodyListIndex = -1;

@@ -9,7 +9,7 @@ namespace HashrateHustle.Engine.Physics;
 /// of the <see cref="HitLayers"/>; each frame, every object hit gets one particle-hit call on the emitter's
 /// object and one on its own object.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IPhysicsListed
 {
     private Particle[] _particles = new Particle[64];
     private int _count;
@@ -65,6 +65,12 @@ public sealed class ParticleEmitter : Component
     internal readonly List<SceneObject> HitsThisFrame = new();
 
     internal int RegistryIndex = -1;
+
+    int IPhysicsListed.RegistryIndex
+    {
+        get => RegistryIndex;
+        set => RegistryIndex = value;
+    }
 
     public void Play() => IsPlaying = true;
 

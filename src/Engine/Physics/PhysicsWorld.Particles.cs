@@ -8,30 +8,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<ParticleEmitter> _emittersWithHits = new();
 
-    internal void Register(ParticleEmitter emitter)
-    {
-        if (emitter.RegistryIndex < 0)
-        {
-            emitter.RegistryIndex = _emitters.Count;
-            _emitters.Add(emitter);
-        }
-    }
+    internal void Register(ParticleEmitter emitter) => PhysicsList.Add(_emitters, emitter);
 
-    internal void Unregister(ParticleEmitter emitter)
-    {
-        int index = emitter.RegistryIndex;
-        if (index < 0)
-        {
-            return;
-        }
-
-        int last = _emitters.Count - 1;
-        ParticleEmitter moved = _emitters[last];
-        _emitters[index] = moved;
-        moved.RegistryIndex = index;
-        _emitters.RemoveAt(last);
-        emitter.RegistryIndex = -1;
-    }
+    internal void Unregister(ParticleEmitter emitter) => PhysicsList.Remove(_emitters, emitter);
 
     private void UpdateParticles(float dt)
     {

@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.RegistryIndex >= 0)
+        if (!PhysicsList.Add(_colliders, c))
         {
             return;
         }
@@ -62,8 +62,6 @@ public sealed partial class PhysicsWorld
             c.Id = Interlocked.Increment(ref s_nextColliderId);
         }
 
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
         c.RefreshShape();
         c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
@@ -76,18 +74,11 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Collider c)
     {
-        int index = c.RegistryIndex;
-        if (index < 0)
+        if (!PhysicsList.Remove(_colliders, c))
         {
             return;
         }
 
-        int last = _colliders.Count - 1;
-        Collider moved = _colliders[last];
-        _colliders[index] = moved;
-        moved.RegistryIndex = index;
-        _colliders.RemoveAt(last);
-        c.RegistryIndex = -1;
         _grid.Remove(c);
         if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
         {
@@ -103,31 +94,18 @@ public sealed partial class PhysicsWorld
 
     internal void Register(RigidBody body)
     {
-        if (body.RegistryIndex >= 0)
+        if (PhysicsList.Add(_bodies, body))
         {
-            return;
+            HierarchyVersion++;
         }
-
-        body.RegistryIndex = _bodies.Count;
-        _bodies.Add(body);
-        HierarchyVersion++;
     }
 
     internal void Unregister(RigidBody body)
     {
-        int index = body.RegistryIndex;
-        if (index < 0)
+        if (PhysicsList.Remove(_bodies, body))
         {
-            return;
+            HierarchyVersion++;
         }
-
-        int last = _bodies.Count - 1;
-        RigidBody moved = _bodies[last];
-        _bodies[index] = moved;
-        moved.RegistryIndex = index;
-        _bodies.RemoveAt(last);
-        body.RegistryIndex = -1;
-        HierarchyVersion++;
     }
 
     /// <summary>One fixed step: bodies move and land, then trigger enter and leave callbacks run.</summary>

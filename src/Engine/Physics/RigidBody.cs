@@ -8,7 +8,7 @@ namespace HashrateHustle.Engine.Physics;
 /// of solid boxes, then coming to rest. A kinematic body is moved by game code only, but still lets its
 /// colliders raise trigger callbacks.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IPhysicsListed
 {
     private bool _isKinematic;
     private Vector3 _velocity;
@@ -95,6 +95,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Slot in the world's body list, or -1.</summary>
     internal int RegistryIndex = -1;
+
+    int IPhysicsListed.RegistryIndex
+    {
+        get => RegistryIndex;
+        set => RegistryIndex = value;
+    }
 
     internal void SetVelocityQuiet(Vector3 v) => _velocity = v;
 

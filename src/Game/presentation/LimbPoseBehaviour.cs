@@ -7,7 +7,8 @@ namespace HashrateHustle.Game;
 
 /// <summary>
 /// Poses a character made of primitives from its animation parameters each frame: legs and arms swing with
-/// "Speed", the body bobs while walking, and the arms reach forward while "Holding" or "FireFighting".
+/// "Speed", the body bobs while walking, and the arms reach forward while "Holding"; while "FireFighting" the
+/// right arm aims the nozzle straight ahead and the left holds the tank lower.
 /// Limb transforms are pivots at the hip and shoulder; the component only turns them.
 /// </summary>
 public sealed class LimbPoseBehaviour : Component
@@ -37,8 +38,14 @@ public sealed class LimbPoseBehaviour : Component
     /// <summary>Scene-set: how far the arms reach forward while carrying, degrees.</summary>
     public float holdAngle = 70f;
 
+    /// <summary>Scene-set: how far the nozzle arm (right) and the tank arm (left) reach while fire fighting, degrees.</summary>
+    public float aimAngle = 92f;
+
+    public float tankAngle = 52f;
+
     private float _phase;
     private float _armReach;
+    private float _aim;
     private Vector3 _bodyRest;
 
     /// <summary>The arms' share of the carrying pose now, 0 hanging to 1 reaching forward.</summary>
@@ -72,16 +79,19 @@ public sealed class LimbPoseBehaviour : Component
         // With no speed the swing fades out, so a stopping character brings its legs together.
         float swing = MathF.Sin(_phase) * legSwing * gait;
 
-        bool reach = animator.GetBool(s_holdingHash) || animator.GetBool(s_fireFightingHash);
+        bool spraying = animator.GetBool(s_fireFightingHash);
+        bool reach = spraying || animator.GetBool(s_holdingHash);
         _armReach = MathUtil.MoveTowards(_armReach, reach ? 1f : 0f, dt * 5f);
+        _aim = MathUtil.MoveTowards(_aim, spraying ? 1f : 0f, dt * 5f);
 
         Turn(leftLeg, swing);
         Turn(rightLeg, -swing);
         // Hanging arms swing against the legs; carrying arms hold still in front with a slight sway.
         float armSwing = -swing * 0.8f * (1f - _armReach);
-        float armForward = -holdAngle * _armReach;
-        Turn(leftArm, armForward + armSwing + (swing * 0.08f * _armReach));
-        Turn(rightArm, armForward - armSwing - (swing * 0.08f * _armReach));
+        float leftForward = -_armReach * (holdAngle + ((tankAngle - holdAngle) * _aim));
+        float rightForward = -_armReach * (holdAngle + ((aimAngle - holdAngle) * _aim));
+        Turn(leftArm, leftForward + armSwing + (swing * 0.08f * _armReach));
+        Turn(rightArm, rightForward - armSwing - (swing * 0.08f * _armReach));
 
         if (body is not null)
         {

@@ -15,6 +15,7 @@ public sealed class FireFightingParticleCollision : Component
             return;
         }
 
-        (other.GetComponent<Temperature>() ?? other.GetComponentInParent<Temperature>())?.FixBurn();
+        // The heat object's collider may sit beside its gauge: the temperature is on it, below it or above it.
+        (other.GetComponentInChildren<Temperature>(includeInactive: true) ?? other.GetComponentInParent<Temperature>())?.FixBurn();
     }
 }

@@ -40,8 +40,8 @@ public sealed partial class LevelBuilder
         Wall("FarmEast", new Vector2(f1.X, f0.Y), new Vector2(f1.X, f1.Y));
         Wall("FarmNorth", new Vector2(f0.X, f1.Y), new Vector2(f1.X, f1.Y));
 
-        ClosedGate("HallGate", LevelLayout.HallGate, alongX: true, "SERVER HALL");
-        ClosedGate("FarmGate", LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
+        ClosedGate(HallGateName, LevelLayout.HallGate, alongX: true, "SERVER HALL");
+        ClosedGate(FarmGateName, LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
         NavGrid.For(_world).SetArea(new Vector2(h0.X, g0.Y), new Vector2(f1.X, h1.Y));
     }
 

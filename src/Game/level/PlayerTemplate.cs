@@ -27,7 +27,8 @@ public static class PlayerTemplate
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
-    /// carrier layer, with the body and collider the zones meet), the full-load label, and the walk confiner.
+    /// carrier layer, with the body and collider the zones meet), the full-load label, the extinguisher it carries
+    /// only after taking it at a fire-fighting station, and the walk confiner.
     /// </summary>
     public static PlayerBehaviour Build(LevelPalette palette)
     {
@@ -56,6 +57,7 @@ public static class PlayerTemplate
 
         PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
         player.maxText = full;
+        player.fireFighting = ExtinguisherModel.BuildCarried(palette, root.Transform);
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
         move.speed = 1f;

@@ -1,4 +1,5 @@
 using HashrateHustle.Game.Level.Areas.Garage;
+using HashrateHustle.Game.Level.Areas.Hall;
 
 namespace HashrateHustle.Game.Level.Areas;
 
@@ -8,5 +9,6 @@ public static class LevelCatalog
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
         new GarageArea(),
+        new HallArea(),
     ];
 }

@@ -64,14 +64,17 @@ public sealed class AutoPlayer
         _jobs.Add(job);
     }
 
-    /// <summary>The jobs of the battery-and-computer loop of one class: pay its pads, shop in its manager office, feed, collect, load.</summary>
-    public void AddWorkJobs(int classNum, LevelLayout.Area? floor)
+    /// <summary>
+    /// The jobs of the shelf-and-computer loop of one class: pay its pads, shop in its manager office, feed,
+    /// collect, load; the shelves hand out and the computers burn <paramref name="kind"/>.
+    /// </summary>
+    public void AddWorkJobs(int classNum, LevelLayout.Area? floor, StackObjectType kind = StackObjectType.Battery)
     {
         Add(new PayJob(classNum, floor));
         Add(new ShopJob(classNum, floor));
-        Add(new FeedJob(classNum));
-        Add(new CollectJob(classNum, floor));
-        Add(new LoadJob(classNum));
+        Add(new FeedJob(classNum, kind));
+        Add(new CollectJob(classNum, floor, kind));
+        Add(new LoadJob(classNum, kind));
     }
 
     /// <summary>

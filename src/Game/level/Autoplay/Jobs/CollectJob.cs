@@ -1,7 +1,7 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
 /// <summary>Standing on a computer's money stack of a class until it is taken.</summary>
-public sealed class CollectJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
+public sealed class CollectJob(int classNum, LevelLayout.Area? floor, StackObjectType kind = StackObjectType.Battery) : AutoplayJob
 {
     /// <summary>A money stack this high is worth the walk on its own.</summary>
     public const int WorthIt = 5;
@@ -15,7 +15,7 @@ public sealed class CollectJob(int classNum, LevelLayout.Area? floor) : Autoplay
 
     protected override void OnAttach(AutoplayContext context)
     {
-        _machines = context.Machines(classNum);
+        _machines = context.Machines(classNum, kind);
         _progress = context.Progress(classNum, floor);
     }
 

@@ -17,9 +17,12 @@ public static class HallComputer
     public const string TemplateName = "HallComputer";
 
     /// <summary>Money items one big battery makes.</summary>
-    public const int MoneyPerBigBattery = 6;
+    public const int MoneyPerBigBattery = 5;
 
-    public const int StandbyCapacity = 16;
+    /// <summary>Big batteries one working step takes in: a big computer burns through a tray fast, and heats as fast.</summary>
+    public const int BatteriesPerStep = 2;
+
+    public const int StandbyCapacity = 30;
 
     public const int MoneyCapacity = 60;
 
@@ -44,7 +47,7 @@ public static class HallComputer
         UnlockObjectBaseBehaviour standbyPart = LevelParts.UnlockPart("Standby", obj.Transform, new Vector3(-SideOffset, 0f, 0f), out Transform trayRender, worldPosition: false);
         Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.DarkMetal, shadow: false);
         LevelParts.ZoneMarking(trayRender, Vector3.Zero, new Vector2(1.4f, 1.6f), Color.FromBytes(60, 150, 230), SpriteIcon.None);
-        StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), StandbyCapacity, 2, 2, 0.5f, 0.3f);
+        StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), StandbyCapacity, 2, 3, 0.5f, 0.24f);
         standbyPart.SceneObject.AddComponent<StackObjectsReceptor>().type = StackObjectType.BigBattery;
         LevelParts.Zone(standbyPart.SceneObject, Vector3.Zero, new Vector2(1.4f, 1.6f));
         LevelParts.Bind(standbyPart, standby);
@@ -52,7 +55,7 @@ public static class HallComputer
         UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0f, 2.25f, 0.1f), out _, worldPosition: false);
         SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
         StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = 1;
+        origin.capacity = BatteriesPerStep;
         slot.AddComponent<ContainerOrderAttachmentSingle>();
         LevelParts.Bind(originPart, origin);
 
@@ -87,6 +90,7 @@ public static class HallComputer
         machine.centerPointTrans = Prims.Node("MoneyOut", obj.Transform, new Vector3(0.3f, 2.3f, 0.1f)).Transform;
         machine.targetType = StackObjectType.Money;
         machine.processInterval = 1f;
+        machine.quantityConsumed = BatteriesPerStep;
         machine.generateNumber = MoneyPerBigBattery;
         machine.levelUpClassNum = HallArea.Class;
 

@@ -16,7 +16,10 @@ public static class PowerLine
 
     public const int RackCapacity = 12;
 
-    public const float RackGenerateInterval = 0.6f;
+    public const float RackGenerateInterval = 0.3f;
+
+    /// <summary>Batteries the transverter turns per working step.</summary>
+    public const int BatteriesPerStep = 3;
 
     public const int StandCapacity = 30;
 
@@ -58,7 +61,7 @@ public static class PowerLine
         UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0f, 1.7f, 0.05f), out _, worldPosition: false);
         SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
         StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = 1;
+        origin.capacity = BatteriesPerStep;
         slot.AddComponent<ContainerOrderAttachmentSingle>();
         LevelParts.Bind(originPart, origin);
 
@@ -94,6 +97,7 @@ public static class PowerLine
         machine.centerPointTrans = Prims.Node("BigBatteryOut", obj.Transform, new Vector3(0.75f, 1f, -0.2f)).Transform;
         machine.targetType = StackObjectType.BigBattery;
         machine.processInterval = 1f;
+        machine.quantityConsumed = BatteriesPerStep;
         machine.generateNumber = 1;
         machine.levelUpClassNum = HallArea.Class;
 

@@ -16,12 +16,12 @@ public sealed class StockIceJob(int classNum) : AutoplayJob
     public const float FetchScore = 65f;
 
     /// <summary>A computer this hot with fewer blocks than <see cref="LowIce"/> needs ice.</summary>
-    public const float HotAt = 55f;
+    public const float HotAt = 70f;
 
-    public const int LowIce = 2;
+    public const int LowIce = 1;
 
     /// <summary>Blocks fetched per computer that needs them.</summary>
-    private const int BlocksPerChest = 5;
+    private const int BlocksPerChest = 4;
 
     private const float StallSeconds = 1.5f;
 

@@ -22,6 +22,8 @@ public sealed class AutoPlayer
     private readonly AutoplayContext _context;
     private readonly List<AutoplayJob> _jobs = new();
     private readonly IdleJob _idle = new();
+    private readonly Dictionary<string, double> _secondsByJob = new(StringComparer.Ordinal);
+    private double _lastThoughtAt = -1;
 
     /// <summary>An autoplay with no jobs yet: add them with <see cref="Add"/> or <see cref="AddWorkJobs"/>.</summary>
     public AutoPlayer(World world, int seed = 1)
@@ -94,6 +96,13 @@ public sealed class AutoPlayer
         autoplay["upgradeTaps"] = UpgradeTaps;
         autoplay["sidesteps"] = Sidesteps;
         autoplay["task"] = CurrentJob.Name;
+        var seconds = new JsonObject();
+        foreach (KeyValuePair<string, double> job in _secondsByJob)
+        {
+            seconds[job.Key] = Math.Round(job.Value, 1);
+        }
+
+        autoplay["secondsByJob"] = seconds;
         foreach (AutoplayJob job in _jobs)
         {
             job.AddToReport(autoplay);
@@ -111,6 +120,13 @@ public sealed class AutoPlayer
             return;
         }
 
+        // Time goes to the job that ran since the last look: where the autoplay spends a run, for tuning.
+        if (_lastThoughtAt >= 0)
+        {
+            _secondsByJob[CurrentJob.Name] = _secondsByJob.GetValueOrDefault(CurrentJob.Name) + (Now - _lastThoughtAt);
+        }
+
+        _lastThoughtAt = Now;
         _context.RefreshMachines();
         var me = new AutoplaySeen(player);
         if (!CurrentJob.Step(me) || Now - CurrentJob.StartedAt > JobTimeoutSeconds)

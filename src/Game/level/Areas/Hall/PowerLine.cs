@@ -14,14 +14,14 @@ public static class PowerLine
 {
     public const string TemplateName = "PowerLine";
 
-    public const int RackCapacity = 12;
+    public const int RackCapacity = 16;
 
-    public const float RackGenerateInterval = 0.3f;
+    public const float RackGenerateInterval = 0.22f;
 
     /// <summary>Batteries the transverter turns per working step.</summary>
-    public const int BatteriesPerStep = 3;
+    public const int BatteriesPerStep = 4;
 
-    public const int StandCapacity = 30;
+    public const int StandCapacity = 60;
 
     /// <summary>Big batteries on the stand the first time the hall opens, so the first load needs no waiting.</summary>
     public const int StandStartingBigBatteries = 8;
@@ -42,7 +42,7 @@ public static class PowerLine
         Prims.Box("Board", rackRender, new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.06f, 0.7f), palette.Wood, shadow: false);
         Prims.Box("Charger", rackRender, new Vector3(0f, 1.45f, 0.1f), new Vector3(1.1f, 0.4f, 0.5f), palette.Tower);
         Prims.Box("ChargerLight", rackRender, new Vector3(0f, 1.45f, -0.16f), new Vector3(0.8f, 0.12f, 0.02f), palette.Led, shadow: false);
-        StackObjectsContainerBehaviour rack = LevelParts.GridStack("Stock", rackPart.Transform, new Vector3(0f, 0.48f, 0f), RackCapacity, 3, 2, 0.4f, 0.3f);
+        StackObjectsContainerBehaviour rack = LevelParts.GridStack("Stock", rackPart.Transform, new Vector3(0f, 0.48f, 0f), RackCapacity, 4, 2, 0.3f, 0.3f);
         StackObjectsGenerator generator = rackPart.SceneObject.AddComponent<StackObjectsGenerator>();
         generator.generateType = StackObjectType.Battery;
         generator.generateInterval = RackGenerateInterval;
@@ -68,7 +68,7 @@ public static class PowerLine
         UnlockObjectBaseBehaviour standPart = LevelParts.UnlockPart("BigBatteries", obj.Transform, StandAt, out Transform standRender, worldPosition: false);
         Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 0.8f), palette.DarkMetal, shadow: false);
         LevelParts.ZoneMarking(standRender, Vector3.Zero, new Vector2(1.5f, 1.7f), Color.FromBytes(60, 150, 230), SpriteIcon.Battery);
-        StackObjectsContainerBehaviour stand = LevelParts.GridStack("Stack", standPart.Transform, new Vector3(0f, 0.1f, 0f), StandCapacity, 2, 2, 0.5f, 0.32f);
+        StackObjectsContainerBehaviour stand = LevelParts.GridStack("Stack", standPart.Transform, new Vector3(0f, 0.1f, 0f), StandCapacity, 2, 3, 0.5f, 0.26f);
         ContainerDefaultCountAttachmentBase starting = stand.SceneObject.AddComponent<ContainerDefaultCountAttachmentBase>();
         starting.type = StackObjectType.BigBattery;
         starting.count = StandStartingBigBatteries;

@@ -1,0 +1,111 @@
+using System.Numerics;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas.Hall;
+
+namespace HashrateHustle.Game.Tests.Level;
+
+/// <summary>The server hall in the built level: a fire and its fighting, and what a restart in the middle of the hall brings back.</summary>
+public sealed class HallScenarioTests
+{
+    /// <summary>Pays every pad up to and including the hall's gate, in tree order, and lets the hall open.</summary>
+    private static LevelFixture OpenHall(IKeyValueStore? store = null)
+    {
+        store ??= new InMemoryKeyValueStore();
+        // Money enough for every pad's carry condition.
+        store.SetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money), 5000);
+        var fixture = new LevelFixture(store);
+        fixture.Host.Step();
+        foreach (UnlockObjectData node in fixture.Level.Unlocks.Nodes)
+        {
+            if (node.completeConditionValue > 0 && !node.IsCompleted)
+            {
+                Assert.True(node.IsUnlocked, $"{node.id} was not open when its turn came");
+                node.Complete();
+            }
+
+            if (node.id == "PadHallGate")
+            {
+                break;
+            }
+        }
+
+        fixture.Host.StepSeconds(1);
+        return fixture;
+    }
+
+    private static Temperature Heat(LevelFixture fixture, int computer)
+        => fixture.Level.UnlockObject("Hall/" + HallArea.ComputerId(computer))!.SceneObject.GetComponentInChildren<Temperature>()!;
+
+    private static StackObjectProcessMachineBehaviour Machine(Temperature heat) => heat.GetComponentInParent<StackObjectProcessMachineBehaviour>()!;
+
+    private static StackObjectsContainerBehaviour Tray(Temperature heat) => Machine(heat).standbyContainer!;
+
+    private static StackObjectsContainerBehaviour Stand(Temperature heat) => Machine(heat).targetContainer!;
+
+    [Fact]
+    public void A_big_computer_at_100_without_ice_catches_fire_stops_and_the_player_with_the_extinguisher_puts_it_out()
+    {
+        LevelFixture fixture = OpenHall();
+        Temperature heat = Heat(fixture, 1);
+        PlayerBehaviour player = fixture.Level.Player;
+        Assert.Equal(0, heat.iceContainer!.GetStackObjectsAmountByType(StackObjectType.Ice));
+
+        for (int i = 0; i < 2000 && !heat.isBurn; i++)
+        {
+            heat.temp = Temperature.MaxTemp;
+            heat.OnWork();
+        }
+
+        Assert.True(heat.isBurn && heat.machine!.isBurn && heat.fireEffect!.ActiveInHierarchy);
+        for (int i = 0; i < 6; i++)
+        {
+            Tray(heat).AddObjectByType(StackObjectType.BigBattery);
+        }
+
+        int money = Stand(heat).AllStackObjectsAmount;
+        fixture.Host.StepSeconds(3);
+        Assert.Equal((6, money), (Tray(heat).AllStackObjectsAmount, Stand(heat).AllStackObjectsAmount));
+
+        // The station hands the extinguisher over; facing the cabinet from its front, the spray reaches it.
+        FireFightingTrigger station = FireFightingTrigger.Instance;
+        player.Transform.Position = station.Transform.Position;
+        fixture.Host.StepSeconds(0.5);
+        Assert.True(player.hasFireFighting && !station.hasEquipment);
+        Assert.True(player.fireFighting!.ActiveInHierarchy && player.Animator!.GetBool("FireFighting"));
+
+        Vector3 cabinet = heat.Transform.Parent!.Position;
+        player.Transform.Position = new Vector3(cabinet.X, 0f, cabinet.Z - 1.6f);
+        player.Transform.Rotation = Quaternion.Identity;
+        Assert.True(fixture.Host.StepUntil(() => !heat.isBurn, 180), "the spray never put the fire out");
+
+        Assert.False(heat.machine!.isBurn || heat.fireEffect!.ActiveInHierarchy);
+        Assert.Equal((1, 1, 0), (SceneTemperatureControl.Instance.FiresStarted, SceneTemperatureControl.Instance.FiresPutOut, SceneTemperatureControl.Instance.MachinesBurning));
+        Assert.True(fixture.Host.StepUntil(() => Stand(heat).AllStackObjectsAmount > money, 600), "the computer did not work again");
+        Assert.Empty(fixture.World.CallbackErrors);
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_the_hall_restores_nodes_stocks_and_upgrades_but_every_machine_starts_at_30()
+    {
+        var store = new InMemoryKeyValueStore();
+        LevelFixture first = OpenHall(store);
+        Temperature heat = Heat(first, 1);
+        Tray(heat).AddObjectByType(StackObjectType.BigBattery);
+        heat.iceContainer!.AddObjectByType(StackObjectType.Ice);
+        heat.iceContainer.AddObjectByType(StackObjectType.Ice);
+        heat.temp = 85f;
+        first.Host.Step();
+        var counts = (Tray(heat).AllStackObjectsAmount, heat.iceContainer.AllStackObjectsAmount, Stand(heat).AllStackObjectsAmount);
+        var flags = first.Level.Unlocks.Nodes.Select(n => (n.id, n.IsUnlocked, n.IsCompleted)).ToList();
+
+        var again = new LevelFixture(store);
+        again.Host.Step();
+
+        Assert.Equal(flags, again.Level.Unlocks.Nodes.Select(n => (n.id, n.IsUnlocked, n.IsCompleted)).ToList());
+        Temperature restored = Heat(again, 1);
+        Assert.Equal(counts, (Tray(restored).AllStackObjectsAmount, restored.iceContainer!.AllStackObjectsAmount, Stand(restored).AllStackObjectsAmount));
+        Assert.Equal(Temperature.StartTemp, restored.temp);
+        Assert.True(FireFightingTrigger.Instance.hasEquipment && !again.Level.Player.hasFireFighting);
+    }
+}

@@ -17,14 +17,14 @@ public static class HallComputer
     public const string TemplateName = "HallComputer";
 
     /// <summary>Money items one big battery makes.</summary>
-    public const int MoneyPerBigBattery = 5;
+    public const int MoneyPerBigBattery = 8;
 
     /// <summary>Big batteries one working step takes in: a big computer burns through a tray fast, and heats as fast.</summary>
     public const int BatteriesPerStep = 2;
 
     public const int StandbyCapacity = 30;
 
-    public const int MoneyCapacity = 60;
+    public const int MoneyCapacity = 120;
 
     public const int IceCapacity = 10;
 

@@ -11,7 +11,7 @@ public sealed class CollectJob(int classNum, LevelLayout.Area? floor, StackObjec
     private AutoplayMachine? _proposed;
     private AutoplayMachine? _computer;
 
-    public override string Name => "Collect";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "Collect" : "Collect" + kind;
 
     protected override void OnAttach(AutoplayContext context)
     {

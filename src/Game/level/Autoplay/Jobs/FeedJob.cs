@@ -10,7 +10,7 @@ public sealed class FeedJob(int classNum, StackObjectType kind = StackObjectType
     private AutoplayMachine? _proposed;
     private AutoplayMachine? _computer;
 
-    public override string Name => "Feed";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "Feed" : "Feed" + kind;
 
     protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum, kind);
 

@@ -10,7 +10,7 @@ public sealed class LoadJob(int classNum, StackObjectType kind = StackObjectType
     private AutoplayMachine? _proposed;
     private AutoplayMachine? _shelf;
 
-    public override string Name => "Load";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "Load" : "Load" + kind;
 
     protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum, kind);
 

@@ -50,8 +50,8 @@ public static class ExtinguisherModel
         spray.AddComponent<FireFightingParticleCollision>();
         ParticleEffect look = spray.AddComponent<ParticleEffect>();
         look.Kind = ParticleKind.Spray;
-        look.Rate = 50f;
-        look.Size = 0.22f;
+        look.Rate = 70f;
+        look.Size = 0.38f;
         look.Speed = 6f;
         look.Lifetime = 0.45f;
         look.Spread = 12f;

@@ -106,19 +106,19 @@ public static class HallComputer
     private static MeshRenderer BuildCabinet(LevelPalette palette, Transform render, out SceneObject working)
     {
         MeshRenderer body = Prims.Box("Cabinet", render, new Vector3(0f, 1.05f, 0.1f), new Vector3(1.3f, 2.1f, 0.9f), palette.ServerBody);
-        Prims.Box("Front", render, new Vector3(0f, 1.05f, -0.36f), new Vector3(1.1f, 1.9f, 0.02f), palette.ServerFront, shadow: false);
+        Prims.Box("Front", render, new Vector3(-0.08f, 1.05f, -0.36f), new Vector3(0.9f, 1.9f, 0.02f), palette.ServerFront, shadow: false);
         for (int row = 0; row < 6; row++)
         {
-            Prims.Box("Drive", render, new Vector3(-0.18f, 1.75f - (0.2f * row), -0.375f), new Vector3(0.6f, 0.08f, 0.01f), palette.DarkMetal, shadow: false);
+            Prims.Box("Drive", render, new Vector3(-0.28f, 1.75f - (0.2f * row), -0.375f), new Vector3(0.4f, 0.08f, 0.01f), palette.DarkMetal, shadow: false);
         }
 
         for (int i = 0; i < 2; i++)
         {
-            SceneObject fan = Prims.Node("Fan", render, new Vector3(0.3f, 0.75f - (0.42f * i), -0.38f));
+            SceneObject fan = Prims.Node("Fan", render, new Vector3(0.16f, 0.75f - (0.42f * i), -0.38f));
             fan.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
             Prims.Cylinder("Hub", fan.Transform, Vector3.Zero, 0.08f, 0.02f, palette.DarkMetal, shadow: false);
-            Prims.Box("BladeA", fan.Transform, Vector3.Zero, new Vector3(0.32f, 0.01f, 0.06f), palette.Fan, shadow: false);
-            Prims.Box("BladeB", fan.Transform, Vector3.Zero, new Vector3(0.06f, 0.01f, 0.32f), palette.Fan, shadow: false);
+            Prims.Box("BladeA", fan.Transform, Vector3.Zero, new Vector3(0.3f, 0.01f, 0.06f), palette.Fan, shadow: false);
+            Prims.Box("BladeB", fan.Transform, Vector3.Zero, new Vector3(0.06f, 0.01f, 0.3f), palette.Fan, shadow: false);
             RotaSelfBehaviour spin = fan.AddComponent<RotaSelfBehaviour>();
             spin.axis = RotaSelfBehaviour.Axis.Y;
             spin.speed = 720f;
@@ -127,10 +127,10 @@ public static class HallComputer
         working = Prims.Node("WorkingHint", render, Vector3.Zero);
         for (int row = 0; row < 6; row++)
         {
-            Prims.Sphere("Led", working.Transform, new Vector3(0.2f, 1.75f - (0.2f * row), -0.385f), 0.05f, palette.Led, shadow: false);
+            Prims.Sphere("Led", working.Transform, new Vector3(0.05f, 1.75f - (0.2f * row), -0.385f), 0.05f, palette.Led, shadow: false);
         }
 
-        Prims.Box("Top", render, new Vector3(0f, 2.12f, 0.1f), new Vector3(1.36f, 0.06f, 0.96f), palette.DarkMetal, shadow: false);
+        Prims.Box("Vent", render, new Vector3(0f, 2.11f, 0.1f), new Vector3(0.8f, 0.02f, 0.5f), palette.Vent, shadow: false);
         return body;
     }
 
@@ -168,17 +168,19 @@ public static class HallComputer
         box.IsTrigger = true;
         box.Size = new Vector3(1.5f, 2.2f, 1.1f);
 
-        MeshRenderer tube = Prims.Box("Gauge", zone.Transform, new Vector3(0.5f, 0f, -0.5f), new Vector3(0.1f, 1.5f, 0.05f), palette.GaugeTube, shadow: false);
+        MeshRenderer tube = Prims.Box("Gauge", zone.Transform, new Vector3(0.52f, 0f, -0.5f), new Vector3(0.14f, 1.6f, 0.05f), palette.GaugeTube, shadow: false);
         SceneObject fillPivot = Prims.Node("FillPivot", tube.Transform, new Vector3(0f, -0.5f, 0f));
         Prims.Box("Fill", fillPivot.Transform, new Vector3(0f, 0.5f, -0.3f), new Vector3(0.7f, 1f, 0.5f), palette.GaugeFill, shadow: false);
 
         SceneObject fire = Prims.Node("Fire", parent, new Vector3(0f, 2.1f, 0f));
-        AddFlames(fire.Transform, Vector3.Zero, 1.1f);
-        AddFlames(fire.Transform, new Vector3(0f, -1.1f, -0.5f), 0.6f);
+        AddFlames(fire.Transform, new Vector3(-0.35f, 0f, 0.1f), 1.2f);
+        AddFlames(fire.Transform, new Vector3(0.35f, 0f, 0.1f), 1.2f);
+        AddFlames(fire.Transform, new Vector3(0f, 0.05f, -0.1f), 1.5f);
+        AddFlames(fire.Transform, new Vector3(-0.1f, -1.2f, -0.5f), 0.8f);
         ParticleEffect smoke = Prims.Node("Smoke", fire.Transform, new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleEffect>();
         smoke.Kind = ParticleKind.Smoke;
-        smoke.Rate = 14f;
-        smoke.Size = 0.55f;
+        smoke.Rate = 16f;
+        smoke.Size = 0.7f;
         smoke.Speed = 1.2f;
         smoke.Lifetime = 2f;
         smoke.Spread = 20f;
@@ -202,11 +204,11 @@ public static class HallComputer
     {
         ParticleEffect flames = Prims.Node("Flames", parent, at).AddComponent<ParticleEffect>();
         flames.Kind = ParticleKind.Fire;
-        flames.Rate = 45f * size;
-        flames.Size = 0.42f * size;
-        flames.Speed = 1.7f;
-        flames.Lifetime = 0.8f;
-        flames.Spread = 28f;
+        flames.Rate = 50f * size;
+        flames.Size = 0.6f * size;
+        flames.Speed = 1.9f;
+        flames.Lifetime = 0.85f;
+        flames.Spread = 30f;
         flames.PlayOnEnable = true;
     }
 

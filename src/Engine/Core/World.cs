@@ -11,8 +11,9 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Engine.Core;
 
 /// <summary>
-/// One loaded scene and everything the platform owns for it. The world made last (or stepped last) on this
-/// flow of execution is <see cref="Current"/>; world-local statics read from it.
+/// One loaded scene and everything the platform owns for it. The world entered last on this flow of execution
+/// is <see cref="Current"/>; world-local statics read from it. Making a world does not enter it: a frame, a
+/// construction scope, a host or <see cref="MakeCurrent"/> does.
 /// </summary>
 public sealed partial class World
 {
@@ -34,7 +35,6 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         EventSystem = new EventSystem(this);
         Cameras = new CameraSystem(this);
-        s_current.Value = this;
     }
 
     /// <summary>The world in use on this flow of execution.</summary>

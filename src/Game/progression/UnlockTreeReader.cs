@@ -48,7 +48,7 @@ internal sealed class UnlockTreeReader
 
             _id = Attr(element, "id");
             string name = Attr(element, "name");
-            var node = new UnlockObjectData(_id)
+            var node = new UnlockObjectData(_id, _world)
             {
                 unlockConditionValueType = ParseType(element, "unlockConditionValueType"),
                 unlockConditionValue = ParseInt(element, "unlockConditionValue"),

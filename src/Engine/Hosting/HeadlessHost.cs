@@ -47,9 +47,14 @@ public sealed class HeadlessHost
 
     public void Steer(Vector2 steering) => _input = _input with { Steering = steering };
 
+    /// <summary>What plays the world with this host: asked for each frame's input, told after each step; none passes the host's input through.</summary>
+    public IFrameDriver? Driver { get; set; }
+
     public void Step()
     {
-        World.Step(FrameTime, _input);
+        IFrameDriver? driver = Driver;
+        World.Step(FrameTime, driver is null ? _input : driver.NextInput(_input));
+        driver?.AfterStep();
         GameSeconds += FrameTime;
         Frames++;
     }
@@ -72,19 +77,25 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Steps until the condition holds or the limit of frames is reached; returns whether it held.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    /// <summary>
+    /// Steps until the condition holds; when it still does not after <paramref name="maxFrames"/> frames, throws
+    /// a <see cref="StepLimitException"/> that says what was awaited (<paramref name="description"/>).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string description, int maxFrames = 100_000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
             {
-                return true;
+                return;
             }
 
             Step();
         }
 
-        return condition();
+        if (!condition())
+        {
+            throw new StepLimitException($"Still waiting after {maxFrames} frames ({maxFrames * FrameTime:0.##} s of game time) for: {description}");
+        }
     }
 }

@@ -49,11 +49,11 @@ public sealed class AutoplayLoopTests
         watch ??= new Watch();
         HeadlessHost host = farm.World.Host;
         Engine.Scene.Transform body = farm.Player.Root.Transform;
+        host.Driver = farm.Auto;
         double end = host.GameSeconds + seconds;
         while (host.GameSeconds < end && !(until?.Invoke() ?? false))
         {
             Vector3 before = body.Position;
-            host.Input = farm.Auto.NextInput(host.Input);
             host.Step();
             Vector3 p = body.Position;
             watch.LongestStep = MathF.Max(watch.LongestStep, Vector3.Distance(before, p));

@@ -30,7 +30,7 @@ public sealed class BatteryRoadTests
 
         // 1. The shelf hands its batteries to the player standing in its zone; each change is saved at once.
         player.Root.Transform.Position = ShelfAt;
-        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, 600));
+        host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, "four batteries are loaded at the shelf", 600);
         player.Root.Transform.Position = Away;
         host.Step();
         int carried = player.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
@@ -42,22 +42,22 @@ public sealed class BatteryRoadTests
         Vector3 intake = ComputerAt + computer.Standby.Transform.LocalPosition;
         player.Root.Transform.Position = intake - new Vector3(4f, 0f, 0f);
         host.Steer(Vector2.UnitX);
-        Assert.True(host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, 600));
+        host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, "the player walks up to the intake", 600);
         Assert.Equal(carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
         host.Steer(Vector2.Zero);
-        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, 600));
+        host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, "every battery is handed to the computer", 600);
         Assert.True(MathF.Abs(player.Root.Transform.Position.X - intake.X) < 1f);
         player.Root.Transform.Position = Away;
 
         // 4. The machine works the batteries off into money items on its output stack, two per battery.
         StackObjectsContainerBehaviour target = computer.Target.Container;
-        Assert.True(host.StepUntil(() => target.GetStackObjectsAmountByType(StackObjectType.Money) == 2 * carried, 1200));
+        host.StepUntil(() => target.GetStackObjectsAmountByType(StackObjectType.Money) == 2 * carried, "the computer has made two money items per battery", 1200);
         Assert.Equal(0, computer.Standby.Container.AllStackObjectsAmount + computer.Origin.Container.AllStackObjectsAmount);
         Assert.Equal(2 * carried, target.AllStackObjects.Count);
 
         // 5. The player collects the money: only the hidden count grows, the items go back to the pool.
         player.Root.Transform.Position = ComputerAt + computer.Target.Transform.LocalPosition;
-        Assert.True(host.StepUntil(() => target.AllStackObjectsAmount == 0, 600));
+        host.StepUntil(() => target.AllStackObjectsAmount == 0, "the money stack is collected", 600);
         player.Root.Transform.Position = Away;
         host.StepSeconds(0.5f);
         Assert.Equal(2 * carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));

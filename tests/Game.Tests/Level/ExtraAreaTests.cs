@@ -47,9 +47,16 @@ public sealed class ExtraAreaTests
     }
 
     [Fact]
-    public void The_level_builds_reads_and_plays_an_area_added_by_one_content_class()
+    public void The_level_builds_lints_reads_and_plays_an_area_added_by_one_content_class()
     {
-        var fixture = new LevelFixture(areas: [new GarageArea(), new LampCorner()], extraTreeNodes: LampCorner.TreeNodes);
+        LevelArea[] areas = [new GarageArea(), new LampCorner()];
+        var fixture = new LevelFixture(areas: areas, extraTreeNodes: LampCorner.TreeNodes);
+        string tree = fixture.World.Resources.LoadText(UnlockTreeReader.ResourcePath)!;
+        foreach (AreaLint.Rule rule in Enum.GetValues<AreaLint.Rule>())
+        {
+            Assert.Empty(AreaLint.Check(rule, areas, tree));
+        }
+
         IReadOnlyList<UnlockObjectData> nodes = LevelBuilder.ReadUnlockTree(fixture.World);
         Assert.Contains(nodes, n => n.id == "Lamp" && n.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "LampCorner");
 

@@ -48,8 +48,8 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the frame or game-time limit is reached.</summary>
     public bool Finished
         => (Settings.Frames > 0 && Frames >= Settings.Frames)
-        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - 1e-9)
-        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - 1e-9);
+        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
+        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 
     /// <summary>Steps the world one frame; an error thrown out of the step is recorded and rethrown.</summary>
     public void Step(float dt, in InputFrame input)

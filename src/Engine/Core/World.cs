@@ -81,7 +81,8 @@ public sealed partial class World
     /// 1. input for this frame; 2. before-the-first-frame of components not started yet;
     /// 3. physics steps of 0.02 s for the time accumulated (step callbacks, integration, triggers);
     /// 4. UI pointer events, then each-frame callbacks; 5. delayed calls and routines whose waits are over,
-    /// then tweens; 6. after-frame callbacks and cameras; 7. destruction of objects destroyed this frame.
+    /// then tweens; 6. a second before-the-first-frame pass, for components made or enabled during this frame;
+    /// 7. after-frame callbacks and cameras; 8. destruction of objects destroyed this frame.
     /// </summary>
     public void Step(float dt, in InputFrame input)
     {
@@ -92,7 +93,7 @@ public sealed partial class World
         RunStartQueue();
 
         _physicsAccumulator += Clock.FrameTime;
-        while (_physicsAccumulator >= Clock.PhysicsStep - 1e-6)
+        while (_physicsAccumulator >= Clock.PhysicsStep - Clock.TimeEpsilon)
         {
             _physicsAccumulator -= Clock.PhysicsStep;
             Clock.InPhysicsStep = true;

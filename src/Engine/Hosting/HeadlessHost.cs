@@ -70,7 +70,7 @@ public sealed class HeadlessHost
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(double seconds)
     {
-        double until = GameSeconds + seconds - 1e-9;
+        double until = GameSeconds + seconds - Clock.TimeEpsilon;
         while (GameSeconds < until)
         {
             Step();

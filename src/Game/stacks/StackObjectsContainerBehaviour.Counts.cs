@@ -16,7 +16,7 @@ public sealed partial class StackObjectsContainerBehaviour
 
         if (count >= 1 && type == StackObjectType.Money && isPlayer)
         {
-            obtainedAmount += count;
+            ObtainedAmount += count;
             if (!isload)
             {
                 MoveRanking(count);

@@ -48,16 +48,10 @@ public sealed partial class StackObjectsContainerBehaviour : Component
     public ContainerOrderAttachmentBase? OrderAttachmentBase { get; internal set; }
 
     /// <summary>Money gained by the player's container since launch, the load of its saved money included.</summary>
-    public static int obtainedAmount
+    public static int ObtainedAmount
     {
         get => s_obtainedAmount.Value;
         set => s_obtainedAmount.Value = value;
-    }
-
-    public static int ObtainedAmount
-    {
-        get => obtainedAmount;
-        set => obtainedAmount = value;
     }
 
     /// <summary>Items of every shown kind; hidden kinds never count.</summary>

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// Base of the few objects that must exist even when nobody placed them: <see cref="Instance"/> finds the

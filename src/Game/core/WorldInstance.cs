@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// The one registered object of a kind per world, the single style behind <see cref="ManagerBase{T}"/>,

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Reports the playback progress of an audio source each frame and its completion when the clip ends.</summary>
 public sealed class AudioEventDriver : Component

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Runs one callback once after a delay counted down in frame time. One per scene object.</summary>
 public sealed class DelayEventHandler : Component

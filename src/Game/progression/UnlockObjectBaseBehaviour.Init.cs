@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public partial class UnlockObjectBaseBehaviour
 {

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>One node of the unlock tree: its conditions, its predecessors and its saved unlocked and completed flags.</summary>
 public sealed class UnlockObjectData

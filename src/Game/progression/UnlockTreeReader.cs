@@ -4,7 +4,7 @@ using System.Xml.Linq;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Reads the unlock tree from its XML resource and binds every node to its scene object. Stops at the first

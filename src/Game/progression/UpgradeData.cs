@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>The saved level of one upgrade kind in one area, read lazily and written at once.</summary>
 public sealed class UpgradeData

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Heat;
 
 /// <summary>On the extinguisher's spray emitter: every machine heat object (layer 13) the spray hits is put out.</summary>
 public sealed class FireFightingParticleCollision : Component

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Heat;
 
 /// <summary>
 /// The fire-fighting station's zone: walking in hands the extinguisher to the player, or takes it back from a

@@ -2,7 +2,7 @@ using System.Globalization;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Heat;
 
 /// <summary>
 /// The room thermometer in degrees Fahrenheit: once a second the reading drifts by up to half a degree

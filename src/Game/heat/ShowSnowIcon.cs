@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Heat;
 
 /// <summary>On an ice holder: its snow icon shows while the holder has fewer than five children, asking for ice.</summary>
 public sealed class ShowSnowIcon : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Heat;
 
 /// <summary>
 /// The heat of one machine, on a child of its process machine: every item fed in warms it by 2 to 4 degrees

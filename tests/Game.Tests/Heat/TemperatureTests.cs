@@ -179,9 +179,9 @@ public sealed class TemperatureTests
         Assert.True(store.HasKey(Temperature.FireFightKey));
         Assert.True(h.MachineCamera.ActiveSelf);
         Assert.False(h.StationCamera.ActiveSelf);
-        Assert.True(world.Host.StepUntil(() => h.StationCamera.ActiveSelf, 300));
+        world.Host.StepUntil(() => h.StationCamera.ActiveSelf, "the station camera comes on after the machine camera", 300);
         Assert.False(h.MachineCamera.ActiveSelf);
-        Assert.True(world.Host.StepUntil(() => !h.StationCamera.ActiveSelf, 300));
+        world.Host.StepUntil(() => !h.StationCamera.ActiveSelf, "the station camera goes off at the end of its shot", 300);
 
         var (again, h2) = Machine(100f, store: store);
         Assert.True(WorkUntilBurning(h2));

@@ -77,11 +77,11 @@ public sealed class HallScenarioTests
         Vector3 cabinet = heat.Transform.Parent!.Position;
         player.Transform.Position = new Vector3(cabinet.X, 0f, cabinet.Z - 1.6f);
         player.Transform.Rotation = Quaternion.Identity;
-        Assert.True(fixture.Host.StepUntil(() => !heat.isBurn, 180), "the spray never put the fire out");
+        fixture.Host.StepUntil(() => !heat.isBurn, "the spray puts the fire out", 180);
 
         Assert.False(heat.machine!.isBurn || heat.fireEffect!.ActiveInHierarchy);
         Assert.Equal((1, 1, 0), (SceneTemperatureControl.Instance.FiresStarted, SceneTemperatureControl.Instance.FiresPutOut, SceneTemperatureControl.Instance.MachinesBurning));
-        Assert.True(fixture.Host.StepUntil(() => Stand(heat).AllStackObjectsAmount > money, 600), "the computer did not work again");
+        fixture.Host.StepUntil(() => Stand(heat).AllStackObjectsAmount > money, "the computer works again", 600);
         Assert.Empty(fixture.World.CallbackErrors);
     }
 

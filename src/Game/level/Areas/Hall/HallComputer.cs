@@ -77,7 +77,8 @@ public static class HallComputer
         computer.classNum = HallArea.Class;
         computer.type = StackObjectType.BigBattery;
         computer.container = standby;
-        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-SideOffset, 0f, -1.2f)).Transform);
+        // A worker stands at the front edge of the tray's zone, inside it, so the tray takes its load.
+        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-SideOffset, 0f, -0.45f)).Transform);
         computer.icePos = Prims.Node("IcePos", obj.Transform, IceChestAt + new Vector3(0f, 0f, -0.2f)).Transform;
         computer.workingHint = working;
         computer.noWorkHint = idle;

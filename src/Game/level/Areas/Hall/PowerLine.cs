@@ -81,7 +81,7 @@ public static class PowerLine
         production.classNum = HallArea.Class;
         production.type = StackObjectType.BigBattery;
         production.container = stand;
-        production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -1.1f)).Transform);
+        production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -0.5f)).Transform);
         LevelParts.Bind(standPart, stand);
 
         Transverter transverter = obj.AddComponent<Transverter>();

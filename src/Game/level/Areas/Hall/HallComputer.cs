@@ -20,7 +20,7 @@ public static class HallComputer
     public const int MoneyPerBigBattery = 8;
 
     /// <summary>Big batteries one working step takes in: a big computer burns through a tray fast, and heats as fast.</summary>
-    public const int BatteriesPerStep = 2;
+    public const int BatteriesPerStep = 3;
 
     public const int StandbyCapacity = 30;
 

@@ -8,6 +8,7 @@ namespace HashrateHustle.Game.Level;
 public sealed partial class LevelBuilder
 {
     public const string PlayerName = "Player";
+    public const string LoadTextName = "LoadText";
 
     /// <summary>
     /// Where the stack sits on the player's back (local to the player): low and a little back, so that from the
@@ -23,7 +24,8 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
-    /// carrier layer, with the body and collider the zones meet), the full-load label, and the walk confiner.
+    /// carrier layer, with the body and collider the zones meet), the load count over the stack, and the walk
+    /// confiner.
     /// </summary>
     private PlayerBehaviour BuildPlayer()
     {
@@ -48,10 +50,13 @@ public sealed partial class LevelBuilder
 
         CharacterModel.Build(root.Transform, new CharacterLook(_palette.PlayerShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe));
 
-        WorldLabel full = Prims.Label("MaxText", root.Transform, new Vector3(0f, 2.3f, 0f), "MAX", 0.4f, Color.FromBytes(255, 80, 70));
+        // The count says "MAX" itself when the stack is full, so the distributors' full-load label is left unset.
+        WorldLabel load = Prims.Label(LoadTextName, root.Transform, new Vector3(0f, 2.3f, 0f), string.Empty, 0.4f, LoadCountLabel.CountColor);
+        LoadCountLabel count = root.AddComponent<LoadCountLabel>();
+        count.label = load;
+        count.container = container;
 
         PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
-        player.maxText = full;
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
         move.speed = 1f;

@@ -90,7 +90,7 @@ public sealed partial class LevelBuilder
         machine.levelUpClassNum = classNum;
 
         Obstacle(obj, new Vector3(0f, 0f, 0.05f), new Vector3(1.9f, 1.6f, 0.95f));
-        var zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), ZoomCameraPriority);
+        var zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7f, -6f), ZoomCameraPriority, 50f);
         Bind(node, null, [standbyPart, originPart, moneyPart], zoom);
         return node;
     }

@@ -57,7 +57,7 @@ public sealed partial class LevelBuilder
         AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 
         Obstacle(obj, new Vector3(0f, 0f, 0.6f), new Vector3(2.1f, 1.2f, 1.5f));
-        VirtualCamera zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), ZoomCameraPriority);
+        VirtualCamera zoom = ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7.5f, -6.5f), ZoomCameraPriority, 50f);
         Bind(office, null, null, zoom);
         return office;
     }

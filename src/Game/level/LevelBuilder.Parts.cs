@@ -96,7 +96,8 @@ public sealed partial class LevelBuilder
         VirtualCamera camera = obj.AddComponent<VirtualCamera>();
         camera.Priority = priority;
         camera.FieldOfView = fieldOfView;
-        camera.BlendInSeconds = 0.45f;
+        // Long enough to read as a glide rather than a jump; the shot's action waits half a second.
+        camera.BlendInSeconds = 0.6f;
         obj.SetActive(false);
         return camera;
     }

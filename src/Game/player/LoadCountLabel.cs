@@ -31,6 +31,9 @@ public sealed class LoadCountLabel : Component
     private int _shownCount = -1;
     private int _shownCapacity = -1;
 
+    // The texts for the current capacity, made once each, so a stack filling and emptying makes no new strings.
+    private string?[] _texts = [];
+
     /// <summary>What the label says for a count against a capacity: empty for none, "MAX" when full.</summary>
     public static string TextFor(int count, int capacity)
         => count <= 0 ? string.Empty
@@ -62,7 +65,12 @@ public sealed class LoadCountLabel : Component
         {
             _shownCount = count;
             _shownCapacity = capacity;
-            label.Text = TextFor(count, capacity);
+            if (_texts.Length != capacity + 1)
+            {
+                _texts = new string?[Math.Max(1, capacity + 1)];
+            }
+
+            label.Text = count < _texts.Length ? _texts[count] ??= TextFor(count, capacity) : FullText;
             label.Color = count >= capacity ? FullColor : CountColor;
         }
 

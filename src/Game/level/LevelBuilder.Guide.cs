@@ -4,6 +4,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Level;
 
@@ -13,8 +14,8 @@ public sealed partial class LevelBuilder
     public const string AreaEndName = "AreaEnd";
 
     /// <summary>
-    /// The guide (floor arrow, goal marker and the UI's edge pointer) with the garage's goals: its work loop,
-    /// pads the player can pay, offices not yet visited, and after the garage's end the way on.
+    /// The guide (floor arrow, goal marker and the UI's edge pointer) with the level's goals: pads the player can
+    /// pay and offices not yet visited everywhere, and each area's own (its work loop, its end and the way on).
     /// </summary>
     private GuideArrow BuildGuide(PlayerBehaviour player, Transform ui)
     {
@@ -32,8 +33,11 @@ public sealed partial class LevelBuilder
         guide.markerPitch = LevelLayout.CameraPitch;
         guide.AddSource(new PadGoals());
         guide.AddSource(new OfficeGoals());
-        guide.AddSource(new WorkLoopGoals(LevelLayout.Garage.ClassNum));
-        guide.AddSource(BuildAreaEnd(LevelLayout.Garage, "Garage"));
+        foreach (LevelArea area in _areas)
+        {
+            area.AddGuideGoals(guide, BuildAreaEnd(area.Floor, area.Title));
+        }
+
         return guide;
     }
 
@@ -50,7 +54,7 @@ public sealed partial class LevelBuilder
         shot.Transform.Position = area.Center + offset;
         shot.Transform.Rotation = MathUtil.LookRotation(-offset);
         VirtualCamera camera = shot.AddComponent<VirtualCamera>();
-        camera.Priority = ZoomCameraPriority + 5;
+        camera.Priority = LevelParts.ZoomCameraPriority + 5;
         camera.FieldOfView = 50f;
         camera.BlendInSeconds = 0.8f;
         shot.SetActive(false);

@@ -22,7 +22,7 @@ public sealed class LoadCountLabelTests
         var fixture = new LevelFixture();
         fixture.Host.StepSeconds(1f);
         StackObjectsContainerBehaviour back = fixture.Level.Player.Container;
-        WorldLabel label = fixture.Level.Player.Transform.Find(LevelBuilder.LoadTextName)!.SceneObject.GetComponent<WorldLabel>()!;
+        WorldLabel label = fixture.Level.Player.Transform.Find(PlayerTemplate.LoadTextName)!.SceneObject.GetComponent<WorldLabel>()!;
         Assert.False(label.SceneObject.ActiveSelf);
 
         // Money rides hidden and does not count.

@@ -5,7 +5,8 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
 
-public sealed partial class LevelBuilder
+/// <summary>The player's character, shared by every area.</summary>
+public static class PlayerTemplate
 {
     public const string PlayerName = "Player";
     public const string LoadTextName = "LoadText";
@@ -15,6 +16,9 @@ public sealed partial class LevelBuilder
     /// camera high behind the head still shows over a full column when the player walks away.
     /// </summary>
     public static readonly Vector3 BackStackPosition = new(0f, 0.5f, -0.42f);
+
+    /// <summary>The template the level registers under <see cref="PlayerName"/>.</summary>
+    public static Template Create(LevelPalette palette) => new(PlayerName, _ => Build(palette).SceneObject);
 
     /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
     public const float BackBatteryScale = 0.7f;
@@ -27,7 +31,7 @@ public sealed partial class LevelBuilder
     /// carrier layer, with the body and collider the zones meet), the load count over the stack, and the walk
     /// confiner.
     /// </summary>
-    private PlayerBehaviour BuildPlayer()
+    public static PlayerBehaviour Build(LevelPalette palette)
     {
         var root = new SceneObject(PlayerName);
 
@@ -48,7 +52,7 @@ public sealed partial class LevelBuilder
         container.hideTrans = Prims.Node("HidePoint", containerObject.Transform, new Vector3(0f, BodyMiddleHeight + 0.2f - BackStackPosition.Y, -BackStackPosition.Z)).Transform;
         containerObject.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(BackBatteryScale);
 
-        CharacterModel.Build(root.Transform, new CharacterLook(_palette.PlayerShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe));
+        CharacterModel.Build(root.Transform, new CharacterLook(palette.PlayerShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe));
 
         // The count says "MAX" itself when the stack is full, so the distributors' full-load label is left unset.
         WorldLabel load = Prims.Label(LoadTextName, root.Transform, new Vector3(0f, 2.3f, 0f), string.Empty, 0.4f, LoadCountLabel.CountColor);

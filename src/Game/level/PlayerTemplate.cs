@@ -23,6 +23,9 @@ public static class PlayerTemplate
     /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
     public const float BackBatteryScale = 0.7f;
 
+    /// <summary>The player's footprint across: both feet with their shoes, about the body's width.</summary>
+    public const float FootprintWidth = 0.45f;
+
     /// <summary>Height of the middle of the player's body, where the container's body and hide point sit.</summary>
     private const float BodyMiddleHeight = 0.88f;
 
@@ -44,7 +47,8 @@ public static class PlayerTemplate
         containerObject.AddComponent<RigidBody>().IsKinematic = true;
         BoxCollider body = containerObject.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, BodyMiddleHeight - BackStackPosition.Y, -BackStackPosition.Z);
-        body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+        // As wide as the feet under the body, so standing on a zone on screen is standing on it here.
+        body.Size = new Vector3(FootprintWidth, 1.7f, FootprintWidth);
         StackObjectsContainerBehaviour container = containerObject.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = true;
         container.capacity = PlayerBehaviour.CapacityPerLevel;
@@ -64,7 +68,7 @@ public static class PlayerTemplate
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
         move.speed = 1f;
-        root.AddComponent<WalkConfiner>();
+        root.AddComponent<WalkConfiner>().radius = FootprintWidth * 0.55f;
         return player;
     }
 }

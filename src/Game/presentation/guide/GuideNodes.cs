@@ -46,12 +46,20 @@ public sealed class GuideNodes
         public bool IsOpen => Node.IsUnlocked && Zone.IsActiveAndEnabled
             && (Zone is not StackObjectInteractorBase interactor || interactor.IsInitialized);
 
-        /// <summary>The middle of the zone's box on the floor; the zone's own place when it has no box.</summary>
+        /// <summary>
+        /// The middle of the zone's box on the floor; for an office (whose box is its whole carpet, desk
+        /// included) and a zone without a box, the zone's own place: the marking in front of the desk.
+        /// </summary>
         public Vector3 FloorPoint
         {
             get
             {
                 Transform t = Zone.Transform;
+                if (Role == Role.Office)
+                {
+                    return new Vector3(t.Position.X, 0f, t.Position.Z);
+                }
+
                 Vector3 p = Zone.SceneObject.GetComponent<BoxCollider>() is { } box ? t.TransformPoint(box.Center) : t.Position;
                 return new Vector3(p.X, 0f, p.Z);
             }

@@ -20,7 +20,7 @@ public sealed partial class LevelBuilder
     private GuideArrow BuildGuide(PlayerBehaviour player, Transform ui)
     {
         var root = new SceneObject(GuideName);
-        WorldSprite arrow = Prims.FloorSprite(GuideArrow.FloorArrowName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(0.9f, 0.9f), PanelTemplates.GuideColor, 4);
+        WorldSprite arrow = Prims.FloorSprite(GuideArrow.FloorArrowName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(1.1f, 1.1f), PanelTemplates.GuideColor, 4);
         arrow.Icon = SpriteIcon.Arrow;
         WorldSprite marker = Prims.FloorSprite(GuideArrow.MarkerName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(0.8f, 0.8f), PanelTemplates.GuideColor, 5);
         marker.Icon = SpriteIcon.Arrow;

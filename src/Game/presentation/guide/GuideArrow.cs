@@ -12,7 +12,7 @@ namespace HashrateHustle.Game;
 /// bouncing over the goal, and a pointer at the screen's edge while the goal is off screen. It asks its goal
 /// sources a few times a second and shows the goal of highest priority. A repeating step fades out once the
 /// player has done it <see cref="fadeAfterDone"/> times (saved), and the guide comes back for every goal of a
-/// one-time kind (a new pad, an office, a gate).
+/// one-time kind (a new pad, an office, a gate). It steps back while a panel is open.
 /// </summary>
 public sealed class GuideArrow : Component
 {
@@ -116,7 +116,8 @@ public sealed class GuideArrow : Component
             Look(at);
         }
 
-        bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone);
+        // A panel on screen has the player's attention: the guide waits behind it.
+        bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone) && UIManager.TopBackPanel is null;
         if (_hasGoal && !_reached && Flat(at - _goal.Position) < _goal.ReachRadius)
         {
             _reached = true;
@@ -178,7 +179,8 @@ public sealed class GuideArrow : Component
         if (floorArrow is not null && distance > 0.01f)
         {
             Vector3 dir = to / distance;
-            float ahead = MathF.Min(distance * 0.5f, 1.05f + (0.18f * MathF.Sin(Clock.Time * 6f)));
+            // Far enough ahead that the body, drawn leaning up the screen from the camera, does not hide it.
+            float ahead = MathF.Min(distance * 0.6f, 1.55f + (0.2f * MathF.Sin(Clock.Time * 6f)));
             floorArrow.Transform.Position = at + (dir * ahead) + new Vector3(0f, 0.04f, 0f);
             float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
             floorArrow.Transform.Rotation = MathUtil.Euler(90f, yaw, 0f);

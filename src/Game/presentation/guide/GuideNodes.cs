@@ -39,8 +39,31 @@ public sealed class GuideNodes
 
         public int ClassNum { get; } = classNum;
 
-        /// <summary>The saved key that marks this node as visited by the player (made once).</summary>
-        public string VisitedKey { get; } = OfficeGoals.VisitedKey(node.id);
+        private readonly string _visitedKey = OfficeGoals.VisitedKey(node.id);
+        private int _visited = -1;
+
+        /// <summary>Whether the player has stood in this place (saved; read once, written once).</summary>
+        public bool Visited
+        {
+            get
+            {
+                if (_visited < 0)
+                {
+                    _visited = Zone.World.Store.GetInt(_visitedKey, 0) == 1 ? 1 : 0;
+                }
+
+                return _visited == 1;
+            }
+        }
+
+        public void MarkVisited()
+        {
+            if (!Visited)
+            {
+                _visited = 1;
+                Zone.World.Store.SetInt(_visitedKey, 1);
+            }
+        }
 
         /// <summary>Shown in the world and bound: a place the player can use now.</summary>
         public bool IsOpen => Node.IsUnlocked && Zone.IsActiveAndEnabled

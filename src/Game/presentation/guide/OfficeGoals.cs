@@ -20,14 +20,13 @@ public sealed class OfficeGoals : IGuideGoalSource
                 continue;
             }
 
-            string key = e.VisitedKey;
             if (office.IsPlayerInside)
             {
-                office.World.Store.SetInt(key, 1);
+                e.MarkVisited();
                 continue;
             }
 
-            if (office.World.Store.GetInt(key, 0) == 0)
+            if (!e.Visited)
             {
                 goal = new GuideGoal(e.FloorPoint, Kind, Priority, Repeats: false, ReachRadius: 0.8f);
                 return true;

@@ -48,7 +48,15 @@ public sealed class GuideTests
 
         Back.RemoveObjectByType(StackObjectType.Battery, 1);
         StackObjectsContainerBehaviour stand = _f.Node("Computer1").unlockObjectBaseBehaviour!.childObjects[2].GetComponentInChildren<StackObjectsContainerBehaviour>()!;
+        // A bundle or two is not worth the walk yet: back to the shelf; a handful is.
         stand.AddObjectByType(StackObjectType.Money);
+        Look();
+        Assert.Equal(WorkLoopGoals.ShelfKind, Guide.Goal.Kind);
+        for (int i = 1; i < WorkLoopGoals.StandWorthIt; i++)
+        {
+            stand.AddObjectByType(StackObjectType.Money);
+        }
+
         Look();
         Assert.Equal(WorkLoopGoals.StandKind, Guide.Goal.Kind);
 

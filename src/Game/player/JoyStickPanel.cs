@@ -11,6 +11,7 @@ namespace HashrateHustle.Game;
 /// follows the finger within <see cref="Radius"/> canvas units and the base drifts after a finger pulled
 /// further. Every frame the listeners hear the finger's offset from the base, or (0, 0) with no finger.
 /// Keys or a gamepad steer as a finger held at Steering × <see cref="Radius"/>, with the base left hidden.
+/// A finger that drags past <see cref="DismissDrag"/> closes the open panel.
 /// </summary>
 public sealed class JoyStickPanel : Component
 {
@@ -38,7 +39,7 @@ public sealed class JoyStickPanel : Component
     private bool _dismissChecked;
     private Action<Vector2>? _onJoyStickInput;
 
-    /// <summary>The panel a world touch closes (the upgrade panel registers itself); none until one does.</summary>
+    /// <summary>The panel a drag on the world closes (the upgrade panel registers itself); none until one does.</summary>
     public static IJoystickDismissedPanel? DismissedPanel
     {
         get => s_dismissedPanel.Value;

@@ -12,7 +12,7 @@ namespace HashrateHustle.Game;
 /// bouncing over the goal, and a pointer at the screen's edge while the goal is off screen. It asks its goal
 /// sources a few times a second and shows the goal of highest priority. A repeating step fades out once the
 /// player has done it <see cref="fadeAfterDone"/> times (saved), and the guide comes back for every goal of a
-/// one-time kind (a new pad, an office, a gate). It steps back while a panel is open.
+/// one-time kind (a new pad, an office, a gate). It steps back while a panel is open or a camera shot plays.
 /// </summary>
 public sealed class GuideArrow : Component
 {
@@ -116,8 +116,9 @@ public sealed class GuideArrow : Component
             Look(at);
         }
 
-        // A panel on screen has the player's attention: the guide waits behind it.
-        bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone) && UIManager.TopBackPanel is null;
+        // A panel on screen or a camera shot has the player's attention: the guide waits behind it.
+        bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone)
+            && UIManager.TopBackPanel is null && CameraManager.InstanceOrNull is not { IsPlaying: true };
         if (_hasGoal && !_reached && Flat(at - _goal.Position) < _goal.ReachRadius)
         {
             _reached = true;

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>The player's rank kept in the store only: "PlayerRanking", 24427 when missing, read once.</summary>
 public sealed class StoredPlayerRanking : IPlayerRanking

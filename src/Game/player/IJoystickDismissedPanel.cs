@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// A screen panel that closes when the player drags a finger on the world to walk (the upgrade panel); a bare

@@ -3,7 +3,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// The count over the player's back stack: "12/30" while carrying, "MAX" in red when the stack is full, nothing

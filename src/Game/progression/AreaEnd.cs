@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// An area's end. It watches the nodes standing on the area's floor; the moment every one is unlocked and

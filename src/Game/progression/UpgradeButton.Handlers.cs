@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class UpgradeButton
 {

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The banner across the upper screen that marks a milestone ("Garage complete"): it pops in, stays a moment

@@ -2,7 +2,7 @@ using System.Globalization;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The HUD's rank label "No.…": shows the player's rank when the game starts and opens the rich list's

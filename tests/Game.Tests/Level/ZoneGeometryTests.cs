@@ -51,7 +51,7 @@ public sealed class ZoneGeometryTests
         fixture.Host.Step(2);
         Assert.True(InZone(player.Position, desk, -1), "starts in the tray's zone");
         fixture.Host.Steer(new Vector2(1f, 0f));
-        Assert.True(fixture.Host.StepUntil(() => player.Position.X >= desk.X + GarageComputer.ComputerSideOffset, 60 * 10));
+        fixture.Host.StepUntil(() => player.Position.X >= desk.X + GarageComputer.ComputerSideOffset, "the player walking along the lane to the stand", 60 * 10);
         fixture.Host.Steer(Vector2.Zero);
 
         Assert.Equal(laneZ, player.Position.Z, 2);

@@ -35,8 +35,8 @@ public sealed class AreaEndTests
         UnlockObjectData pad = f.Node(LastPad);
         f.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
         f.Level.Player.Transform.Position = pad.unlockObjectBaseBehaviour!.Transform.Position;
-        Assert.True(f.Host.StepUntil(() => end.IsFinished, 60 * 20));
-        Assert.True(f.Host.StepUntil(() => AreaBannerPanel.IsShowing, 60 * 6));
+        f.Host.StepUntil(() => end.IsFinished, "the garage's end seen", 60 * 20);
+        f.Host.StepUntil(() => AreaBannerPanel.IsShowing, "the banner", 60 * 6);
 
         Assert.Equal("Garage complete", UIManager.GetPanel<AreaBannerPanel>().Text);
         Assert.Same(end.shotCamera, f.World.Cameras.LiveCamera);

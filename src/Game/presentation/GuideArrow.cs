@@ -5,7 +5,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// The guide to the next useful goal: an arrow on the floor in front of the player pointing the way, a marker

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Something that knows a useful next goal: an area's work loop, its pay pads, an office not yet visited, the

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// An area's work loop as goals: with batteries on the back, the tray with the most room; else a money stand

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>An office that is open but that the player has never stood in: a new kind of place worth a visit.</summary>
 public sealed class OfficeGoals : IGuideGoalSource

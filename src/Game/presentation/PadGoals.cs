@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>The cheapest pay pad on the floor that the player's money already covers: every pad is new, so it always shows.</summary>
 public sealed class PadGoals : IGuideGoalSource

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// The unlock tree's nodes sorted by what the guide can point at: battery trays, money stands, battery

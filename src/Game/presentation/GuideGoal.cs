@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// One place the guide can point at: where it is, what kind of step it is ("shelf", "tray", "pad"…), how

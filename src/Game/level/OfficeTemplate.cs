@@ -61,7 +61,8 @@ public static class OfficeTemplate
         VirtualCamera officeCamera = LevelParts.ShotCamera("OfficeCamera", obj.Transform, new Vector3(0f, 0f, -2.2f), new Vector3(0f, 9.5f, -7.2f), LevelParts.OfficeCameraPriority, 50f);
         LevelParts.AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.6f), new Vector3(2.1f, 1.2f, 1.5f));
+        // The desk and the chair behind it, as drawn.
+        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.63f), new Vector3(1.9f, 1.2f, 1.46f));
         VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7.5f, -6.5f), LevelParts.ZoomCameraPriority, 50f);
         LevelParts.Bind(office, null, null, zoom);
         return office;

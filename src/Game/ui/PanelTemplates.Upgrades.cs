@@ -37,10 +37,10 @@ public static partial class PanelTemplates
         return panel;
     }
 
-    /// <summary>A round close button on the panel's top-right corner, half over its edge so it reads as the panel's own.</summary>
+    /// <summary>A round close button on the panel's top-right corner, over its top edge so it reads as the panel's own, inside a portrait screen.</summary>
     public static Button BuildCloseButton(Transform panel)
     {
-        RectTransform rect = Rect(UIPanel.CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(84f, 84f));
+        RectTransform rect = Rect(UIPanel.CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-50f, -8f), new Vector2(84f, 84f));
         Image back = rect.SceneObject.AddComponent<Image>();
         back.Sprite = UiSprite.Circle;
         back.Color = Color.FromBytes(225, 70, 70);
@@ -65,7 +65,7 @@ public static partial class PanelTemplates
         Transform t = rect.Transform;
         Vector2 centre = new(0.5f);
         Text(Rect(UpgradeButtonComponents.DesTextPath, t, centre, new Vector2(0f, 125f), new Vector2(205f, 60f)),
-            UpgradeTables.Description(type), 28f, Color.White, bold: true);
+            UpgradeTables.Description(type), 25f, Color.White, bold: true);
         Text(Rect(UpgradeButtonComponents.LevelTextPath, t, centre, new Vector2(0f, 70f), new Vector2(205f, 40f)),
             "Level 1", 26f, Color.White);
 

@@ -88,6 +88,29 @@ public sealed class UpgradePanelTests
         Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(effect), Text(type, UpgradeButtonComponents.EffectTextPath));
     }
 
+    // The portrait look is kept; a low, wide window shrinks the panel into its lower part, the world above it.
+    [Theory]
+    [InlineData(540, 960, 0.45f)]
+    [InlineData(1200, 700, 0.45f)]
+    [InlineData(1920, 1080, 0.45f)]
+    [InlineData(700, 700, 0.45f)]
+    public void The_upgrade_panel_stays_inside_any_window_and_leaves_the_world_in_view(int width, int height, float mostOfHeight)
+    {
+        _world.Host.Input = _world.Host.Input with { ScreenSize = new Vector2(width, height) };
+        Start(money: 0);
+        Open(OfficeType.Manager);
+        _world.Host.StepSeconds(0.5);
+
+        Rect panel = _ui.Upgrades.GetComponent<RectTransform>()!.ScreenRect;
+        Rect close = _ui.Upgrades.Transform.Find(UIPanel.CloseButtonName)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (Rect r in new[] { panel, close })
+        {
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= width && r.Y + r.Height <= height, $"{r} leaves the {width}x{height} window");
+        }
+
+        Assert.True(panel.Height <= mostOfHeight * height, $"the panel takes {panel.Height} of {height} pixels");
+    }
+
     [Fact]
     public void The_close_button_and_the_back_key_close_the_panel_and_with_nothing_open_the_back_key_goes_on()
     {

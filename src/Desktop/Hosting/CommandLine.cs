@@ -17,7 +17,7 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: your user data folder)", HelpName = "DIR" };
         var reset = new Option<bool>("--reset") { Description = "Start over: the existing save is moved into a timestamped backup folder, never deleted" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1, HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (default: a fresh one each launch, written to the log)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (as fast as possible)" };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames", HelpName = "N" };
         var seconds = new Option<double>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
@@ -56,12 +56,14 @@ public static class CommandLine
         }
 
         TryParseWindow(result.GetValue(window), out int width, out int height);
+        int? givenSeed = result.GetValue(seed);
         error = null;
         return new GameSettings
         {
             DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
             Reset = result.GetValue(reset),
-            Seed = result.GetValue(seed),
+            Seed = givenSeed ?? FreshSeed(),
+            SeedGiven = givenSeed is not null,
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
@@ -69,11 +71,15 @@ public static class CommandLine
             ReportPath = result.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
             WindowWidth = width,
             WindowHeight = height,
+            WindowGiven = result.GetValue(window) is not null,
             Autoplay = result.GetValue(autoplay),
             Uncapped = result.GetValue(uncapped),
             Demo = result.GetValue(demo),
         };
     }
+
+    /// <summary>A seed of its own for a launch without --seed, so no two installations draw the same rivals and luck.</summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     private static void Check(OptionResult result, Func<string, bool> isBad, string message)
     {

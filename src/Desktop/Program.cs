@@ -8,7 +8,10 @@ namespace HashrateHustle.Desktop;
 public static class Program
 {
     /// <summary>The scene a run plays: the game's level, or the demo with --demo.</summary>
-    public static GameSceneFactory SceneFactory { get; set; } = settings => settings.Demo ? DemoScene.Create(settings) : LevelScene.Create(settings);
+    public static GameSceneFactory SceneFactory { get; set; } = settings
+        => settings.Demo ? DemoScene.Create(settings)
+        : settings.DebugScene ? Debug.DebugScene.Create(settings)
+        : LevelScene.Create(settings);
 
     public static int Main(string[] args)
     {

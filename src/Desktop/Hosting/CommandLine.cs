@@ -27,6 +27,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
+        var debugScene = new Option<bool>("--debug-scene") { Description = "Show the ice-effect test scene with its debug buttons instead of the game" };
 
         // Validators read the token text: a value that failed to convert has no typed value to read.
         frames.Validators.Add(r => Check(r, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v < 0, "--frames must be 0 or more."));
@@ -36,7 +37,7 @@ public static class CommandLine
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
-            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo,
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo, debugScene,
         };
 
         ParseResult result = root.Parse(args);
@@ -75,6 +76,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Uncapped = result.GetValue(uncapped),
             Demo = result.GetValue(demo),
+            DebugScene = result.GetValue(debugScene),
         };
     }
 

@@ -40,6 +40,9 @@ public sealed record GameSettings
     /// <summary>Run the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Run the ice-effect test scene with the debug overlay instead of the game.</summary>
+    public bool DebugScene { get; init; }
+
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; init; }
 

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 namespace HashrateHustle.Desktop.Tests;
 
 /// <summary>The pause menu in a real window, opened and closed with the Escape key pressed on the display.</summary>
+[Collection(KeyboardCollection.Name)]
 public sealed class PauseWindowTests
 {
     [DisplayFact]

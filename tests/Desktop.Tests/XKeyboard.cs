@@ -18,6 +18,9 @@ internal static partial class XKeyboard
 
         try
         {
+            // Without a window manager the keyboard follows the pointer: put it over the centred game window.
+            XTestFakeMotionEvent(display, -1, XDisplayWidth(display, 0) / 2, XDisplayHeight(display, 0) / 2, 0);
+            XFlush(display);
             byte code = XKeysymToKeycode(display, keysym);
             XTestFakeKeyEvent(display, code, 1, 0);
             XFlush(display);
@@ -42,6 +45,15 @@ internal static partial class XKeyboard
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);

@@ -45,6 +45,7 @@ public sealed class UnlockObjectData
     public void Complete()
     {
         IsCompleted = true;
+        GameSounds.Play(SoundEffect.Unlock);
         if (addProgressOnCompleted)
         {
             GameManager.Instance.GameProgress += 1;

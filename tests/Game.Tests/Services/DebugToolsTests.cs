@@ -30,6 +30,47 @@ public sealed class DebugToolsTests
     }
 
     [Fact]
+    public void In_the_level_ten_taps_bring_the_linked_pad_to_its_last_unit_once_it_is_showing()
+    {
+        var level = new Level.LevelFixture();
+        level.Host.Step();
+        ButtomForTest button = level.Level.Ui.Transform.Find(PanelTemplates.TestButtonName)!.SceneObject.GetComponent<ButtomForTest>()!;
+        CostBoxBehaviour box = button.unlockScript!;
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+
+        // Hidden, the pad is left alone; the money still arrives.
+        Tap(button, level.Host);
+        Assert.Equal(ButtomForTest.Payout, level.Level.Money);
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+
+        foreach (UnlockObjectData node in level.Level.Unlocks.Nodes)
+        {
+            if (node.id != box.SceneObject.Name)
+            {
+                node.Unlock();
+                node.Complete();
+            }
+        }
+
+        level.Host.Step();
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Assert.True(box.Remaining > 1);
+        Tap(button, level.Host);
+        Assert.Equal(1, box.Remaining);
+    }
+
+    private static void Tap(ButtomForTest button, Engine.Hosting.HeadlessHost host)
+    {
+        for (int i = 0; i < ButtomForTest.TapsNeeded; i++)
+        {
+            button.btn!.Press();
+            host.StepSeconds(0.1);
+        }
+
+        host.StepSeconds(1.5);
+    }
+
+    [Fact]
     public void Ice_grows_to_just_below_full_in_the_freeze_time_then_melts_to_just_above_none_and_stays()
     {
         var world = new TestWorld();

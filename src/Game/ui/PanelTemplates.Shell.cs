@@ -12,16 +12,14 @@ public static partial class PanelTemplates
     public const string SoundsName = "Sounds";
 
     /// <summary>The pause button at the top right, on the rank label's row.</summary>
-    public static Button BuildPauseButton(Transform canvas, PausePanel pause)
+    public static Button BuildPauseButton(Transform canvas)
     {
         RectTransform rect = Rect(PauseButtonName, canvas, new Vector2(1f, 1f), new Vector2(-60f, -150f), new Vector2(64f, 64f));
         Image face = rect.SceneObject.AddComponent<Image>();
         face.Sprite = UiSprite.Circle;
         face.Color = PlateColor;
         Decor(Rect("Icon", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(34f, 34f)), new UiSprite(UiShape.Pause), Color.White);
-        Button button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(pause.Open);
-        return button;
+        return rect.SceneObject.AddComponent<Button>();
     }
 
     /// <summary>The hidden developer button: an invisible patch in the very top-right corner.</summary>
@@ -78,12 +76,14 @@ public static partial class PanelTemplates
     private static void BuildShell(Transform root, RankLabelButton rankLabel)
     {
         BuildTestButton(root);
+        // The HUD's pause button first, so the panels opened over the HUD cover it.
+        Button pauseButton = BuildPauseButton(root);
         RankingPanel ranking = BuildRankingPanel(root, null);
         LeaderboardView leaderboard = BuildLeaderboard(root);
         ranking.leaderboard = leaderboard;
         rankLabel.rankingPanel = ranking.SceneObject;
         PausePanel pause = BuildPausePanel(root);
-        BuildPauseButton(root, pause);
+        pauseButton.OnClick.AddListener(pause.Open);
         pause.SceneObject.SetActive(false);
         PauseKey keys = root.SceneObject.AddComponent<PauseKey>();
         keys.pausePanel = pause;

@@ -38,6 +38,20 @@ public sealed class LeaderboardTests
             Assert.Equal((rank + i - 6).ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].CharacterRank);
             Assert.InRange(rows[i - 1].CharacterScore - rows[i].CharacterScore, 0, 1);
         }
+
+        Assert.Equal(rows.Length, rows.Select(r => r.CharacterName).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_new_players_board_never_shows_points_below_zero()
+    {
+        var f = new RichListFixture();
+        LeaderboardView view = f.Panel.leaderboard!;
+
+        view.DisplayLeaderboard(0);
+
+        Assert.Equal(0, view.npcItems[6].CharacterScore);
+        Assert.All(view.npcItems, row => Assert.True(row.CharacterScore >= 0));
     }
 
     [Fact]

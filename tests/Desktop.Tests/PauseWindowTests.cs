@@ -42,8 +42,10 @@ public sealed class PauseWindowTests
         Assert.False((bool)json["paused"]!);
         // Six game seconds went by although the run lasted longer: the paused time did not count.
         Assert.True((double)json["wallSeconds"]! > (double)json["gameSeconds"]! + 1.0);
+        // Whether or not this machine has a sound device, standard error carries nothing.
         Assert.Equal(string.Empty, errors.Result.Trim());
         Assert.Contains("Seed 5", output.Result);
+        Assert.Contains("Sound: ", output.Result);
     }
 
     private static bool WaitForLog(string path, string text, int timeoutMs = 30_000)

@@ -41,7 +41,11 @@ internal sealed class WindowKeeper
             }
         }
 
-        _saved = Current();
+        // What the store holds; a window that differs from it (a first run, a --window size) is written soon.
+        _saved = store.HasKey(ShellSettings.WindowWidthKey)
+            ? (store.GetInt(ShellSettings.WindowXKey, 0), store.GetInt(ShellSettings.WindowYKey, 0),
+                store.GetInt(ShellSettings.WindowWidthKey, 0), store.GetInt(ShellSettings.WindowHeightKey, 0))
+            : (-1, -1, -1, -1);
         if (ShellSettings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

@@ -78,6 +78,7 @@ internal static class WindowRunner
                 Raylib.EndDrawing();
             }
 
+            session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             ReportWriter.Write(session, settings);
             return exitCode != 0 ? exitCode : session.Scene.ExitCode;
         }

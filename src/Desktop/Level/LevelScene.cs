@@ -96,6 +96,8 @@ public sealed class LevelScene : IGameScene
         var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
         try
         {
+            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
+            NamesModel.Load(scratch.Resources);
             LevelBuilder.Build(scratch);
             LevelBuilder.ReadUnlockTree(scratch);
             return null;

@@ -171,6 +171,10 @@ public sealed class RichListTests
 
         var e = Assert.Throws<GameDataException>(() => NamesModel.Parse("Ann\nBo\nAnn\n"));
         Assert.Contains("2 distinct names", e.Message);
+        string empty = Path.Combine(Path.GetTempPath(), "hh-no-resources", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        var missing = Assert.Throws<GameDataException>(() => NamesModel.Load(new Engine.Resources.ResourceLoader(empty)));
+        Assert.Contains("missing", missing.Message);
     }
 
     private static int SlotAt(RankItem row) => (int)MathF.Round((225f - row.Transform.LocalPosition.Y) / 50f);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 
 namespace HashrateHustle.Desktop.Hosting;
@@ -11,6 +12,7 @@ namespace HashrateHustle.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _wall = new();
+    private readonly HeadlessHost _host;
     private long _lastFrameTicks;
     private int _reportedErrors;
     private long _allocatedAtWarm = -1;
@@ -26,6 +28,8 @@ public sealed class GameSession : IDisposable
         Settings = settings;
         _factory = factory;
         Scene = factory(settings);
+        // The window and the headless loop step through the same host the tests use, with the scene as its driver.
+        _host = new HeadlessHost(Scene.World) { Driver = Scene };
         _wall.Start();
         _lastFrameTicks = _wall.ElapsedTicks;
     }
@@ -50,16 +54,17 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the frame or game-time limit is reached.</summary>
     public bool Finished
         => (Settings.Frames > 0 && Frames >= Settings.Frames)
-        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - 1e-9)
-        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - 1e-9);
+        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
+        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 
     /// <summary>Steps the world one frame; an error thrown out of the step is recorded and rethrown.</summary>
     public void Step(float dt, in InputFrame input)
     {
         try
         {
-            World.Step(dt, Scene.NextInput(input));
-            Scene.AfterStep();
+            _host.FrameTime = dt;
+            _host.Input = input;
+            _host.Step();
         }
         catch (Exception e)
         {

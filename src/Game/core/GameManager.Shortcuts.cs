@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Input;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 public sealed partial class GameManager
 {

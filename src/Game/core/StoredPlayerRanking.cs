@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>The player's rank without a rich list in the scene (small test worlds): the rank itself, name refreshes counted.</summary>
 public sealed class StoredPlayerRanking : IPlayerRanking

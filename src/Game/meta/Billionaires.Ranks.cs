@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 public sealed partial class Billionaires
 {

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// The rich list: eight rows (seven invented rivals and the player, "YOU") on the rows container of the

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>An integer range for invented values, from <see cref="min"/> up to <see cref="max"/> (reached only by a draw of exactly 1).</summary>
 public sealed class IntRange

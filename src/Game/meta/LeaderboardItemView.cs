@@ -2,7 +2,7 @@ using System.Globalization;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>One row of the leaderboard: name, rank and score.</summary>
 public sealed class LeaderboardItemView : Component

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Animation;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>Plays the leaderboard's entrance when its animation trigger fires: the card pops in.</summary>
 public sealed class LeaderboardPop : Component

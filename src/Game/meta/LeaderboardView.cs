@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Animation;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// A leaderboard that invents the player's place: the player's rank drawn from a range, six rivals one point

@@ -6,7 +6,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// One row of the rich list: rank, country icon, name and amount, placed in its slot on the list. The

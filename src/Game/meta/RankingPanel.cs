@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// The ranking panel's root: opened by a tap on the HUD's rank label, closed by its own close button. The rich

@@ -1,7 +1,7 @@
 using System.Globalization;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>The HUD's rank text "No.…", which follows every change of the player's rank at once.</summary>
 public sealed class ShowRanking : ManagerBase<ShowRanking>

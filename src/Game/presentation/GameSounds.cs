@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Where every part of the game plays its effects (<see cref="Play"/>) and where the ambient loop runs. Quick

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Audio;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>The effects and the ambient loop, synthesised from notes: the game ships no recorded sound.</summary>
 public static class SoundClips

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>The game's short sound effects, by what happens.</summary>
 public enum SoundEffect

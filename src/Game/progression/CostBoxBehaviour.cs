@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The pay zone of an unlockable object. While a carrier stands in it without steering, it draws the node's

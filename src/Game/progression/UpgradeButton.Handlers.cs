@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class UpgradeButton
 {

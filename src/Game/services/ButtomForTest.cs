@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// A hidden developer button: ten taps, each within a second of the last, give the player 20000 money items

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// The ice overlay: while frozen the renderer wears a second, ice material whose coverage ("_Cutoff") grows

@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// The debug overlay of the ice test scene: one button freezes or thaws the plane, the other switches between

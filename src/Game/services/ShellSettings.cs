@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// The player's own settings beside the game's progress, in the same store: sound effects, music, the window

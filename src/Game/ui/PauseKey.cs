@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// Escape, on the UI root: closes an open rich list or leaderboard first, otherwise opens the pause menu;

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The pause menu: while it is open the world stands still (no machine works, no money is made). It holds the

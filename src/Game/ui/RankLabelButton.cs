@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The HUD's rank label "No.…" as a button: a tap opens the rich list's panel. The text itself is kept by

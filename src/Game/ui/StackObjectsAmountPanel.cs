@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The money counter: the player's money in dollars, on a dark plate that follows the text's width; it shakes

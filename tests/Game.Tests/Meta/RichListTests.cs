@@ -13,6 +13,8 @@ public sealed class RichListTests
         { 10000, 50, [47, 48, 49, 51, 52, 53, 54], [51000, 50500, 50000, 49500, 49000, 48500, 48000], [51390, 50890, 50390, 49890, 49390, 48890, 48390], 4 },
         // Near the top: ranks 1 and 2 above, the player in slot 3, the rival at index 2 (rank 4) may out-earn the player.
         { 1000, 3, [1, 2, 4, 5, 6, 7, 8], [5400, 5200, 5000, 4800, 4600, 4400, 4200], [5595, 5395, 5195, 4995, 4795, 4595, 4395], 3 },
+        // 32-bit arithmetic wraps: 5 × cur passes 2^31, every rival's amount goes negative and shows 0.
+        { 500_000_000, 50, [47, 48, 49, 51, 52, 53, 54], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], 4 },
     };
 
     [Theory]
@@ -43,7 +45,7 @@ public sealed class RichListTests
         RankItem you = f.Row(Billionaires.YouName);
         Assert.Equal(playerSlot, SlotAt(you));
         Assert.Equal(RankItem.RankText(rank), you.rank!.Text);
-        Assert.Equal(RankItem.AmountText(cur * 5), you.money!.Text);
+        Assert.Equal(RankItem.AmountText(unchecked(cur * 5)), you.money!.Text);
         slots.Add(playerSlot);
         Assert.Equal(8, slots.Count);
         Assert.Equal("No." + rank, f.HudRank.Text);

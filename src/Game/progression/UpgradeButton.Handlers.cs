@@ -89,6 +89,7 @@ public sealed partial class UpgradeButton
         // The price paid is the one the player saw, read before the level rose.
         players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
+        GameSounds.Play(SoundEffect.Upgrade);
     }
 
     /// <summary>A click without the money: the card shakes its head, the money counter shakes and the device buzzes.</summary>

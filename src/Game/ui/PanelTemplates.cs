@@ -29,7 +29,8 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch and the hidden upgrade panel.
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, then the shell over them
+    /// (rich list, leaderboard, pause menu and its button, the hidden test button, Escape and the sounds).
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -39,11 +40,12 @@ public static partial class PanelTemplates
         BuildGameingPanel(root.Transform);
         BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
-        BuildRankLabel(root.Transform);
+        RankLabelButton rankLabel = BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
         BuildAreaBanner(root.Transform).SceneObject.SetActive(false);
         BuildGuidePointer(root.Transform);
+        BuildShell(root.Transform, rankLabel);
         return manager;
     }
 

@@ -1,14 +1,12 @@
 using HashrateHustle.Engine.Core;
-using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The panel registry on the UI root: files every panel below it, inactive ones included, under the panel's
-/// own class name, and hands them out by class. A second registry in the scene stays inert. The back key
-/// (Escape) closes the open panel that was opened last among those that close on back; with none open it
-/// goes to <see cref="BackWithNothingOpen"/> (where a pause panel hooks in).
+/// own class name, and hands them out by class. A second registry in the scene stays inert. It knows which
+/// open panel the back key (Escape) closes first: the one opened last among those that close on back.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -48,15 +46,6 @@ public sealed class UIManager : Component
         return (T)panel;
     }
 
-    /// <summary>Heard when the back key is pressed and no panel that closes on back is open.</summary>
-    public static event Action? BackWithNothingOpen
-    {
-        add => s_backWithNothingOpen.Value += value;
-        remove => s_backWithNothingOpen.Value -= value;
-    }
-
-    private static readonly WorldLocal<Action?> s_backWithNothingOpen = new((Action?)null);
-
     /// <summary>The open panel the back key would close now: the one opened last among those that close on back.</summary>
     public static UIPanel? TopBackPanel
     {
@@ -77,8 +66,8 @@ public sealed class UIManager : Component
         }
     }
 
-    /// <summary>What the back key does: closes the top panel, or tells the listeners nothing was open. True when a panel closed.</summary>
-    public static bool Back()
+    /// <summary>The back key's first use: closes the top panel that closes on back; false when none is open.</summary>
+    public static bool CloseTopBackPanel()
     {
         if (TopBackPanel is { } panel)
         {
@@ -86,7 +75,6 @@ public sealed class UIManager : Component
             return true;
         }
 
-        s_backWithNothingOpen.Value?.Invoke();
         return false;
     }
 
@@ -95,14 +83,6 @@ public sealed class UIManager : Component
     public static void HidePanel<T>() where T : UIPanel => GetPanel<T>().Hide(null);
 
     protected override void OnCreate() => Init();
-
-    protected override void OnFrame()
-    {
-        if (World.Input.GetKeyDown(Key.Escape) && s_instance.Current == this)
-        {
-            Back();
-        }
-    }
 
     private UIManager Init()
     {

@@ -112,12 +112,10 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void The_close_button_and_the_back_key_close_the_panel_and_with_nothing_open_the_back_key_goes_on()
+    public void The_close_button_and_the_back_key_close_the_panel_and_with_nothing_open_the_back_key_pauses()
     {
         Start(money: 0);
-        int passedOn = 0;
-        Action heard = () => passedOn++;
-        UIManager.BackWithNothingOpen += heard;
+        PausePanel pause = PausePanel.Panel;
         Open(OfficeType.Manager);
         _world.Host.StepSeconds(0.5);
 
@@ -133,17 +131,17 @@ public sealed class UpgradePanelTests
         _world.Host.KeyDown(Key.Escape);
         _world.Host.Step();
         Assert.False(_ui.Upgrades.isShowIng);
-        Assert.Equal(0, passedOn);
+        Assert.False(pause.isShowIng);
 
-        // Held down, the key does nothing more; pressed again with nothing open, it goes to the listeners.
+        // Held down, the key does nothing more; pressed again with nothing open, it opens the pause menu.
         _world.Host.Step();
-        Assert.Equal(0, passedOn);
+        Assert.False(pause.isShowIng);
         _world.Host.KeyUp(Key.Escape);
         _world.Host.Step();
         _world.Host.KeyDown(Key.Escape);
         _world.Host.Step();
-        Assert.Equal(1, passedOn);
-        UIManager.BackWithNothingOpen -= heard;
+        Assert.True(pause.isShowIng);
+        Assert.Null(UIManager.TopBackPanel);
     }
 
     [Theory]

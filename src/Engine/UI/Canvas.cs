@@ -28,7 +28,7 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>The fewest canvas units the screen's height spans; a wide, low window shrinks the UI to keep them.</summary>
-    public float MinimumHeight { get; set; } = 1000f;
+    public float MinimumHeight { get; set; } = 1100f;
 
     /// <summary>The largest pixels per canvas unit, so a big window does not blow the UI up.</summary>
     public float MaximumScale { get; set; } = 1.25f;

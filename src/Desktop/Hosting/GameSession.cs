@@ -21,9 +21,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Frames before allocation is counted: the first ones load fonts, shaders and grow lists.</summary>
     private const int WarmUpFrames = 60;
 
+    private readonly GameSceneFactory _factory;
+
     public GameSession(GameSettings settings, GameSceneFactory factory)
     {
         Settings = settings;
+        _factory = factory;
         Scene = factory(settings);
         // The window and the headless loop step through the same host the tests use, with the scene as its driver.
         _host = new HeadlessHost(Scene.World) { Driver = Scene };
@@ -33,7 +36,10 @@ public sealed class GameSession : IDisposable
 
     public GameSettings Settings { get; }
 
-    public IGameScene Scene { get; }
+    public IGameScene Scene { get; private set; }
+
+    /// <summary>Times the player started over in this run.</summary>
+    public int Restarts { get; private set; }
 
     public World World => Scene.World;
 
@@ -69,6 +75,23 @@ public sealed class GameSession : IDisposable
         Frames++;
         GameSeconds += World.Clock.FrameTime;
         CollectCallbackErrors();
+        if (Scene.RestartRequested)
+        {
+            StartOver();
+        }
+    }
+
+    /// <summary>
+    /// The pause menu's "start over": the scene (and its save) is closed, the save moved aside exactly as
+    /// --reset does, and a new game built. When the save cannot be moved, the same game is opened again.
+    /// </summary>
+    private void StartOver()
+    {
+        Scene.Dispose();
+        SaveResetter.MoveAside(Settings.DataFolder);
+        Scene = _factory(Settings);
+        _reportedErrors = 0;
+        Restarts++;
     }
 
     /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
@@ -93,6 +116,8 @@ public sealed class GameSession : IDisposable
         Report.WallSeconds = _wall.Elapsed.TotalSeconds;
         Report.MeanFrameMs = Stats.MeanMs;
         Report.P99FrameMs = Stats.PercentileMs(0.99);
+        Report.Set("seed", Settings.Seed);
+        Report.Set("restarts", Restarts);
         if (_allocatedAtWarm >= 0 && Frames > _framesAtWarm)
         {
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (double)(Frames - _framesAtWarm);

@@ -26,6 +26,9 @@ public interface IGameScene : IDisposable, IFrameDriver
     /// <summary>Adds the scene's own fields to the run report.</summary>
     void AddToReport(RunReport report);
 
+    /// <summary>True once the player asked to start over: the host closes the scene, moves the save aside and builds a new one.</summary>
+    bool RestartRequested => false;
+
     /// <summary>The process's exit code once the run ends: non-zero for a scene that stands in for a game that could not start.</summary>
     int ExitCode => 0;
 }

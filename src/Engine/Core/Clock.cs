@@ -40,6 +40,9 @@ public sealed class Clock
 
     internal bool InPhysicsStep { get; set; }
 
+    /// <summary>A frame of a paused world: no time passes.</summary>
+    internal void BeginPausedFrame() => _frameTime = 0f;
+
     internal void BeginFrame(float dt)
     {
         if (dt < 0f || float.IsNaN(dt))

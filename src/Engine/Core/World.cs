@@ -73,6 +73,15 @@ public sealed partial class World
     /// <summary>Exceptions raised by call moments and logged instead of ending the frame.</summary>
     public List<Exception> CallbackErrors { get; } = new();
 
+    /// <summary>
+    /// While set, the world stands still: a frame reads input, runs UI pointer events and the paused-frame
+    /// callbacks, and nothing else. Game time, physics, routines and tweens wait; no call moment runs.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>Called once per frame while <see cref="IsPaused"/> (a pause menu's keys).</summary>
+    public event Action? PausedFrame;
+
     /// <summary>Makes this world the current one on this flow of execution.</summary>
     public void MakeCurrent() => s_current.Value = this;
 
@@ -87,6 +96,12 @@ public sealed partial class World
     public void Step(float dt, in InputFrame input)
     {
         MakeCurrent();
+        if (IsPaused)
+        {
+            StepPaused(input);
+            return;
+        }
+
         Clock.BeginFrame(dt);
         Input.BeginFrame(input);
 
@@ -118,6 +133,15 @@ public sealed partial class World
     }
 
     public void Step(float dt) => Step(dt, InputFrame.None);
+
+    private void StepPaused(in InputFrame input)
+    {
+        Clock.BeginPausedFrame();
+        Input.BeginFrame(input);
+        EventSystem.Process();
+        PausedFrame?.Invoke();
+        DestroyPending();
+    }
 
     internal WorldLocalBox<T> GetLocalBox<T>(WorldLocal<T> local)
     {

@@ -45,7 +45,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     private int _shownValue = int.MinValue;
 
     /// <summary>Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved.</summary>
-    private int CompleteConditionCount
+    public int CompleteConditionCount
     {
         get
         {

@@ -48,6 +48,7 @@ public sealed class UnlockObjectData
     public void Complete()
     {
         IsCompleted = true;
+        GameSounds.Play(SoundEffect.Unlock);
         if (addProgressOnCompleted)
         {
             GameManager game = GameManager.InstanceIn(_world)

@@ -108,4 +108,38 @@ public sealed class HallScenarioTests
         Assert.Equal(Temperature.StartTemp, restored.temp);
         Assert.True(FireFightingTrigger.Instance.hasEquipment && !again.Level.Player.hasFireFighting);
     }
+
+    [Theory]
+    [InlineData(true, false, 0, HallGoals.FireKind, "station")]
+    [InlineData(true, true, 0, HallGoals.FireKind, "computer")]
+    [InlineData(false, false, 5, HallGoals.BigTrayKind, "tray")]
+    [InlineData(false, true, 0, HallGoals.PutBackKind, "station")]
+    public void The_guide_in_the_hall_leads_to_the_extinguisher_the_fire_and_the_big_battery_tray(bool burning, bool carrying, int bigBatteries, string kind, string where)
+    {
+        LevelFixture fixture = OpenHall();
+        Temperature heat = Heat(fixture, 1);
+        PlayerBehaviour player = fixture.Level.Player;
+        heat.isBurn = burning;
+        if (carrying)
+        {
+            player.GetFireFighting();
+        }
+
+        for (int i = 0; i < bigBatteries; i++)
+        {
+            player.Container.AddObjectByType(StackObjectType.BigBattery);
+        }
+
+        var view = new GuideView(player.Transform.Position, 0, 0, false, player.Container);
+        Assert.True(new HallGoals().TryGetGoal(view, out GuideGoal goal));
+
+        Vector3 expected = where switch
+        {
+            "station" => FireFightingTrigger.Instance.Transform.Position,
+            "computer" => heat.Transform.Parent!.Position + new Vector3(0f, 0f, -HallGoals.SprayFrom),
+            _ => Tray(heat).Transform.Position,
+        };
+        Assert.Equal(kind, goal.Kind);
+        Assert.True(Vector3.Distance(new Vector3(expected.X, 0f, expected.Z), goal.Position) < 1f, $"{goal.Position} is not at the {where} ({expected})");
+    }
 }

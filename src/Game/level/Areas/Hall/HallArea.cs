@@ -59,6 +59,8 @@ public sealed class HallArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.ServerHall;
 
+    public override string Title => "Server hall";
+
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
     public static string ComputerId(int number) => "BigComputer" + number.ToString(CultureInfo.InvariantCulture);
@@ -98,6 +100,13 @@ public sealed class HallArea : LevelArea
         }
 
         group.Find(GateId)!.SceneObject.GetComponent<OpenedGate>()!.closedGate = group.SceneObject.World.Find(LevelBuilder.EnvironmentName + "/" + LevelBuilder.HallGateName);
+    }
+
+    /// <summary>The work loop and the way on, and the hall's own: fires, ice, big batteries, the extinguisher's way back.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        base.AddGuideGoals(guide, end);
+        guide.AddSource(new HallGoals());
     }
 
     /// <summary>

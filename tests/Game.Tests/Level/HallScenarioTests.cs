@@ -63,9 +63,13 @@ public sealed class HallScenarioTests
             Tray(heat).AddObjectByType(StackObjectType.BigBattery);
         }
 
+        Machine(heat).originContainer!.AddObjectByType(StackObjectType.BigBattery);
         int money = Stand(heat).AllStackObjectsAmount;
         fixture.Host.StepSeconds(3);
         Assert.Equal((6, money), (Tray(heat).AllStackObjectsAmount, Stand(heat).AllStackObjectsAmount));
+        // Its fans stand still and its lights are off while it burns, work waiting or not.
+        Computer look = heat.GetComponentInParent<Computer>()!;
+        Assert.True(Machine(heat).originContainer!.AllStackObjectsAmount == 1 && !look.HasWork && !look.workingHint!.ActiveSelf);
 
         // The station hands the extinguisher over; facing the cabinet from its front, the spray reaches it.
         FireFightingTrigger station = FireFightingTrigger.Instance;

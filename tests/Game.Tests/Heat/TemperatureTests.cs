@@ -221,6 +221,40 @@ public sealed class TemperatureTests
         Assert.Equal(!heatLayer, h.Machine.isBurn);
     }
 
+    [Fact]
+    public void A_working_machine_that_heats_uses_ice_and_cools_under_a_running_thermometer_allocates_nothing_per_frame()
+    {
+        var (world, h) = Machine(60f, ice: 10);
+        h.Computer.Standby.Container.capacity = 1000;
+        void Feed()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                h.Computer.Standby.Container.AddObjectByType(StackObjectType.Battery);
+            }
+
+            if (h.IceLeft < 3)
+            {
+                h.AddIce(3);
+            }
+        }
+
+        // Warm up: every item and tween the loop uses exists once in the pool.
+        for (int i = 0; i < 600; i++)
+        {
+            Feed();
+            world.Host.Step();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            world.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class TintComparer : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b)

@@ -151,6 +151,7 @@ public sealed class Temperature : Component, IMachineHeat
         {
             GameManager.GAEvent(PutOutEvent, -1);
             SceneTemperatureControl.InstanceOrNull?.NoteFirePutOut();
+            GameSounds.Play(SoundEffect.Extinguisher);
         }
 
         isBurn = false;
@@ -241,6 +242,7 @@ public sealed class Temperature : Component, IMachineHeat
 
         GameManager.GAEvent(BurnEvent, -1);
         SceneTemperatureControl.InstanceOrNull?.NoteFireStarted();
+        GameSounds.Play(SoundEffect.FireAlarm);
         isBurn = true;
         machine?.Burn(true);
         SetBodyMaterial(1);

@@ -35,8 +35,7 @@ public static class FireStation
         SceneObject zone = Prims.Node(ZoneName, obj.Transform, ZoneAt);
         SceneObject equipment = Prims.Node("Equipment", zone.Transform, new Vector3(0f, 1.1f, 0.1f) - ZoneAt);
         ExtinguisherModel.Build(palette, equipment.Transform);
-        LevelParts.ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.3f, 1.1f), Color.FromBytes(255, 110, 80), SpriteIcon.Fire);
-        LevelParts.Zone(zone, Vector3.Zero, new Vector2(1.1f, 0.9f));
+        LevelParts.MarkedZone(zone, zone.Transform, Vector3.Zero, new Vector2(1.2f, 1f), Color.FromBytes(255, 110, 80), SpriteIcon.Fire);
         zone.AddComponent<FireFightingTrigger>();
 
         LevelParts.ShotCamera(CameraName, obj.Transform, new Vector3(0f, 0.8f, -0.6f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority + 5);

@@ -48,14 +48,7 @@ public static class ExtinguisherModel
         emitter.MaxParticles = 64;
         emitter.Seed = 13;
         spray.AddComponent<FireFightingParticleCollision>();
-        ParticleEffect look = spray.AddComponent<ParticleEffect>();
-        look.Kind = ParticleKind.Spray;
-        look.Rate = 70f;
-        look.Size = 0.38f;
-        look.Speed = 6f;
-        look.Lifetime = 0.45f;
-        look.Spread = 12f;
-        look.PlayOnEnable = true;
+        LevelParts.Particles("SprayLook", spray.Transform, Vector3.Zero, ParticleKind.Spray, 70f, 0.38f, 6f, 0.45f, 12f);
         held.SetActive(false);
         return held;
     }

@@ -40,15 +40,7 @@ public static class AirConditioner
         // Cold air drifting out of the vents into the room.
         SceneObject breeze = Prims.Node("Breeze", render, new Vector3(0f, 1.45f, -0.3f));
         breeze.Transform.LocalRotation = MathUtil.Euler(25f, 180f, 0f);
-        ParticleEffect air = breeze.AddComponent<ParticleEffect>();
-        air.Kind = ParticleKind.Sparkle;
-        air.Color = Color.FromBytes(190, 235, 255);
-        air.Rate = 10f;
-        air.Size = 0.18f;
-        air.Speed = 1.2f;
-        air.Lifetime = 1.4f;
-        air.Spread = 30f;
-        air.PlayOnEnable = true;
+        LevelParts.Particles("Air", breeze.Transform, Vector3.Zero, ParticleKind.Sparkle, 10f, 0.18f, 1.2f, 1.4f, 30f).Color = Color.FromBytes(190, 235, 255);
 
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.2f), new Vector3(1.9f, 2.1f, 0.9f));
         var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 1f, 0f), new Vector3(0f, 5f, -5.5f), LevelParts.ZoomCameraPriority);

@@ -4,6 +4,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Level.Areas.Hall;
 
@@ -46,28 +47,14 @@ public static class HallComputer
 
         UnlockObjectBaseBehaviour standbyPart = LevelParts.UnlockPart("Standby", obj.Transform, new Vector3(-SideOffset, 0f, 0f), out Transform trayRender, worldPosition: false);
         Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.DarkMetal, shadow: false);
-        LevelParts.ZoneMarking(trayRender, Vector3.Zero, new Vector2(1.4f, 1.6f), Color.FromBytes(60, 150, 230), SpriteIcon.None);
         StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), StandbyCapacity, 2, 3, 0.5f, 0.24f);
         standbyPart.SceneObject.AddComponent<StackObjectsReceptor>().type = StackObjectType.BigBattery;
-        LevelParts.Zone(standbyPart.SceneObject, Vector3.Zero, new Vector2(1.4f, 1.6f));
+        LevelParts.MarkedZone(standbyPart.SceneObject, trayRender, GarageComputer.SideZoneCenter, GarageComputer.SideZoneFootprint, Color.FromBytes(60, 150, 230), SpriteIcon.None);
         LevelParts.Bind(standbyPart, standby);
 
-        UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0f, 2.25f, 0.1f), out _, worldPosition: false);
-        SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
-        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = BatteriesPerStep;
-        slot.AddComponent<ContainerOrderAttachmentSingle>();
-        LevelParts.Bind(originPart, origin);
-
-        UnlockObjectBaseBehaviour moneyPart = LevelParts.UnlockPart("Money", obj.Transform, new Vector3(SideOffset, 0f, 0f), out Transform standRender, worldPosition: false);
-        Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.Wood, shadow: false);
-        LevelParts.ZoneMarking(standRender, Vector3.Zero, new Vector2(1.4f, 1.6f), LevelPalette.MoneyGreen, SpriteIcon.None);
-        StackObjectsContainerBehaviour money = LevelParts.GridStack("Stack", moneyPart.Transform, new Vector3(0f, 0.1f, 0f), MoneyCapacity, 2, 2, 0.46f, 0.26f);
-        StackObjectsDistributor distributor = moneyPart.SceneObject.AddComponent<StackObjectsDistributor>();
-        distributor.isAutomaticCalculationDistributeInterval = true;
-        distributor.distributeInterval = 0.1f;
-        LevelParts.Zone(moneyPart.SceneObject, Vector3.Zero, new Vector2(1.4f, 1.6f));
-        LevelParts.Bind(moneyPart, money);
+        (UnlockObjectBaseBehaviour originPart, StackObjectsContainerBehaviour origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0f, 2.25f, 0.1f), BatteriesPerStep);
+        (UnlockObjectBaseBehaviour moneyPart, StackObjectsContainerBehaviour money) = LevelParts.MoneyStand(palette, obj.Transform,
+            new Vector3(SideOffset, 0f, 0f), MoneyCapacity, GarageComputer.SideZoneCenter, GarageComputer.SideZoneFootprint);
 
         UnlockObjectBaseBehaviour icePart = BuildIceChest(palette, obj.Transform, out StackObjectsContainerBehaviour ice);
 
@@ -178,14 +165,7 @@ public static class HallComputer
         AddFlames(fire.Transform, new Vector3(0.35f, 0f, 0.1f), 1.2f);
         AddFlames(fire.Transform, new Vector3(0f, 0.05f, -0.1f), 1.5f);
         AddFlames(fire.Transform, new Vector3(-0.1f, -1.2f, -0.5f), 0.8f);
-        ParticleEffect smoke = Prims.Node("Smoke", fire.Transform, new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleEffect>();
-        smoke.Kind = ParticleKind.Smoke;
-        smoke.Rate = 16f;
-        smoke.Size = 0.7f;
-        smoke.Speed = 1.2f;
-        smoke.Lifetime = 2f;
-        smoke.Spread = 20f;
-        smoke.PlayOnEnable = true;
+        LevelParts.Particles("Smoke", fire.Transform, new Vector3(0f, 0.4f, 0f), ParticleKind.Smoke, 16f, 0.7f, 1.2f, 2f, 20f);
         fire.SetActive(false);
 
         VirtualCamera camera = LevelParts.ShotCamera("MachineCamera", parent, new Vector3(0f, 1.2f, 0f), new Vector3(0f, 4.5f, -5f), LevelParts.ZoomCameraPriority + 5);
@@ -202,16 +182,7 @@ public static class HallComputer
     }
 
     private static void AddFlames(Transform parent, Vector3 at, float size)
-    {
-        ParticleEffect flames = Prims.Node("Flames", parent, at).AddComponent<ParticleEffect>();
-        flames.Kind = ParticleKind.Fire;
-        flames.Rate = 50f * size;
-        flames.Size = 0.6f * size;
-        flames.Speed = 1.9f;
-        flames.Lifetime = 0.85f;
-        flames.Spread = 30f;
-        flames.PlayOnEnable = true;
-    }
+        => LevelParts.Particles("Flames", parent, at, ParticleKind.Fire, 50f * size, 0.6f * size, 1.9f, 0.85f, 30f);
 
     /// <summary>A bobbing icon facing the camera that asks for something.</summary>
     internal static SceneObject Hint(Transform parent, Vector3 at, SpriteIcon icon, Color color)

@@ -7,7 +7,7 @@ namespace HashrateHustle.Game;
 /// <summary>
 /// An office's zone: walking in makes the office's area the current class for upgrades, opens the upgrade
 /// panel for the office's type and switches to the office camera; walking out closes both. The current class
-/// stays at the last office entered.
+/// stays at the last office entered. Only the player opens an office: a worker walking past opens nothing.
 /// </summary>
 public sealed class OfficeTrigger : Component
 {
@@ -22,6 +22,11 @@ public sealed class OfficeTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!PlayerLink.IsPlayer(other))
+        {
+            return;
+        }
+
         if (_camera is not null)
         {
             _camera.Enabled = true;
@@ -33,6 +38,11 @@ public sealed class OfficeTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (!PlayerLink.IsPlayer(other))
+        {
+            return;
+        }
+
         if (_camera is not null)
         {
             _camera.Enabled = false;

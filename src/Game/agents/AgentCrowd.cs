@@ -19,8 +19,11 @@ public static class AgentCrowd
     /// <summary>An agent's centre keeps at least this far from the player's.</summary>
     public const float PlayerSpacing = 0.7f;
 
-    /// <summary>The most an agent is moved aside per second, so a push reads as a step, not a jump.</summary>
-    public const float StepAsideSpeed = 3f;
+    /// <summary>
+    /// The most an agent is moved aside per second: quicker than anyone walks, so a walker cannot press into
+    /// another, yet a step rather than a jump when two bodies start in one spot.
+    /// </summary>
+    public const float StepAsideSpeed = 8f;
 
     private static readonly WorldLocal<List<AIBehaviour>> s_agents = new(() => new List<AIBehaviour>());
 

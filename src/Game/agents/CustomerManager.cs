@@ -65,6 +65,15 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         _customers.Add(customer);
     }
 
+    /// <summary>Lists a customer made elsewhere (a test's, or a scene's own) as one of the live customers.</summary>
+    internal void Adopt(CustomerBehaviour customer)
+    {
+        if (!_customers.Contains(customer))
+        {
+            _customers.Add(customer);
+        }
+    }
+
     /// <summary>Removes a customer for good: its goods go back to the pool and its object is destroyed.</summary>
     public void RecycleCustomer(CustomerBehaviour customer)
     {

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace HashrateHustle.Game.Tests.Agents;
+
+/// <summary>Customers coming in with the game progress, queueing and sitting at kiosks, paying in coins and leaving.</summary>
+public sealed class CustomerTests
+{
+    [Theory]
+    [InlineData(0, 20.0, 0)]
+    [InlineData(1, 2.9, 0)]
+    [InlineData(1, 10.1, 3)]
+    [InlineData(1, 30.0, 5)]
+    [InlineData(2, 5.1, 5)]
+    [InlineData(2, 30.0, 10)]
+    [InlineData(3, 5.1, 10)]
+    [InlineData(7, 20.0, 15)]
+    public void Customers_come_one_at_a_time_at_the_progress_interval_up_to_its_limit(int progress, double seconds, int alive)
+    {
+        var agents = new AgentFixture();
+        agents.World.GameManager.GameProgress = progress;
+        agents.World.Host.StepSeconds(seconds);
+
+        Assert.Equal(alive, agents.Customers.Customers.Count);
+        Assert.All(agents.Customers.Customers, c => Assert.Equal(CustomerState.FindTarget, c.customerState));
+    }
+
+    [Theory]
+    [InlineData(2, 2, "B")]
+    [InlineData(1, 2, "A")]
+    [InlineData(3, 3, "B")]
+    [InlineData(3, 4, "")]
+    public void A_customer_queues_where_there_is_room_and_fewest_customers_the_later_machine_on_a_tie(int atA, int atB, string chosen)
+    {
+        var agents = new AgentFixture();
+        VendingMachineBehaviour a = agents.Kiosk("A", new Vector3(-4f, 0f, 4f), queuePoints: 3);
+        VendingMachineBehaviour b = agents.Kiosk("B", new Vector3(4f, 0f, 4f), queuePoints: 4);
+        VendingMachineBehaviour other = agents.Kiosk("Other", new Vector3(0f, 0f, 8f));
+        other.type = StackObjectType.Ice;
+        CustomerBehaviour customer = NewCustomer(agents);
+        for (int i = 0; i < atA; i++)
+        {
+            a.inQueueCustomerList.Add(customer);
+        }
+
+        for (int i = 0; i < atB; i++)
+        {
+            b.inQueueCustomerList.Add(customer);
+        }
+
+        bool found = agents.VendingMachines.TryFindQueuePoint(StackObjectType.Battery, customer, out Vector3 point);
+
+        Assert.Equal(chosen != "", found);
+        VendingMachineBehaviour? expected = chosen switch { "A" => a, "B" => b, _ => null };
+        Assert.Equal(expected?.queueList[expected.inQueueCustomerList.Count - 1].Position ?? Vector3.Zero, point);
+        Assert.Empty(other.inQueueCustomerList);
+    }
+
+    [Fact]
+    public void The_front_customer_is_seated_only_once_it_stands_at_the_front_and_the_others_move_up()
+    {
+        var agents = new AgentFixture();
+        agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), queuePoints: 3, seats: 1);
+        CustomerBehaviour first = NewCustomer(agents, new Vector3(-6f, 0f, -4f));
+        agents.World.Host.Step();
+        CustomerBehaviour second = NewCustomer(agents, new Vector3(-6f, 0f, -5f));
+        agents.World.Host.Step();
+        Assert.Equal([first, second], kiosk.inQueueCustomerList);
+        Assert.Empty(kiosk.inSeatCustomerList);
+
+        Assert.True(agents.World.Host.StepUntil(() => kiosk.inSeatCustomerList.Count == 1, 60 * 20));
+        Assert.Same(first, kiosk.inSeatCustomerList[0]);
+        Assert.Same(first, kiosk.seatList[0].customer);
+        Assert.Equal(CustomerState.MoveToSeat, first.customerState);
+        Assert.Equal(kiosk.queueList[0].Position, second.pathTargetTrans!.Position);
+        Assert.Equal(CustomerState.MoveToQueue, second.customerState);
+    }
+
+    [Fact]
+    public void A_seated_customer_waits_for_its_whole_order_then_pays_in_coins_the_player_picks_up_and_leaves_by_the_exit()
+    {
+        var agents = new AgentFixture(customerCount: 3);
+        TestOwner player = agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1, stock: 2);
+        CustomerBehaviour customer = NewCustomer(agents, new Vector3(-6f, 0f, -4f));
+        Assert.True(agents.World.Host.StepUntil(() => customer.customerState == CustomerState.InSeat, 60 * 20));
+        agents.World.Host.StepSeconds(2);
+        Assert.Equal(CustomerState.InSeat, customer.customerState);
+        Assert.Equal(2, kiosk.Container!.GetStackObjectsAmountByType(StackObjectType.Battery));
+
+        kiosk.Container.AddObjectByType(StackObjectType.Battery);
+        agents.World.Host.Step();
+        Assert.Equal(CustomerState.Out, customer.customerState);
+        Assert.Equal(0, kiosk.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+        Assert.Equal(3, customer.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+        Assert.Null(kiosk.seatList[0].customer);
+        Assert.Equal(1, agents.VendingMachines.CustomersServed);
+        Assert.Equal(3, agents.VendingMachines.CoinsDropped);
+
+        agents.World.Host.StepSeconds(1);
+        Vector3 coins = kiosk.seatList[0].Transform.Position;
+        player.Transform.Position = coins;
+        agents.World.Host.StepSeconds(0.5);
+        Assert.Equal(3, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+
+        string id = customer.Id;
+        Assert.True(agents.World.Host.StepUntil(() => !customer.IsAlive, 60 * 20), "the customer never left");
+        Assert.Empty(agents.Customers.Customers);
+        Assert.Equal(1, agents.Customers.CustomersLeft);
+        Assert.DoesNotContain(agents.World.Store.Ints.Keys, key => key.StartsWith(id, StringComparison.Ordinal));
+    }
+
+    /// <summary>A customer made from the fixture's template and listed by the manager, as a spawn would.</summary>
+    private static CustomerBehaviour NewCustomer(AgentFixture agents, Vector3 at = default)
+    {
+        CustomerBehaviour customer = agents.World.World.Instantiate(agents.Customers.customerTemplate!, at, Quaternion.Identity)
+            .GetComponent<CustomerBehaviour>()!;
+        agents.Customers.Adopt(customer);
+        return customer;
+    }
+}

@@ -7,6 +7,8 @@ namespace HashrateHustle.Game;
 /// A machine that sells one kind from its stock (its bound container, fed by a receptor on the same object):
 /// it seats the front customer of its queue when a seat is free and serves a seated customer once the stock
 /// holds what it wants. The customer takes the goods and pays in loose money coins that fall beside it.
+/// The coins lying on the floor are counted in the save under the machine's node, so a game killed before the
+/// player picks them up finds them again at the seats: the sale is never paid for with nothing.
 /// </summary>
 public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 {
@@ -31,11 +33,36 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>Scene-set: the queue points; entry 0 is the front.</summary>
     public List<Transform> queueList = new();
 
+    private readonly List<StackObjectBehaviour> _looseCoins = new();
+    private string? _looseCoinsKey;
+
+    /// <summary>Coins this machine's customers dropped that still lie on the floor.</summary>
+    public int LooseCoins => _looseCoins.Count;
+
+    /// <summary>The saved key of the coins on the floor: the machine's node id (or its stock's owner) and "LooseMoney".</summary>
+    public static string LooseCoinsKey(string ownerId) => ownerId + "LooseMoney";
+
     public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
     {
         base.Init(unlockObjectData, container);
         VendingMachineManager.Instance.RegisterToManager(this);
+        string? owner = unlockObjectData?.id ?? container?.owner?.Id;
+        if (owner is null)
+        {
+            return;
+        }
+
+        _looseCoinsKey = LooseCoinsKey(owner);
+        int lying = Math.Clamp(World.Store.GetInt(_looseCoinsKey, 0), 0, MaxSavedLooseCoins);
+        Vector3 at = seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position;
+        for (int i = 0; i < lying; i++)
+        {
+            DropCoin(at + new Vector3(0f, 0.5f, 0f), i);
+        }
     }
+
+    /// <summary>More coins than this are never put back from a save (a damaged value must not flood the floor).</summary>
+    public const int MaxSavedLooseCoins = 500;
 
     /// <summary>True when the queue has a free place.</summary>
     public bool IsQueueEmpty() => inQueueCustomerList.Count < queueList.Count;
@@ -76,6 +103,44 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
         FindCustomerFromQueueToSeat();
         InSeatCustomerDo();
+        ForgetCollectedCoins();
+    }
+
+    /// <summary>Coins the player has picked up leave the count; the save follows on a change only.</summary>
+    private void ForgetCollectedCoins()
+    {
+        int before = _looseCoins.Count;
+        for (int i = _looseCoins.Count - 1; i >= 0; i--)
+        {
+            if (!_looseCoins[i].canBeCollectBySelfTrigger)
+            {
+                _looseCoins.RemoveAt(i);
+            }
+        }
+
+        if (_looseCoins.Count != before)
+        {
+            SaveLooseCoins();
+        }
+    }
+
+    private void SaveLooseCoins()
+    {
+        if (_looseCoinsKey is not null)
+        {
+            World.Store.SetInt(_looseCoinsKey, _looseCoins.Count);
+        }
+    }
+
+    private void DropCoin(Vector3 above, int index)
+    {
+        StackObjectBehaviour coin = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        coin.EnablePhysics();
+        // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
+        float angle = index * 2.39996f;
+        coin.Transform.Position = above + new Vector3(MathF.Cos(angle) * CoinSpread, 0f, MathF.Sin(angle) * CoinSpread);
+        coin.SceneObject.SetActive(true);
+        _looseCoins.Add(coin);
     }
 
     private void FindCustomerFromQueueToSeat()
@@ -129,30 +194,34 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>The goods go onto the customer's stack; each one's price falls as loose money coins over it.</summary>
     private void Serve(StackObjectsContainerBehaviour stock, CustomerBehaviour customer)
     {
-        StackObjectsManager pool = StackObjectsManager.Instance;
         VendingMachineManager manager = VendingMachineManager.Instance;
         Vector3 drop = customer.Body.Position + new Vector3(0f, CoinDropHeight, 0f);
+        int dropped = 0;
         for (int n = 0; n < customer.targetCount; n++)
         {
+            // The coins are saved before the goods leave the stock: a kill between the two writes finds the coins
+            // on the floor and the goods still in stock, a gift rather than a loss.
+            int price = stock.PeekObjectByType(customer.targetType)?.price ?? 0;
+            if (_looseCoinsKey is not null)
+            {
+                World.Store.SetInt(_looseCoinsKey, _looseCoins.Count + price);
+            }
+
             StackObjectBehaviour? item = stock.RemoveObjectByType(customer.targetType, 1);
             if (item is null)
             {
+                SaveLooseCoins();
                 break;
             }
 
             customer.Container.Add(item);
             for (int p = 0; p < item.price; p++)
             {
-                StackObjectBehaviour coin = pool.GetNewObject(StackObjectType.Money);
-                coin.EnablePhysics();
-                // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
-                float angle = (n * 7 + p) * 2.39996f;
-                coin.Transform.Position = drop + new Vector3(MathF.Cos(angle) * CoinSpread, 0f, MathF.Sin(angle) * CoinSpread);
-                coin.SceneObject.SetActive(true);
-                manager.CoinsDropped++;
+                DropCoin(drop, dropped++);
             }
         }
 
+        manager.CoinsDropped += dropped;
         manager.CustomersServed++;
     }
 }

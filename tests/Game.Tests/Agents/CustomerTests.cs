@@ -110,6 +110,30 @@ public sealed class CustomerTests
         Assert.DoesNotContain(agents.World.Store.Ints.Keys, key => key.StartsWith(id, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Coins_still_on_the_floor_when_the_game_stops_lie_there_again_after_a_restart()
+    {
+        var agents = new AgentFixture(customerCount: 2);
+        agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1, stock: 2);
+        NewCustomer(agents, new Vector3(-6f, 0f, -4f));
+        Assert.True(agents.World.Host.StepUntil(() => agents.VendingMachines.CustomersServed == 1, 60 * 20));
+        agents.World.Host.StepSeconds(1);
+        Assert.Equal(2, kiosk.LooseCoins);
+
+        var again = new AgentFixture(agents.World.Restart());
+        TestOwner samePlayer = again.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour sameKiosk = again.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1);
+        again.World.Host.StepSeconds(1);
+        Assert.Equal(2, sameKiosk.LooseCoins);
+
+        samePlayer.Transform.Position = sameKiosk.seatList[0].Transform.Position;
+        again.World.Host.StepSeconds(0.5);
+        Assert.Equal(2, samePlayer.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Equal(0, sameKiosk.LooseCoins);
+        Assert.Equal(0, again.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
+    }
+
     /// <summary>A customer made from the fixture's template and listed by the manager, as a spawn would.</summary>
     private static CustomerBehaviour NewCustomer(AgentFixture agents, Vector3 at = default)
     {

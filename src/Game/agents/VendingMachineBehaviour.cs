@@ -39,6 +39,8 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>Coins this machine's customers dropped that still lie on the floor.</summary>
     public int LooseCoins => _looseCoins.Count;
 
+    public IReadOnlyList<StackObjectBehaviour> LooseCoinItems => _looseCoins;
+
     /// <summary>The saved key of the coins on the floor: the machine's node id (or its stock's owner) and "LooseMoney".</summary>
     public static string LooseCoinsKey(string ownerId) => ownerId + "LooseMoney";
 

@@ -15,6 +15,14 @@ namespace HashrateHustle.Game.Level;
 /// </summary>
 public static class AgentTemplates
 {
+    public const string GarageWorkerName = "GarageWorker";
+    public const string HallWorkerName = "HallWorker";
+    public const string IceWorkerName = "HallIceWorker";
+    public const string CustomerName = "Customer";
+
+    /// <summary>Batteries a customer buys at a kiosk.</summary>
+    public const int CustomerBatteries = 2;
+
     public const string BodyName = "Body";
     public const string TargetName = "Target";
     public const string HandName = "Hand";
@@ -116,7 +124,7 @@ public static class AgentTemplates
         SceneObject obj = Prims.Node("Container", body, FrontStackPosition);
         StackObjectsContainerBehaviour stack = obj.AddComponent<StackObjectsContainerBehaviour>();
         stack.hideTypeList.Add(StackObjectType.Money);
-        obj.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(LevelBuilder.BackBatteryScale);
+        obj.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(PlayerTemplate.BackBatteryScale);
         agent.container = stack;
         return stack;
     }

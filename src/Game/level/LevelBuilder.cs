@@ -29,6 +29,7 @@ public sealed partial class LevelBuilder
         Templates = new LevelTemplateSet();
         Templates.Add(PlayerTemplate.Create(_palette));
         Templates.Add(PadTemplate.Create());
+        AddAgentTemplates(Templates, _palette);
         foreach (LevelArea area in areas)
         {
             area.RegisterTemplates(Templates, _palette);
@@ -62,7 +63,8 @@ public sealed partial class LevelBuilder
         _unlockObjects = new SceneObject(UnlockObjectsName, interactive.Transform).Transform;
         foreach (LevelArea area in _areas)
         {
-            PlaceArea(area);
+            Transform group = PlaceArea(area);
+            area.PlaceAgents(new AreaAgents(group, managers.Staff, managers.Customers, managers.Points));
         }
 
         UiParts ui = BuildUi();
@@ -87,7 +89,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>An area's unlockable objects from their templates, named, placed and left hidden for the unlock tree.</summary>
-    private void PlaceArea(LevelArea area)
+    private Transform PlaceArea(LevelArea area)
     {
         Transform group = new SceneObject(area.Name, _unlockObjects).Transform;
         foreach (AreaPlacement placement in area.Placements)
@@ -100,6 +102,8 @@ public sealed partial class LevelBuilder
                 PadTemplate.Dress(obj, placement.Id, label);
             }
         }
+
+        return group;
     }
 
     /// <summary>

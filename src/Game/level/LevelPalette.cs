@@ -67,6 +67,8 @@ public sealed class LevelPalette
     public Material HallWorkerShirt { get; } = new("HallWorkerShirt", Color.FromBytes(70, 150, 230));
     public Material IceWorkerShirt { get; } = new("IceWorkerShirt", Color.FromBytes(210, 240, 250));
     public Material CustomerPants { get; } = new("CustomerPants", Color.FromBytes(120, 96, 80));
+    public Material KioskBody { get; } = new("KioskBody", Color.FromBytes(70, 160, 200));
+    public Material KioskStripe { get; } = new("KioskStripe", Color.FromBytes(235, 80, 80));
     public Material Sparkle { get; } = new("Sparkle", Color.FromBytes(255, 226, 90)) { Emission = 0.9f };
 
     /// <summary>Shirts the customers wear in turn, none of them the player's red or the workers' orange.</summary>

@@ -25,6 +25,14 @@ public abstract class LevelArea
     /// <summary>Adds the area's own templates to the level's set; names must not clash with another area's.</summary>
     public abstract void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette);
 
+    /// <summary>
+    /// Called once the area's objects are placed (still hidden): gives the agent managers the area's points,
+    /// such as the HR bench, the workers' door and the customers' street.
+    /// </summary>
+    public virtual void PlaceAgents(AreaAgents agents)
+    {
+    }
+
     /// <summary>Adds the jobs that work this area to the level's autoplay.</summary>
     public virtual void AddAutoplayJobs(AutoPlayer autoplay)
     {

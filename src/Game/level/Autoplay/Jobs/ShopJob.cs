@@ -1,7 +1,7 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>In a class's manager office, tapping the upgrade buttons worth buying.</summary>
-public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
+/// <summary>In a class's manager office (or its HR office), tapping the upgrade buttons worth buying.</summary>
+public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType office = OfficeType.Manager) : AutoplayJob
 {
     private const float TapPauseSeconds = 0.3f;
 
@@ -11,14 +11,14 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
     private double _lastTapAt;
     private UpgradePanel? _panel;
 
-    public override string Name => "Shop";
+    public override string Name => office == OfficeType.Hr ? "Hire" : "Shop";
 
     protected override void OnAttach(AutoplayContext context) => _progress = context.Progress(classNum, floor);
 
     public override float Propose(in AutoplaySeen me)
     {
-        _proposed = _progress.OpenOffice();
-        return _proposed is not null && _progress.WorthBuying(me.Money) is not null ? JobScore.Shop : 0f;
+        _proposed = _progress.OpenOffice(office);
+        return _proposed is not null && _progress.WorthBuying(me.Money, office) is not null ? JobScore.Shop : 0f;
     }
 
     protected override void OnBegin()
@@ -29,12 +29,12 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
 
     public override bool Step(in AutoplaySeen me)
     {
-        if (_office is not { } office || !office.IsActiveAndEnabled)
+        if (_office is not { } open || !open.IsActiveAndEnabled)
         {
             return false;
         }
 
-        AutoplaySite site = AutoplaySite.Of(office.SceneObject);
+        AutoplaySite site = AutoplaySite.Of(open.SceneObject);
         if (!StandAt(me, site.Center, site.StandRadius))
         {
             return true;
@@ -47,13 +47,13 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
         }
 
         UpgradePanel? panel = FindUpgradePanel();
-        if (panel is null || !panel.isShowIng || panel.CurrentOffice != OfficeType.Manager)
+        if (panel is null || !panel.isShowIng || panel.CurrentOffice != office)
         {
             // The panel opens as the character walks in; give it a moment, then stop waiting.
             return StoodFor < 1.5;
         }
 
-        if (_progress.WorthBuying(me.Money) is not { } wanted)
+        if (_progress.WorthBuying(me.Money, office) is not { } wanted)
         {
             return false;
         }

@@ -98,18 +98,28 @@ public sealed class AutoplayProgress
 
         int nextBox = CheapestPendingPrice();
         UpgradeData? best = null;
-        bool hired = upgrades.GetUpgradeData(UpgradeType.Hire, ClassNum).Level > 1;
+        UpgradeData hire = upgrades.GetUpgradeData(UpgradeType.Hire, ClassNum);
+        bool hired = hire.Level > 1;
         foreach (UpgradeType kind in type == OfficeType.Hr ? s_hrKinds : s_managerKinds)
         {
             UpgradeData data = upgrades.GetUpgradeData(kind, ClassNum);
-            if (data.IsFullLevel || (kind != UpgradeType.Hire && type == OfficeType.Hr && !hired))
+            bool training = type == OfficeType.Hr && kind != UpgradeType.Hire;
+            if (data.IsFullLevel || (training && !hired))
             {
                 continue;
             }
 
             int price = data.Price;
+            // A worker carries as much as the player: a hire pays off sooner than the box it delays, so it may
+            // take the box's whole price; training waits while the next hire costs more than twice as much.
+            float share = kind == UpgradeType.Hire ? 1f : UpgradeShareOfNextBox;
             bool affordable = price > 0 && price <= money;
-            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * UpgradeShareOfNextBox;
+            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * share;
+            if (training && !hire.IsFullLevel && price * 2 > hire.Price)
+            {
+                continue;
+            }
+
             if (affordable && leavesTheBox && (best is null || price < best.Price))
             {
                 best = data;

@@ -21,8 +21,9 @@ public static class JobScore
     /// <summary>Batteries on the back and a computer with room for them.</summary>
     public const float Feed = 80f;
 
-    /// <summary>Customers' coins lying on the floor.</summary>
+    /// <summary>Customers' coins lying on the floor; a pile of them is worth more than a load for a computer.</summary>
     public const float PickUpCoins = 75f;
+    public const float PickUpCoinPile = 82f;
 
     /// <summary>A money stack worth the walk, or one that makes the cheapest pad affordable.</summary>
     public const float Collect = 70f;

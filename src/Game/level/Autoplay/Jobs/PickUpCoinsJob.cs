@@ -5,6 +5,9 @@ namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 /// <summary>Walking over the coins the customers dropped, nearest first.</summary>
 public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
 {
+    /// <summary>This many coins lying make a pile, picked up before feeding a computer.</summary>
+    public const int Pile = 8;
+
     /// <summary>A coin not picked up after this long of trying is left for good (it lies out of reach).</summary>
     public const float GiveUpSeconds = 6f;
 
@@ -22,8 +25,8 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
             _outOfReach.RemoveWhere(static c => !c.canBeCollectBySelfTrigger);
         }
 
-        _proposed = NearestCoin(me.Position);
-        return _proposed is null ? 0f : JobScore.PickUpCoins;
+        _proposed = NearestCoin(me.Position, out int lying);
+        return _proposed is null ? 0f : lying >= Pile ? JobScore.PickUpCoinPile : JobScore.PickUpCoins;
     }
 
     protected override void OnBegin() => _coin = _proposed;
@@ -33,7 +36,7 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
         if (_coin is not { canBeCollectBySelfTrigger: true } coin)
         {
             // Picked up: go on with the next coin of the same drop, if any.
-            _coin = NearestCoin(me.Position);
+            _coin = NearestCoin(me.Position, out _);
             return _coin is not null;
         }
 
@@ -48,8 +51,9 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
         return true;
     }
 
-    private StackObjectBehaviour? NearestCoin(Vector3 from)
+    private StackObjectBehaviour? NearestCoin(Vector3 from, out int lying)
     {
+        lying = 0;
         if (VendingMachineManager.InstanceOrNull is not { } machines)
         {
             return null;
@@ -70,6 +74,7 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
                     continue;
                 }
 
+                lying++;
                 float d = Vector3.DistanceSquared(from, at);
                 if (d < bestDistance)
                 {

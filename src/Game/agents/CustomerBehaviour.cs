@@ -8,6 +8,8 @@ namespace HashrateHustle.Game;
 /// </summary>
 public sealed class CustomerBehaviour : AIBehaviour
 {
+    private readonly int _sitAnimHash = Engine.Animation.Animator.StringToHash("Sit");
+
     /// <summary>Template-set: the kind the customer buys.</summary>
     public StackObjectType targetType = StackObjectType.Battery;
 
@@ -30,6 +32,7 @@ public sealed class CustomerBehaviour : AIBehaviour
     public void ChangeState(CustomerState state)
     {
         customerState = state;
+        animator?.SetBool(_sitAnimHash, state == CustomerState.InSeat);
         if (state == CustomerState.Out && StaticPointManager.InstanceOrNull?.customerOutPoint is { } exit)
         {
             SetPosition(exit.Position);
@@ -59,7 +62,9 @@ public sealed class CustomerBehaviour : AIBehaviour
             case CustomerState.MoveToSeat:
                 if (IsReachedTargetPoint)
                 {
+                    // Seated on the stool while it waits to be served.
                     customerState = CustomerState.InSeat;
+                    animator?.SetBool(_sitAnimHash, true);
                 }
 
                 break;

@@ -8,7 +8,7 @@ namespace HashrateHustle.Game;
 /// <summary>
 /// Poses a character made of primitives from its animation parameters each frame: legs and arms swing with
 /// "Speed", the body bobs while walking, and the arms reach forward while "Holding" or "FireFighting".
-/// A resting worker sits with its chin on a hand ("Think") or both arms raised to blow kisses ("Kiss"); a
+/// A seated customer sits ("Sit"); a resting worker sits with its chin on a hand ("Think") or both arms raised to blow kisses ("Kiss"); a
 /// worker just woken walks slowly, bent forward with its arms hanging ("SadWalk"). Limb transforms are pivots
 /// at the hip and shoulder; the component turns them and lowers or leans the model for the sitting and sad poses.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class LimbPoseBehaviour : Component
     private static readonly int s_thinkHash = Animator.StringToHash("Think");
     private static readonly int s_kissHash = Animator.StringToHash("Kiss");
     private static readonly int s_sadWalkHash = Animator.StringToHash("SadWalk");
+    private static readonly int s_sitHash = Animator.StringToHash("Sit");
 
     /// <summary>How far the model sinks to sit on a bench, and how far the legs then point forward.</summary>
     public const float SitDrop = 0.45f;
@@ -58,6 +59,7 @@ public sealed class LimbPoseBehaviour : Component
     private float _sit;
     private float _kiss;
     private float _sad;
+    private float _think;
     private Vector3 _bodyRest;
     private Vector3 _rootRest;
 
@@ -97,7 +99,9 @@ public sealed class LimbPoseBehaviour : Component
         }
 
         float blend = dt * 5f;
-        _sit = MathUtil.MoveTowards(_sit, animator.GetBool(s_thinkHash) ? 1f : 0f, blend);
+        bool thinking = animator.GetBool(s_thinkHash);
+        _sit = MathUtil.MoveTowards(_sit, thinking || animator.GetBool(s_sitHash) ? 1f : 0f, blend);
+        _think = MathUtil.MoveTowards(_think, thinking ? 1f : 0f, blend);
         _kiss = MathUtil.MoveTowards(_kiss, animator.GetBool(s_kissHash) ? 1f : 0f, blend);
         _sad = MathUtil.MoveTowards(_sad, animator.GetBool(s_sadWalkHash) ? 1f : 0f, blend);
 
@@ -118,8 +122,9 @@ public sealed class LimbPoseBehaviour : Component
         float armForward = -holdAngle * _armReach;
         float left = armForward + armSwing + (swing * 0.08f * _armReach);
         float right = armForward - armSwing - (swing * 0.08f * _armReach);
-        // Sitting: the right hand props the chin and the left rests on the knee; kissing raises both.
-        float thinkRight = Lerp(right, ThinkArmAngle, _sit * (1f - _kiss));
+        // Sitting, the hands rest on the knees; thinking, the right hand props the chin; kissing raises both.
+        float sitRight = Lerp(right, -35f, _sit);
+        float thinkRight = Lerp(sitRight, ThinkArmAngle, _think * (1f - _kiss));
         float thinkLeft = Lerp(left, -35f, _sit * (1f - _kiss));
         Turn(leftArm, Lerp(thinkLeft, KissArmAngle, _kiss));
         Turn(rightArm, Lerp(thinkRight, KissArmAngle, _kiss));

@@ -79,8 +79,8 @@ public static class GarageComputer
         computer.classNum = classNum;
         computer.type = StackObjectType.Battery;
         computer.container = standby;
-        // A worker stands at the front edge of the tray's zone, inside it, so the tray takes its load.
-        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset, 0f, -0.45f)).Transform);
+        // A worker stands just in front of the tray, inside its zone, so the tray takes its load.
+        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset, 0f, -0.7f)).Transform);
         computer.textLabels.AddRange(screens);
         computer.workingHint = working;
         computer.noWorkHint = idle;

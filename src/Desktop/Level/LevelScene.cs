@@ -80,6 +80,9 @@ public sealed class LevelScene : IGameScene
             world.EventSystem.TextMeasurer = settings.TextMeasurer;
         }
 
+        log.Log(settings.SeedGiven
+            ? $"Seed {settings.Seed} (from --seed)."
+            : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         GameLevel level = LevelBuilder.Build(world);
         return new LevelScene(world, level, store, log, analytics)
         {
@@ -93,6 +96,8 @@ public sealed class LevelScene : IGameScene
         var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
         try
         {
+            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
+            NamesModel.Load(scratch.Resources);
             LevelBuilder.Build(scratch);
             LevelBuilder.ReadUnlockTree(scratch);
             return null;
@@ -101,7 +106,13 @@ public sealed class LevelScene : IGameScene
         {
             return e.Message;
         }
+        catch (GameDataException e)
+        {
+            return e.Message;
+        }
     }
+
+    public bool RestartRequested => ShellSettings.StartOverRequested;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
@@ -141,6 +152,7 @@ public sealed class LevelScene : IGameScene
         }
 
         AddAgentsToReport(report);
+        AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
         if (_autoplay is not null)
@@ -149,6 +161,38 @@ public sealed class LevelScene : IGameScene
         }
 
         AddAreasToReport(report, Level);
+        AddGuideToReport(report, Level);
+    }
+
+    /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
+    private static void AddGuideToReport(RunReport report, GameLevel level)
+    {
+        if (GuideArrow.Current is not { } guide)
+        {
+            return;
+        }
+
+        var done = new JsonObject();
+        foreach (string kind in new[] { WorkLoopGoals.ShelfKind, WorkLoopGoals.TrayKind, WorkLoopGoals.StandKind })
+        {
+            done[kind] = guide.DoneCount(kind);
+        }
+
+        var ends = new JsonArray();
+        foreach (AreaEnd end in level.World.FindAll<AreaEnd>())
+        {
+            if (end.WasShown)
+            {
+                ends.Add(end.areaTitle);
+            }
+        }
+
+        report.Set("guide", new JsonObject
+        {
+            ["goal"] = guide.HasGoal ? guide.Goal.Kind : null,
+            ["stepsDone"] = done,
+        });
+        report.Set("areaEndsShown", ends);
     }
 
     /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>
@@ -196,6 +240,19 @@ public sealed class LevelScene : IGameScene
         {
             report.Set(field.Key, field.Value?.DeepClone());
         }
+    }
+
+    /// <summary>The rich list, the pause menu and the sounds as this run left them.</summary>
+    private void AddShellToReport(RunReport report)
+    {
+        World.MakeCurrent();
+        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
+        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
+        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        report.Set("pauseOpened", pause.OpenCount);
+        report.Set("paused", World.IsPaused);
+        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

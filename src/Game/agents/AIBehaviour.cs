@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Animation;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Base of the autonomous characters, hired workers and customers: it owns the agent's stack (so zones load

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Light separation of the walking characters: each frame an agent steps out of the space of the player and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// A customer: finds a vending machine that sells its kind and has room in the queue, queues, is sent to a

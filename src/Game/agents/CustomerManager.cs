@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Sends customers in from the street: one at a time, at an interval and up to a number of live customers that

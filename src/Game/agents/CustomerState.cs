@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>Where a customer is on its visit: looking for a machine, queueing, seated, or on its way out.</summary>
 public enum CustomerState

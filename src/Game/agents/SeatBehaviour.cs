@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>A seat at a vending machine: its position is where a customer waits to be served.</summary>
 public sealed class SeatBehaviour : Component

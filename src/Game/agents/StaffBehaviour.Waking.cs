@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 public sealed partial class StaffBehaviour
 {

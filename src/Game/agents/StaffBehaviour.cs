@@ -5,7 +5,7 @@ using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// A hired worker: walks to the production machine of its area with the most stock, waits there until the

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Animation;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Hires the workers and hands out the HR bench's seats. At hire level L an area has L − 1 workers, made at the

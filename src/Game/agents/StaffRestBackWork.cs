@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// The zone round a worker that lets the player wake it: while the worker rests its first child (the sleep

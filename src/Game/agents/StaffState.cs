@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>Where a hired worker is in its round: collect at a shelf, deliver at a computer, or slack off.</summary>
 public enum StaffState

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>Fixed points of the scene that agents walk to.</summary>
 public sealed class StaticPointManager : ManagerBase<StaticPointManager>

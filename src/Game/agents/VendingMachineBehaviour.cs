@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// A machine that sells one kind from its stock (its bound container, fed by a receptor on the same object):

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>The vending machines in the scene, in the order they were shown; customers ask it for a queue place.</summary>
 public sealed class VendingMachineManager : ManagerBase<VendingMachineManager>

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Physics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// How the foundation and the stacks reach the player's container without knowing the player's own type.

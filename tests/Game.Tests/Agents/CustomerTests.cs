@@ -68,7 +68,7 @@ public sealed class CustomerTests
         Assert.Equal([first, second], kiosk.inQueueCustomerList);
         Assert.Empty(kiosk.inSeatCustomerList);
 
-        Assert.True(agents.World.Host.StepUntil(() => kiosk.inSeatCustomerList.Count == 1, 60 * 20));
+        agents.World.Host.StepUntil(() => kiosk.inSeatCustomerList.Count == 1, "a customer seated", 60 * 20);
         Assert.Same(first, kiosk.inSeatCustomerList[0]);
         Assert.Same(first, kiosk.seatList[0].customer);
         Assert.Equal(CustomerState.MoveToSeat, first.customerState);
@@ -83,7 +83,7 @@ public sealed class CustomerTests
         TestOwner player = agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
         VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1, stock: 2);
         CustomerBehaviour customer = NewCustomer(agents, new Vector3(-6f, 0f, -4f));
-        Assert.True(agents.World.Host.StepUntil(() => customer.customerState == CustomerState.InSeat, 60 * 20));
+        agents.World.Host.StepUntil(() => customer.customerState == CustomerState.InSeat, "the customer in its seat", 60 * 20);
         agents.World.Host.StepSeconds(2);
         Assert.Equal(CustomerState.InSeat, customer.customerState);
         Assert.Equal(2, kiosk.Container!.GetStackObjectsAmountByType(StackObjectType.Battery));
@@ -104,7 +104,7 @@ public sealed class CustomerTests
         Assert.Equal(3, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
 
         string id = customer.Id;
-        Assert.True(agents.World.Host.StepUntil(() => !customer.IsAlive, 60 * 20), "the customer never left");
+        agents.World.Host.StepUntil(() => !customer.IsAlive, "the customer to leave by the exit", 60 * 20);
         Assert.Empty(agents.Customers.Customers);
         Assert.Equal(1, agents.Customers.CustomersLeft);
         Assert.DoesNotContain(agents.World.Store.Ints.Keys, key => key.StartsWith(id, StringComparison.Ordinal));
@@ -117,7 +117,7 @@ public sealed class CustomerTests
         agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
         VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1, stock: 2);
         NewCustomer(agents, new Vector3(-6f, 0f, -4f));
-        Assert.True(agents.World.Host.StepUntil(() => agents.VendingMachines.CustomersServed == 1, 60 * 20));
+        agents.World.Host.StepUntil(() => agents.VendingMachines.CustomersServed == 1, "a customer served", 60 * 20);
         agents.World.Host.StepSeconds(1);
         Assert.Equal(2, kiosk.LooseCoins);
 

@@ -20,8 +20,7 @@ public sealed class GarageAgentScenarioTests
         Vector3 stand = garage.Level.Player.Transform.Position;
         StackObjectsContainerBehaviour money = garage.Level.UnlockObject(GarageArea.AreaName + "/" + GarageArea.ComputerId(1) + "/Money")!.container!;
 
-        Assert.True(garage.Host.StepUntil(() => money.GetStackObjectsAmountByType(StackObjectType.Money) >= 20, 60 * 90),
-            $"the computer's stand holds {money.GetStackObjectsAmountByType(StackObjectType.Money)} money after 90 s of work");
+        garage.Host.StepUntil(() => money.GetStackObjectsAmountByType(StackObjectType.Money) >= 20, "20 money on the first computer's stand", 60 * 90);
         Assert.Equal(stand, garage.Level.Player.Transform.Position);
         Assert.Equal(0, garage.Level.Money);
         foreach (StaffBehaviour worker in staff.staffBehaviours[0])
@@ -49,7 +48,7 @@ public sealed class GarageAgentScenarioTests
         var garage = new LevelFixture(store);
         VendingMachineManager machines = VendingMachineManager.Instance;
 
-        Assert.True(garage.Host.StepUntil(() => machines.CustomersServed >= 1, 60 * 60), "no customer was served within a minute");
+        garage.Host.StepUntil(() => machines.CustomersServed >= 1, "a customer served at the kiosk", 60 * 60);
         VendingMachineBehaviour kiosk = machines.VendingMachines[0];
         int coins = kiosk.LooseCoins;
         Assert.Equal(Game.Level.AgentTemplates.CustomerBatteries * 2, coins);

@@ -53,10 +53,9 @@ public sealed class StaffWorkerTests
             rested |= worker.customerState == StaffState.TakeRest;
             full |= worker.Container.IsReachMax;
             return computer.Target.Container.GetStackObjectsAmountByType(StackObjectType.Money) >= 12;
-        }, 60 * 120);
+        }, "the computer's stand to hold 12 money", 60 * 120);
 
         Assert.True(full, "the worker never filled its stack at the shelf");
-        Assert.True(computer.Target.Container.GetStackObjectsAmountByType(StackObjectType.Money) >= 12, "the computer mined too little");
         Assert.False(rested);
         Assert.Equal(0, worker.workNum);
     }
@@ -117,7 +116,7 @@ public sealed class StaffWorkerTests
         World.Host.StepSeconds(2.1);
         float normal = worker.aiPath!.MaxSpeed;
         worker.ChangeState(StaffState.TakeRest);
-        Assert.True(World.Host.StepUntil(() => worker.IsSettled, 60 * 10));
+        World.Host.StepUntil(() => worker.IsSettled, "the worker to sit on its seat", 60 * 10);
         World.Host.StepSeconds(1.2);
 
         Assert.Same(_agents.Staff.kissPos, worker.restPos);

@@ -41,6 +41,8 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
     public IReadOnlyList<StackObjectBehaviour> LooseCoinItems => _looseCoins;
 
+    internal List<StackObjectBehaviour> LooseCoinItemsForTests => _looseCoins;
+
     /// <summary>The saved key of the coins on the floor: the machine's node id (or its stock's owner) and "LooseMoney".</summary>
     public static string LooseCoinsKey(string ownerId) => ownerId + "LooseMoney";
 

@@ -134,6 +134,42 @@ public sealed class CustomerTests
         Assert.Equal(0, again.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
     }
 
+    [Theory]
+    [InlineData(3, 1, 0, KioskGoals.StockKind)]   // batteries on the back, customers short: stock the kiosk
+    [InlineData(3, 0, 0, KioskGoals.CoinsKind)]   // nothing to stock with: the coins
+    [InlineData(3, 1, 6, KioskGoals.CoinsKind)]   // the counter holds what they want: the coins
+    [InlineData(0, 1, 0, "")]                     // nobody waiting and no coins: batteries alone make no kiosk goal
+    public void The_guide_points_at_a_kiosk_short_of_stock_while_batteries_are_carried_else_at_the_coins(int coins, int batteries, int stock, string kind)
+    {
+        var agents = new AgentFixture(customerCount: 2);
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), stock: stock);
+        kiosk.inQueueCustomerList.Add(NewCustomer(agents, new Vector3(-6f, 0f, -4f)));
+        kiosk.inQueueCustomerList.Add(NewCustomer(agents, new Vector3(-6f, 0f, -5f)));
+        if (coins == 0)
+        {
+            kiosk.inQueueCustomerList.Clear();
+        }
+
+        for (int i = 0; i < coins; i++)
+        {
+            StackObjectBehaviour coin = agents.World.Pool.GetNewObject(StackObjectType.Money);
+            coin.EnablePhysics();
+            coin.Transform.Position = new Vector3(2f + i, 0f, 2f);
+            kiosk.LooseCoinItemsForTests.Add(coin);
+        }
+
+        TestOwner player = agents.World.AddPlayer(position: new Vector3(2f, 0f, 0f));
+        var view = new GuideView(player.Transform.Position, batteries, 0, false, player.Container);
+
+        bool found = new KioskGoals().TryGetGoal(view, out GuideGoal goal);
+
+        Assert.Equal(kind, found ? goal.Kind : "");
+        if (kind == KioskGoals.CoinsKind)
+        {
+            Assert.Equal(new Vector3(2f, 0f, 2f), goal.Position);
+        }
+    }
+
     /// <summary>A customer made from the fixture's template and listed by the manager, as a spawn would.</summary>
     private static CustomerBehaviour NewCustomer(AgentFixture agents, Vector3 at = default)
     {

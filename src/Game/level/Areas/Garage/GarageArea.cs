@@ -73,6 +73,13 @@ public sealed class GarageArea : LevelArea
         autoplay.AddAgentJobs(ClassNum, Floor);
     }
 
+    /// <summary>The work loop and the area's end, and the kiosk: stock it while customers wait, pick up their coins.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        base.AddGuideGoals(guide, end);
+        guide.AddSource(new KioskGoals());
+    }
+
     /// <summary>Workers come in beside the shelf and rest on the HR bench; customers come along the pavement.</summary>
     public override void PlaceAgents(AreaAgents agents)
     {

@@ -5,7 +5,7 @@ namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Sends customers in from the street: one at a time, at an interval and up to a number of live customers that
-/// both grow with the game progress (none before the first milestone).
+/// both grow with the game progress (none before the first milestone, and none while no vending machine stands).
 /// </summary>
 public sealed class CustomerManager : ManagerBase<CustomerManager>
 {
@@ -47,7 +47,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
 
     protected override void OnFrame()
     {
-        if (_customers.Count >= CustomerLimit || customerTemplate is null || customersRootTrans is null)
+        if (_customers.Count >= CustomerLimit || customerTemplate is null || customersRootTrans is null || !AnyMachine())
         {
             return;
         }
@@ -64,6 +64,12 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
             ?? throw new InvalidOperationException($"The customer template '{customerTemplate.Name}' has no customer behaviour.");
         _customers.Add(customer);
     }
+
+    /// <summary>
+    /// Customers come only once a vending machine stands: a save whose progress was made before its kiosk was
+    /// bought would otherwise gather a crowd on the pavement with nowhere to go.
+    /// </summary>
+    private static bool AnyMachine() => VendingMachineManager.InstanceOrNull is { VendingMachines.Count: > 0 };
 
     /// <summary>Lists a customer made elsewhere (a test's, or a scene's own) as one of the live customers.</summary>
     internal void Adopt(CustomerBehaviour customer)

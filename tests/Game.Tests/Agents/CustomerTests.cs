@@ -18,10 +18,26 @@ public sealed class CustomerTests
     {
         var agents = new AgentFixture();
         agents.World.GameManager.GameProgress = progress;
+        // A machine that sells what nobody wants: customers come for it, but stay at the spawn point.
+        agents.Kiosk("Ice", new Vector3(0f, 0f, 20f)).type = StackObjectType.Ice;
         agents.World.Host.StepSeconds(seconds);
 
         Assert.Equal(alive, agents.Customers.Customers.Count);
         Assert.All(agents.Customers.Customers, c => Assert.Equal(CustomerState.FindTarget, c.customerState));
+    }
+
+    [Fact]
+    public void No_customer_comes_while_no_vending_machine_stands_whatever_the_progress()
+    {
+        var agents = new AgentFixture();
+        agents.World.GameManager.GameProgress = 3;
+        agents.World.Host.StepSeconds(10);
+        Assert.Empty(agents.Customers.Customers);
+
+        // The first comes at once, the next half a second later.
+        agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f));
+        agents.World.Host.StepSeconds(0.9);
+        Assert.Equal(2, agents.Customers.Customers.Count);
     }
 
     [Theory]

@@ -18,7 +18,10 @@ public static class Kiosk
     /// <summary>Batteries the counter holds.</summary>
     public const int StockCapacity = 12;
 
-    public const int QueuePoints = 4;
+    /// <summary>Queue places: the first ones straight out of the entrance, the rest along the pavement.</summary>
+    public const int QueuePoints = 8;
+    public const int QueueOutward = 4;
+    public const float QueueStep = 1.15f;
 
     /// <summary>The stocking zone, west of the counter (local).</summary>
     public static readonly Vector3 IntakeOffset = new(-1.55f, 0f, 0.3f);
@@ -48,8 +51,11 @@ public static class Kiosk
         machine.type = StackObjectType.Battery;
         for (int i = 0; i < QueuePoints; i++)
         {
-            machine.queueList.Add(Prims.Node("Queue" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform,
-                new Vector3(0f, 0f, -0.85f - (1.15f * i))).Transform);
+            // Out through the entrance, then along the pavement toward where customers come from.
+            Vector3 at = i < QueueOutward
+                ? new Vector3(0f, 0f, -0.85f - (QueueStep * i))
+                : new Vector3(QueueStep * (i - QueueOutward + 1), 0f, -0.85f - (QueueStep * (QueueOutward - 1)));
+            machine.queueList.Add(Prims.Node("Queue" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform, at).Transform);
         }
 
         for (int i = 0; i < 2; i++)

@@ -18,10 +18,12 @@ public sealed partial class LevelBuilder
         Vector2 g0 = LevelLayout.Garage.Min;
         Vector2 g1 = LevelLayout.Garage.Max;
         float half = LevelLayout.GateWidth * 0.5f;
-        // Garage: a low curb in front (the camera looks over it) with the customers' entrance, full walls elsewhere,
-        // the hall gate in the north.
+        // Garage: a low curb in front (the camera looks over it) with the customers' entrance and exit, full walls
+        // elsewhere, the hall gate in the north.
         float door = LevelLayout.EntranceWidth * 0.5f;
-        Wall("GarageSouthWest", new Vector2(g0.X, g0.Y), new Vector2(LevelLayout.EntranceX - door, g0.Y), 0.35f);
+        float exit = LevelLayout.ExitWidth * 0.5f;
+        Wall("GarageSouthWest", new Vector2(g0.X, g0.Y), new Vector2(LevelLayout.ExitX - exit, g0.Y), 0.35f);
+        Wall("GarageSouthMiddle", new Vector2(LevelLayout.ExitX + exit, g0.Y), new Vector2(LevelLayout.EntranceX - door, g0.Y), 0.35f);
         Wall("GarageSouthEast", new Vector2(LevelLayout.EntranceX + door, g0.Y), new Vector2(g1.X, g0.Y), 0.35f);
         Wall("GarageWest", new Vector2(g0.X, g0.Y), new Vector2(g0.X, g1.Y));
         Wall("GarageEast", new Vector2(g1.X, g0.Y), new Vector2(g1.X, g1.Y));

@@ -39,6 +39,10 @@ public static class LevelLayout
     public const float EntranceX = 6.2f;
     public const float EntranceWidth = 2.6f;
 
+    /// <summary>A second, narrower gap west of the kiosk's stools, by which served customers leave.</summary>
+    public const float ExitX = 2.9f;
+    public const float ExitWidth = 2f;
+
     /// <summary>The pavement in front of the garage, where customers walk: its near and far edge on z.</summary>
     public const float PavementNear = -11.4f;
     public const float PavementFar = -14.6f;

@@ -6,11 +6,24 @@ namespace HashrateHustle.Game.Agents;
 /// <summary>
 /// Sends customers in from the street: one at a time, at an interval and up to a number of live customers that
 /// both grow with the game progress (none before the first milestone, and none while no vending machine stands).
+/// Each kind of customer (what it comes to buy) has its own limit, so a crowd waiting at one area's empty kiosk
+/// does not keep the customers of another area's shop away.
 /// </summary>
 public sealed class CustomerManager : ManagerBase<CustomerManager>
 {
     /// <summary>Scene-set: the customer template.</summary>
     public Template? customerTemplate;
+
+    /// <summary>Scene-set: what the customers of <see cref="customerTemplate"/> come to buy.</summary>
+    public StackObjectType customerWants = StackObjectType.Battery;
+
+    /// <summary>
+    /// Scene-set: customers of further goods (the hall's big batteries). Each kind comes only while a machine
+    /// selling what it wants stands; the kinds that can come take turns.
+    /// </summary>
+    public List<CustomerTemplate> moreCustomerTemplates = new();
+
+    private int _nextKind;
 
     /// <summary>Scene-set: the spawn point, and the parent of every customer.</summary>
     public Transform? customersRootTrans;
@@ -27,7 +40,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     /// <summary>Seconds between two customers at the current progress.</summary>
     public float GenerateInterval => IntervalFor(GameManager.Instance.GameProgress);
 
-    /// <summary>The most live customers at the current progress.</summary>
+    /// <summary>The most live customers of one kind at the current progress.</summary>
     public int CustomerLimit => LimitFor(GameManager.Instance.GameProgress);
 
     public static float IntervalFor(int progress) => progress switch
@@ -47,29 +60,80 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
 
     protected override void OnFrame()
     {
-        if (_customers.Count >= CustomerLimit || customerTemplate is null || customersRootTrans is null || !AnyMachine())
+        if (customersRootTrans is null)
         {
             return;
         }
 
         float now = Clock.Time;
-        if (now - _lastGenerateTime < GenerateInterval)
+        if (now - _lastGenerateTime < GenerateInterval || NextTemplate() is not { } template)
         {
             return;
         }
 
         _lastGenerateTime = now;
-        SceneObject made = World.Instantiate(customerTemplate, customersRootTrans.Position, Quaternion.Identity, customersRootTrans);
+        SceneObject made = World.Instantiate(template, customersRootTrans.Position, Quaternion.Identity, customersRootTrans);
         CustomerBehaviour customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The customer template '{customerTemplate.Name}' has no customer behaviour.");
+            ?? throw new InvalidOperationException($"The customer template '{template.Name}' has no customer behaviour.");
         _customers.Add(customer);
     }
 
     /// <summary>
-    /// Customers come only once a vending machine stands: a save whose progress was made before its kiosk was
-    /// bought would otherwise gather a crowd on the pavement with nowhere to go.
+    /// The next kind of customer, in turns: the first kind once any vending machine stands (a save whose progress
+    /// was made before its kiosk was bought would otherwise gather a crowd on the pavement with nowhere to go),
+    /// each further kind once a machine sells what it wants.
     /// </summary>
+    private Template? NextTemplate()
+    {
+        int kinds = moreCustomerTemplates.Count + 1;
+        for (int tried = 0; tried < kinds; tried++)
+        {
+            int k = _nextKind;
+            _nextKind = (_nextKind + 1) % kinds;
+            Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
+            StackObjectType wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
+            bool open = k == 0 ? AnyMachine() : Sells(wants);
+            if (template is not null && open && Wanting(wants) < CustomerLimit)
+            {
+                return template;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Live customers who came to buy <paramref name="kind"/>.</summary>
+    public int Wanting(StackObjectType kind)
+    {
+        int count = 0;
+        for (int i = 0; i < _customers.Count; i++)
+        {
+            count += _customers[i].targetType == kind ? 1 : 0;
+        }
+
+        return count;
+    }
+
     private static bool AnyMachine() => VendingMachineManager.InstanceOrNull is { VendingMachines.Count: > 0 };
+
+    private static bool Sells(StackObjectType kind)
+    {
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return false;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].type == kind)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Lists a customer made elsewhere (a test's, or a scene's own) as one of the live customers.</summary>
     internal void Adopt(CustomerBehaviour customer)

@@ -9,7 +9,7 @@ namespace HashrateHustle.Game.Tests.Level;
 public sealed class HallScenarioTests
 {
     /// <summary>Pays every pad up to and including the hall's gate, in tree order, and lets the hall open.</summary>
-    private static LevelFixture OpenHall(IKeyValueStore? store = null)
+    private static LevelFixture OpenHall(IKeyValueStore? store = null, string lastPad = "PadHallGate")
     {
         store ??= new InMemoryKeyValueStore();
         // Money enough for every pad's carry condition.
@@ -24,7 +24,7 @@ public sealed class HallScenarioTests
                 node.Complete();
             }
 
-            if (node.id == "PadHallGate")
+            if (node.id == lastPad)
             {
                 break;
             }
@@ -145,5 +145,22 @@ public sealed class HallScenarioTests
         };
         Assert.Equal(kind, goal.Kind);
         Assert.True(Vector3.Distance(new Vector3(expected.X, 0f, expected.Z), goal.Position) < 1f, $"{goal.Position} is not at the {where} ({expected})");
+    }
+
+    [Fact]
+    public void Customers_come_through_the_gate_for_big_batteries_at_the_hall_s_shop_and_are_served_from_its_stock()
+    {
+        LevelFixture fixture = OpenHall(lastPad: "PadHallShop");
+        VendingMachineBehaviour shop = fixture.Level.UnlockObject("Hall/" + HallArea.ShopId)!.SceneObject.GetComponent<VendingMachineBehaviour>()!;
+        fixture.Host.StepSeconds(1);
+        for (int i = 0; i < 10; i++)
+        {
+            shop.Container!.AddObjectByType(StackObjectType.BigBattery);
+        }
+
+        fixture.Host.StepUntil(() => shop.Container!.GetStackObjectsAmountByType(StackObjectType.BigBattery) < 10, "a hall customer takes big batteries from the shop", 60 * 120);
+        Assert.Contains(CustomerManager.Instance.Customers, c => c.targetType == StackObjectType.BigBattery);
+        Assert.Contains(CustomerManager.Instance.Customers, c => c.targetType == StackObjectType.Battery);
+        Assert.Empty(fixture.World.CallbackErrors);
     }
 }

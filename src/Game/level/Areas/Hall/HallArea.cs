@@ -25,6 +25,8 @@ public sealed class HallArea : LevelArea
     public const string ManagerOfficeId = "HallManagerOffice";
     public const string HrOfficeId = "HallHrOffice";
     public const string ThermometerName = "Thermometer";
+    public const string ShopId = "HallShop";
+    public const string CustomerTemplateName = "HallCustomer";
 
     /// <summary>The gate's pay pad, on the garage side of the gate.</summary>
     public static readonly Vector3 GatePadAt = new(0f, 0f, 6.4f);
@@ -48,6 +50,9 @@ public sealed class HallArea : LevelArea
     public static readonly Vector3[] AirConditionersAt = [new(-2.6f, 0f, 28.9f), new(3.4f, 0f, 28.9f)];
 
     public static readonly Vector3 ThermometerAt = new(0.4f, 0f, 29.6f);
+
+    /// <summary>The shop between the offices; its queue runs south toward the computers.</summary>
+    public static readonly Vector3 ShopAt = new(0.4f, 0f, 24.2f);
 
     private static readonly Vector2 s_officePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
 
@@ -75,6 +80,8 @@ public sealed class HallArea : LevelArea
         templates.Add(IceMaker.Create(palette));
         templates.Add(FireStation.Create(palette));
         templates.Add(AirConditioner.Create(palette));
+        templates.Add(HallShop.Create(palette));
+        templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.BigBattery, HallShop.BigBatteriesPerCustomer));
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
         templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
@@ -102,6 +109,10 @@ public sealed class HallArea : LevelArea
         group.Find(GateId)!.SceneObject.GetComponent<OpenedGate>()!.closedGate = group.SceneObject.World.Find(LevelBuilder.EnvironmentName + "/" + LevelBuilder.HallGateName);
     }
 
+    /// <summary>Customers for big batteries come too, once the hall's shop stands; workers share the garage's door and bench.</summary>
+    public override void PlaceAgents(AreaAgents agents)
+        => agents.Customers.moreCustomerTemplates.Add(new CustomerTemplate(StackObjectType.BigBattery, agents.Templates.Get(CustomerTemplateName)));
+
     /// <summary>The work loop and the way on, and the hall's own: fires, ice, big batteries, the extinguisher's way back.</summary>
     public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
     {
@@ -117,6 +128,9 @@ public sealed class HallArea : LevelArea
     {
         autoplay.Add(new FightFireJob(Floor));
         autoplay.AddWorkJobs(Class, Floor, StackObjectType.BigBattery);
+        autoplay.Add(new ShopJob(Class, Floor, OfficeType.Hr));
+        autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
+        autoplay.Add(new PickUpCoinsJob(Floor));
         autoplay.Add(new StockIceJob(Class));
     }
 
@@ -152,6 +166,8 @@ public sealed class HallArea : LevelArea
         list.Add(AreaPlacement.PayPad("Pad" + IceMakerId, IceMakerAt + IceMaker.TrayAt, new PadLabel("ICE MAKER", SpriteIcon.Snowflake, new Vector2(3f, 2f))));
         list.Add(new(ManagerOfficeId, ManagerOfficeId, ManagerOfficeAt));
         list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_officePad)));
+        list.Add(new(ShopId, HallShop.TemplateName, ShopAt));
+        list.Add(AreaPlacement.PayPad("Pad" + ShopId, ShopAt + new Vector3(-0.4f, 0f, -0.6f), new PadLabel("SHOP", SpriteIcon.Coin, HallShop.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
         list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
         for (int i = 0; i < AirConditionersAt.Length; i++)

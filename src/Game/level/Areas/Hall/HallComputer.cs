@@ -23,7 +23,7 @@ public static class HallComputer
     /// <summary>Big batteries one working step takes in: a big computer burns through a tray fast, and heats as fast.</summary>
     public const int BatteriesPerStep = 3;
 
-    public const int StandbyCapacity = 30;
+    public const int StandbyCapacity = 60;
 
     public const int MoneyCapacity = 120;
 
@@ -47,7 +47,7 @@ public static class HallComputer
 
         UnlockObjectBaseBehaviour standbyPart = LevelParts.UnlockPart("Standby", obj.Transform, new Vector3(-SideOffset, 0f, 0f), out Transform trayRender, worldPosition: false);
         Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.DarkMetal, shadow: false);
-        StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), StandbyCapacity, 2, 3, 0.5f, 0.24f);
+        StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), StandbyCapacity, 3, 3, 0.4f, 0.24f);
         standbyPart.SceneObject.AddComponent<StackObjectsReceptor>().type = StackObjectType.BigBattery;
         LevelParts.MarkedZone(standbyPart.SceneObject, trayRender, GarageComputer.SideZoneCenter, GarageComputer.SideZoneFootprint, Color.FromBytes(60, 150, 230), SpriteIcon.None);
         LevelParts.Bind(standbyPart, standby);

@@ -23,6 +23,8 @@ public sealed class HallRun : IDisposable
         SceneTemperatureControl heat = SceneTemperatureControl.Instance;
         Fires = (heat.FiresStarted, heat.FiresPutOut, heat.MachinesBurning);
         IsMax = SceneTemperatureControl.IsMax;
+        HallWorkers = StaffManager.Instance.WorkerCount(1);
+        IceCarriers = StaffManager.Instance.staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
         Saved = FirstAreaRun.Snapshot.Of(run);
     }
@@ -36,6 +38,11 @@ public sealed class HallRun : IDisposable
     public (int Started, int PutOut, int Burning) Fires { get; }
 
     public bool IsMax { get; }
+
+    /// <summary>Workers hired in the hall's HR office, and how many of them carry ice.</summary>
+    public int HallWorkers { get; }
+
+    public int IceCarriers { get; }
 
     public List<string> Errors { get; }
 
@@ -67,6 +74,8 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
         Assert.Equal((run.Fires.Started, 0), (run.Fires.PutOut, run.Fires.Burning));
         // Every air conditioner is on once the hall is finished: no machine heats or burns any more.
         Assert.True(run.IsMax);
+        // The hall's second hire is the ice carrier.
+        Assert.True(run.HallWorkers >= 2 && run.IceCarriers == 1, $"{run.HallWorkers} hall workers, {run.IceCarriers} ice carriers");
     }
 
     [Fact]
@@ -80,5 +89,6 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
 
         Assert.Equal(run.Saved, FirstAreaRun.Snapshot.Of(again));
         Assert.True(SceneTemperatureControl.IsMax);
+        Assert.Equal(run.HallWorkers, StaffManager.Instance.WorkerCount(1));
     }
 }

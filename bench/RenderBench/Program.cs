@@ -20,7 +20,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        int count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 2000;
+        bool field = args.Length > 0 && args[0] == "field";
+        if (field)
+        {
+            args = args[1..];
+        }
+
+        int count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : field ? 88_000 : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
         if (!DisplayProbe.HasDisplay())
         {
@@ -33,6 +39,12 @@ public static class Program
         Raylib.SetTargetFPS(0);
         try
         {
+            if (field)
+            {
+                FieldBench.Run(count, frames);
+                return 0;
+            }
+
             var scene = new BenchScene(count);
             scene.World.MakeCurrent();
             using var text = new TextPainter();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
 
 namespace HashrateHustle.Engine.Scene;
 
@@ -16,6 +17,9 @@ public sealed partial class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+
+    /// <summary>Settled mesh renderers on this transform, told (and dropped) when it next moves.</summary>
+    private MeshRenderer? _moveWatchers;
 
     internal Transform(SceneObject owner)
     {
@@ -173,6 +177,11 @@ public sealed partial class Transform
     private void MarkDirty()
     {
         Version++;
+        if (_moveWatchers is not null)
+        {
+            TellWatchers();
+        }
+
         if (_dirty)
         {
             // Children of a dirty transform are already dirty, except those attached since: mark them too.
@@ -191,6 +200,42 @@ public sealed partial class Transform
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
+        }
+    }
+
+    internal void WatchMoves(MeshRenderer renderer)
+    {
+        renderer.NextWatcher = _moveWatchers;
+        _moveWatchers = renderer;
+    }
+
+    internal void UnwatchMoves(MeshRenderer renderer)
+    {
+        if (_moveWatchers == renderer)
+        {
+            _moveWatchers = renderer.NextWatcher;
+        }
+        else
+        {
+            for (MeshRenderer? r = _moveWatchers; r is not null; r = r.NextWatcher)
+            {
+                if (r.NextWatcher == renderer)
+                {
+                    r.NextWatcher = renderer.NextWatcher;
+                    break;
+                }
+            }
+        }
+
+        renderer.NextWatcher = null;
+    }
+
+    private void TellWatchers()
+    {
+        while (_moveWatchers is not null)
+        {
+            // Moved unwatches it, which takes it off the front of the list.
+            _moveWatchers.FiledIn!.Moved(_moveWatchers);
         }
     }
 

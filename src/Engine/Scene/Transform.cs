@@ -18,6 +18,9 @@ public sealed partial class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>This transform's place in its parent's child list, -1 at the root.</summary>
+    private int _indexInParent = -1;
+
     /// <summary>Settled mesh renderers on this transform, told (and dropped) when it next moves.</summary>
     private MeshRenderer? _moveWatchers;
 
@@ -39,7 +42,7 @@ public sealed partial class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int SiblingIndex => Parent is null ? SceneObject.World.RootIndexOf(SceneObject) : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent is null ? SceneObject.World.RootIndexOf(SceneObject) : _indexInParent;
 
     public Vector3 LocalPosition
     {

@@ -62,7 +62,7 @@ public sealed partial class Transform
         }
 
         // Colliders find their rigid body up the tree: let them look again.
-        world.Physics.NoteHierarchyChanged();
+        world.Physics.NoteHierarchyChanged(this);
         SceneObject.RefreshActive();
         SceneObject.AdoptBirthState(parent?.SceneObject.IsBorn ?? true);
     }

@@ -114,7 +114,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             return;
         }
 
-        if (!ReadyToStart())
+        if (!ReadyToStart() || !TickSpread.TryTake(Clock))
         {
             return;
         }

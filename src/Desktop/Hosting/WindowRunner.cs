@@ -16,6 +16,11 @@ internal static class WindowRunner
 
     public static int Run(GameSettings settings, GameSceneFactory factory)
     {
+        // Opening the window, rasterising the font and building the level need nothing of each other: the
+        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
+        Task<FontGlyphs?> glyphs = Task.Run(TextPainter.RasteriseGlyphs);
+        var measurer = new FontTextMeasurer();
+        Task<GameSession> starting = Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
@@ -25,10 +30,12 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
         try
         {
-            using var text = new TextPainter();
+            using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
+            measurer.Attach(text);
             using var renderer = new SceneRenderer(text);
             using var audio = new DeviceAudio();
-            using var session = new GameSession(settings with { TextMeasurer = new FontTextMeasurer(text) }, factory);
+            using GameSession session = starting.GetAwaiter().GetResult();
+            session.World.MakeCurrent();
             var frame = new FramePainter(session, renderer, text);
             var input = new DesktopInput();
             int exitCode = 0;

@@ -43,18 +43,36 @@ public sealed class LevelScene : IGameScene
         => CameraPose.LookingAt(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, LevelLayout.PlayerSpawn, LevelLayout.CameraFieldOfView);
 
     /// <summary>
-    /// Checks the game's data, opens the save and builds the level, or explains on standard error and in the
-    /// window why it cannot. The data is checked on a scratch world first, so a damaged install creates and
-    /// writes nothing in the data folder.
+    /// Builds the level, checks the game's data against it, then opens the save and builds nothing again; or
+    /// explains on standard error and in the window why it cannot. Building touches neither the save nor the
+    /// data folder, so a damaged install creates and writes nothing there.
     /// </summary>
     public static IGameScene Create(GameSettings settings)
     {
-        if (CheckGameData() is { } damaged)
+        string folder = settings.DataFolder;
+        var save = new DeferredSave();
+        var world = new World(new WorldOptions
         {
-            return ErrorScene.Report(settings, damaged);
+            Seed = settings.Seed,
+            Store = save,
+            DataFolder = folder,
+            Services = new WorldServices { Analytics = save, Log = save, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
+        });
+        if (settings.TextMeasurer is not null)
+        {
+            world.EventSystem.TextMeasurer = settings.TextMeasurer;
         }
 
-        string folder = settings.DataFolder;
+        GameLevel level = LevelBuilder.Build(world);
+        try
+        {
+            LevelBuilder.ReadUnlockTree(world);
+        }
+        catch (UnlockTreeException e)
+        {
+            return ErrorScene.Report(settings, e.Message);
+        }
+
         SqliteKeyValueStore store;
         try
         {
@@ -68,39 +86,11 @@ public sealed class LevelScene : IGameScene
 
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
-        var world = new World(new WorldOptions
-        {
-            Seed = settings.Seed,
-            Store = store,
-            DataFolder = folder,
-            Services = new WorldServices { Analytics = analytics, Log = log, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
-        });
-        if (settings.TextMeasurer is not null)
-        {
-            world.EventSystem.TextMeasurer = settings.TextMeasurer;
-        }
-
-        GameLevel level = LevelBuilder.Build(world);
+        save.Open(store, log, analytics);
         return new LevelScene(world, level, store, log, analytics)
         {
             _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
         };
-    }
-
-    /// <summary>The unlock tree read against a level built over a store of its own; the problem's message, or null.</summary>
-    private static string? CheckGameData()
-    {
-        var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
-        try
-        {
-            LevelBuilder.Build(scratch);
-            LevelBuilder.ReadUnlockTree(scratch);
-            return null;
-        }
-        catch (UnlockTreeException e)
-        {
-            return e.Message;
-        }
     }
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>

@@ -20,11 +20,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        bool field = args.Length > 0 && args[0] == "field";
-        if (field)
+        string mode = args.Length > 0 && args[0] is "field" or "late-game" ? args[0] : "fair";
+        if (mode != "fair")
         {
             args = args[1..];
         }
+
+        bool field = mode == "field";
 
         int count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : field ? 88_000 : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
@@ -42,6 +44,12 @@ public static class Program
             if (field)
             {
                 FieldBench.Run(count, frames);
+                return 0;
+            }
+
+            if (mode == "late-game")
+            {
+                LateGameBench.Run(args.Length > 0 ? count : 1200);
                 return 0;
             }
 

@@ -43,9 +43,9 @@ public sealed class LevelScene : IGameScene
         => CameraPose.LookingAt(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, LevelLayout.PlayerSpawn, LevelLayout.CameraFieldOfView);
 
     /// <summary>
-    /// Builds the level, checks the game's data against it, then opens the save and builds nothing again; or
-    /// explains on standard error and in the window why it cannot. Building touches neither the save nor the
-    /// data folder, so a damaged install creates and writes nothing there.
+    /// Builds the level, checks the game's data against it, then opens the save and lets the level's objects be
+    /// born, building nothing twice; or explains on standard error and in the window why it cannot. Until the
+    /// objects are born nothing reads the save, so a damaged install creates and writes nothing in the data folder.
     /// </summary>
     public static IGameScene Create(GameSettings settings)
     {
@@ -63,12 +63,18 @@ public sealed class LevelScene : IGameScene
             world.EventSystem.TextMeasurer = settings.TextMeasurer;
         }
 
-        GameLevel level = LevelBuilder.Build(world);
+        // An outer construction scope holds every creation moment (the first readers of the save) back until the
+        // save is open; the tree is read against the objects as built, before any of them is born.
+        GameLevel level;
+        ConstructionScope births = world.Construct();
         try
         {
+            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
+            NamesModel.Load(world.Resources);
+            level = LevelBuilder.Build(world);
             LevelBuilder.ReadUnlockTree(world);
         }
-        catch (UnlockTreeException e)
+        catch (Exception e) when (e is UnlockTreeException or GameDataException)
         {
             return ErrorScene.Report(settings, e.Message);
         }
@@ -87,11 +93,17 @@ public sealed class LevelScene : IGameScene
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
+        births.Dispose();
+        log.Log(settings.SeedGiven
+            ? $"Seed {settings.Seed} (from --seed)."
+            : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         return new LevelScene(world, level, store, log, analytics)
         {
             _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
         };
     }
+
+    public bool RestartRequested => ShellSettings.StartOverRequested;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
@@ -130,6 +142,7 @@ public sealed class LevelScene : IGameScene
             report.AddError(error.Message);
         }
 
+        AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
         if (_autoplay is not null)
@@ -138,6 +151,38 @@ public sealed class LevelScene : IGameScene
         }
 
         AddAreasToReport(report, Level);
+        AddGuideToReport(report, Level);
+    }
+
+    /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
+    private static void AddGuideToReport(RunReport report, GameLevel level)
+    {
+        if (GuideArrow.Current is not { } guide)
+        {
+            return;
+        }
+
+        var done = new JsonObject();
+        foreach (string kind in new[] { WorkLoopGoals.ShelfKind, WorkLoopGoals.TrayKind, WorkLoopGoals.StandKind })
+        {
+            done[kind] = guide.DoneCount(kind);
+        }
+
+        var ends = new JsonArray();
+        foreach (AreaEnd end in level.World.FindAll<AreaEnd>())
+        {
+            if (end.WasShown)
+            {
+                ends.Add(end.areaTitle);
+            }
+        }
+
+        report.Set("guide", new JsonObject
+        {
+            ["goal"] = guide.HasGoal ? guide.Goal.Kind : null,
+            ["stepsDone"] = done,
+        });
+        report.Set("areaEndsShown", ends);
     }
 
     /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>
@@ -161,6 +206,19 @@ public sealed class LevelScene : IGameScene
         {
             report.Set(field.Key, field.Value?.DeepClone());
         }
+    }
+
+    /// <summary>The rich list, the pause menu and the sounds as this run left them.</summary>
+    private void AddShellToReport(RunReport report)
+    {
+        World.MakeCurrent();
+        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
+        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
+        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        report.Set("pauseOpened", pause.OpenCount);
+        report.Set("paused", World.IsPaused);
+        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// The look of a mining computer while its process machine works: spinning fans, a working or idle hint,

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// Builds the screen UI's object trees with the child names the panels look up, laid out at the 750×1334
@@ -13,6 +13,10 @@ namespace HashrateHustle.Game;
 public static partial class PanelTemplates
 {
     public const string UiRootName = "UI";
+    public const string GuidePointerName = "GuidePointer";
+
+    /// <summary>The guide's colour on the floor, over goals and at the screen's edge.</summary>
+    public static readonly Color GuideColor = Color.FromBytes(255, 214, 40);
 
     // Nearly opaque, so world labels passing under the HUD do not show through it.
     public static readonly Color PlateColor = new(0.05f, 0.07f, 0.12f, 0.88f);
@@ -25,7 +29,8 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch and the hidden upgrade panel.
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, then the shell over them
+    /// (rich list, leaderboard, pause menu and its button, the hidden test button, Escape and the sounds).
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -35,10 +40,34 @@ public static partial class PanelTemplates
         BuildGameingPanel(root.Transform);
         BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
-        BuildRankLabel(root.Transform);
+        RankLabelButton rankLabel = BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
+        BuildAreaBanner(root.Transform).SceneObject.SetActive(false);
+        BuildGuidePointer(root.Transform);
+        BuildShell(root.Transform, rankLabel);
         return manager;
+    }
+
+    /// <summary>The milestone banner in the upper third: a gold ribbon with the text in white.</summary>
+    public static AreaBannerPanel BuildAreaBanner(Transform canvas)
+    {
+        RectTransform rect = Rect(nameof(AreaBannerPanel), canvas, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(660f, 150f));
+        AreaBannerPanel panel = rect.SceneObject.AddComponent<AreaBannerPanel>();
+        Decor(Rect("Ribbon", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(660f, 150f)), UiSprite.RoundedRect, Color.FromBytes(255, 196, 40, 240));
+        Decor(Rect("Star", rect.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(96f, 96f)), new UiSprite(UiShape.Star), Color.White);
+        Text(Rect(AreaBannerPanel.TextName, rect.Transform, new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(620f, 110f)),
+            string.Empty, 56f, Color.White, bold: true);
+        return panel;
+    }
+
+    /// <summary>The guide's pointer at the screen's edge: an arrow the guide places and turns toward a goal off screen.</summary>
+    public static Image BuildGuidePointer(Transform canvas)
+    {
+        RectTransform rect = Rect(GuidePointerName, canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        Image image = Decor(rect, new UiSprite(UiShape.MarkerUp), GuideColor);
+        rect.SceneObject.SetActive(false);
+        return image;
     }
 
     /// <summary>A panel object covering its whole parent, with the panel component of kind T.</summary>

@@ -1,15 +1,16 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The panel registry on the UI root: files every panel below it, inactive ones included, under the panel's
-/// own class name, and hands them out by class. A second registry in the scene stays inert.
+/// own class name, and hands them out by class. A second registry in the scene stays inert. It knows which
+/// open panel the back key (Escape) closes first: the one opened last among those that close on back.
 /// </summary>
 public sealed class UIManager : Component
 {
-    private static readonly WorldLocal<UIManager?> s_instance = new((UIManager?)null);
+    private static readonly WorldInstance<UIManager> s_instance = new();
 
     private UIPanel[] _panels = [];
     private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
@@ -19,7 +20,7 @@ public sealed class UIManager : Component
     {
         get
         {
-            UIManager? current = s_instance.Value;
+            UIManager? current = s_instance.Current;
             if (current is { IsAlive: true })
             {
                 return current;
@@ -27,8 +28,7 @@ public sealed class UIManager : Component
 
             UIManager found = World.Current.FindFirst<UIManager>()
                 ?? throw new InvalidOperationException("The scene has no UIManager: place one on the UI root.");
-            s_instance.Value = found.Init();
-            return s_instance.Value;
+            return found.Init();
         }
     }
 
@@ -46,6 +46,38 @@ public sealed class UIManager : Component
         return (T)panel;
     }
 
+    /// <summary>The open panel the back key would close now: the one opened last among those that close on back.</summary>
+    public static UIPanel? TopBackPanel
+    {
+        get
+        {
+            UIPanel[] panels = Instance._panels;
+            UIPanel? top = null;
+            for (int i = 0; i < panels.Length; i++)
+            {
+                UIPanel panel = panels[i];
+                if (panel.closesOnBack && panel.isShowIng && panel.IsAlive && (top is null || panel.ShowOrder > top.ShowOrder))
+                {
+                    top = panel;
+                }
+            }
+
+            return top;
+        }
+    }
+
+    /// <summary>The back key's first use: closes the top panel that closes on back; false when none is open.</summary>
+    public static bool CloseTopBackPanel()
+    {
+        if (TopBackPanel is { } panel)
+        {
+            panel.Hide(null);
+            return true;
+        }
+
+        return false;
+    }
+
     public static void ShowPanel<T>() where T : UIPanel => GetPanel<T>().Show([]);
 
     public static void HidePanel<T>() where T : UIPanel => GetPanel<T>().Hide(null);
@@ -54,12 +86,12 @@ public sealed class UIManager : Component
 
     private UIManager Init()
     {
-        if (s_instance.Value is { IsAlive: true } existing)
+        if (s_instance.In(World) is { IsAlive: true } existing)
         {
             return existing;
         }
 
-        s_instance.Value = this;
+        s_instance.Register(this);
         _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
         _panelDict = new Dictionary<string, UIPanel>(_panels.Length, StringComparer.Ordinal);
         foreach (UIPanel panel in _panels)

@@ -9,6 +9,8 @@ public sealed class MeshSpaceTests
 {
     private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
 
+    public MeshSpaceTests() => _world.MakeCurrent();
+
     private MeshSpace Space => SceneDrawables.Current.Space;
 
     [Fact]

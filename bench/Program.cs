@@ -25,7 +25,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "late-game")
         {
-            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000;
+            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
             // A minute of play first: the autoplay finds its work and every list grows to its working size.
             game.Step(3600);

@@ -19,9 +19,9 @@ internal sealed class FontTextMeasurer : ITextMeasurer
 
     public void Attach(TextPainter text) => _text = text;
 
-    public Vector2 Measure(string text, float fontSize, bool bold)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return Vector2.Zero;
         }

@@ -31,8 +31,9 @@ internal static class LateGameBench
         var painter = new FramePainter(session, renderer, text);
         var input = new InputFrame { ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) };
 
-        // Warm up: the autoplay gets going, the still meshes settle into their cells, every list grows.
-        Measure(session, painter, input, 300, new FrameStats(), out _);
+        // Warm up, half a minute of play: the autoplay gets going, the still meshes settle into their cells, the
+        // pool and every list grow to their working size.
+        Measure(session, painter, input, 1800, new FrameStats(), out _);
         var follow = new FrameStats();
         Measure(session, painter, input, frames, follow, out long followBytes);
         int followMeshes = renderer.LastMeshCount;

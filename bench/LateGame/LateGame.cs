@@ -11,7 +11,8 @@ namespace HashrateHustle.Bench.LateGame;
 
 /// <summary>
 /// The late game: the level over the shipped late-game save (bench/LateGame/save), made by letting the autoplay
-/// play until everything that exists is bought and then filling every stack in use to its capacity. As areas,
+/// play until everything that exists is bought, raising every capped upgrade to its top (the full staff), and then
+/// filling every stack in use to its capacity. As areas,
 /// staff and customers land, the autoplay buys them too and the same save and run grow with them.
 /// Make the save: dotnet run -c Release --project bench -- late-game-save bench/LateGame/save
 /// Time the headless sim over a copy of it: dotnet run -c Release --project bench -- late-game
@@ -60,6 +61,8 @@ public sealed class LateGame : IDisposable
 
         using var game = new LateGame(folder);
         game.Step((int)(PlaySeconds * 60));
+        int raised = game.MaxUpgrades();
+        game.Step(600);
         int filled = game.FillStacks();
         game.Step(60);
         int bought = 0;
@@ -68,7 +71,7 @@ public sealed class LateGame : IDisposable
             bought += node.IsUnlocked ? 1 : 0;
         }
 
-        Console.WriteLine($"late-game save in {folder}: {bought} of {game.Level.Unlocks.Nodes.Count} nodes unlocked, {filled} items added to stacks in use");
+        Console.WriteLine($"late-game save in {folder}: {bought} of {game.Level.Unlocks.Nodes.Count} nodes unlocked, {raised} upgrade levels added (every capped upgrade of every area at its top: the full staff), {filled} items added to stacks in use");
     }
 
     public void Step(int frames)
@@ -83,6 +86,26 @@ public sealed class LateGame : IDisposable
     {
         World.Step(1f / 60f, Autoplay.NextInput(_input));
         Autoplay.AfterStep();
+    }
+
+    /// <summary>Every capped upgrade (hiring, staff speed and capacity, collecting) of every area raised to its top.</summary>
+    private int MaxUpgrades()
+    {
+        int raised = 0;
+        foreach (Game.Level.Areas.LevelArea area in Level.Areas)
+        {
+            foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
+            {
+                UpgradeData data = Level.Upgrades.GetUpgradeData(type, area.ClassNum);
+                while (UpgradeTables.CanBeFull(type) && !data.IsFullLevel)
+                {
+                    data.LevelUp();
+                    raised++;
+                }
+            }
+        }
+
+        return raised;
     }
 
     /// <summary>Every stack that holds items gets more of its top item's kind up to its capacity: tall stacks everywhere.</summary>

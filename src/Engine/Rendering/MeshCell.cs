@@ -11,7 +11,7 @@ public sealed class MeshCell
     /// <summary>Unit shapes reach at most √(1² + 0.5² + 0.5²) of their largest axis from the centre (a 2-tall capsule).</summary>
     public const float RadiusPerSize = 1.23f;
 
-    private MeshRenderer[] _items = new MeshRenderer[8];
+    private readonly MeshSlots _items = new();
 
     internal MeshCell(int index, bool unbounded)
     {
@@ -25,21 +25,16 @@ public sealed class MeshCell
     /// <summary>True for the cell whose renderers are never left out; its box means nothing.</summary>
     public bool Unbounded { get; }
 
-    public int Count { get; private set; }
+    public int Count => _items.Count;
 
     public Vector3 Min { get; private set; }
 
     public Vector3 Max { get; private set; }
 
-    public MeshRenderer this[int index] => index < Count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public MeshRenderer this[int index] => _items[index];
 
     internal void Add(MeshRenderer renderer, Vector3 centre, float radius)
     {
-        if (Count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-        }
-
         var reach = new Vector3(radius);
         if (Count == 0)
         {
@@ -53,19 +48,12 @@ public sealed class MeshCell
         }
 
         renderer.SpaceCell = Index;
-        renderer.SpaceSlot = Count;
-        _items[Count++] = renderer;
+        _items.Add(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
     {
-        int slot = renderer.SpaceSlot;
-        Count--;
-        MeshRenderer last = _items[Count];
-        _items[slot] = last;
-        last.SpaceSlot = slot;
-        _items[Count] = null!;
+        _items.Remove(renderer);
         renderer.SpaceCell = -1;
-        renderer.SpaceSlot = -1;
     }
 }

@@ -26,17 +26,17 @@ public sealed class MeshSpace
         CellCount = 1;
     }
 
-    private MeshRenderer[] _moving = new MeshRenderer[64];
+    private readonly MeshSlots _moving = new();
 
     /// <summary>Renderers that moved lately, or have not been filed yet.</summary>
-    public int MovingCount { get; private set; }
+    public int MovingCount => _moving.Count;
 
     public int CellCount { get; private set; }
 
     /// <summary>Renderers filed in cells.</summary>
     public int SettledCount { get; private set; }
 
-    public MeshRenderer MovingAt(int index) => index < MovingCount ? _moving[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public MeshRenderer MovingAt(int index) => _moving[index];
 
     public MeshCell CellAt(int index) => index < CellCount ? _cells[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -49,7 +49,7 @@ public sealed class MeshSpace
 
         renderer.StillFrames = 0;
         renderer.SeenVersion = renderer.Transform.Version;
-        AddMoving(renderer);
+        _moving.Add(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -60,7 +60,7 @@ public sealed class MeshSpace
         }
         else if (renderer.SpaceSlot >= 0)
         {
-            RemoveMoving(renderer);
+            _moving.Remove(renderer);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class MeshSpace
         Unfile(renderer);
         renderer.StillFrames = 0;
         renderer.SeenVersion = renderer.Transform.Version;
-        AddMoving(renderer);
+        _moving.Add(renderer);
     }
 
     /// <summary>
@@ -98,31 +98,9 @@ public sealed class MeshSpace
             return false;
         }
 
-        RemoveMoving(renderer);
+        _moving.Remove(renderer);
         File(renderer);
         return true;
-    }
-
-    private void AddMoving(MeshRenderer renderer)
-    {
-        if (MovingCount == _moving.Length)
-        {
-            Array.Resize(ref _moving, _moving.Length * 2);
-        }
-
-        renderer.SpaceSlot = MovingCount;
-        _moving[MovingCount++] = renderer;
-    }
-
-    private void RemoveMoving(MeshRenderer renderer)
-    {
-        int slot = renderer.SpaceSlot;
-        MovingCount--;
-        MeshRenderer last = _moving[MovingCount];
-        _moving[slot] = last;
-        last.SpaceSlot = slot;
-        _moving[MovingCount] = null!;
-        renderer.SpaceSlot = -1;
     }
 
     private void File(MeshRenderer renderer)

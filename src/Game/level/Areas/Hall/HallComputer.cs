@@ -21,11 +21,11 @@ public static class HallComputer
     public const int MoneyPerBigBattery = 8;
 
     /// <summary>Big batteries one working step takes in: a big computer burns through a tray fast, and heats as fast.</summary>
-    public const int BatteriesPerStep = 3;
+    public const int BatteriesPerStep = 6;
 
     public const int StandbyCapacity = 60;
 
-    public const int MoneyCapacity = 120;
+    public const int MoneyCapacity = 240;
 
     public const int IceCapacity = 10;
 

@@ -16,7 +16,7 @@ public sealed class StockIceJob(int classNum) : AutoplayJob
     public const float FetchScore = 65f;
 
     /// <summary>A computer this hot with fewer blocks than <see cref="LowIce"/> needs ice.</summary>
-    public const float HotAt = 70f;
+    public const float HotAt = 85f;
 
     public const int LowIce = 1;
 

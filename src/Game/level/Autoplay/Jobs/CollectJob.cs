@@ -7,7 +7,7 @@ public sealed class CollectJob(int classNum, LevelLayout.Area? floor, StackObjec
     public const int WorthIt = 5;
 
     /// <summary>From another area's floor only a stack this high is worth the walk: the work where the player stands comes first.</summary>
-    public const int FarWorthIt = 30;
+    public const int FarWorthIt = 40;
 
     private AutoplayMachineSet _machines = null!;
     private AutoplayProgress _progress = null!;

@@ -58,7 +58,12 @@ public sealed class LevelScene : IGameScene
         try
         {
             DataFolders.Ensure(folder);
-            store = SqliteKeyValueStore.OpenInFolder(folder);
+            // The game saves numbers only: text or anything else in the save is damage, refused before play.
+            store = SqliteKeyValueStore.OpenInFolder(folder, kinds: SavedValueKinds.IntegersOnly);
+            if (SavedValuesAudit.FindProblem(store.Ints) is { } problem)
+            {
+                throw store.CloseAsDamaged(problem);
+            }
         }
         catch (SaveStoreException e)
         {

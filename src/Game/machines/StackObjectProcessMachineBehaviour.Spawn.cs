@@ -1,4 +1,5 @@
 using System.Collections;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Routines;
 
 namespace HashrateHustle.Game;
@@ -17,64 +18,78 @@ public sealed partial class StackObjectProcessMachineBehaviour
     /// Works one origin item: <see cref="spawnTimesNumber"/> steps a second apart, each making
     /// <see cref="generateNumber"/> products; after the last step the item is used up (a solar cell goes on
     /// spent to the cyclic container; a spent cell recharges for 6 s and is exchanged for one product).
+    /// Each step is one saved unit: its products, and after the last step the origin item leaving, reach
+    /// the file together. No unit stays open across a wait.
     /// </summary>
     private IEnumerator SpawnMoreTimes()
     {
         StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
         for (int i = 0; i < spawnTimesNumber; i++)
         {
-            if (needType == StackObjectType.SolarCell)
-            {
-                worked?.ChangeGray(i);
-            }
-
-            if (needType == StackObjectType.SolarCellUsed)
-            {
-                worked?.SolarCellRecover();
-            }
-            else
-            {
-                for (int g = 0; g < generateNumber; g++)
-                {
-                    SpawnProduct(physicsCoin);
-                }
-            }
-
-            if (i + 1 != spawnTimesNumber)
+            bool last = i + 1 == spawnTimesNumber;
+            WorkStep(worked, i, last);
+            if (!last)
             {
                 yield return s_spawnStep;
                 continue;
             }
 
-            switch (needType)
+            if (needType == StackObjectType.SolarCellUsed)
             {
-                case StackObjectType.SolarCellUsed:
-                    for (int g = RechargeSteps; g >= 0; g--)
-                    {
-                        worked?.ChangeGray(g);
-                        yield return s_rechargeStep;
-                    }
+                for (int g = RechargeSteps; g >= 0; g--)
+                {
+                    worked?.ChangeGray(g);
+                    yield return s_rechargeStep;
+                }
 
-                    worked?.SolarCellUsed();
-                    RecycleLastOrigin();
-                    SpawnProduct(physics: false);
-                    break;
-                case StackObjectType.SolarCell:
-                    StackObjectBehaviour? spent = RemoveLastOrigin();
-                    if (spent is not null)
-                    {
-                        spent.SolarCellUsed();
-                        cyclicContainer?.Add(spent);
-                    }
-
-                    break;
-                default:
-                    RecycleLastOrigin();
-                    break;
+                using StoreBatch unit = StoreBatch.Begin(World.Store);
+                worked?.SolarCellUsed();
+                RecycleLastOrigin();
+                SpawnProduct(physics: false);
             }
         }
 
         spawnRoutine = null;
+    }
+
+    private void WorkStep(StackObjectBehaviour? worked, int step, bool last)
+    {
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        if (needType == StackObjectType.SolarCell)
+        {
+            worked?.ChangeGray(step);
+        }
+
+        if (needType == StackObjectType.SolarCellUsed)
+        {
+            worked?.SolarCellRecover();
+        }
+        else
+        {
+            for (int g = 0; g < generateNumber; g++)
+            {
+                SpawnProduct(physicsCoin);
+            }
+        }
+
+        if (!last || needType == StackObjectType.SolarCellUsed)
+        {
+            return;
+        }
+
+        if (needType == StackObjectType.SolarCell)
+        {
+            StackObjectBehaviour? spent = RemoveLastOrigin();
+            if (spent is not null)
+            {
+                spent.SolarCellUsed();
+                cyclicContainer?.Add(spent);
+            }
+        }
+        else
+        {
+            RecycleLastOrigin();
+        }
     }
 
     private void SpawnProduct(bool physics)
@@ -87,6 +102,10 @@ public sealed partial class StackObjectProcessMachineBehaviour
         }
 
         targetContainer!.Add(product);
+        if (targetType == StackObjectType.Money)
+        {
+            MoneyLedger.Earned(World.Store, 1);
+        }
     }
 
     // The item removed is the origin's last item at this moment, not necessarily the one worked on.

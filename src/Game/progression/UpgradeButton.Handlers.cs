@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game;
@@ -55,9 +57,15 @@ public sealed partial class UpgradeButton
             return;
         }
 
-        _data.LevelUp();
-        // The price paid is the one the player saw, read before the level rose.
-        players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
+        // The level, the money and the ledger change as one saved unit.
+        using (StoreBatch.Begin(World.Current.Store))
+        {
+            _data.LevelUp();
+            // The price paid is the one the player saw, read before the level rose.
+            players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
+            MoneyLedger.Spent(World.Current.Store, price);
+        }
+
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
     }
 

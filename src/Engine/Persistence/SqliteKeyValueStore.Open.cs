@@ -133,7 +133,7 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>A check's or an error's text as one readable line.</summary>
     internal static string OneLine(string text, int limit = 160)
     {
-        string line = text.ReplaceLineEndings("; ").Trim();
+        string line = text.Trim().ReplaceLineEndings("; ");
         return line.Length <= limit ? line : line[..limit] + "…";
     }
 

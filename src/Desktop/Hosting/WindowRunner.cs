@@ -32,6 +32,7 @@ internal static class WindowRunner
             var frame = new FramePainter(session, renderer, text);
             var input = new DesktopInput();
             int exitCode = 0;
+            bool shotWritten = true;
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
                 InputFrame inputFrame = input.Read();
@@ -52,7 +53,7 @@ internal static class WindowRunner
                 frame.Draw(Raylib.GetFrameTime());
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
-                    Screenshot.Save(settings.ScreenshotPath);
+                    shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
                 Raylib.EndDrawing();
@@ -64,12 +65,12 @@ internal static class WindowRunner
                 // Closed early: the last drawn frame is still in the front buffer's copy; draw one more to capture.
                 Raylib.BeginDrawing();
                 frame.Draw(0f);
-                Screenshot.Save(settings.ScreenshotPath);
+                shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 Raylib.EndDrawing();
             }
 
-            ReportWriter.Write(session, settings);
-            return exitCode != 0 ? exitCode : session.Scene.ExitCode;
+            bool reportWritten = ReportWriter.Write(session, settings);
+            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
         }
         finally
         {

@@ -34,6 +34,7 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE", HelpName = "FILE" };
         var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var monkey = new Option<bool>("--monkey") { Description = "Random pointer, keys and steering (developer keys too), checking the game's state every second; exits 5 on a fault" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
 
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
-            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo,
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, monkey, uncapped, demo,
         };
 
         helpShown = false;
@@ -87,6 +88,7 @@ public static class CommandLine
             WindowWidth = width,
             WindowHeight = height,
             Autoplay = result.GetValue(autoplay),
+            Monkey = result.GetValue(monkey),
             Uncapped = result.GetValue(uncapped),
             Demo = result.GetValue(demo),
         };

@@ -24,6 +24,7 @@ public sealed class LevelScene : IGameScene
     private readonly JsonLinesAnalytics _analytics;
     private int _reportedLoadErrors;
     private LevelAutoplay? _autoplay;
+    private LevelMonkey? _monkey;
 
     private LevelScene(World world, GameLevel level, SqliteKeyValueStore store, FileDebugLog log, JsonLinesAnalytics analytics)
     {
@@ -87,7 +88,8 @@ public sealed class LevelScene : IGameScene
         GameLevel level = LevelBuilder.Build(world);
         return new LevelScene(world, level, store, log, analytics)
         {
-            _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
+            _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
+            _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
     }
 
@@ -108,7 +110,14 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
-    public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
+    public InputFrame NextInput(in InputFrame hostInput)
+        => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
+
+    /// <summary>Non-zero when the monkey found a fault.</summary>
+    public int ExitCode => _monkey?.Failure is null ? 0 : LevelMonkey.FaultFoundExitCode;
+
+    /// <summary>The random player of a --monkey run, or null.</summary>
+    public LevelMonkey? Monkey => _monkey;
 
     public void AfterStep()
     {
@@ -119,6 +128,7 @@ public sealed class LevelScene : IGameScene
         }
 
         _autoplay?.AfterStep();
+        _monkey?.AfterStep();
     }
 
     public void AddToReport(RunReport report)
@@ -149,6 +159,16 @@ public sealed class LevelScene : IGameScene
         if (_autoplay is not null)
         {
             AddAutoplayToReport(report, _autoplay);
+        }
+
+        if (_monkey is not null)
+        {
+            _monkey.Check();
+            report.Set("monkey", new JsonObject { ["frames"] = _monkey.Frames, ["checks"] = _monkey.Checks, ["failure"] = _monkey.Failure });
+            if (_monkey.Failure is { } failure)
+            {
+                report.AddError("monkey: " + failure);
+            }
         }
     }
 

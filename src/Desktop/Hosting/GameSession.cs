@@ -94,6 +94,13 @@ public sealed class GameSession : IDisposable
             Report.Set("allocatedBytesPerFrame", Math.Round(perFrame, 1));
         }
 
+        // Memory as a long run leaves it: what the collector holds after a full collection and the most the process held.
+        Report.Set("managedHeapBytes", GC.GetTotalMemory(forceFullCollection: true));
+        using (var self = Process.GetCurrentProcess())
+        {
+            Report.Set("peakRssBytes", self.PeakWorkingSet64);
+        }
+
         Scene.AddToReport(Report);
         return Report;
     }

@@ -42,8 +42,9 @@ public sealed class SoakTests
         File.AppendAllText(Path.Combine(Path.GetTempPath(), "hh-torture.log"),
             $"soak: {hours} game hours, managed heap by hour {string.Join(" ", heap.Select(h => (h / 1024) + "K"))}, peak RSS {peakRss / (1024 * 1024)} MB, save {save / 1024} KB, log {logs / 1024} KB, analytics {analytics / 1024} KB\n");
         Assert.Equal(hours, heap.Count);
-        // Flat: after the first hour the heap grows by no more than a few megabytes however long the run.
-        Assert.True(heap[^1] - heap[0] < 4 * 1024 * 1024, $"the heap grew from {heap[0]} to {heap[^1]} bytes");
+        // Flat: once the first quarter of the run has filled the pools, the heap grows by less than 2 MB however long the run.
+        long settled = heap[heap.Count / 4];
+        Assert.True(heap[^1] - settled < 2 * 1024 * 1024, $"the heap grew from {settled} to {heap[^1]} bytes");
         Assert.InRange(save, 1, 16 * 1024 * 1024);
         Assert.InRange(logs, 1, 2 * Cap);
         Assert.InRange(analytics, 1, 2 * Cap);

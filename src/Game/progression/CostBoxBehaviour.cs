@@ -7,8 +7,8 @@ namespace HashrateHustle.Game;
 /// <summary>
 /// The pay zone of an unlockable object. While a carrier stands in it without steering, it draws the node's
 /// price from the carrier's stack at a pace set on entering, money and big batteries in chunks of 100, 50, 10
-/// and 1; it saves the remaining count after every frame, shows it as text and as a ring, and completes the
-/// node when it reaches zero.
+/// and 1; it saves the remaining count in the same unit as each payment's counts (and after every frame, for
+/// the debug shortcuts), shows it as text and as a ring, and completes the node when it reaches zero.
 /// </summary>
 public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 {

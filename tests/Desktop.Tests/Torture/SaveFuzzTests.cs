@@ -22,7 +22,7 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
 {
     private enum Outcome { Either, Plays, Refuses }
 
-    private const int Damages = 10;
+    private const int Damages = 11;
 
     [Fact]
     public void Every_damaged_save_either_plays_its_exact_values_or_is_refused_untouched_with_one_line()
@@ -102,6 +102,11 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 random.NextBytes(garbage);
                 File.WriteAllBytes(save + "-wal", garbage);
                 return ($"a garbage log of {garbage.Length} bytes", Outcome.Either);
+            case 10:
+                string level = Game.UpgradeTables.LevelKey(random.Next(Game.UpgradeManager.ClassCount), (Game.UpgradeType)random.Next(Game.UpgradeTables.KindCount));
+                int wild = random.Next(2) == 0 ? -random.Next(0, 100) : random.Next(SavedValuesAudit.LevelCeiling + 1, int.MaxValue);
+                SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", level), ("$v", wild));
+                return ($"{level} = {wild}", Outcome.Refuses);
             default:
                 byte[] bytes = File.ReadAllBytes(save);
                 int flips = random.Next(1, 9);

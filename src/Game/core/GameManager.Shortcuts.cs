@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 public sealed partial class GameManager
 {
@@ -9,7 +9,8 @@ public sealed partial class GameManager
     protected override void OnFrame()
     {
         StackObjectsContainerBehaviour? player = PlayerLink.Container;
-        if (player is null)
+        // Letters typed into a name field are the name, not shortcuts.
+        if (player is null || World.EventSystem.FocusedField is not null)
         {
             return;
         }

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// The rules saved values keep after a kill at any instant: each pad's paid money and remaining price add

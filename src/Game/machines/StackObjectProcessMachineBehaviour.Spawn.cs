@@ -2,7 +2,7 @@ using System.Collections;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Routines;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 public sealed partial class StackObjectProcessMachineBehaviour
 {

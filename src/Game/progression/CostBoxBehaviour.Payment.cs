@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class CostBoxBehaviour
 {

@@ -5,7 +5,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Resources;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Reads the unlock tree from its XML resource and binds every node to its scene object. Stops at the first
@@ -61,7 +61,7 @@ internal sealed partial class UnlockTreeReader
 
             _id = ReadId(element);
             string name = Attr(element, "name");
-            var node = new UnlockObjectData(_id)
+            var node = new UnlockObjectData(_id, _world)
             {
                 unlockConditionValueType = ParseType(element, "unlockConditionValueType"),
                 unlockConditionValue = ParsePrice(element, "unlockConditionValue"),

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class UpgradeButton
 {
@@ -58,15 +57,16 @@ public sealed partial class UpgradeButton
         }
 
         // The level, the money and the ledger change as one saved unit.
-        using (StoreBatch.Begin(World.Current.Store))
+        using (StoreBatch.Begin(World.Store))
         {
             _data.LevelUp();
             // The price paid is the one the player saw, read before the level rose.
             players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
-            MoneyLedger.Spent(World.Current.Store, price);
+            MoneyLedger.Spent(World.Store, price);
         }
 
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
+        GameSounds.Play(SoundEffect.Upgrade);
     }
 
     private void ShowMax()

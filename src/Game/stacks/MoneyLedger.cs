@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Persistence;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// The saved totals of money made and money spent on upgrades, in items. Each is written in the same unit

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// Builds the screen UI's object trees with the child names the panels look up, laid out at the 750×1334
@@ -25,7 +25,8 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch and the hidden upgrade panel.
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, then the shell over them
+    /// (rich list, leaderboard, pause menu and its button, the hidden test button, Escape and the sounds).
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -35,9 +36,10 @@ public static partial class PanelTemplates
         BuildGameingPanel(root.Transform);
         BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
-        BuildRankLabel(root.Transform);
+        RankLabelButton rankLabel = BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
+        BuildShell(root.Transform, rankLabel);
         return manager;
     }
 

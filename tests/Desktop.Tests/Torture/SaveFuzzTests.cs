@@ -2,7 +2,8 @@ using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
-using HashrateHustle.Game;
+using HashrateHustle.Game.Core;
+using HashrateHustle.Game.Progression;
 
 namespace HashrateHustle.Desktop.Tests.Torture;
 
@@ -103,7 +104,7 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 File.WriteAllBytes(save + "-wal", garbage);
                 return ($"a garbage log of {garbage.Length} bytes", Outcome.Either);
             case 10:
-                string level = Game.UpgradeTables.LevelKey(random.Next(Game.UpgradeManager.ClassCount), (Game.UpgradeType)random.Next(Game.UpgradeTables.KindCount));
+                string level = UpgradeTables.LevelKey(random.Next(UpgradeManager.ClassCount), (UpgradeType)random.Next(UpgradeTables.KindCount));
                 int wild = random.Next(2) == 0 ? -random.Next(0, 100) : random.Next(SavedValuesAudit.LevelCeiling + 1, int.MaxValue);
                 SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", level), ("$v", wild));
                 return ($"{level} = {wild}", Outcome.Refuses);

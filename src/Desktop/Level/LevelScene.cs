@@ -60,8 +60,8 @@ public sealed class LevelScene : IGameScene
         try
         {
             DataFolders.Ensure(folder);
-            // The game saves numbers only: text or anything else in the save is damage, refused before play.
-            store = SqliteKeyValueStore.OpenInFolder(folder, kinds: SavedValueKinds.IntegersOnly);
+            // Text where the game keeps a number (or a number where it keeps text) is damage, refused before play.
+            store = SqliteKeyValueStore.OpenInFolder(folder, holdsText: SavedValuesAudit.HoldsText);
             if (SavedValuesAudit.FindProblem(store.Ints) is { } problem)
             {
                 throw store.CloseAsDamaged(problem);

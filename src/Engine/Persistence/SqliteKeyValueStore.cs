@@ -31,14 +31,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// Throws <see cref="SaveStoreException"/> when the folder cannot be written or the file is damaged,
     /// belongs to another program or is held by another running copy of the game; the file is left untouched.
     /// </summary>
-    public SqliteKeyValueStore(string filePath, SavedValueKinds kinds = SavedValueKinds.IntegersAndText)
+    /// <param name="holdsText">
+    /// The keys a save of this game holds text under; every other key holds a whole number, and a value of the
+    /// other kind is damage. Null takes integers and texts wherever they are.
+    /// </param>
+    public SqliteKeyValueStore(string filePath, Func<string, bool>? holdsText = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _connection = OpenChecked(FilePath, out string journalMode);
         JournalMode = journalMode;
         try
         {
-            LoadAll(kinds);
+            LoadAll(holdsText);
             _upsert = new UpsertStatement(_connection.Handle!);
             _transactions = new TransactionStatements(_connection.Handle!);
         }
@@ -56,8 +60,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>Opens the save database <paramref name="fileName"/> inside <paramref name="dataFolder"/>.</summary>
     public static SqliteKeyValueStore OpenInFolder(
-        string dataFolder, string fileName = DefaultFileName, SavedValueKinds kinds = SavedValueKinds.IntegersAndText) =>
-        new(Path.Combine(dataFolder, fileName), kinds);
+        string dataFolder, string fileName = DefaultFileName, Func<string, bool>? holdsText = null) =>
+        new(Path.Combine(dataFolder, fileName), holdsText);
 
     /// <summary>Every saved integer, for checks of the saved values as a whole.</summary>
     public IReadOnlyDictionary<string, int> Ints => _ints;
@@ -243,9 +247,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return failure;
     }
 
-    // Every value is checked before play: a kind the store never writes, a number out of range or text where
-    // the game keeps only numbers is damage from outside, refused rather than read as 0 and written back.
-    private void LoadAll(SavedValueKinds kinds)
+    // Every value is checked before play: a kind the store never writes, a number out of range, or text where
+    // the game keeps a number (and a number where it keeps text) is damage from outside, refused rather than
+    // read as 0 and written back.
+    private void LoadAll(Func<string, bool>? holdsText)
     {
         using SqliteCommand select = _connection.CreateCommand();
         select.CommandText = "SELECT key, value, typeof(value), typeof(key) FROM entries";
@@ -259,7 +264,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
             string key = reader.GetString(0);
             string kind = reader.GetString(2);
-            if (kind == "integer")
+            bool textKey = holdsText?.Invoke(key) ?? kind == "text";
+            if (kind == "integer" && !textKey)
             {
                 long raw = reader.GetInt64(1);
                 if (raw is < int.MinValue or > int.MaxValue)
@@ -269,14 +275,14 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
                 _ints[key] = (int)raw;
             }
-            else if (kind == "text" && kinds == SavedValueKinds.IntegersAndText)
+            else if (kind == "text" && textKey)
             {
                 _strings[key] = reader.GetString(1);
             }
             else
             {
-                string shown = kind == "text" ? $"the text '{OneLine(reader.GetString(1), 40)}'" : $"a {kind}";
-                throw Damaged(FilePath, $"the value of '{OneLine(key, 60)}' is {shown}, where a whole number belongs", null);
+                string shown = kind == "text" ? $"the text '{OneLine(reader.GetString(1), 40)}'" : kind == "integer" ? $"the number {reader.GetInt64(1)}" : $"a {kind}";
+                throw Damaged(FilePath, $"the value of '{OneLine(key, 60)}' is {shown}, where {(textKey ? "a text" : "a whole number")} belongs", null);
             }
         }
     }

@@ -48,6 +48,30 @@ public static class SavedValuesAudit
         return null;
     }
 
+    /// <summary>The keys the game keeps text under: the rich list's names and the player's own.</summary>
+    public static bool HoldsText(string key)
+    {
+        if (key == LeaderboardView.PlayerNameKey)
+        {
+            return true;
+        }
+
+        if (!key.StartsWith(Billionaires.LastDataNamesKey, StringComparison.Ordinal) || key.Length == Billionaires.LastDataNamesKey.Length)
+        {
+            return false;
+        }
+
+        for (int i = Billionaires.LastDataNamesKey.Length; i < key.Length; i++)
+        {
+            if (!char.IsAsciiDigit(key[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static bool IsAmount(string key)
         => key.EndsWith(CountSuffix, StringComparison.Ordinal)
            || key.EndsWith(CostBoxBehaviour.RemainingKeySuffix, StringComparison.Ordinal)

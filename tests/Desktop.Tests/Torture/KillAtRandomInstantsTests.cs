@@ -41,7 +41,7 @@ public sealed class KillAtRandomInstantsTests
 
             Dictionary<string, object> saved = SavedFiles.ReadValues(folder)
                 ?? throw new Xunit.Sdk.XunitException($"after kill {kill} the save cannot be read");
-            var ints = saved.ToDictionary(e => e.Key, e => (int)(long)e.Value, StringComparer.Ordinal);
+            var ints = saved.Where(e => e.Value is long).ToDictionary(e => e.Key, e => (int)(long)e.Value, StringComparer.Ordinal);
             string? broken = ValueConservation.FindBreak(ints, pads) ?? Backwards(last, ints);
             Assert.True(broken is null, $"after kill {kill}: {broken}");
             int earnedBefore = last.TryGetValue(MoneyLedger.EarnedKey, out object? earned) ? (int)earned : 0;
@@ -50,7 +50,7 @@ public sealed class KillAtRandomInstantsTests
                 duringPlay++;
             }
 
-            last = saved.ToDictionary(e => e.Key, e => (object)(int)(long)e.Value, StringComparer.Ordinal);
+            last = ints.ToDictionary(e => e.Key, e => (object)e.Value, StringComparer.Ordinal);
         }
 
         // Most kills must land in play that moved money, or they tested nothing.

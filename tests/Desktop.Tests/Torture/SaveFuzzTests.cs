@@ -3,7 +3,9 @@ using HashrateHustle.Desktop.Level;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Game.Core;
+using HashrateHustle.Game.Meta;
 using HashrateHustle.Game.Progression;
+using HashrateHustle.Game.Stacks;
 
 namespace HashrateHustle.Desktop.Tests.Torture;
 
@@ -23,7 +25,7 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
 {
     private enum Outcome { Either, Plays, Refuses }
 
-    private const int Damages = 11;
+    private const int Damages = 12;
 
     [Fact]
     public void Every_damaged_save_either_plays_its_exact_values_or_is_refused_untouched_with_one_line()
@@ -59,8 +61,10 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
     private static (string Damage, Outcome Expected) Damage(string folder, int kind, Random random)
     {
         string save = Path.Combine(folder, SqliteKeyValueStore.DefaultFileName);
-        List<string> keys = SavedFiles.ReadValues(folder)!.Keys.Order(StringComparer.Ordinal).ToList();
-        string key = keys[random.Next(keys.Count)];
+        Dictionary<string, object> values = SavedFiles.ReadValues(folder)!;
+        List<string> keys = values.Keys.Order(StringComparer.Ordinal).ToList();
+        string key = Pick(keys, random, k => values[k] is long);
+        string name = keys.Exists(SavedValuesAudit.HoldsText) ? Pick(keys, random, SavedValuesAudit.HoldsText) : LeaderboardView.PlayerNameKey;
         string count = Pick(keys, random, k => k.EndsWith("ContainerCount", StringComparison.Ordinal));
         string flag = Pick(keys, random, k => k.EndsWith("IsCompleted", StringComparison.Ordinal) || k.EndsWith("IsUnlocked", StringComparison.Ordinal));
         switch (kind)
@@ -103,6 +107,9 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 random.NextBytes(garbage);
                 File.WriteAllBytes(save + "-wal", garbage);
                 return ($"a garbage log of {garbage.Length} bytes", Outcome.Either);
+            case 11:
+                SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", name), ("$v", random.Next()));
+                return ($"{name} as a number", Outcome.Refuses);
             case 10:
                 string level = UpgradeTables.LevelKey(random.Next(UpgradeManager.ClassCount), (UpgradeType)random.Next(UpgradeTables.KindCount));
                 int wild = random.Next(2) == 0 ? -random.Next(0, 100) : random.Next(SavedValuesAudit.LevelCeiling + 1, int.MaxValue);
@@ -120,6 +127,12 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 return ($"{flips} bytes changed", Outcome.Either);
         }
     }
+
+    private static bool IsProgress(string key)
+        => key.EndsWith("ContainerCount", StringComparison.Ordinal) || key.EndsWith("IsUnlocked", StringComparison.Ordinal)
+           || key.EndsWith("IsCompleted", StringComparison.Ordinal) || key.EndsWith(CostBoxBehaviour.RemainingKeySuffix, StringComparison.Ordinal)
+           || key.EndsWith("Level", StringComparison.Ordinal) || key is GameManager.GameProgressKey or MoneyLedger.EarnedKey or MoneyLedger.SpentKey
+           || SavedValuesAudit.HoldsText(key);
 
     private static string Pick(List<string> keys, Random random, Func<string, bool> which)
     {
@@ -170,9 +183,21 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
         IKeyValueStore store = level.World.Store;
         foreach ((string key, object value) in values)
         {
-            if (value is not long number || store.GetInt(key, int.MinValue) != number)
+            // The rich list re-sorts its rivals on every start; every value of the player's progress must stand.
+            if (!IsProgress(key))
             {
-                return $"{key} is {store.GetInt(key, int.MinValue)} in the game, {value} in the file";
+                continue;
+            }
+
+            bool same = value switch
+            {
+                long number => store.GetInt(key, int.MinValue) == number,
+                string text => store.GetString(key, "\u0000") == text,
+                _ => false,
+            };
+            if (!same)
+            {
+                return $"{key} is {store.GetInt(key, int.MinValue)} / '{store.GetString(key, string.Empty)}' in the game, {value} in the file";
             }
         }
 

@@ -39,7 +39,10 @@ public class SaveStoreFailureTests
         { "a flag as text", "UPDATE entries SET value = 'yes' WHERE key = 'PadIsCompleted'" },
         { "a number past the game's range", "UPDATE entries SET value = 1000000000000 WHERE key = 'PlayerMoneyContainerCount'" },
         { "the table of values dropped", "DROP TABLE entries" },
+        { "a number where a name belongs", "UPDATE entries SET value = 7 WHERE key = 'PlayerName'" },
     };
+
+    private static bool HoldsText(string key) => key == "PlayerName";
 
     [Theory]
     [MemberData(nameof(Tampered))]
@@ -51,6 +54,7 @@ public class SaveStoreFailureTests
         {
             store.SetInt("PlayerMoneyContainerCount", 180);
             store.SetInt("PadIsCompleted", 1);
+            store.SetString("PlayerName", "Ada");
         }
 
         using (var other = new SqliteConnection($"Data Source={file};Pooling=False"))
@@ -62,7 +66,7 @@ public class SaveStoreFailureTests
         }
 
         byte[] before = File.ReadAllBytes(file);
-        var e = Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, SavedValueKinds.IntegersOnly));
+        var e = Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, HoldsText));
 
         Assert.True(e.Problem == SaveStoreProblem.Damaged, what + ": " + e.Message);
         Assert.DoesNotContain('\n', e.Message);
@@ -87,7 +91,7 @@ public class SaveStoreFailureTests
         byte[] before = File.ReadAllBytes(file);
         byte[] log = File.ReadAllBytes(file + "-wal");
 
-        Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, SavedValueKinds.IntegersOnly));
+        Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, HoldsText));
 
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal(log, File.ReadAllBytes(file + "-wal"));

@@ -7,9 +7,9 @@ namespace HashrateHustle.Engine.Persistence;
 /// held open by one connection for the whole run. A set outside a batch is one autocommit upsert, so a value
 /// is in the file the moment the call returns and a killed process loses nothing; the sets of one batch are
 /// one transaction, committed when the outermost batch ends. Reads come from an in-memory copy loaded at
-/// open; the copy only changes after the disk write succeeded. A write or commit that fails rolls the open
-/// batch back and leaves the store refusing further writes: the copy may be ahead of the file then, and the
-/// game stops with the message.
+/// open; the copy only changes after the disk write succeeded. A write or commit that fails inside a batch
+/// rolls the whole batch back and leaves the store refusing further writes, since the copy is ahead of the
+/// file then; the game stops with the message.
 /// A key holds an integer or a string, never both: setting one kind replaces the other.
 /// Used from the main thread only.
 /// </summary>

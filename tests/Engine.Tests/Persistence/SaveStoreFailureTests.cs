@@ -271,6 +271,35 @@ public class SaveStoreFailureTests
         Assert.Equal("Ada", reopened.GetString("lastDataNames0"));
     }
 
+    [Fact]
+    public void A_write_that_fails_inside_a_batch_takes_the_whole_unit_back_and_stops_further_writes()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetInt("PayerMoney", 40);
+            store.ReadPragma("max_page_count=" + store.ReadPragma("page_count"));
+
+            Assert.Throws<SaveStoreException>(() =>
+            {
+                using StoreBatch unit = StoreBatch.Begin(store);
+                store.SetInt("PayerMoney", 30);
+                for (int i = 0; i < 1000; i++)
+                {
+                    store.SetString("PadNote" + i, new string('x', 500));
+                }
+            });
+
+            var e = Assert.Throws<SaveStoreException>(() => store.SetInt("GameProgress", 1));
+            Assert.Equal(SaveStoreProblem.WriteFailed, e.Problem);
+        }
+
+        using var reopened = new SqliteKeyValueStore(file);
+        Assert.Equal(40, reopened.GetInt("PayerMoney"));
+        Assert.False(reopened.HasKey("PadNote0"));
+    }
+
     private static void MakeDamagedSave(string file, string damage)
     {
         if (damage == "garbage")

@@ -75,6 +75,7 @@ public static class SavedValuesAudit
     private static bool IsAmount(string key)
         => key.EndsWith(CountSuffix, StringComparison.Ordinal)
            || key.EndsWith(CostBoxBehaviour.RemainingKeySuffix, StringComparison.Ordinal)
+           || key.EndsWith(CostBoxBehaviour.ForgivenKeySuffix, StringComparison.Ordinal)
            || key is MoneyLedger.EarnedKey or MoneyLedger.SpentKey;
 
     private static Dictionary<string, int> BuildLevelKeys()

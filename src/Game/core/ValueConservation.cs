@@ -1,8 +1,8 @@
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// The rules saved values keep after a kill at any instant: each pad's paid money and remaining price add
-/// up to its price, a pad with nothing left to pay is completed, and the money in every container plus the
+/// The rules saved values keep after a kill at any instant: each pad's paid money, remaining price and the
+/// part the debug tools let off add up to its price, a pad with nothing left to pay is completed, and the money in every container plus the
 /// money upgrades took equals the money made. Checked over the saved integers alone.
 /// </summary>
 public static class ValueConservation
@@ -34,9 +34,10 @@ public static class ValueConservation
         {
             int paid = Get(saved, StackObjectsContainerBehaviour.CountKey(pad.Id, StackObjectType.Money), 0);
             int remaining = Get(saved, CostBoxBehaviour.RemainingKeyOf(pad.Id), pad.Price);
-            if (paid + remaining != pad.Price)
+            int forgiven = Get(saved, CostBoxBehaviour.ForgivenKeyOf(pad.Id), 0);
+            if (paid + remaining + forgiven != pad.Price)
             {
-                return $"{pad.Id}: paid {paid} + remaining {remaining} is not its price {pad.Price}";
+                return $"{pad.Id}: paid {paid} + remaining {remaining} + let off {forgiven} is not its price {pad.Price}";
             }
 
             if (remaining == 0 && Get(saved, pad.Id + "IsCompleted", 0) != 1)

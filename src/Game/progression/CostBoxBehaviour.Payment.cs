@@ -15,9 +15,9 @@ public sealed partial class CostBoxBehaviour
             return;
         }
 
-        if (World.Input.GetKeyDown(Key.P) && costObjectType == StackObjectType.BigBattery && CompleteConditionCount >= 1)
+        if (World.Input.GetKeyDown(Key.P) && costObjectType == StackObjectType.BigBattery)
         {
-            CompleteConditionCount = 1;
+            Test();
         }
 
         // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.

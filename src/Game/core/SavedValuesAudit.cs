@@ -76,6 +76,7 @@ public static class SavedValuesAudit
         => key.EndsWith(CountSuffix, StringComparison.Ordinal)
            || key.EndsWith(CostBoxBehaviour.RemainingKeySuffix, StringComparison.Ordinal)
            || key.EndsWith(CostBoxBehaviour.ForgivenKeySuffix, StringComparison.Ordinal)
+           || key.EndsWith("LooseMoney", StringComparison.Ordinal)
            || key is MoneyLedger.EarnedKey or MoneyLedger.SpentKey;
 
     private static Dictionary<string, int> BuildLevelKeys()

@@ -39,7 +39,8 @@ public sealed class StateAudit
             {
                 var kind = (StackObjectType)k;
                 int count = container.GetStackObjectsAmountByType(kind);
-                int saved = store.GetInt(StackObjectsContainerBehaviour.CountKey(owner.Id, kind), 0);
+                // An agent's stack lives as long as the agent and is never saved.
+                int saved = container.saveCounts ? store.GetInt(StackObjectsContainerBehaviour.CountKey(owner.Id, kind), 0) : count;
                 if (count < 0)
                 {
                     return $"{owner.Id} holds {count} {kind}";

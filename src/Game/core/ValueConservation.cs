@@ -9,6 +9,9 @@ public static class ValueConservation
 {
     private const string MoneyCountSuffix = "MoneyContainerCount";
 
+    // Coins lying on the floor by a vending machine are the player's money not yet picked up.
+    private const string LooseMoneySuffix = "LooseMoney";
+
     /// <summary>One pad: its node id and its price in items.</summary>
     public readonly record struct Pad(string Id, int Price);
 
@@ -49,7 +52,7 @@ public static class ValueConservation
         long held = 0;
         foreach ((string key, int value) in saved)
         {
-            if (IsMoneyCount(key))
+            if (IsMoneyCount(key) || key.EndsWith(LooseMoneySuffix, StringComparison.Ordinal))
             {
                 held += value;
             }

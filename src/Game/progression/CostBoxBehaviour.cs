@@ -132,7 +132,8 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer)
+        // Only the player pays: a worker crossing the pad would otherwise end the player's stay when it leaves.
+        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer || !IsPlayerContainer(payer))
         {
             return;
         }
@@ -153,7 +154,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!IsInitialized || !IsCarrier(other))
+        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer || !IsPlayerContainer(payer))
         {
             return;
         }

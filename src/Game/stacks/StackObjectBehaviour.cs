@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
@@ -33,6 +34,12 @@ public sealed partial class StackObjectBehaviour : Component
 
     /// <summary>True while the item lies loose and collects itself into a carrier that touches it.</summary>
     public bool canBeCollectBySelfTrigger;
+
+    /// <summary>
+    /// Told when a carrier collects the loose item, inside the same saved unit as the carrier's count (a
+    /// vending machine forgets its coin on the floor there); cleared once told.
+    /// </summary>
+    public Action<StackObjectBehaviour>? collected;
 
     /// <summary>The one forward push has been given; never cleared.</summary>
     public bool addonce;
@@ -119,11 +126,32 @@ public sealed partial class StackObjectBehaviour : Component
         }
 
         StackObjectsContainerBehaviour container = carrier.Container;
+        // Loose money is the player's alone, as at a distributor: a worker would carry a coin for ever, since
+        // no zone takes money off it, and lose a place on its stack to it.
+        bool isPlayer = ReferenceEquals(carrier, PlayerLink.Player);
+        if (!isPlayer && IsPlayerOnlyKind(type))
+        {
+            return;
+        }
+
         if (container.AllStackObjectsAmount < container.capacity || container.IsHideType(type))
         {
             canBeCollectBySelfTrigger = false;
             DisablePhysics();
+            // Onto the carrier and off the floor's saved count as one unit.
+            using StoreBatch unit = StoreBatch.Begin(World.Store);
             container.Add(this);
+            Action<StackObjectBehaviour>? told = collected;
+            collected = null;
+            told?.Invoke(this);
+            if (isPlayer && type == StackObjectType.Money)
+            {
+                StackObjectsManager.Instance.LooseMoneyCollected++;
+            }
         }
     }
+
+    /// <summary>Money kinds only the player may pick up (the exchange's own kind is open to workers).</summary>
+    internal static bool IsPlayerOnlyKind(StackObjectType kind)
+        => kind is StackObjectType.Money or StackObjectType.YTMoney or StackObjectType.SunMoney;
 }

@@ -18,8 +18,8 @@ public sealed partial class StackObjectProcessMachineBehaviour
     /// Works one origin item: <see cref="spawnTimesNumber"/> steps a second apart, each making
     /// <see cref="generateNumber"/> products; after the last step the item is used up (a solar cell goes on
     /// spent to the cyclic container; a spent cell recharges for 6 s and is exchanged for one product).
-    /// Each step is one saved unit: its products, and after the last step the origin item leaving, reach
-    /// the file together. No unit stays open across a wait.
+    /// Each stretch between two waits is one saved unit (a step's products, and after the last step the origin
+    /// item leaving); no unit stays open across a wait.
     /// </summary>
     private IEnumerator SpawnMoreTimes()
     {
@@ -27,7 +27,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
         for (int i = 0; i < spawnTimesNumber; i++)
         {
             bool last = i + 1 == spawnTimesNumber;
-            WorkStep(worked, i, last);
+            WorkStep(worked, i, useUp: last && needType != StackObjectType.SolarCellUsed);
             if (!last)
             {
                 yield return s_spawnStep;
@@ -42,17 +42,15 @@ public sealed partial class StackObjectProcessMachineBehaviour
                     yield return s_rechargeStep;
                 }
 
-                using StoreBatch unit = StoreBatch.Begin(World.Store);
-                worked?.SolarCellUsed();
-                RecycleLastOrigin();
-                SpawnProduct(physics: false);
+                ExchangeRecharged(worked);
             }
         }
 
         spawnRoutine = null;
     }
 
-    private void WorkStep(StackObjectBehaviour? worked, int step, bool last)
+    // One step of the work as one saved unit: its products, and the origin item used up after the last step.
+    private void WorkStep(StackObjectBehaviour? worked, int step, bool useUp)
     {
         using StoreBatch unit = StoreBatch.Begin(World.Store);
         if (needType == StackObjectType.SolarCell)
@@ -72,23 +70,57 @@ public sealed partial class StackObjectProcessMachineBehaviour
             }
         }
 
-        if (!last || needType == StackObjectType.SolarCellUsed)
+        if (useUp)
         {
+            UseUpOrigin();
+        }
+    }
+
+    // A recharged cell goes and its product comes as one saved unit.
+    private void ExchangeRecharged(StackObjectBehaviour? worked)
+    {
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        worked?.SolarCellUsed();
+        RecycleLastOrigin();
+        SpawnProduct(physics: false);
+    }
+
+    /// <summary>True when <see cref="SpawnMoreTimes"/> would run to its end without a single wait.</summary>
+    private bool WorksWithoutWaiting => spawnTimesNumber == 1 && needType != StackObjectType.SolarCellUsed;
+
+    /// <summary><see cref="SpawnMoreTimes"/> for one step with no wait, in the same order, as one saved unit.</summary>
+    private void WorkOnceNow()
+    {
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
+        if (needType == StackObjectType.SolarCell)
+        {
+            worked?.ChangeGray(0);
+        }
+
+        for (int g = 0; g < generateNumber; g++)
+        {
+            SpawnProduct(physicsCoin);
+        }
+
+        UseUpOrigin();
+        spawnRoutine = null;
+    }
+
+    /// <summary>The worked item is used up: a solar cell goes on spent to the cyclic container, anything else back to the pool.</summary>
+    private void UseUpOrigin()
+    {
+        if (needType != StackObjectType.SolarCell)
+        {
+            RecycleLastOrigin();
             return;
         }
 
-        if (needType == StackObjectType.SolarCell)
+        StackObjectBehaviour? spent = RemoveLastOrigin();
+        if (spent is not null)
         {
-            StackObjectBehaviour? spent = RemoveLastOrigin();
-            if (spent is not null)
-            {
-                spent.SolarCellUsed();
-                cyclicContainer?.Add(spent);
-            }
-        }
-        else
-        {
-            RecycleLastOrigin();
+            spent.SolarCellUsed();
+            cyclicContainer?.Add(spent);
         }
     }
 

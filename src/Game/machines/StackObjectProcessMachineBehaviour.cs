@@ -115,7 +115,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             return;
         }
 
-        if (!ReadyToStart())
+        if (!ReadyToStart() || !TickSpread.TryTake(Clock))
         {
             return;
         }
@@ -131,6 +131,14 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             }
 
             onProcess?.Invoke();
+            if (WorksWithoutWaiting)
+            {
+                // One step and nothing to wait for: the routine would end before returning, so do its work here
+                // and allocate no routine per item on a busy floor.
+                WorkOnceNow();
+                continue;
+            }
+
             spawnRoutine = StartRoutine(SpawnMoreTimes());
         }
     }

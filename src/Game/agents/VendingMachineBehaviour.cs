@@ -38,8 +38,14 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     private string? _looseCoinsKey;
     private Action<StackObjectBehaviour>? _onCoinCollected;
 
-    /// <summary>Coins this machine's customers dropped that still lie on the floor.</summary>
-    public int LooseCoins => _looseCoins.Count;
+    // Coins owed beyond what the floor shows: they fall as the player picks others up, and count in the save.
+    private int _waitingCoins;
+
+    /// <summary>Coins this machine's customers dropped that the player has not picked up yet (shown or waiting).</summary>
+    public int LooseCoins => _looseCoins.Count + _waitingCoins;
+
+    /// <summary>Coins owed beyond those lying on the floor, which fall as room is made.</summary>
+    public int WaitingCoins => _waitingCoins;
 
     public IReadOnlyList<StackObjectBehaviour> LooseCoinItems => _looseCoins;
 
@@ -59,16 +65,25 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         }
 
         _looseCoinsKey = LooseCoinsKey(owner);
-        int lying = Math.Clamp(World.Store.GetInt(_looseCoinsKey, 0), 0, MaxSavedLooseCoins);
-        Vector3 at = seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position;
-        for (int i = 0; i < lying; i++)
+        int saved = Math.Max(0, World.Store.GetInt(_looseCoinsKey, 0));
+        int shown = Math.Min(saved, MaxShownLooseCoins - _looseCoins.Count);
+        Vector3 at = CoinRefillPoint();
+        for (int i = 0; i < shown; i++)
         {
-            DropCoin(at + new Vector3(0f, 0.5f, 0f), i);
+            DropCoin(at, i);
         }
+
+        _waitingCoins += saved - shown;
     }
 
-    /// <summary>More coins than this are never put back from a save (a damaged value must not flood the floor).</summary>
-    public const int MaxSavedLooseCoins = 500;
+    /// <summary>
+    /// At most this many coins lie on the floor at once, so a long idle spell or a large saved count never floods
+    /// the floor with bodies; the rest wait in the count and fall as the player picks coins up.
+    /// </summary>
+    public const int MaxShownLooseCoins = 500;
+
+    private Vector3 CoinRefillPoint() =>
+        (seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position) + new Vector3(0f, 0.5f, 0f);
 
     /// <summary>True when the queue has a free place.</summary>
     public bool IsQueueEmpty() => inQueueCustomerList.Count < queueList.Count;
@@ -126,6 +141,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
         if (_looseCoins.Count != before)
         {
+            DropWaitingCoins();
             SaveLooseCoins();
         }
     }
@@ -134,7 +150,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     {
         if (_looseCoinsKey is not null)
         {
-            World.Store.SetInt(_looseCoinsKey, _looseCoins.Count);
+            World.Store.SetInt(_looseCoinsKey, LooseCoins);
         }
     }
 
@@ -143,12 +159,34 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     {
         if (_looseCoins.Remove(coin))
         {
+            DropWaitingCoins();
             SaveLooseCoins();
+        }
+    }
+
+    private void DropWaitingCoins()
+    {
+        if (_waitingCoins == 0)
+        {
+            return;
+        }
+
+        Vector3 at = CoinRefillPoint();
+        while (_waitingCoins > 0 && _looseCoins.Count < MaxShownLooseCoins)
+        {
+            _waitingCoins--;
+            DropCoin(at, _looseCoins.Count);
         }
     }
 
     private void DropCoin(Vector3 above, int index)
     {
+        if (_looseCoins.Count >= MaxShownLooseCoins)
+        {
+            _waitingCoins++;
+            return;
+        }
+
         StackObjectBehaviour coin = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
         coin.collected = _onCoinCollected ??= OnCoinCollected;
         coin.EnablePhysics();

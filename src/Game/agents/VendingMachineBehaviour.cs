@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Agents;
@@ -35,6 +36,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
     private readonly List<StackObjectBehaviour> _looseCoins = new();
     private string? _looseCoinsKey;
+    private Action<StackObjectBehaviour>? _onCoinCollected;
 
     /// <summary>Coins this machine's customers dropped that still lie on the floor.</summary>
     public int LooseCoins => _looseCoins.Count;
@@ -136,9 +138,19 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         }
     }
 
+    // The player picked a coin up: it leaves the saved count in the same unit as it joins the player's.
+    private void OnCoinCollected(StackObjectBehaviour coin)
+    {
+        if (_looseCoins.Remove(coin))
+        {
+            SaveLooseCoins();
+        }
+    }
+
     private void DropCoin(Vector3 above, int index)
     {
         StackObjectBehaviour coin = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        coin.collected = _onCoinCollected ??= OnCoinCollected;
         coin.EnablePhysics();
         // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
         float angle = index * 2.39996f;
@@ -201,27 +213,28 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         VendingMachineManager manager = VendingMachineManager.Instance;
         Vector3 drop = customer.Body.Position + new Vector3(0f, CoinDropHeight, 0f);
         int dropped = 0;
-        for (int n = 0; n < customer.targetCount; n++)
+        // The goods leaving the stock, the coins on the floor and the money made are one saved unit.
+        using (StoreBatch.Begin(World.Store))
         {
-            // The coins are saved before the goods leave the stock: a kill between the two writes finds the coins
-            // on the floor and the goods still in stock, a gift rather than a loss.
-            int price = stock.PeekObjectByType(customer.targetType)?.price ?? 0;
-            if (_looseCoinsKey is not null)
+            for (int n = 0; n < customer.targetCount; n++)
             {
-                World.Store.SetInt(_looseCoinsKey, _looseCoins.Count + price);
+                StackObjectBehaviour? item = stock.RemoveObjectByType(customer.targetType, 1);
+                if (item is null)
+                {
+                    break;
+                }
+
+                customer.Container.Add(item);
+                for (int p = 0; p < item.price; p++)
+                {
+                    DropCoin(drop, dropped++);
+                }
             }
 
-            StackObjectBehaviour? item = stock.RemoveObjectByType(customer.targetType, 1);
-            if (item is null)
+            if (dropped > 0)
             {
                 SaveLooseCoins();
-                break;
-            }
-
-            customer.Container.Add(item);
-            for (int p = 0; p < item.price; p++)
-            {
-                DropCoin(drop, dropped++);
+                MoneyLedger.Earned(World.Store, dropped);
             }
         }
 

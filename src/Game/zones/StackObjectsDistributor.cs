@@ -1,4 +1,5 @@
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 
 namespace HashrateHustle.Game.Zones;
@@ -10,7 +11,6 @@ namespace HashrateHustle.Game.Zones;
 public sealed class StackObjectsDistributor : StackObjectInteractorBase
 {
     private const float RecheckSeconds = 1f;
-
 
     /// <summary>Scene-set: sizes the hand-out speed from the stock at each carrier's entry.</summary>
     public bool isAutomaticCalculationDistributeInterval;
@@ -160,6 +160,8 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
                 continue;
             }
 
+            // Off one count and onto the other as one saved unit.
+            using StoreBatch unit = StoreBatch.Begin(World.Store);
             StackObjectBehaviour? item = own.RemoveLastStackObject();
             if (item is not null)
             {

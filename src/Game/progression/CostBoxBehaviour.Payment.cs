@@ -19,15 +19,15 @@ public sealed partial class CostBoxBehaviour
             CompleteConditionCount = 1;
         }
 
-        // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
-        if (World.Input.PointerHeld || World.Input.IsSteering)
+        if (Data.IsCompleted)
         {
+            Vanish();
             return;
         }
 
-        if (Data.IsCompleted)
+        // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
+        if (World.Input.PointerHeld || World.Input.IsSteering)
         {
-            SceneObject.SetActive(false);
             return;
         }
 
@@ -83,6 +83,7 @@ public sealed partial class CostBoxBehaviour
                 {
                     Data!.Complete();
                     GetComponent<UnlockGAEvent>()?.UnlockEvent();
+                    Vanish();
                     break;
                 }
 
@@ -113,11 +114,22 @@ public sealed partial class CostBoxBehaviour
             {
                 // Single items complete the node without the unlock event: only bulk payments send it.
                 Data!.Complete();
+                Vanish();
                 return;
             }
 
             _lastCostTime = World.Clock.Time;
         }
+    }
+
+    /// <summary>
+    /// A paid pad leaves the floor at once, in the frame it was paid, even while a camera shot over the area plays;
+    /// it keeps its remaining count first, as its after-frame step no longer runs.
+    /// </summary>
+    private void Vanish()
+    {
+        World.Store.SetInt(RemainingKey, CompleteConditionCount);
+        SceneObject.SetActive(false);
     }
 
     /// <summary>Takes <paramref name="count"/> items off the payer into the box's container; false when none came.</summary>

@@ -15,6 +15,9 @@ internal static class WindowRunner
 {
     public const string Title = "Hashrate Hustle";
 
+    /// <summary>Frames a second while the game is paused.</summary>
+    private const int PausedFps = 20;
+
     public static int Run(GameSettings settings, GameSceneFactory factory)
     {
         // Opening the window, rasterising the font and building the level need nothing of each other: the
@@ -29,7 +32,8 @@ internal static class WindowRunner
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
+        int runningFps = settings.Uncapped ? 0 : 60;
+        Raylib.SetTargetFPS(runningFps);
         try
         {
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
@@ -52,6 +56,7 @@ internal static class WindowRunner
             var frame = new FramePainter(session, renderer, text);
             int exitCode = 0;
             bool first = true;
+            bool pacedForPause = false;
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
@@ -90,6 +95,14 @@ internal static class WindowRunner
 
                 Raylib.EndDrawing();
                 session.EndFrame();
+
+                // A paused world stands still: a few frames a second keep the menu answering while the
+                // machine rests, instead of drawing the same picture sixty times a second.
+                if (session.World.IsPaused != pacedForPause)
+                {
+                    pacedForPause = session.World.IsPaused;
+                    Raylib.SetTargetFPS(pacedForPause ? PausedFps : runningFps);
+                }
             }
 
             if (exitCode == 0 && settings.ScreenshotPath is not null && !session.Finished)

@@ -18,7 +18,7 @@ internal static class HudShade
     /// <summary>Canvas units from the top to the bottom of the money counter and the pause button.</summary>
     private const float BarBottom = 110f;
 
-    /// <summary>Canvas units a label's top fades over as it rises to the HUD's bottom.</summary>
+    /// <summary>Canvas units a label's top fades over as it rises past the HUD's bottom.</summary>
     private const float FadeDepth = 16f;
 
     /// <summary>The label's opacity, 0 to 1, for text this many pixels high centred at this pixel of a screen of this size.</summary>
@@ -28,6 +28,6 @@ internal static class HudShade
         float x = at.X / scale;
         float top = (at.Y - (textPixels * 0.5f)) / scale;
         float bottom = x < CornerRight ? CornerBottom : BarBottom;
-        return Math.Clamp((top - bottom) / FadeDepth, 0f, 1f);
+        return Math.Clamp(1f + ((top - bottom) / FadeDepth), 0f, 1f);
     }
 }

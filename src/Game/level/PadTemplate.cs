@@ -35,7 +35,7 @@ public static class PadTemplate
         WorldSprite mark = Prims.FloorSprite("Icon", render, new Vector3(0f, 0.025f, 0.3f), SpriteShape.Icon, new Vector2(0.56f, 0.56f), Color.White, 3);
 
         WorldLabel price = Prims.Label("Price", render, new Vector3(0f, 0.04f, -0.42f), string.Empty, 0.38f, Color.FromBytes(255, 236, 150));
-        Prims.Label("Caption", render, new Vector3(0f, 0.04f, -1.12f), string.Empty, 0.26f, Color.White);
+        Prims.Label("Caption", render, new Vector3(0f, 0.04f, -1.12f), string.Empty, 0.3f, Color.White);
 
         StackObjectsContainerBehaviour paid = obj.AddComponent<StackObjectsContainerBehaviour>();
         paid.capacity = 0;

@@ -18,20 +18,66 @@ internal static class WindowRunner
     /// <summary>Frames a second while the game is paused.</summary>
     private const int PausedFps = 20;
 
-    public static int Run(GameSettings settings, GameSceneFactory factory)
+    /// <summary>
+    /// True unless the command line plainly asks for no window (headless, help, a response file): such a run
+    /// may open its window while the command line is still being read.
+    /// </summary>
+    public static bool MayOpenEarly(string[] args)
     {
-        // Opening the window, rasterising the font and building the level need nothing of each other: the
-        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
-        Task<FontGlyphs?> glyphs = Task.Run(TextPainter.RasteriseGlyphs);
-        var measurer = new FontTextMeasurer();
-        Task<GameSession> starting = Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory));
+        foreach (string arg in args)
+        {
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+                || arg is "-h" or "-?" or "/h" or "/?" or "--help" or "--version")
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Opens the game's window, hidden until it stands where the player left it.</summary>
+    public static void OpenWindow(int width, int height)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it stands where the player left it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Starts what the first frame needs besides the window on worker threads: the font (unless already being
+    /// drawn in <paramref name="glyphs"/>) and the session with its level.
+    /// </summary>
+    public static WindowStart StartBuilding(GameSettings settings, GameSceneFactory factory, Task<FontGlyphs?>? glyphs = null)
+    {
+        var measurer = new FontTextMeasurer();
+        return new WindowStart(
+            glyphs ?? Task.Run(TextPainter.RasteriseGlyphs),
+            measurer,
+            Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory)));
+    }
+
+    /// <summary>
+    /// Runs the game in a window: the one opened early at the default size when <paramref name="opened"/>, with
+    /// the font and the session already on their way in <paramref name="start"/>; else all of it starts here.
+    /// </summary>
+    public static int Run(GameSettings settings, GameSceneFactory factory, bool opened = false, WindowStart? start = null)
+    {
+        // Opening the window, rasterising the font and building the level need nothing of each other: the
+        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
+        (Task<FontGlyphs?> glyphs, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
+        if (!opened)
+        {
+            OpenWindow(settings.WindowWidth, settings.WindowHeight);
+        }
+        else if (settings.WindowWidth != Raylib.GetScreenWidth() || settings.WindowHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
+        }
+
         int runningFps = settings.Uncapped ? 0 : 60;
         Raylib.SetTargetFPS(runningFps);
         try
@@ -55,6 +101,7 @@ internal static class WindowRunner
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
             int exitCode = 0;
+            bool shotWritten = true;
             bool first = true;
             bool pacedForPause = false;
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
@@ -90,7 +137,7 @@ internal static class WindowRunner
                 frame.Draw(Raylib.GetFrameTime());
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
-                    Screenshot.Save(settings.ScreenshotPath);
+                    shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
                 Raylib.EndDrawing();
@@ -110,15 +157,15 @@ internal static class WindowRunner
                 // Closed early: the last drawn frame is still in the front buffer's copy; draw one more to capture.
                 Raylib.BeginDrawing();
                 frame.Draw(0f);
-                Screenshot.Save(settings.ScreenshotPath);
+                shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 Raylib.EndDrawing();
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
-            ReportWriter.Write(session, settings);
-            return exitCode != 0 ? exitCode : session.Scene.ExitCode;
+            bool reportWritten = ReportWriter.Write(session, settings);
+            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
         }
         finally
         {

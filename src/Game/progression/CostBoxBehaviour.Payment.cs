@@ -132,12 +132,6 @@ public sealed partial class CostBoxBehaviour
         if (Container is { IsInitialized: true } own)
         {
             own.Add(item);
-            // A chunk's one token stands for all it paid: the box's saved count is the money it took, so what
-            // leaves the payer lands in the box whole.
-            if (count > 1)
-            {
-                own.AddObjectAmount(costObjectType, count - 1, false);
-            }
         }
         else
         {

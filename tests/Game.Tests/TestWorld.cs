@@ -20,13 +20,14 @@ public sealed partial class TestWorld
 
     private static readonly Material s_itemMaterial = new("Item", Color.White);
 
-    public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null)
+    /// <param name="storeFront">What the world writes through, in front of <see cref="Store"/> (a store that stops writing, as a killed game does).</param>
+    public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null, Func<InMemoryKeyValueStore, IKeyValueStore>? storeFront = null)
     {
         Store = store ?? new InMemoryKeyValueStore();
         World = new World(new WorldOptions
         {
             Seed = seed,
-            Store = Store,
+            Store = storeFront?.Invoke(Store) ?? Store,
             RethrowCallbackErrors = true,
             Services = new WorldServices { Analytics = Analytics, Log = Log, Haptics = Haptics, Social = Social },
             DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "HashrateHustle-tests"),

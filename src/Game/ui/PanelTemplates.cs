@@ -25,7 +25,7 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch and the hidden upgrade panel.
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade and trading panels and the coin-fly panel.
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -33,11 +33,14 @@ public static partial class PanelTemplates
         root.AddComponent<Canvas>();
         UIManager manager = root.AddComponent<UIManager>();
         BuildGameingPanel(root.Transform);
-        BuildMoneyPanel(root.Transform);
+        StackObjectsAmountPanel money = BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
         BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
+        LittleGameUIControl trading = BuildTradingPanel(root.Transform, money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath)!);
+        // Last, so the coins fly over every panel, the trading panel's claim page included.
+        trading.coin = BuildCoinTweenPanel(root.Transform);
         return manager;
     }
 

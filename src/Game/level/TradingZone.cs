@@ -70,9 +70,9 @@ public static class TradingZone
         arrow.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 180f);
         arrow.AddComponent<HintBob>();
 
-        WorldLabel countdown = Prims.Label(CountdownName, b, new Vector3(0f, 3.4f, 0.2f), "180", 0.6f, Color.White);
+        WorldLabel countdown = Prims.Label(CountdownName, b, new Vector3(0f, 3.6f, 0.45f), "180", 0.6f, Color.White);
         countdown.SceneObject.SetActive(false);
-        WorldLabel ready = Prims.Label(ReadyName, b, new Vector3(0f, 3.4f, 0.2f), "READY", 0.6f, LevelPalette.PadGold);
+        WorldLabel ready = Prims.Label(ReadyName, b, new Vector3(0f, 3.6f, 0.45f), "READY", 0.6f, LevelPalette.PadGold);
         ready.SceneObject.SetActive(false);
 
         TriggerLittleGame trigger = zone.AddComponent<TriggerLittleGame>();

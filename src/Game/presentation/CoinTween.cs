@@ -48,8 +48,9 @@ public sealed class CoinTween : Component
         this.onComplete = onComplete;
         this.tweenDuration = tweenDuration;
         SceneObject.SetActive(true);
+        // Opaque again after an earlier fade, in the coin's own colour (its sprite is drawn in that tint).
         Image face = Face;
-        face.Color = Color.White;
+        face.Color = face.Color.WithAlpha(1f);
         Transform.LocalScale = Vector3.One;
         Transform.Position = startPos;
         tweenTimer = 0f;

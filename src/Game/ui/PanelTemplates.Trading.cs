@@ -14,12 +14,12 @@ public static partial class PanelTemplates
     public const string BuyButtonName = "Buy";
     public const string GiveBackButtonName = "GiveBack";
     public const string ClaimButtonName = "Claim";
-    public const float TradeRowHeight = 128f;
+    public const float TradeRowHeight = 140f;
 
     /// <summary>What the three goods are called on the trading page, cheapest first.</summary>
     public static readonly string[] GoodsNames = ["Chips", "Rigs", "Gold"];
 
-    // Icons in the goods' colours: green chips, blue rigs, gold.
+    // Icons in the goods' colours: green chips, blue rigs, a gold bar.
     private static readonly int[] s_goodsIcons = [2, 1, 0];
 
     private static readonly Color s_addColor = Color.FromBytes(46, 190, 110);
@@ -50,20 +50,20 @@ public static partial class PanelTemplates
         RectTransform page = Rect(TradePageName, root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, 640f), new Vector2(0.5f, 0f));
         Plate(page);
         Transform p = page.Transform;
-        Text(Rect("Title", p, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(680f, 50f)), "Trading desk", 38f, s_ink, bold: true);
-        Text(Rect("Hint", p, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(680f, 34f)),
+        Text(Rect("Title", p, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(680f, 50f)), "Trading desk", 38f, s_ink, bold: true);
+        Text(Rect("Hint", p, new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(680f, 30f)),
             "Buy one kind in lots of 10, wait 3 minutes, claim its new value", 22f, s_faint);
         Vector2 top = new(0.5f, 1f);
-        Text(Rect("PriceHead", p, top, new Vector2(-95f, -122f), new Vector2(130f, 30f)), "PRICE", 20f, s_faint, bold: true);
-        Text(Rect("HeldHead", p, top, new Vector2(40f, -122f), new Vector2(90f, 30f)), "HELD", 20f, s_faint, bold: true);
-        Text(Rect("PaidHead", p, top, new Vector2(140f, -122f), new Vector2(110f, 30f)), "PAID", 20f, s_faint, bold: true);
+        Text(Rect("PriceHead", p, top, new Vector2(-95f, -104f), new Vector2(130f, 30f)), "PRICE", 20f, s_faint, bold: true);
+        Text(Rect("HeldHead", p, top, new Vector2(40f, -104f), new Vector2(90f, 30f)), "HELD", 20f, s_faint, bold: true);
+        Text(Rect("PaidHead", p, top, new Vector2(140f, -104f), new Vector2(110f, 30f)), "PAID", 20f, s_faint, bold: true);
         for (int kind = 0; kind < GoodsNames.Length; kind++)
         {
-            BuildGoodsRow(panel, p, kind, new Vector2(0f, -202f - (kind * TradeRowHeight)));
+            BuildGoodsRow(panel, p, kind, new Vector2(0f, -182f - (kind * TradeRowHeight)));
         }
 
-        panel.buyBtns = TextButton(BuyButtonName, p, new Vector2(150f, 62f), new Vector2(260f, 76f), "BUY", s_addColor);
-        Button giveBack = TextButton(GiveBackButtonName, p, new Vector2(-150f, 62f), new Vector2(260f, 76f), "GIVE BACK", s_removeColor);
+        panel.buyBtns = TextButton(BuyButtonName, p, new Vector2(150f, 52f), new Vector2(260f, 70f), "BUY", s_addColor);
+        Button giveBack = TextButton(GiveBackButtonName, p, new Vector2(-150f, 52f), new Vector2(260f, 70f), "GIVE BACK", s_removeColor);
         giveBack.OnClick.AddListener(panel.DrawBack);
 
         BuildClaimPage(panel, root.Transform);
@@ -82,7 +82,7 @@ public static partial class PanelTemplates
         Decor(Rect("Icon", r, c, new Vector2(-295f, 0f), new Vector2(70f)), icon, Color.White);
         Text(Rect("Name", r, c, new Vector2(-200f, 0f), new Vector2(110f, 40f)), GoodsNames[kind], 28f, s_ink, bold: true);
         // The price sits in the middle and moves up after a rise or down after a fall, beside its marker.
-        panel.nowPriceTexts.Add(Text(Rect("NowPrice", r, c, new Vector2(-95f, 0f), new Vector2(130f, 40f)), "$0", 30f, s_ink, bold: true));
+        panel.nowPriceTexts.Add(Text(Rect("NowPrice", r, c, new Vector2(-95f, 0f), new Vector2(130f, 32f)), "$0", 28f, s_ink, bold: true));
         Image marker = Decor(Rect("Mid", r, c, new Vector2(-12f, 0f), new Vector2(34f)), new UiSprite(UiShape.MarkerDown), Color.White);
         marker.SceneObject.SetActive(false);
         panel.midImgs.Add(marker);

@@ -8,6 +8,7 @@ using HashrateHustle.Engine.Services;
 using HashrateHustle.Game;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Desktop.Level;
@@ -145,6 +146,8 @@ public sealed class LevelScene : IGameScene
         {
             AddAutoplayToReport(report, _autoplay);
         }
+
+        AddAreasToReport(report, Level);
     }
 
     /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>
@@ -152,20 +155,22 @@ public sealed class LevelScene : IGameScene
     {
         AutoplayAreaWatch area = autoplay.FirstArea;
         report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
-        var paid = new JsonObject();
-        foreach (AutoplayAreaWatch.PadPaid pad in area.PaidPads)
+        report.Set("autoplay", autoplay.Report());
+    }
+
+    /// <summary>Each area's own fields, in catalog order.</summary>
+    private static void AddAreasToReport(RunReport report, GameLevel level)
+    {
+        var fields = new JsonObject();
+        foreach (LevelArea area in level.Areas)
         {
-            paid[pad.Id] = Math.Round(pad.Seconds, 2);
+            area.AddToReport(level, fields);
         }
 
-        report.Set("autoplay", new JsonObject
+        foreach (KeyValuePair<string, JsonNode?> field in fields)
         {
-            ["padsPaidAtSeconds"] = paid,
-            ["jobs"] = autoplay.Player.JobsStarted,
-            ["upgradeTaps"] = autoplay.Player.UpgradeTaps,
-            ["sidesteps"] = autoplay.Player.Sidesteps,
-            ["task"] = autoplay.Player.Task.ToString(),
-        });
+            report.Set(field.Key, field.Value?.DeepClone());
+        }
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

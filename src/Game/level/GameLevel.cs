@@ -25,7 +25,10 @@ public sealed class GameLevel
 
     public required LevelPalette Palette { get; init; }
 
-    public required LevelTemplates Templates { get; init; }
+    public required LevelTemplateSet Templates { get; init; }
+
+    /// <summary>The areas the level was built of, in catalog order.</summary>
+    public required IReadOnlyList<Areas.LevelArea> Areas { get; init; }
 
     /// <summary>The player's money count (items; the HUD shows five dollars each).</summary>
     public int Money => Player.Container.IsInitialized ? Player.Container.GetStackObjectsAmountByType(StackObjectType.Money) : 0;

@@ -1,15 +1,15 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
-using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Level;
 
 /// <summary>
-/// Builds the game's scene: the managers, the pool's item templates, the floor plan of all three areas, the
-/// first area's machines, offices and pay pads under "InteactiveObjects/UnlockObjects", the player, the
-/// cameras and the screen UI. Everything is made inside one construction scope, so every scene field is set
-/// before any object is born.
+/// Builds the game's scene: the managers, the pool's item templates, the floor plan of all three areas, every
+/// area's unlockable objects under "InteactiveObjects/UnlockObjects/&lt;area&gt;", the player, the cameras and
+/// the screen UI. Everything is made inside one construction scope, so every scene field is set before any
+/// object is born.
 /// </summary>
 public sealed partial class LevelBuilder
 {
@@ -17,31 +17,34 @@ public sealed partial class LevelBuilder
     public const string UnlockObjectsName = "UnlockObjects";
 
     private readonly World _world;
+    private readonly IReadOnlyList<LevelArea> _areas;
     private readonly LevelPalette _palette = new();
     private Transform _unlockObjects = null!;
     private Transform _props = null!;
 
-    private LevelBuilder(World world)
+    private LevelBuilder(World world, IReadOnlyList<LevelArea> areas)
     {
         _world = world;
-        Templates = new LevelTemplates(
-            new Template(PlayerName, _ => BuildPlayer().SceneObject),
-            new Template(BatteryShelfName, _ => BuildBatteryShelf().SceneObject),
-            new Template("GarageComputer", _ => BuildComputer(classNum: 0).SceneObject),
-            new Template("Pad", _ => BuildPad().SceneObject),
-            new Template(ManagerOfficeName, _ => BuildOffice(ManagerOfficeName, OfficeType.Manager, 0, "MANAGER", _palette.OfficeCarpetManager,
-                new CharacterLook(_palette.ManagerSuit, _palette.ManagerSuit, _palette.Skin, _palette.Hair, _palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject),
-            new Template(HrOfficeName, _ => BuildOffice(HrOfficeName, OfficeType.Hr, 0, "HR", _palette.OfficeCarpetHr,
-                new CharacterLook(_palette.HrShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe), SpriteIcon.Person).SceneObject));
+        _areas = areas;
+        Templates = new LevelTemplateSet();
+        Templates.Add(PlayerTemplate.Create(_palette));
+        Templates.Add(PadTemplate.Create());
+        foreach (LevelArea area in areas)
+        {
+            area.RegisterTemplates(Templates, _palette);
+        }
     }
 
-    public LevelTemplates Templates { get; }
+    public LevelTemplateSet Templates { get; }
 
-    /// <summary>Builds the level into <paramref name="world"/> (which becomes current) and returns its handles.</summary>
-    public static GameLevel Build(World world)
+    /// <summary>
+    /// Builds the level of <paramref name="areas"/> (the catalog's when null) into <paramref name="world"/>
+    /// (which becomes current) and returns its handles.
+    /// </summary>
+    public static GameLevel Build(World world, IReadOnlyList<LevelArea>? areas = null)
     {
         world.MakeCurrent();
-        var builder = new LevelBuilder(world);
+        var builder = new LevelBuilder(world, areas ?? LevelCatalog.Areas);
         using (world.Construct())
         {
             return builder.BuildAll();
@@ -57,7 +60,10 @@ public sealed partial class LevelBuilder
 
         var interactive = new SceneObject(InteractiveObjectsName);
         _unlockObjects = new SceneObject(UnlockObjectsName, interactive.Transform).Transform;
-        BuildGarageContent();
+        foreach (LevelArea area in _areas)
+        {
+            PlaceArea(area);
+        }
 
         UiParts ui = BuildUi();
         PlayerBehaviour player = _world.Instantiate(Templates.Player, LevelLayout.PlayerSpawn, Quaternion.Identity).GetComponent<PlayerBehaviour>()!;
@@ -76,7 +82,24 @@ public sealed partial class LevelBuilder
             Ui = ui.Root,
             Palette = _palette,
             Templates = Templates,
+            Areas = _areas,
         };
+    }
+
+    /// <summary>An area's unlockable objects from their templates, named, placed and left hidden for the unlock tree.</summary>
+    private void PlaceArea(LevelArea area)
+    {
+        Transform group = new SceneObject(area.Name, _unlockObjects).Transform;
+        foreach (AreaPlacement placement in area.Placements)
+        {
+            SceneObject obj = _world.Instantiate(Templates.Get(placement.Template), placement.Position, Quaternion.Identity, group);
+            obj.Name = placement.Id;
+            obj.SetActive(false);
+            if (placement.Pad is { } label)
+            {
+                PadTemplate.Dress(obj, placement.Id, label);
+            }
+        }
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ namespace HashrateHustle.Game.Level;
 
 /// <summary>
 /// The floor plan. Three areas side by side: the garage (area 0) in the south, the server hall (area 1) north
-/// of it behind a closed gate, the solar farm (area 2) east of the hall behind another. Every position of the
-/// first area is fixed here, so later areas are filled in without moving it.
+/// of it behind a closed gate, the solar farm (area 2) east of the hall behind another. What stands in each area is
+/// placed by that area's own content class.
 /// </summary>
 public static class LevelLayout
 {
@@ -39,20 +39,6 @@ public static class LevelLayout
     public static readonly Vector3 StaffSpawn = new(-6f, 0f, -9.5f);
 
     public static readonly Vector3 PlayerSpawn = new(-2.5f, 0f, -8.6f);
-
-    public static readonly Vector3 BatteryShelf = new(-6.3f, 0f, -5.2f);
-
-    /// <summary>The garage's computers, in the order they are bought (desk centres; each faces the camera).</summary>
-    public static readonly Vector3[] GarageComputers =
-    [
-        new(-1.2f, 0f, -6.4f), new(4.5f, 0f, -6.4f),
-        new(-1.2f, 0f, -2.9f), new(4.5f, 0f, -2.9f),
-        new(-1.2f, 0f, 0.6f), new(4.5f, 0f, 0.6f),
-    ];
-
-    public static readonly Vector3 ManagerOffice = new(-5.6f, 0f, 5.1f);
-
-    public static readonly Vector3 HrOffice = new(5.2f, 0f, 5.1f);
 
     /// <summary>
     /// Where the follow camera sits relative to the player: high behind, a three-quarter view that looks a little

@@ -32,7 +32,7 @@ public sealed class AutoplayLoopTests
             }
         }
 
-        return new Farm(world, player, shelf, left, right, new AutoPlayer(world.World, seed));
+        return new Farm(world, player, shelf, left, right, AutoPlayer.ForClass(world.World, seed));
     }
 
     /// <summary>What a run showed along the way.</summary>

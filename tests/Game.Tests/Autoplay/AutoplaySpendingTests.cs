@@ -33,7 +33,7 @@ public sealed class AutoplaySpendingTests
             office.AddComponent<OfficeTrigger>().officeType = OfficeType.Manager;
         }
 
-        var auto = new AutoPlayer(world.World);
+        var auto = AutoPlayer.ForClass(world.World);
         var host = world.Host;
         for (int frame = 0; frame < 60 * 40; frame++)
         {

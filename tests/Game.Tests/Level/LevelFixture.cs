@@ -3,13 +3,14 @@ using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Tests.Level;
 
 /// <summary>The shipped level built headless over an in-memory store, with call-moment errors rethrown.</summary>
 internal sealed class LevelFixture
 {
-    public LevelFixture(IKeyValueStore? store = null, bool rethrow = true)
+    public LevelFixture(IKeyValueStore? store = null, bool rethrow = true, IReadOnlyList<LevelArea>? areas = null, string? extraTreeNodes = null)
     {
         Store = store ?? new InMemoryKeyValueStore();
         World = new World(new WorldOptions
@@ -19,7 +20,14 @@ internal sealed class LevelFixture
             Services = new WorldServices { Log = Log },
             DataFolder = Path.Combine(Path.GetTempPath(), "hh-level-tests"),
         });
-        Level = LevelBuilder.Build(World);
+        if (extraTreeNodes is not null)
+        {
+            // The shipped tree with an extra area's nodes at its end, as that area would add them to the resource.
+            string shipped = World.Resources.LoadText(UnlockTreeReader.ResourcePath)!;
+            World.Resources.Override(UnlockTreeReader.ResourcePath, shipped.Replace("</Root>", extraTreeNodes + "</Root>", StringComparison.Ordinal));
+        }
+
+        Level = LevelBuilder.Build(World, areas);
         Host = new HeadlessHost(World);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Level;
 
@@ -49,13 +50,13 @@ public sealed class LevelSmokeTests
         // After the shot the follow view is back and the computer stands at full size.
         fixture.Host.StepSeconds(2.5f);
         Assert.Equal(LevelBuilder.FollowCameraName, fixture.World.Cameras.LiveCamera!.Name);
-        Assert.Equal(Vector3.One, computer.unlockObjectBaseBehaviour.Transform.Find(LevelBuilder.RenderName)!.LocalScale);
+        Assert.Equal(Vector3.One, computer.unlockObjectBaseBehaviour.Transform.Find(LevelParts.RenderName)!.LocalScale);
         Assert.Empty(fixture.World.CallbackErrors);
     }
 
     [Theory]
-    [InlineData(LevelBuilder.ManagerOfficeName, OfficeType.Manager)]
-    [InlineData(LevelBuilder.HrOfficeName, OfficeType.Hr)]
+    [InlineData(GarageArea.ManagerOfficeId, OfficeType.Manager)]
+    [InlineData(GarageArea.HrOfficeId, OfficeType.Hr)]
     public void Standing_in_an_office_opens_its_upgrade_panel_and_its_camera(string office, OfficeType type)
     {
         var fixture = new LevelFixture();
@@ -66,7 +67,7 @@ public sealed class LevelSmokeTests
         }
 
         fixture.Host.StepSeconds(1f);
-        Transform zone = fixture.Level.UnlockObject(LevelBuilder.GarageGroupName + "/" + office)!.Transform.Find(LevelBuilder.OfficeZoneName)!;
+        Transform zone = fixture.Level.UnlockObject(GarageArea.AreaName + "/" + office)!.Transform.Find(OfficeTemplate.OfficeZoneName)!;
         fixture.Level.Player.Transform.Position = zone.Position;
         fixture.Host.StepSeconds(1f);
 

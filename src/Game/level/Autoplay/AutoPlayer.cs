@@ -1,60 +1,78 @@
-using System.Numerics;
+using System.Text.Json.Nodes;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Input;
+using HashrateHustle.Game.Level.Autoplay.Jobs;
 
 namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
 /// Plays the game through the input a player gives: before every frame the host asks it for the frame's
 /// input, and it answers with a finger on the joystick or on a button. It looks at the scene as a player
-/// looks at the screen (what stands where, how full the stacks are, what the price tags say) and picks the
-/// next job: load batteries at the shelf, feed the emptiest computer, collect a money stack worth the walk,
-/// stand in a cost box it can pay, or buy upgrades in the manager office. Its only randomness is its own
-/// seeded source, so a run with the same seed plays the same way.
+/// looks at the screen (what stands where, how full the stacks are, what the price tags say) and runs the
+/// job that scores best: the areas add their jobs (load, feed, collect, pay, shop, …). Its only randomness is
+/// its own seeded source, so a run with the same seed plays the same way.
 /// </summary>
-public sealed partial class AutoPlayer
+public sealed class AutoPlayer
 {
     /// <summary>Longest time spent on one job before looking again (a job that cannot finish does not trap it).</summary>
     public const float JobTimeoutSeconds = 30f;
 
     private readonly World _world;
-    private readonly GameRandom _random;
-    private readonly AutoplayFinger _finger;
     private readonly AutoplayWalker _walker;
-    private readonly List<AutoplayMachine> _shelves = new();
-    private readonly List<AutoplayMachine> _computers = new();
-    private readonly List<StackObjectsReceptor> _receptorScratch = new();
-    private readonly List<StackObjectsDistributor> _distributorScratch = new();
-    private int _seenComputers = -1;
-    private int _seenProductions = -1;
-    private MachineManager? _seenRegistry;
+    private readonly AutoplayContext _context;
+    private readonly List<AutoplayJob> _jobs = new();
+    private readonly IdleJob _idle = new();
 
-    private AutoplayMachine? _machine;
-    private double _jobStartedAt;
-    private double _arrivedAt = -1;
-
-    public AutoPlayer(World world, int seed = 1, int areaClass = 0)
+    /// <summary>An autoplay with no jobs yet: add them with <see cref="Add"/> or <see cref="AddWorkJobs"/>.</summary>
+    public AutoPlayer(World world, int seed = 1)
     {
         _world = world;
-        _random = new GameRandom(seed);
-        _finger = new AutoplayFinger(world);
-        _walker = new AutoplayWalker(world, _finger, _random);
-        AreaClass = areaClass;
+        var random = new GameRandom(seed);
+        var finger = new AutoplayFinger(world);
+        _walker = new AutoplayWalker(world, finger, random);
+        _context = new AutoplayContext(world, finger, _walker);
+        _idle.Attach(_context);
+        CurrentJob = _idle;
     }
 
-    /// <summary>The area whose machines, boxes and office the autoplay works.</summary>
-    public int AreaClass { get; }
+    /// <summary>The job running now; idle until the first choice.</summary>
+    public AutoplayJob CurrentJob { get; private set; }
 
-    public AutoplayTask Task { get; private set; }
+    public IReadOnlyList<AutoplayJob> Jobs => _jobs;
 
     /// <summary>Jobs started so far, for the report.</summary>
     public int JobsStarted { get; private set; }
 
     /// <summary>Upgrade buttons tapped so far.</summary>
-    public int UpgradeTaps { get; private set; }
+    public int UpgradeTaps => _context.UpgradeTaps;
 
     /// <summary>Times the character got stuck and sidestepped.</summary>
     public int Sidesteps => _walker.Sidesteps;
+
+    /// <summary>An autoplay that works the shelves, computers, pads and manager office of one class, anywhere in the scene.</summary>
+    public static AutoPlayer ForClass(World world, int seed = 1, int classNum = 0)
+    {
+        var player = new AutoPlayer(world, seed);
+        player.AddWorkJobs(classNum, floor: null);
+        return player;
+    }
+
+    /// <summary>Adds a job; on a tie of scores the job added first is chosen.</summary>
+    public void Add(AutoplayJob job)
+    {
+        job.Attach(_context);
+        _jobs.Add(job);
+    }
+
+    /// <summary>The jobs of the battery-and-computer loop of one class: pay its pads, shop in its manager office, feed, collect, load.</summary>
+    public void AddWorkJobs(int classNum, LevelLayout.Area? floor)
+    {
+        Add(new PayJob(classNum, floor));
+        Add(new ShopJob(classNum, floor));
+        Add(new FeedJob(classNum));
+        Add(new CollectJob(classNum, floor));
+        Add(new LoadJob(classNum));
+    }
 
     /// <summary>
     /// The input for the next frame: the host's frame (screen size, keys) with the autoplay's finger as the
@@ -63,7 +81,20 @@ public sealed partial class AutoPlayer
     public InputFrame NextInput(in InputFrame host)
     {
         Think();
-        return _finger.Apply(host);
+        return _context.Finger.Apply(host);
+    }
+
+    /// <summary>The planner's counters and every job's own, into the report's "autoplay" object.</summary>
+    public void AddToReport(JsonObject autoplay)
+    {
+        autoplay["jobs"] = JobsStarted;
+        autoplay["upgradeTaps"] = UpgradeTaps;
+        autoplay["sidesteps"] = Sidesteps;
+        autoplay["task"] = CurrentJob.Name;
+        foreach (AutoplayJob job in _jobs)
+        {
+            job.AddToReport(autoplay);
+        }
     }
 
     private double Now => _world.Clock.TimeSinceStart;
@@ -77,120 +108,32 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        RefreshMachines();
-        var me = new Seen(player);
-        if (!StepJob(me) || Now - _jobStartedAt > JobTimeoutSeconds)
+        _context.RefreshMachines();
+        var me = new AutoplaySeen(player);
+        if (!CurrentJob.Step(me) || Now - CurrentJob.StartedAt > JobTimeoutSeconds)
         {
             Choose(me);
-            StepJob(me);
+            CurrentJob.Step(me);
         }
     }
 
-    private void Begin(AutoplayTask task, AutoplayMachine? machine = null)
+    /// <summary>Begins the job that scores best; idle when none scores above zero.</summary>
+    private void Choose(in AutoplaySeen me)
     {
-        Task = task;
-        _machine = machine;
-        _jobStartedAt = Now;
-        _arrivedAt = -1;
+        AutoplayJob best = _idle;
+        float bestScore = 0f;
+        foreach (AutoplayJob job in _jobs)
+        {
+            float score = job.Propose(me);
+            if (score > bestScore)
+            {
+                best = job;
+                bestScore = score;
+            }
+        }
+
+        CurrentJob = best;
         JobsStarted++;
-        BeginExtra();
-    }
-
-    /// <summary>Walks to a site; true once standing there (and notes when the standing began).</summary>
-    private bool StandAt(in Seen me, Vector3 point, float radius)
-    {
-        if (_walker.WalkTo(me.Position, point, radius))
-        {
-            if (_arrivedAt < 0)
-            {
-                _arrivedAt = Now;
-            }
-
-            return true;
-        }
-
-        _arrivedAt = -1;
-        return false;
-    }
-
-    /// <summary>Seconds since the character came to stand at the job's site; 0 while walking.</summary>
-    private double StoodFor => _arrivedAt < 0 ? 0 : Now - _arrivedAt;
-
-    /// <summary>Keeps the machine lists in step with the registry: machines register as they are shown.</summary>
-    private void RefreshMachines()
-    {
-        MachineManager? registry = MachineManager.InstanceOrNull;
-        if (registry is null)
-        {
-            return;
-        }
-
-        if (ReferenceEquals(registry, _seenRegistry) && registry.computers.Count == _seenComputers && registry.productions.Count == _seenProductions)
-        {
-            return;
-        }
-
-        _seenRegistry = registry;
-        _seenComputers = registry.computers.Count;
-        _seenProductions = registry.productions.Count;
-        _shelves.Clear();
-        _computers.Clear();
-        foreach (MachineBase production in registry.productions)
-        {
-            if (production is Production p && p.classNum == AreaClass && p.type == StackObjectType.Battery && !Contains(_shelves, p))
-            {
-                _shelves.Add(AutoplayMachine.Shelf(p));
-            }
-        }
-
-        foreach (MachineBase computer in registry.computers)
-        {
-            if (computer.classNum == AreaClass && computer.type == StackObjectType.Battery && !Contains(_computers, computer))
-            {
-                _computers.Add(AutoplayMachine.Computer(computer, _receptorScratch, _distributorScratch));
-            }
-        }
-
-        // The registry re-sorts its lists as workers ask; a fixed order keeps the autoplay's choices repeatable.
-        _shelves.Sort(s_byName);
-        _computers.Sort(s_byName);
-    }
-
-    private static readonly Comparison<AutoplayMachine> s_byName = (a, b) => string.CompareOrdinal(a.Machine.SceneObject.Name, b.Machine.SceneObject.Name);
-
-    private static bool Contains(List<AutoplayMachine> list, MachineBase machine)
-    {
-        foreach (AutoplayMachine m in list)
-        {
-            if (ReferenceEquals(m.Machine, machine))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>What the autoplay reads off the player this frame.</summary>
-    private readonly struct Seen
-    {
-        public Seen(PlayerBehaviour player)
-        {
-            Container = player.Container;
-            Position = player.Transform.Position;
-            Batteries = Container.GetStackObjectsAmountByType(StackObjectType.Battery);
-            Money = Container.GetStackObjectsAmountByType(StackObjectType.Money);
-            IsFull = Container.IsReachMax;
-        }
-
-        public StackObjectsContainerBehaviour Container { get; }
-
-        public Vector3 Position { get; }
-
-        public int Batteries { get; }
-
-        public int Money { get; }
-
-        public bool IsFull { get; }
+        best.Begin();
     }
 }

@@ -2,11 +2,15 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game.Level;
+namespace HashrateHustle.Game.Level.Areas.Garage;
 
-public sealed partial class LevelBuilder
+/// <summary>The garage's battery shelf, registered as the template "BatteryShelf".</summary>
+public static class BatteryShelf
 {
-    public const string BatteryShelfName = "BatteryShelf";
+    public const string TemplateName = "BatteryShelf";
+
+    /// <summary>A template of shelves for one area.</summary>
+    public static Template Create(LevelPalette palette, string name, int classNum) => new(name, _ => Build(palette, classNum).SceneObject);
 
     /// <summary>Batteries the shelf holds at most.</summary>
     public const int ShelfCapacity = 30;
@@ -21,37 +25,37 @@ public sealed partial class LevelBuilder
     /// The battery shelf against the garage's west wall, facing the room: a charger makes batteries onto its
     /// boards, and a carrier standing in front of it is handed them one by one.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildBatteryShelf()
+    public static UnlockObjectBaseBehaviour Build(LevelPalette palette, int classNum)
     {
-        UnlockObjectBaseBehaviour shelf = UnlockPart(BatteryShelfName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour shelf = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = shelf.SceneObject;
 
         // Boards, posts and a back panel; the stock sits on the lower board.
-        Prims.Box("Back", render, new Vector3(-0.45f, 1f, 0f), new Vector3(0.08f, 2f, 2.2f), _palette.DarkMetal);
-        Prims.Box("BoardLow", render, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.06f, 2.2f), _palette.Wood, shadow: false);
-        Prims.Box("BoardHigh", render, new Vector3(0f, 1.75f, 0f), new Vector3(0.9f, 0.06f, 2.2f), _palette.Wood);
+        Prims.Box("Back", render, new Vector3(-0.45f, 1f, 0f), new Vector3(0.08f, 2f, 2.2f), palette.DarkMetal);
+        Prims.Box("BoardLow", render, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.06f, 2.2f), palette.Wood, shadow: false);
+        Prims.Box("BoardHigh", render, new Vector3(0f, 1.75f, 0f), new Vector3(0.9f, 0.06f, 2.2f), palette.Wood);
         for (int i = 0; i < 4; i++)
         {
             float x = i < 2 ? -0.42f : 0.42f;
             float z = i % 2 == 0 ? -1.08f : 1.08f;
-            Prims.Box("Post", render, new Vector3(x, 1f, z), new Vector3(0.07f, 2f, 0.07f), _palette.Metal, shadow: false);
+            Prims.Box("Post", render, new Vector3(x, 1f, z), new Vector3(0.07f, 2f, 0.07f), palette.Metal, shadow: false);
         }
 
         // The charger on the top board, with a lightning mark that faces the camera.
-        Prims.Box("Charger", render, new Vector3(0f, 2.05f, 0f), new Vector3(0.8f, 0.55f, 1.2f), _palette.Tower);
-        Prims.Box("ChargerLight", render, new Vector3(0.41f, 2.05f, 0f), new Vector3(0.02f, 0.18f, 0.9f), _palette.Led, shadow: false);
+        Prims.Box("Charger", render, new Vector3(0f, 2.05f, 0f), new Vector3(0.8f, 0.55f, 1.2f), palette.Tower);
+        Prims.Box("ChargerLight", render, new Vector3(0.41f, 2.05f, 0f), new Vector3(0.02f, 0.18f, 0.9f), palette.Led, shadow: false);
         WorldSprite bolt = Prims.FloorSprite("Bolt", render, new Vector3(0f, 2.7f, 0f), SpriteShape.Icon, new Vector2(0.7f, 0.7f), LevelPalette.BatteryYellow, 3);
         bolt.Icon = SpriteIcon.Lightning;
-        FaceCamera(bolt.Transform);
-        ZoneMarking(render, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
+        LevelParts.FaceCamera(bolt.Transform);
+        LevelParts.ZoneMarking(render, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
 
-        StackObjectsContainerBehaviour stock = GridStack("Stock", obj.Transform, new Vector3(0f, 0.48f, 0f), ShelfCapacity, 1, 6, 0.42f, 0.3f);
+        StackObjectsContainerBehaviour stock = LevelParts.GridStack("Stock", obj.Transform, new Vector3(0f, 0.48f, 0f), ShelfCapacity, 1, 6, 0.42f, 0.3f);
         ContainerDefaultCountAttachmentBase starting = stock.SceneObject.AddComponent<ContainerDefaultCountAttachmentBase>();
         starting.type = StackObjectType.Battery;
         starting.count = ShelfStartingBatteries;
 
         Production production = obj.AddComponent<Production>();
-        production.classNum = 0;
+        production.classNum = classNum;
         production.type = StackObjectType.Battery;
         production.container = stock;
         production.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(1.4f, 0f, 0.5f)).Transform);
@@ -63,11 +67,11 @@ public sealed partial class LevelBuilder
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
-        distributor.classNums.Add(0);
+        distributor.classNums.Add(classNum);
 
-        Zone(obj, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f));
-        Obstacle(obj, Vector3.Zero, new Vector3(1f, 2.3f, 2.3f));
-        Bind(shelf, stock);
+        LevelParts.Zone(obj, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f));
+        LevelParts.Obstacle(obj, Vector3.Zero, new Vector3(1f, 2.3f, 2.3f));
+        LevelParts.Bind(shelf, stock);
         return shelf;
     }
 }

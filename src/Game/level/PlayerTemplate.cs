@@ -5,7 +5,8 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
 
-public sealed partial class LevelBuilder
+/// <summary>The player's character, shared by every area.</summary>
+public static class PlayerTemplate
 {
     public const string PlayerName = "Player";
 
@@ -14,6 +15,9 @@ public sealed partial class LevelBuilder
     /// camera high behind the head still shows over a full column when the player walks away.
     /// </summary>
     public static readonly Vector3 BackStackPosition = new(0f, 0.5f, -0.42f);
+
+    /// <summary>The template the level registers under <see cref="PlayerName"/>.</summary>
+    public static Template Create(LevelPalette palette) => new(PlayerName, _ => Build(palette).SceneObject);
 
     /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
     public const float BackBatteryScale = 0.7f;
@@ -25,7 +29,7 @@ public sealed partial class LevelBuilder
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
     /// carrier layer, with the body and collider the zones meet), the full-load label, and the walk confiner.
     /// </summary>
-    private PlayerBehaviour BuildPlayer()
+    public static PlayerBehaviour Build(LevelPalette palette)
     {
         var root = new SceneObject(PlayerName);
 
@@ -46,7 +50,7 @@ public sealed partial class LevelBuilder
         container.hideTrans = Prims.Node("HidePoint", containerObject.Transform, new Vector3(0f, BodyMiddleHeight + 0.2f - BackStackPosition.Y, -BackStackPosition.Z)).Transform;
         containerObject.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(BackBatteryScale);
 
-        CharacterModel.Build(root.Transform, new CharacterLook(_palette.PlayerShirt, _palette.PlayerPants, _palette.Skin, _palette.Hair, _palette.Shoe));
+        CharacterModel.Build(root.Transform, new CharacterLook(palette.PlayerShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe));
 
         WorldLabel full = Prims.Label("MaxText", root.Transform, new Vector3(0f, 2.3f, 0f), "MAX", 0.4f, Color.FromBytes(255, 80, 70));
 

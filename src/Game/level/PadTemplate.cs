@@ -4,17 +4,23 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
 
-public sealed partial class LevelBuilder
+/// <summary>The pay pad every area places: one template, dressed per placement with what it buys.</summary>
+public static class PadTemplate
 {
+    public const string Name = "Pad";
+
     public const float PadSize = 1.7f;
+
+    /// <summary>The template the level registers under <see cref="Name"/>.</summary>
+    public static Template Create() => new(Name, _ => Build().SceneObject);
 
     /// <summary>
     /// A pay pad on the floor: a dark plate, a gold ring that empties as it is paid, an icon of what it buys,
     /// the price and a caption. Standing on it without touching the screen pays it.
     /// </summary>
-    private UnlockObjectBaseBehaviour BuildPad()
+    public static UnlockObjectBaseBehaviour Build()
     {
-        UnlockObjectBaseBehaviour pad = UnlockPart("Pad", null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour pad = LevelParts.UnlockPart("Pad", null, Vector3.Zero, out Transform render);
         SceneObject obj = pad.SceneObject;
         // The outline of what the pad buys, sized when the pad is placed; a dark tint, so it reads on the pale floor.
         WorldSprite ghost = Prims.FloorSprite("Ghost", render, new Vector3(0f, 0.006f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.14f, 0.24f, 0.16f), 0);
@@ -34,20 +40,20 @@ public sealed partial class LevelBuilder
         paid.capacity = 0;
         paid.hideTypeList.Add(StackObjectType.Money);
         paid.hideTrans = Prims.Node("HidePoint", obj.Transform, new Vector3(0f, 0.1f, 0f)).Transform;
-        Zone(obj, Vector3.Zero, new Vector2(PadSize * 0.8f, PadSize * 0.8f));
-        AddCostBox(obj, ring, price);
-        Bind(pad, paid);
+        LevelParts.Zone(obj, Vector3.Zero, new Vector2(PadSize * 0.8f, PadSize * 0.8f));
+        LevelParts.AddCostBox(obj, ring, price);
+        LevelParts.Bind(pad, paid);
         return pad;
     }
 
     /// <summary>Names a placed pad, says on it what it buys and outlines where that will stand; its design event is named after it.</summary>
-    private static void DressPad(SceneObject pad, string name, string caption, SpriteIcon icon, Vector2 footprint)
+    public static void Dress(SceneObject pad, string name, PadLabel label)
     {
         pad.Name = name;
-        Transform render = pad.Transform.Find(RenderName)!;
-        render.Find("Caption")!.SceneObject.GetComponent<WorldLabel>()!.Text = caption;
-        render.Find("Icon")!.SceneObject.GetComponent<WorldSprite>()!.Icon = icon;
-        render.Find("Ghost")!.SceneObject.GetComponent<WorldSprite>()!.Size = footprint;
+        Transform render = pad.Transform.Find(LevelParts.RenderName)!;
+        render.Find("Caption")!.SceneObject.GetComponent<WorldLabel>()!.Text = label.Caption;
+        render.Find("Icon")!.SceneObject.GetComponent<WorldSprite>()!.Icon = label.Icon;
+        render.Find("Ghost")!.SceneObject.GetComponent<WorldSprite>()!.Size = label.Footprint;
         pad.GetComponent<UnlockGAEvent>()!.eventName = "Unlock" + name;
     }
 }

@@ -8,7 +8,12 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
 
-public sealed partial class LevelBuilder
+/// <summary>
+/// The small pieces every area's templates are made of: an unlockable object with its "Render" child, stacks
+/// over a grid of columns, trigger zones, obstacles, floor markings, shot cameras and the bindings an
+/// unlockable object initializes when it is shown.
+/// </summary>
+public static class LevelParts
 {
     public const string RenderName = "Render";
 
@@ -19,7 +24,7 @@ public sealed partial class LevelBuilder
     public const int OfficeCameraPriority = 20;
 
     /// <summary>An unlockable object at a world position with its empty "Render" child, under <paramref name="parent"/>.</summary>
-    private static UnlockObjectBaseBehaviour UnlockPart(string name, Transform? parent, Vector3 position, out Transform render, bool worldPosition = true)
+    public static UnlockObjectBaseBehaviour UnlockPart(string name, Transform? parent, Vector3 position, out Transform render, bool worldPosition = true)
     {
         var obj = new SceneObject(name, parent);
         if (worldPosition)
@@ -36,7 +41,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A stack container on its own child, laid out over a grid of column markers (direct children of it).</summary>
-    private static StackObjectsContainerBehaviour GridStack(string name, Transform parent, Vector3 localPosition, int capacity,
+    public static StackObjectsContainerBehaviour GridStack(string name, Transform parent, Vector3 localPosition, int capacity,
         int columnsX, int columnsZ, float stepX, float stepZ)
     {
         SceneObject obj = Prims.Node(name, parent, localPosition);
@@ -56,7 +61,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A trigger zone on <paramref name="obj"/>: a box standing on the floor.</summary>
-    private static BoxCollider Zone(SceneObject obj, Vector3 localCenter, Vector2 footprint, float height = 2f)
+    public static BoxCollider Zone(SceneObject obj, Vector3 localCenter, Vector2 footprint, float height = 2f)
     {
         BoxCollider box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -66,7 +71,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A box the player and the workers walk around.</summary>
-    private static void Obstacle(SceneObject obj, Vector3 localCenter, Vector3 size)
+    public static void Obstacle(SceneObject obj, Vector3 localCenter, Vector3 size)
     {
         NavObstacle obstacle = obj.AddComponent<NavObstacle>();
         obstacle.Center = localCenter + new Vector3(0f, size.Y * 0.5f, 0f);
@@ -74,7 +79,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A floor marking where a zone lies: a soft rounded plate with an icon in its middle.</summary>
-    private static void ZoneMarking(Transform parent, Vector3 localPosition, Vector2 size, Color color, SpriteIcon icon)
+    public static void ZoneMarking(Transform parent, Vector3 localPosition, Vector2 size, Color color, SpriteIcon icon)
     {
         Prims.FloorSprite("Marking", parent, localPosition + new Vector3(0f, 0.01f, 0f), SpriteShape.RoundedRect, size, color with { A = 0.45f }, 1);
         if (icon != SpriteIcon.None)
@@ -88,7 +93,7 @@ public sealed partial class LevelBuilder
     /// An inactive virtual camera looking at <paramref name="target"/> from above and in front; the camera queue
     /// switches it on for a shot.
     /// </summary>
-    private static VirtualCamera ShotCamera(string name, Transform parent, Vector3 target, Vector3 offset, int priority, float fieldOfView = 45f)
+    public static VirtualCamera ShotCamera(string name, Transform parent, Vector3 target, Vector3 offset, int priority, float fieldOfView = 45f)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.Position = target + offset;
@@ -102,5 +107,41 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>Turns a flat sprite upright and square to the follow camera's view.</summary>
-    private static void FaceCamera(Transform sprite) => sprite.LocalRotation = MathUtil.Euler(LevelLayout.CameraPitch, 0f, 0f);
+    public static void FaceCamera(Transform sprite) => sprite.LocalRotation = MathUtil.Euler(LevelLayout.CameraPitch, 0f, 0f);
+
+    /// <summary>Sets what an unlockable object initializes when it is shown: its container, sub-objects and zoom shot.</summary>
+    public static void Bind(UnlockObjectBaseBehaviour obj, StackObjectsContainerBehaviour? container,
+        List<UnlockObjectBaseBehaviour>? children = null, VirtualCamera? zoomCamera = null, bool dontScale = false)
+    {
+        obj.container = container;
+        if (children is not null)
+        {
+            obj.childObjects.AddRange(children);
+        }
+
+        obj.unlockZoomInCamera = zoomCamera;
+        obj.dontScale = dontScale;
+    }
+
+    /// <summary>The pay zone of a pad: takes money for its node; the ring and the label show what is left.</summary>
+    public static void AddCostBox(SceneObject pad, WorldSprite ring, WorldLabel price)
+    {
+        CostBoxBehaviour box = pad.AddComponent<CostBoxBehaviour>();
+        box.costObjectType = StackObjectType.Money;
+        box.meshRenderer = ring;
+        box.costValueTextMesh = price;
+        pad.AddComponent<UnlockGAEvent>();
+    }
+
+    /// <summary>The zone of an office: entering picks the area for upgrades, opens its panel and its camera.</summary>
+    public static void AddOfficeTrigger(SceneObject zone, VirtualCamera camera, OfficeType officeType, int classNum)
+    {
+        // The office camera stays on its object and is switched by the trigger, not by the camera queue.
+        camera.SceneObject.SetActive(true);
+        camera.Enabled = false;
+        OfficeTrigger trigger = zone.AddComponent<OfficeTrigger>();
+        trigger._camera = camera;
+        trigger.officeType = officeType;
+        trigger.classNum = classNum;
+    }
 }

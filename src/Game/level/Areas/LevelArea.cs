@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+using HashrateHustle.Game.Level.Autoplay;
+
+namespace HashrateHustle.Game.Level.Areas;
+
+/// <summary>
+/// One area of the level as a unit of content: the templates it registers, the unlockable objects it places
+/// (under "InteactiveObjects/UnlockObjects/<see cref="Name"/>", all hidden until the unlock tree shows them)
+/// and the autoplay jobs that work it. Its nodes in the unlock tree are named "<see cref="Name"/>/…".
+/// </summary>
+public abstract class LevelArea
+{
+    /// <summary>The area's group under the unlock objects, and the first part of its nodes' scene paths.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>The class (0 garage, 1 hall, 2 farm) whose machines, upgrades and offices the area holds.</summary>
+    public abstract int ClassNum { get; }
+
+    /// <summary>The area's floor rectangle in the floor plan.</summary>
+    public abstract LevelLayout.Area Floor { get; }
+
+    /// <summary>The area's unlockable objects, in the order they are made.</summary>
+    public abstract IReadOnlyList<AreaPlacement> Placements { get; }
+
+    /// <summary>Adds the area's own templates to the level's set; names must not clash with another area's.</summary>
+    public abstract void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette);
+
+    /// <summary>Adds the jobs that work this area to the level's autoplay.</summary>
+    public virtual void AddAutoplayJobs(AutoPlayer autoplay)
+    {
+    }
+
+    /// <summary>Adds the area's own fields to the run report (after the level's standard ones); names must not clash.</summary>
+    public virtual void AddToReport(GameLevel level, JsonObject report)
+    {
+    }
+}

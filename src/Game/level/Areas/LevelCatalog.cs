@@ -1,0 +1,12 @@
+using HashrateHustle.Game.Level.Areas.Garage;
+
+namespace HashrateHustle.Game.Level.Areas;
+
+/// <summary>The level's areas, in the order they are built and placed. A new area is one line here.</summary>
+public static class LevelCatalog
+{
+    public static IReadOnlyList<LevelArea> Areas { get; } =
+    [
+        new GarageArea(),
+    ];
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Game.Level.Autoplay;
+
+/// <summary>
+/// The money pay pads and the manager offices of one class on one floor, as the autoplay sees them, with the
+/// prices it weighs: the cheapest pad still open, the pad the money pays, the upgrade worth buying.
+/// </summary>
+public sealed class AutoplayProgress
+{
+    /// <summary>An upgrade is bought while a box waits only if it costs at most this share of the box's price.</summary>
+    public const float UpgradeShareOfNextBox = 0.5f;
+
+    private static readonly UpgradeType[] s_managerKinds = [UpgradeType.PlayerCapacity, UpgradeType.ComputerWorkerSpeed, UpgradeType.CollectSpeed];
+
+    private readonly World _world;
+    private readonly List<CostBoxBehaviour> _boxes = new();
+    private readonly List<OfficeTrigger> _offices = new();
+    private int _seenUnlocked = -1;
+    private int _seenCompleted = -1;
+
+    internal AutoplayProgress(World world, int classNum, LevelLayout.Area? floor)
+    {
+        _world = world;
+        ClassNum = classNum;
+        Floor = floor;
+    }
+
+    public int ClassNum { get; }
+
+    /// <summary>Boxes and offices outside this floor are left alone; null takes everything the scene shows.</summary>
+    public LevelLayout.Area? Floor { get; }
+
+    public static bool IsPending(CostBoxBehaviour box)
+        => box.IsActiveAndEnabled && box.IsInitialized && box.Data is { IsUnlocked: true, IsCompleted: false } && box.Remaining > 0;
+
+    /// <summary>The smallest price still to pay among the open cost boxes; int.MaxValue when none is open.</summary>
+    public int CheapestPendingPrice()
+    {
+        Refresh();
+        int cheapest = int.MaxValue;
+        foreach (CostBoxBehaviour box in _boxes)
+        {
+            if (IsPending(box))
+            {
+                cheapest = Math.Min(cheapest, box.Remaining);
+            }
+        }
+
+        return cheapest;
+    }
+
+    /// <summary>The cheapest open box that <paramref name="money"/> pays off, or null.</summary>
+    public CostBoxBehaviour? AffordableBox(int money)
+    {
+        Refresh();
+        CostBoxBehaviour? best = null;
+        foreach (CostBoxBehaviour box in _boxes)
+        {
+            if (IsPending(box) && box.Remaining <= money && AutoplaySite.Of(box.SceneObject).IsValid
+                && (best is null || box.Remaining < best.Remaining))
+            {
+                best = box;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The first manager office standing open to walk into, or null.</summary>
+    public OfficeTrigger? OpenOffice()
+    {
+        Refresh();
+        foreach (OfficeTrigger office in _offices)
+        {
+            if (office.IsActiveAndEnabled && AutoplaySite.Of(office.SceneObject).IsOpen)
+            {
+                return office;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The cheapest manager upgrade worth buying now, or null.</summary>
+    public UpgradeData? WorthBuying(int money)
+    {
+        UpgradeManager? upgrades = UpgradeManager.InstanceOrNull;
+        if (upgrades is null)
+        {
+            return null;
+        }
+
+        int nextBox = CheapestPendingPrice();
+        UpgradeData? best = null;
+        foreach (UpgradeType kind in s_managerKinds)
+        {
+            UpgradeData data = upgrades.GetUpgradeData(kind, ClassNum);
+            if (data.IsFullLevel)
+            {
+                continue;
+            }
+
+            int price = data.Price;
+            bool affordable = price > 0 && price <= money;
+            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * UpgradeShareOfNextBox;
+            if (affordable && leavesTheBox && (best is null || price < best.Price))
+            {
+                best = data;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Keeps the box and office lists in step with the unlock tree: they change only as nodes open.</summary>
+    private void Refresh()
+    {
+        UnlockManager? unlocks = UnlockManager.InstanceOrNull;
+        int unlocked = 0;
+        int completed = 0;
+        if (unlocks is not null)
+        {
+            // PERF: an indexed loop; foreach over the read-only list would box its enumerator every frame.
+            IReadOnlyList<UnlockObjectData> nodes = unlocks.Nodes;
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                UnlockObjectData node = nodes[i];
+                unlocked += node.IsUnlocked ? 1 : 0;
+                completed += node.IsCompleted ? 1 : 0;
+            }
+        }
+
+        if (unlocked == _seenUnlocked && completed == _seenCompleted)
+        {
+            return;
+        }
+
+        _seenUnlocked = unlocked;
+        _seenCompleted = completed;
+        _boxes.Clear();
+        _offices.Clear();
+        foreach (CostBoxBehaviour box in _world.FindAll<CostBoxBehaviour>())
+        {
+            if (box.costObjectType == StackObjectType.Money && OnFloor(box.Transform.Position))
+            {
+                _boxes.Add(box);
+            }
+        }
+
+        foreach (OfficeTrigger office in _world.FindAll<OfficeTrigger>())
+        {
+            if (office.officeType == OfficeType.Manager && office.classNum == ClassNum && OnFloor(office.Transform.Position))
+            {
+                _offices.Add(office);
+            }
+        }
+    }
+
+    private bool OnFloor(Vector3 p)
+        => Floor is not { } floor || (p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y);
+}

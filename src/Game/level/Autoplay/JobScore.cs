@@ -1,0 +1,29 @@
+namespace HashrateHustle.Game.Level.Autoplay;
+
+/// <summary>
+/// The scores the work jobs propose, highest first; a new job slots in between them. On a tie the job added
+/// first wins.
+/// </summary>
+public static class JobScore
+{
+    /// <summary>A pay pad the money on the back pays.</summary>
+    public const float Pay = 100f;
+
+    /// <summary>An upgrade worth buying in an open office.</summary>
+    public const float Shop = 90f;
+
+    /// <summary>Batteries on the back and a computer with room for them.</summary>
+    public const float Feed = 80f;
+
+    /// <summary>A money stack worth the walk, or one that makes the cheapest pad affordable.</summary>
+    public const float Collect = 70f;
+
+    /// <summary>Room on the back and a shelf to load at.</summary>
+    public const float Load = 60f;
+
+    /// <summary>Batteries on the back and every computer full: wait at the one that empties first.</summary>
+    public const float FeedWhenFull = 50f;
+
+    /// <summary>Any money at all on a stand.</summary>
+    public const float CollectAny = 40f;
+}

@@ -1,0 +1,95 @@
+namespace HashrateHustle.Game.Level.Autoplay.Jobs;
+
+/// <summary>In a class's manager office, tapping the upgrade buttons worth buying.</summary>
+public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
+{
+    private const float TapPauseSeconds = 0.3f;
+
+    private AutoplayProgress _progress = null!;
+    private OfficeTrigger? _proposed;
+    private OfficeTrigger? _office;
+    private double _lastTapAt;
+    private UpgradePanel? _panel;
+
+    public override string Name => "Shop";
+
+    protected override void OnAttach(AutoplayContext context) => _progress = context.Progress(classNum, floor);
+
+    public override float Propose(in AutoplaySeen me)
+    {
+        _proposed = _progress.OpenOffice();
+        return _proposed is not null && _progress.WorthBuying(me.Money) is not null ? JobScore.Shop : 0f;
+    }
+
+    protected override void OnBegin()
+    {
+        _office = _proposed;
+        _lastTapAt = Now;
+    }
+
+    public override bool Step(in AutoplaySeen me)
+    {
+        if (_office is not { } office || !office.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        AutoplaySite site = AutoplaySite.Of(office.SceneObject);
+        if (!StandAt(me, site.Center, site.StandRadius))
+        {
+            return true;
+        }
+
+        AutoplayFinger finger = Context.Finger;
+        if (finger.IsTapping || Now - _lastTapAt < TapPauseSeconds)
+        {
+            return true;
+        }
+
+        UpgradePanel? panel = FindUpgradePanel();
+        if (panel is null || !panel.isShowIng || panel.CurrentOffice != OfficeType.Manager)
+        {
+            // The panel opens as the character walks in; give it a moment, then stop waiting.
+            return StoodFor < 1.5;
+        }
+
+        if (_progress.WorthBuying(me.Money) is not { } wanted)
+        {
+            return false;
+        }
+
+        foreach (UpgradeButton button in panel.UpgradeButtons)
+        {
+            if (button.type != wanted.upgradeType)
+            {
+                continue;
+            }
+
+            // Buttons grow into view; a tap lands only once the button has its full size.
+            if (!button.IsActiveAndEnabled || button.Transform.LocalScale.X < 0.99f || !button.IsInteractable)
+            {
+                return StoodFor < 3;
+            }
+
+            if (button.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } rect)
+            {
+                finger.Tap(rect.ScreenRect.Center);
+                _lastTapAt = Now;
+                Context.UpgradeTaps++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private UpgradePanel? FindUpgradePanel()
+    {
+        if (_panel is null || !_panel.SceneObject.IsAlive)
+        {
+            _panel = Context.World.FindFirst<UpgradePanel>(includeInactive: true);
+        }
+
+        return _panel;
+    }
+}

@@ -34,8 +34,8 @@ public static class TradingZone
     private static readonly (float Height, bool Rise)[] s_chart =
         [(0.25f, true), (0.4f, true), (0.3f, false), (0.55f, true), (0.45f, false), (0.7f, true)];
 
-    /// <summary>Builds the booth under <paramref name="parent"/>; its zone opens <paramref name="panel"/>.</summary>
-    public static TriggerLittleGame Build(Transform? parent, Vector3 localPosition, LittleGameUIControl panel)
+    /// <summary>Builds the booth under <paramref name="parent"/>; its zone opens <paramref name="panel"/>, or without one the scene's trading panel.</summary>
+    public static TriggerLittleGame Build(Transform? parent, Vector3 localPosition, LittleGameUIControl? panel)
     {
         SceneObject booth = Prims.Node("TradingBooth", parent, localPosition);
         Transform b = booth.Transform;

@@ -15,6 +15,9 @@ public sealed partial class LittleGameUIControl
     public const int ClaimCoinType = 1;
     public const float ClaimCoinSeconds = 1f;
 
+    /// <summary>Claims paid out since the game started (for the run report; not saved).</summary>
+    public int ClaimsThisRun { get; private set; }
+
     private const int Fall = 0;
     private const int Rise = 1;
 
@@ -130,6 +133,7 @@ public sealed partial class LittleGameUIControl
         claimInterface.SetActive(false);
         isWait = false;
         _claiming = false;
+        ClaimsThisRun++;
     }
 
     /// <summary>A claim cut short by closing the panel: nothing has been paid yet, so the claim page is simply put back.</summary>

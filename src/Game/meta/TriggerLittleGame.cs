@@ -26,6 +26,13 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
     public SceneObject? showEnd;
     public bool cheatmode;
 
+    /// <summary>Without a panel set in the scene, the zone opens the scene's trading panel (hidden ones included).</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        littleGamePanel ??= World.FindFirst<LittleGameUIControl>(includeInactive: true);
+    }
+
     /// <summary>Counts <paramref name="_downNum"/> seconds down on the label.</summary>
     public void StartToCountDown(int _downNum)
     {

@@ -49,7 +49,7 @@ public sealed class ExtraAreaTests
     [Fact]
     public void The_level_builds_reads_and_plays_an_area_added_by_one_content_class()
     {
-        var fixture = new LevelFixture(areas: [new GarageArea(), new LampCorner()], extraTreeNodes: LampCorner.TreeNodes);
+        var fixture = new LevelFixture(areas: [.. LevelCatalog.Areas, new LampCorner()], extraTreeNodes: LampCorner.TreeNodes);
         IReadOnlyList<UnlockObjectData> nodes = LevelBuilder.ReadUnlockTree(fixture.World);
         Assert.Contains(nodes, n => n.id == "Lamp" && n.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "LampCorner");
 

@@ -1,3 +1,4 @@
+using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Level.Areas;
@@ -8,5 +9,6 @@ public static class LevelCatalog
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
         new GarageArea(),
+        new FarmArea(),
     ];
 }

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Game.Level.Autoplay;
+using HashrateHustle.Game.Level.Autoplay.Jobs;
+
+namespace HashrateHustle.Game.Level.Areas.Farm;
+
+/// <summary>
+/// The solar farm (class 2), east of the server hall: a rack of fresh cells, solar miners that make money
+/// from a cell while it darkens and leave it spent, rechargers that trade spent cells for sun bundles, the
+/// trading booth and the farm's manager office. The gate pad stands on the hall side of the farm gate.
+/// </summary>
+public sealed class FarmArea : LevelArea
+{
+    public const string AreaName = "Farm";
+    public const int ClassNumber = 2;
+    public const string GatePadId = "PadFarmGate";
+    public const string GateId = "FarmGate";
+    public const string RackId = "SolarRack";
+    public const string BoothId = "TradingBooth";
+    public const string ManagerOfficeId = "FarmManagerOffice";
+
+    public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
+    public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
+
+    /// <summary>Where the autoplay works the farm: the farm's floor and the strip of the hall in front of its gate.</summary>
+    public static readonly LevelLayout.Area WorkFloor = new(ClassNumber, "SolarFarmWork",
+        new Vector2(LevelLayout.FarmGate.X - 4f, LevelLayout.SolarFarm.Min.Y), LevelLayout.SolarFarm.Max);
+
+    public static readonly Vector3 GatePadAt = LevelLayout.FarmGate + new Vector3(-2.4f, 0f, 0f);
+    public static readonly Vector3 RackAt = new(12.4f, 0f, 13.2f);
+    public static readonly Vector3[] SolarMachinesAt = [new(17f, 0f, 12f), new(22.5f, 0f, 12f), new(17f, 0f, 17.5f), new(22.5f, 0f, 17.5f)];
+    public static readonly Vector3[] RechargersAt = [new(28f, 0f, 12f), new(28f, 0f, 17.5f)];
+    public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
+    public static readonly Vector3 ManagerOfficeAt = new(16f, 0f, 25.8f);
+
+    private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
+    private static readonly AreaPlacement[] s_placements = BuildPlacements();
+
+    public override string Name => AreaName;
+
+    public override int ClassNum => ClassNumber;
+
+    public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
+
+    public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    public static string SolarMachineId(int number) => "SolarMachine" + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string RechargerId(int number) => "Recharger" + number.ToString(CultureInfo.InvariantCulture);
+
+    public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
+    {
+        templates.Add(FarmGate.Create(palette));
+        templates.Add(SolarRack.Create(palette));
+        templates.Add(SolarMachine.Create(palette));
+        templates.Add(Recharger.Create(palette));
+        templates.Add(TradingBooth.Create());
+        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
+            new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
+    }
+
+    /// <summary>
+    /// Pay the farm's pads, shop in its office, run the solar loop and trade. The loop's jobs score a point
+    /// above the garage's like jobs, so the player works the area it has come to while it has work.
+    /// </summary>
+    public override void AddAutoplayJobs(AutoPlayer autoplay)
+    {
+        autoplay.Add(new PayJob(ClassNumber, WorkFloor));
+        autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
+        autoplay.Add(new TradeJob(WorkFloor));
+        autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
+        autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.Collect + 1f, TakeJob.SunWorthIt, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.Collect + 1f, CollectJob.WorthIt, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, JobScore.Load + 2f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCell, JobScore.Load + 1f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
+    }
+
+    /// <summary>Trades claimed in this run, by the player or the autoplay.</summary>
+    public override void AddToReport(GameLevel level, JsonObject report)
+        => report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
+
+    private static AreaPlacement[] BuildPlacements()
+    {
+        var list = new List<AreaPlacement>
+        {
+            AreaPlacement.PayPad(GatePadId, GatePadAt, new PadLabel("SOLAR FARM", SpriteIcon.Star, s_squarePad)),
+            new(GateId, FarmGate.TemplateName, LevelLayout.FarmGate),
+            new(RackId, SolarRack.TemplateName, RackAt),
+        };
+        for (int i = 0; i < SolarMachinesAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(SolarMachineId(number), SolarMachine.TemplateName, SolarMachinesAt[i]));
+            if (number > 1)
+            {
+                list.Add(AreaPlacement.PayPad("Pad" + SolarMachineId(number), SolarMachinesAt[i], new PadLabel("SOLAR MINER", SpriteIcon.Plus, SolarMachine.Footprint)));
+            }
+        }
+
+        for (int i = 0; i < RechargersAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(RechargerId(number), Recharger.TemplateName, RechargersAt[i]));
+            if (number > 1)
+            {
+                list.Add(AreaPlacement.PayPad("Pad" + RechargerId(number), RechargersAt[i], new PadLabel("RECHARGER", SpriteIcon.Lightning, Recharger.Footprint)));
+            }
+        }
+
+        list.Add(new(ManagerOfficeId, ManagerOfficeId, ManagerOfficeAt));
+        list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_squarePad)));
+        list.Add(new(BoothId, TradingBooth.TemplateName, BoothAt));
+        list.Add(AreaPlacement.PayPad("Pad" + BoothId, BoothAt + TradingZone.ZoneOffset, new PadLabel("TRADING", SpriteIcon.Coin, s_squarePad)));
+        return [.. list];
+    }
+}

@@ -19,6 +19,7 @@ public sealed class FarmArea : LevelArea
     public const string GatePadId = "PadFarmGate";
     public const string GateId = "FarmGate";
     public const string RackId = "SolarRack";
+    public const string FieldId = "SolarField";
     public const string BoothId = "TradingBooth";
     public const string ManagerOfficeId = "FarmManagerOffice";
     public const string FinaleId = "FarmComplete";
@@ -35,7 +36,8 @@ public sealed class FarmArea : LevelArea
     public static readonly Vector3[] SolarMachinesAt = [new(17f, 0f, 12f), new(22.5f, 0f, 12f), new(17f, 0f, 17.5f), new(22.5f, 0f, 17.5f)];
     public static readonly Vector3[] RechargersAt = [new(28f, 0f, 12f), new(28f, 0f, 17.5f)];
     public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
-    public static readonly Vector3 ManagerOfficeAt = new(16f, 0f, 25.8f);
+    public static readonly Vector3 ManagerOfficeAt = new(19.5f, 0f, 25.8f);
+    public static readonly Vector3 FieldAt = new(13.6f, 0f, 25.6f);
     public static readonly Vector3 FinaleAt = new(21.5f, 0f, 22f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
@@ -57,6 +59,7 @@ public sealed class FarmArea : LevelArea
     {
         templates.Add(FarmGate.Create(palette));
         templates.Add(SolarRack.Create(palette));
+        templates.Add(SolarField.Create(palette));
         templates.Add(SolarMachine.Create(palette));
         templates.Add(Recharger.Create(palette));
         templates.Add(TradingBooth.Create());
@@ -94,6 +97,7 @@ public sealed class FarmArea : LevelArea
             AreaPlacement.PayPad(GatePadId, GatePadAt, new PadLabel("SOLAR FARM", SpriteIcon.Star, s_squarePad)),
             new(GateId, FarmGate.TemplateName, LevelLayout.FarmGate),
             new(RackId, SolarRack.TemplateName, RackAt),
+            new(FieldId, SolarField.TemplateName, FieldAt),
         };
         for (int i = 0; i < SolarMachinesAt.Length; i++)
         {

@@ -17,9 +17,9 @@ public static class FarmFinale
     public static Template Create() => new(TemplateName, _ =>
     {
         UnlockObjectBaseBehaviour finale = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
-        Prims.Label("Banner", render, new Vector3(0f, 4.2f, 0f), BannerText, 1.1f, LevelPalette.PadGold);
-        Prims.Label("Sub", render, new Vector3(0f, 3.3f, 0f), SubText, 0.55f, Color.White);
-        WorldSprite star = Prims.FloorSprite("Star", render, new Vector3(0f, 5.6f, 0f), SpriteShape.Icon, new Vector2(1.4f), LevelPalette.PadGold, 3);
+        Prims.Label("Banner", render, new Vector3(0f, 3.9f, 0f), BannerText, 0.7f, LevelPalette.PadGold);
+        Prims.Label("Sub", render, new Vector3(0f, 3.3f, 0f), SubText, 0.4f, Color.White);
+        WorldSprite star = Prims.FloorSprite("Star", render, new Vector3(0f, 4.9f, 0f), SpriteShape.Icon, new Vector2(1f), LevelPalette.PadGold, 3);
         star.Icon = SpriteIcon.Star;
         LevelParts.FaceCamera(star.Transform);
         star.SceneObject.AddComponent<HintBob>();

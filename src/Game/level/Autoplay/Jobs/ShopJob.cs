@@ -17,6 +17,13 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
 
     public override float Propose(in AutoplaySeen me)
     {
+        // A finished area's office is left alone once the player works on another floor.
+        if (floor is { } f && !IsOn(f, me.Position) && _progress.CheapestPendingPrice() == int.MaxValue)
+        {
+            _proposed = null;
+            return 0f;
+        }
+
         _proposed = _progress.OpenOffice();
         return _proposed is not null && _progress.WorthBuying(me.Money) is not null ? JobScore.Shop : 0f;
     }
@@ -82,6 +89,9 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
 
         return false;
     }
+
+    private static bool IsOn(LevelLayout.Area floor, System.Numerics.Vector3 p)
+        => p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y;
 
     private UpgradePanel? FindUpgradePanel()
     {

@@ -30,6 +30,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         var world = new World();
+        world.MakeCurrent();
         int components = 0;
         for (int i = 0; i < ZoneCount; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Game.Level;
@@ -18,28 +19,17 @@ public class LevelAutoplayBench
 {
     private const int FramesPerOp = 600;
 
-    private World _world = null!;
-    private LevelAutoplay _autoplay = null!;
-    private InputFrame _input;
+    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new InMemoryKeyValueStore(), DataFolder = Path.GetTempPath() });
-        _autoplay = new LevelAutoplay(LevelBuilder.Build(_world), seed: 1);
-        _input = new InputFrame { ScreenSize = new Vector2(750, 1334) };
-        Step(3600);
+        var world = new World(new WorldOptions { Seed = 1, Store = new InMemoryKeyValueStore(), DataFolder = Path.GetTempPath() });
+        var autoplay = new LevelAutoplay(LevelBuilder.Build(world), seed: 1);
+        _host = new HeadlessHost(world) { Driver = autoplay, Input = new InputFrame { ScreenSize = new Vector2(750, 1334) } };
+        _host.Step(3600);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
-    public void AutoplayFrames() => Step(FramesPerOp);
-
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _world.Step(1f / 60f, _autoplay.NextInput(_input));
-            _autoplay.AfterStep();
-        }
-    }
+    public void AutoplayFrames() => _host.Step(FramesPerOp);
 }

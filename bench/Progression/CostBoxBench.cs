@@ -52,7 +52,7 @@ public class CostBoxBench
                 zone.Size = new Vector3(2f);
                 var unlockable = pad.AddComponent<UnlockObjectBaseBehaviour>();
                 unlockable.container = container;
-                unlockable.data = new UnlockObjectData("Pad" + i) { completeConditionValue = 1000 };
+                unlockable.data = new UnlockObjectData("Pad" + i, _world) { completeConditionValue = 1000 };
                 var box = pad.AddComponent<CostBoxBehaviour>();
                 var render = new SceneObject(UnlockObjectBaseBehaviour.RenderChildName, pad.Transform);
                 box.costValueTextMesh = new SceneObject("Price", pad.Transform).AddComponent<WorldLabel>();

@@ -17,6 +17,7 @@ internal sealed class BenchScene
     public BenchScene(int count)
     {
         World = new World(new WorldOptions { Seed = 3 });
+        World.MakeCurrent();
         var materials = new Material[8];
         for (int i = 0; i < materials.Length; i++)
         {

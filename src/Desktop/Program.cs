@@ -8,7 +8,10 @@ namespace HashrateHustle.Desktop;
 public static class Program
 {
     /// <summary>The scene a run plays: the game's level, or the demo with --demo.</summary>
-    public static GameSceneFactory SceneFactory { get; set; } = settings => settings.Demo ? DemoScene.Create(settings) : LevelScene.Create(settings);
+    public static GameSceneFactory SceneFactory { get; set; } = settings
+        => settings.Demo ? DemoScene.Create(settings)
+        : settings.DebugScene ? Debug.DebugScene.Create(settings)
+        : LevelScene.Create(settings);
 
     public static int Main(string[] args)
     {
@@ -25,7 +28,7 @@ public static class Program
             return Hosting.CommandLine.BadArgumentsExitCode;
         }
 
-        if (settings.Reset && !Reset(settings.DataFolder))
+        if (settings.Reset && !SaveResetter.MoveAside(settings.DataFolder))
         {
             return 1;
         }
@@ -42,20 +45,5 @@ public static class Program
         }
 
         return WindowRunner.Run(settings, SceneFactory);
-    }
-
-    private static bool Reset(string folder)
-    {
-        try
-        {
-            string? backup = Engine.Persistence.SaveReset.MoveAside(folder, DateTime.UtcNow);
-            Console.WriteLine(backup is null ? $"Starting fresh: there was no save in {folder}." : $"Starting fresh: the old save was moved to {backup}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Could not move the save in {folder} aside ({e.Message}). Close other copies of the game and try again; nothing was deleted.");
-            return false;
-        }
     }
 }

@@ -34,7 +34,7 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.NotNull(s);
         Assert.Equal((720, 1280, 5, 7), (s!.WindowWidth, s.WindowHeight, s.Frames, s.Seed));
-        Assert.True(s.Headless && s.Reset && s.Autoplay);
+        Assert.True(s.Headless && s.Reset && s.Autoplay && s.SeedGiven && s.WindowGiven);
         Assert.Equal(Path.GetFullPath("r.json"), s.ReportPath);
         Assert.Equal(Path.GetFullPath("saves"), s.DataFolder);
     }
@@ -47,6 +47,21 @@ public sealed class CommandLineTests
         Assert.Equal((540, 960), (s!.WindowWidth, s.WindowHeight));
         Assert.EndsWith(Hosting.CommandLine.GameFolderName, s.DataFolder);
         Assert.True(Path.IsPathFullyQualified(s.DataFolder));
+        Assert.False(s.SeedGiven || s.WindowGiven);
+    }
+
+    // Every launch used seed 1 when none was given, so every installation drew the same rivals and luck.
+    [Fact]
+    public void Without_a_seed_each_launch_draws_its_own()
+    {
+        var seeds = new HashSet<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            seeds.Add(Hosting.CommandLine.Parse([], out _, out _)!.Seed);
+        }
+
+        Assert.True(seeds.Count >= 4);
+        Assert.DoesNotContain(0, seeds);
     }
 
     [Fact]

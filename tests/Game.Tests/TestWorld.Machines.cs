@@ -193,8 +193,8 @@ public sealed partial class TestWorld
             computer.Standby.InitContainer();
             computer.Origin.InitContainer();
             computer.Target.InitContainer();
-            computer.Receptor.Init(new UnlockObjectData(computer.Standby.Id), computer.Standby.Container);
-            computer.Distributor.Init(new UnlockObjectData(computer.Target.Id), computer.Target.Container);
+            computer.Receptor.Init(new UnlockObjectData(computer.Standby.Id, World), computer.Standby.Container);
+            computer.Distributor.Init(new UnlockObjectData(computer.Target.Id, World), computer.Target.Container);
             Machines.RegisterComputer(computer.Kind);
         }
 
@@ -228,7 +228,7 @@ public sealed partial class TestWorld
         owner.InitContainer();
         foreach (StackObjectInteractorBase zone in zones)
         {
-            zone.Init(new UnlockObjectData(owner.Id), owner.Container);
+            zone.Init(new UnlockObjectData(owner.Id, owner.World), owner.Container);
         }
     }
 

@@ -5,7 +5,7 @@ namespace HashrateHustle.Desktop.Audio;
 
 /// <summary>
 /// Makes the engine's audio requests audible through the sound device. Without a device (a server, a CI
-/// machine) it drops them: the sources keep their time either way.
+/// machine) it drops them: the sources keep their time either way, and the log says so once.
 /// </summary>
 internal sealed unsafe class DeviceAudio : IDisposable
 {
@@ -16,10 +16,15 @@ internal sealed unsafe class DeviceAudio : IDisposable
     private readonly Dictionary<AudioSource, ClipVoices> _looping = new();
     private readonly List<AudioSource> _loopScratch = new();
 
-    public DeviceAudio()
+    public DeviceAudio(Engine.Services.IDebugLog log)
     {
+        // Without a device the libraries would fill standard error on every start: one line in the log says it.
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
+        log.Log(Ready ? "Sound: playing through the default audio device." : "Sound: no audio device found; the game runs silent.");
     }
 
     public bool Ready { get; }

@@ -17,7 +17,7 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: your user data folder)", HelpName = "DIR" };
         var reset = new Option<bool>("--reset") { Description = "Start over: the existing save is moved into a timestamped backup folder, never deleted" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1, HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (default: a fresh one each launch, written to the log)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (as fast as possible)" };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames", HelpName = "N" };
         var seconds = new Option<double>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
@@ -27,6 +27,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
+        var debugScene = new Option<bool>("--debug-scene") { Description = "Show the ice-effect test scene with its debug buttons instead of the game" };
 
         // Validators read the token text: a value that failed to convert has no typed value to read.
         frames.Validators.Add(r => Check(r, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v < 0, "--frames must be 0 or more."));
@@ -36,7 +37,7 @@ public static class CommandLine
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
-            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo,
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo, debugScene,
         };
 
         ParseResult result = root.Parse(args);
@@ -56,12 +57,14 @@ public static class CommandLine
         }
 
         TryParseWindow(result.GetValue(window), out int width, out int height);
+        int? givenSeed = result.GetValue(seed);
         error = null;
         return new GameSettings
         {
             DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
             Reset = result.GetValue(reset),
-            Seed = result.GetValue(seed),
+            Seed = givenSeed ?? FreshSeed(),
+            SeedGiven = givenSeed is not null,
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
@@ -69,11 +72,16 @@ public static class CommandLine
             ReportPath = result.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
             WindowWidth = width,
             WindowHeight = height,
+            WindowGiven = result.GetValue(window) is not null,
             Autoplay = result.GetValue(autoplay),
             Uncapped = result.GetValue(uncapped),
             Demo = result.GetValue(demo),
+            DebugScene = result.GetValue(debugScene),
         };
     }
+
+    /// <summary>A seed of its own for a launch without --seed, so no two installations draw the same rivals and luck.</summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     private static void Check(OptionResult result, Func<string, bool> isBad, string message)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 
 namespace HashrateHustle.Desktop.Hosting;
@@ -11,6 +12,7 @@ namespace HashrateHustle.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _wall = new();
+    private readonly HeadlessHost _host;
     private long _lastFrameTicks;
     private int _reportedErrors;
     private long _allocatedAtWarm = -1;
@@ -19,17 +21,25 @@ public sealed class GameSession : IDisposable
     /// <summary>Frames before allocation is counted: the first ones load fonts, shaders and grow lists.</summary>
     private const int WarmUpFrames = 60;
 
+    private readonly GameSceneFactory _factory;
+
     public GameSession(GameSettings settings, GameSceneFactory factory)
     {
         Settings = settings;
+        _factory = factory;
         Scene = factory(settings);
+        // The window and the headless loop step through the same host the tests use, with the scene as its driver.
+        _host = new HeadlessHost(Scene.World) { Driver = Scene };
         _wall.Start();
         _lastFrameTicks = _wall.ElapsedTicks;
     }
 
     public GameSettings Settings { get; }
 
-    public IGameScene Scene { get; }
+    public IGameScene Scene { get; private set; }
+
+    /// <summary>Times the player started over in this run.</summary>
+    public int Restarts { get; private set; }
 
     public World World => Scene.World;
 
@@ -44,16 +54,17 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the frame or game-time limit is reached.</summary>
     public bool Finished
         => (Settings.Frames > 0 && Frames >= Settings.Frames)
-        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - 1e-9)
-        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - 1e-9);
+        || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
+        || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 
     /// <summary>Steps the world one frame; an error thrown out of the step is recorded and rethrown.</summary>
     public void Step(float dt, in InputFrame input)
     {
         try
         {
-            World.Step(dt, Scene.NextInput(input));
-            Scene.AfterStep();
+            _host.FrameTime = dt;
+            _host.Input = input;
+            _host.Step();
         }
         catch (Exception e)
         {
@@ -64,6 +75,23 @@ public sealed class GameSession : IDisposable
         Frames++;
         GameSeconds += World.Clock.FrameTime;
         CollectCallbackErrors();
+        if (Scene.RestartRequested)
+        {
+            StartOver();
+        }
+    }
+
+    /// <summary>
+    /// The pause menu's "start over": the scene (and its save) is closed, the save moved aside exactly as
+    /// --reset does, and a new game built. When the save cannot be moved, the same game is opened again.
+    /// </summary>
+    private void StartOver()
+    {
+        Scene.Dispose();
+        SaveResetter.MoveAside(Settings.DataFolder);
+        Scene = _factory(Settings);
+        _reportedErrors = 0;
+        Restarts++;
     }
 
     /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
@@ -88,6 +116,8 @@ public sealed class GameSession : IDisposable
         Report.WallSeconds = _wall.Elapsed.TotalSeconds;
         Report.MeanFrameMs = Stats.MeanMs;
         Report.P99FrameMs = Stats.PercentileMs(0.99);
+        Report.Set("seed", Settings.Seed);
+        Report.Set("restarts", Restarts);
         if (_allocatedAtWarm >= 0 && Frames > _framesAtWarm)
         {
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (double)(Frames - _framesAtWarm);

@@ -13,6 +13,12 @@ public sealed record GameSettings
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>True when --seed chose the seed; otherwise it was drawn fresh for this launch.</summary>
+    public bool SeedGiven { get; init; }
+
+    /// <summary>True when --window chose the size; otherwise the window opens where the player last left it.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Stop after this many frames (0: no limit).</summary>
@@ -33,6 +39,9 @@ public sealed record GameSettings
 
     /// <summary>Run the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Run the ice-effect test scene with the debug overlay instead of the game.</summary>
+    public bool DebugScene { get; init; }
 
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; init; }

@@ -1,5 +1,6 @@
 using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 
 namespace HashrateHustle.Desktop.Hosting;
@@ -8,7 +9,7 @@ namespace HashrateHustle.Desktop.Hosting;
 /// What the desktop host runs: a built world, and where to look from while the world has no camera of its
 /// own. The demo scene is one; the game's level replaces it through <see cref="GameSceneFactory"/>.
 /// </summary>
-public interface IGameScene : IDisposable
+public interface IGameScene : IDisposable, IFrameDriver
 {
     World World { get; }
 
@@ -17,15 +18,16 @@ public interface IGameScene : IDisposable
 
     /// <summary>
     /// The input the world steps with this frame, given what the host read (window input, or none headless).
-    /// An autoplaying scene answers with its own finger; others pass the host's input through.
+    /// An autoplaying scene answers with its own finger; others pass the host's input through. After each
+    /// step, before drawing, the scene's <see cref="IFrameDriver.AfterStep"/> runs (autoplay, scene checks).
     /// </summary>
-    InputFrame NextInput(in InputFrame hostInput) => hostInput;
-
-    /// <summary>Called after each step, before drawing (autoplay scripts, scene-level checks).</summary>
-    void AfterStep();
+    InputFrame IFrameDriver.NextInput(in InputFrame hostInput) => hostInput;
 
     /// <summary>Adds the scene's own fields to the run report.</summary>
     void AddToReport(RunReport report);
+
+    /// <summary>True once the player asked to start over: the host closes the scene, moves the save aside and builds a new one.</summary>
+    bool RestartRequested => false;
 
     /// <summary>The process's exit code once the run ends: non-zero for a scene that stands in for a game that could not start.</summary>
     int ExitCode => 0;

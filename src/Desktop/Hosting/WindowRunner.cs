@@ -1,4 +1,5 @@
 using HashrateHustle.Desktop.Audio;
+using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
 using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Input;
@@ -17,7 +18,8 @@ internal static class WindowRunner
     public static int Run(GameSettings settings, GameSceneFactory factory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it stands where the player left it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
@@ -27,8 +29,11 @@ internal static class WindowRunner
         {
             using var text = new TextPainter();
             using var renderer = new SceneRenderer(text);
-            using var audio = new DeviceAudio();
             using var session = new GameSession(settings with { TextMeasurer = new FontTextMeasurer(text) }, factory);
+            using var audio = new DeviceAudio(session.World.Log);
+            WindowKeeper? window = session.Scene is LevelScene ? new WindowKeeper() : null;
+            window?.Restore(session.World, settings);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var frame = new FramePainter(session, renderer, text);
             var input = new DesktopInput();
             int exitCode = 0;
@@ -48,6 +53,11 @@ internal static class WindowRunner
                 }
 
                 audio.Update();
+                if (session.Scene is LevelScene)
+                {
+                    window?.Update(session.World);
+                }
+
                 Raylib.BeginDrawing();
                 frame.Draw(Raylib.GetFrameTime());
                 if (session.Finished && settings.ScreenshotPath is not null)
@@ -68,6 +78,7 @@ internal static class WindowRunner
                 Raylib.EndDrawing();
             }
 
+            session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             ReportWriter.Write(session, settings);
             return exitCode != 0 ? exitCode : session.Scene.ExitCode;
         }

@@ -80,6 +80,9 @@ public sealed class LevelScene : IGameScene
             world.EventSystem.TextMeasurer = settings.TextMeasurer;
         }
 
+        log.Log(settings.SeedGiven
+            ? $"Seed {settings.Seed} (from --seed)."
+            : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         GameLevel level = LevelBuilder.Build(world);
         return new LevelScene(world, level, store, log, analytics)
         {
@@ -93,6 +96,8 @@ public sealed class LevelScene : IGameScene
         var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
         try
         {
+            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
+            NamesModel.Load(scratch.Resources);
             LevelBuilder.Build(scratch);
             LevelBuilder.ReadUnlockTree(scratch);
             return null;
@@ -101,7 +106,13 @@ public sealed class LevelScene : IGameScene
         {
             return e.Message;
         }
+        catch (GameDataException e)
+        {
+            return e.Message;
+        }
     }
+
+    public bool RestartRequested => ShellSettings.StartOverRequested;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
@@ -140,6 +151,7 @@ public sealed class LevelScene : IGameScene
             report.AddError(error.Message);
         }
 
+        AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
         if (_autoplay is not null)
@@ -171,6 +183,19 @@ public sealed class LevelScene : IGameScene
         {
             report.Set(field.Key, field.Value?.DeepClone());
         }
+    }
+
+    /// <summary>The rich list, the pause menu and the sounds as this run left them.</summary>
+    private void AddShellToReport(RunReport report)
+    {
+        World.MakeCurrent();
+        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
+        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
+        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        report.Set("pauseOpened", pause.OpenCount);
+        report.Set("paused", World.IsPaused);
+        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

@@ -7,16 +7,6 @@ namespace HashrateHustle.Desktop.Rendering;
 
 internal sealed partial class UiPainter
 {
-    private static readonly EngineColor[][] s_flags =
-    [
-        [new(0.85f, 0.1f, 0.15f), new(1f, 1f, 1f), new(0.1f, 0.25f, 0.65f)],
-        [new(0f, 0f, 0f), new(0.87f, 0f, 0f), new(1f, 0.8f, 0f)],
-        [new(0f, 0.57f, 0.27f), new(1f, 1f, 1f), new(0.8f, 0.16f, 0.2f)],
-        [new(0f, 0.22f, 0.65f), new(1f, 1f, 1f), new(0.94f, 0.26f, 0.21f)],
-        [new(1f, 0.85f, 0f), new(0f, 0.34f, 0.72f), new(1f, 0.85f, 0f)],
-        [new(0.93f, 0.11f, 0.14f), new(1f, 0.87f, 0f), new(0.93f, 0.11f, 0.14f)],
-    ];
-
     private static readonly EngineColor[] s_goods =
     [
         new(0.95f, 0.75f, 0.2f), new(0.35f, 0.7f, 0.95f), new(0.55f, 0.85f, 0.35f), new(0.9f, 0.4f, 0.35f),
@@ -109,13 +99,11 @@ internal sealed partial class UiPainter
                 ShapePainter.Triangle(new Vector2(-r, r * 0.6f), new Vector2(r, r * 0.6f), new Vector2(0f, -r * 0.7f));
                 break;
             case UiShape.Flag:
-                EngineColor[] stripes = s_flags[Math.Abs(sprite.Variant) % s_flags.Length];
-                for (int i = 0; i < 3; i++)
-                {
-                    ShapePainter.SetColor(stripes[i] * color);
-                    ShapePainter.Rect(new Vector2(0f, (1 - i) * size.Y / 3f), new Vector2(size.X, size.Y / 3f));
-                }
-
+                FlagPainter.Draw(sprite.Variant, size, color);
+                break;
+            case UiShape.Pause:
+                ShapePainter.Rect(new Vector2(-r * 0.4f, 0f), new Vector2(r * 0.45f, r * 1.6f));
+                ShapePainter.Rect(new Vector2(r * 0.4f, 0f), new Vector2(r * 0.45f, r * 1.6f));
                 break;
             case UiShape.Goods:
                 DrawGoods(Math.Abs(sprite.Variant) % s_goods.Length, r, s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color);

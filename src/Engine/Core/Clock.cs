@@ -6,6 +6,13 @@ public sealed class Clock
     /// <summary>The length of one physics step in seconds.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>
+    /// How near two moments of game time count as the same: frame times are binary fractions summed in floats,
+    /// so a wait, a delay or a tween due exactly at a frame must not slip to the next one. Every time
+    /// comparison of the engine and the game uses this one tolerance.
+    /// </summary>
+    public const float TimeEpsilon = 1e-5f;
+
     /// <summary>The longest frame time the clock accepts; a longer stall is counted as this much.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
@@ -32,6 +39,9 @@ public sealed class Clock
     public int FrameCount { get; private set; }
 
     internal bool InPhysicsStep { get; set; }
+
+    /// <summary>A frame of a paused world: no time passes.</summary>
+    internal void BeginPausedFrame() => _frameTime = 0f;
 
     internal void BeginFrame(float dt)
     {

@@ -11,8 +11,9 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Engine.Core;
 
 /// <summary>
-/// One loaded scene and everything the platform owns for it. The world made last (or stepped last) on this
-/// flow of execution is <see cref="Current"/>; world-local statics read from it.
+/// One loaded scene and everything the platform owns for it. The world entered last on this flow of execution
+/// is <see cref="Current"/>; world-local statics read from it. Making a world does not enter it: a frame, a
+/// construction scope, a host or <see cref="MakeCurrent"/> does.
 /// </summary>
 public sealed partial class World
 {
@@ -34,7 +35,6 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         EventSystem = new EventSystem(this);
         Cameras = new CameraSystem(this);
-        s_current.Value = this;
     }
 
     /// <summary>The world in use on this flow of execution.</summary>
@@ -73,6 +73,15 @@ public sealed partial class World
     /// <summary>Exceptions raised by call moments and logged instead of ending the frame.</summary>
     public List<Exception> CallbackErrors { get; } = new();
 
+    /// <summary>
+    /// While set, the world stands still: a frame reads input, runs UI pointer events and the paused-frame
+    /// callbacks, and nothing else. Game time, physics, routines and tweens wait; no call moment runs.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
+    /// <summary>Called once per frame while <see cref="IsPaused"/> (a pause menu's keys).</summary>
+    public event Action? PausedFrame;
+
     /// <summary>Makes this world the current one on this flow of execution.</summary>
     public void MakeCurrent() => s_current.Value = this;
 
@@ -81,18 +90,25 @@ public sealed partial class World
     /// 1. input for this frame; 2. before-the-first-frame of components not started yet;
     /// 3. physics steps of 0.02 s for the time accumulated (step callbacks, integration, triggers);
     /// 4. UI pointer events, then each-frame callbacks; 5. delayed calls and routines whose waits are over,
-    /// then tweens; 6. after-frame callbacks and cameras; 7. destruction of objects destroyed this frame.
+    /// then tweens; 6. a second before-the-first-frame pass, for components made or enabled during this frame;
+    /// 7. after-frame callbacks and cameras; 8. destruction of objects destroyed this frame.
     /// </summary>
     public void Step(float dt, in InputFrame input)
     {
         MakeCurrent();
+        if (IsPaused)
+        {
+            StepPaused(input);
+            return;
+        }
+
         Clock.BeginFrame(dt);
         Input.BeginFrame(input);
 
         RunStartQueue();
 
         _physicsAccumulator += Clock.FrameTime;
-        while (_physicsAccumulator >= Clock.PhysicsStep - 1e-6)
+        while (_physicsAccumulator >= Clock.PhysicsStep - Clock.TimeEpsilon)
         {
             _physicsAccumulator -= Clock.PhysicsStep;
             Clock.InPhysicsStep = true;
@@ -117,6 +133,15 @@ public sealed partial class World
     }
 
     public void Step(float dt) => Step(dt, InputFrame.None);
+
+    private void StepPaused(in InputFrame input)
+    {
+        Clock.BeginPausedFrame();
+        Input.BeginFrame(input);
+        EventSystem.Process();
+        PausedFrame?.Invoke();
+        DestroyPending();
+    }
 
     internal WorldLocalBox<T> GetLocalBox<T>(WorldLocal<T> local)
     {

@@ -2,7 +2,8 @@ namespace HashrateHustle.Engine.Core;
 
 /// <summary>
 /// A value that looks static to the code that uses it but lives in the current <see cref="World"/>,
-/// so every new world (a restart, a test) starts with the initial value.
+/// so every new world (a restart, a test) starts with the initial value. Code that knows its world reads
+/// and writes it there (<see cref="ValueIn"/>, <see cref="SetIn"/>) without depending on which is current.
 /// </summary>
 public sealed class WorldLocal<T>
 {
@@ -25,6 +26,12 @@ public sealed class WorldLocal<T>
         get => World.Current.GetLocalBox(this).Value;
         set => World.Current.GetLocalBox(this).Value = value;
     }
+
+    /// <summary>The value in <paramref name="world"/>, current or not.</summary>
+    public T ValueIn(World world) => world.GetLocalBox(this).Value;
+
+    /// <summary>Sets the value in <paramref name="world"/>, current or not.</summary>
+    public void SetIn(World world, T value) => world.GetLocalBox(this).Value = value;
 
     internal T CreateInitial() => _initial();
 }

@@ -11,9 +11,11 @@ public sealed class HeadlessHost
 {
     private InputFrame _input;
 
+    /// <summary>A host for <paramref name="world"/>, which it enters: code run next builds into that world, as during its frames.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
+        world.MakeCurrent();
         FrameTime = frameTime;
     }
 
@@ -45,9 +47,14 @@ public sealed class HeadlessHost
 
     public void Steer(Vector2 steering) => _input = _input with { Steering = steering };
 
+    /// <summary>What plays the world with this host: asked for each frame's input, told after each step; none passes the host's input through.</summary>
+    public IFrameDriver? Driver { get; set; }
+
     public void Step()
     {
-        World.Step(FrameTime, _input);
+        IFrameDriver? driver = Driver;
+        World.Step(FrameTime, driver is null ? _input : driver.NextInput(_input));
+        driver?.AfterStep();
         GameSeconds += FrameTime;
         Frames++;
     }
@@ -63,26 +70,32 @@ public sealed class HeadlessHost
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(double seconds)
     {
-        double until = GameSeconds + seconds - 1e-9;
+        double until = GameSeconds + seconds - Clock.TimeEpsilon;
         while (GameSeconds < until)
         {
             Step();
         }
     }
 
-    /// <summary>Steps until the condition holds or the limit of frames is reached; returns whether it held.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    /// <summary>
+    /// Steps until the condition holds; when it still does not after <paramref name="maxFrames"/> frames, throws
+    /// a <see cref="StepLimitException"/> that says what was awaited (<paramref name="description"/>).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string description, int maxFrames = 100_000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
             {
-                return true;
+                return;
             }
 
             Step();
         }
 
-        return condition();
+        if (!condition())
+        {
+            throw new StepLimitException($"Still waiting after {maxFrames} frames ({maxFrames * FrameTime:0.##} s of game time) for: {description}");
+        }
     }
 }

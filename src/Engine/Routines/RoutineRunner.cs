@@ -11,7 +11,6 @@ namespace HashrateHustle.Engine.Routines;
 public sealed class RoutineRunner
 {
     // Frame times add up in binary fractions; a wait that is due "exactly now" must not slip a frame.
-    private const double TimeEpsilon = 1e-6;
 
     private readonly World _world;
     private readonly List<Routine> _routines = new();
@@ -108,7 +107,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < _calls.Count; i++)
         {
             DelayedCall call = _calls[i];
-            if (call.Frame >= frame || now + TimeEpsilon < call.Time)
+            if (call.Frame >= frame || now + Clock.TimeEpsilon < call.Time)
             {
                 continue;
             }
@@ -167,7 +166,7 @@ public sealed class RoutineRunner
         return r.Waiting switch
         {
             null => true,
-            WaitForSeconds => now + TimeEpsilon >= r.ResumeTime,
+            WaitForSeconds => now + Clock.TimeEpsilon >= r.ResumeTime,
             WaitUntil until => until.Condition(),
             WaitWhile whileWait => !whileWait.Condition(),
             Routine inner => !inner.IsRunning,

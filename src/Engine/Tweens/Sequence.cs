@@ -82,10 +82,10 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _items.Count; i++)
         {
             SequenceItem item = _items[i];
-            bool reached = at >= item.Start - TimeEpsilon;
+            bool reached = at >= item.Start - Clock.TimeEpsilon;
             if (item.Callback is not null)
             {
-                if (reached && _lastPosition < item.Start - TimeEpsilon)
+                if (reached && _lastPosition < item.Start - Clock.TimeEpsilon)
                 {
                     InvokeCallback(item.Callback);
                 }

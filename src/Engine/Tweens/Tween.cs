@@ -12,9 +12,6 @@ namespace HashrateHustle.Engine.Tweens;
 /// </summary>
 public abstract partial class Tween
 {
-    // Frame times add up in binary fractions; an end that is due "exactly now" must not slip a frame.
-    internal const double TimeEpsilon = 1e-5;
-
     private double _delayElapsed;
     private double _elapsed;
     private int _loop;
@@ -115,7 +112,7 @@ public abstract partial class Tween
         if (!HasStarted)
         {
             _delayElapsed += dt;
-            if (_delayElapsed < Delay - TimeEpsilon)
+            if (_delayElapsed < Delay - Clock.TimeEpsilon)
             {
                 return;
             }
@@ -126,7 +123,7 @@ public abstract partial class Tween
 
         double elapsed = _elapsed + dt;
         ApplyElapsed(elapsed);
-        if (Loops >= 0 && elapsed >= TotalDuration - TimeEpsilon)
+        if (Loops >= 0 && elapsed >= TotalDuration - Clock.TimeEpsilon)
         {
             Finish();
         }
@@ -142,7 +139,7 @@ public abstract partial class Tween
 
         EnsureStarted();
         ApplyElapsed(local);
-        bool atEnd = local >= TotalDuration - TimeEpsilon;
+        bool atEnd = local >= TotalDuration - Clock.TimeEpsilon;
         if (atEnd && !_reachedEnd)
         {
             _reachedEnd = true;
@@ -223,7 +220,7 @@ public abstract partial class Tween
         _elapsed = elapsed;
         int loop;
         double position;
-        if (Loops >= 0 && elapsed >= TotalDuration - TimeEpsilon)
+        if (Loops >= 0 && elapsed >= TotalDuration - Clock.TimeEpsilon)
         {
             loop = Math.Max(1, Loops) - 1;
             position = Duration;
@@ -235,7 +232,7 @@ public abstract partial class Tween
         }
         else
         {
-            loop = (int)Math.Floor((elapsed + TimeEpsilon) / Duration);
+            loop = (int)Math.Floor((elapsed + Clock.TimeEpsilon) / Duration);
             position = Math.Max(0.0, elapsed - (double)loop * Duration);
         }
 

@@ -41,4 +41,6 @@ public enum UiShape
     /// <summary>A kind of trade goods; the sprite's variant picks which.</summary>
     Goods,
     Panel,
+    /// <summary>Two upright bars: the pause button.</summary>
+    Pause,
 }

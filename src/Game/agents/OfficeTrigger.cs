@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// An office's zone: walking in makes the office's area the current class for upgrades, opens the upgrade

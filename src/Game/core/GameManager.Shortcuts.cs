@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Input;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 public sealed partial class GameManager
 {
@@ -8,7 +8,8 @@ public sealed partial class GameManager
     protected override void OnFrame()
     {
         StackObjectsContainerBehaviour? player = PlayerLink.Container;
-        if (player is null)
+        // Letters typed into a name field are the name, not shortcuts.
+        if (player is null || World.EventSystem.FocusedField is not null)
         {
             return;
         }

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// Game progress, the display price of one coin, the design-event call every system uses, the

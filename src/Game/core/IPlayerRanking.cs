@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>The player's place on the rich list, as the player's money gains move it.</summary>
 public interface IPlayerRanking

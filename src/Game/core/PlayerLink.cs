@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// How the foundation and the stacks reach the player's container without knowing the player's own type.

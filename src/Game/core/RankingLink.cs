@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// Where money gains find the rich list. Until the rich list registers its own, the rank is kept in the

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// Base of the few objects that must exist even when nobody placed them: <see cref="Instance"/> finds the
@@ -9,7 +9,7 @@ namespace HashrateHustle.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static readonly WorldLocal<T?> s_instance = new((T?)null);
+    private static readonly WorldInstance<T> s_instance = new();
     private static readonly WorldLocal<bool> s_keepAlive = new(false);
 
     /// <summary>When set, the registered object is marked to survive the loading of another scene.</summary>
@@ -20,26 +20,26 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>True when the registered object is live (not destroyed).</summary>
-    public static bool isInstanceAlive => s_instance.Value.Alive();
+    public static bool isInstanceAlive => s_instance.Current.Alive();
 
     public static T Instance
     {
         get
         {
-            T? instance = s_instance.Value;
+            T? instance = s_instance.Current;
             if (instance.Alive())
             {
                 return instance!;
             }
 
             instance = World.Current.FindFirst<T>();
-            s_instance.Value = instance;
+            s_instance.Current = instance;
             if (instance is null)
             {
                 var holder = new SceneObject(typeof(T).FullName ?? typeof(T).Name);
                 instance = new T();
                 // Stored before adding: adding runs the creation hook at once, which then finds itself registered.
-                s_instance.Value = instance;
+                s_instance.Current = instance;
                 holder.AddComponent(instance);
             }
 
@@ -50,14 +50,14 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>Registers this object, or destroys its whole scene object when another is live. Call the base first.</summary>
     protected override void OnCreate()
     {
-        T? instance = s_instance.Value;
+        T? instance = s_instance.In(World);
         if (instance.Alive() && !ReferenceEquals(instance, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
 
-        s_instance.Value = (T)this;
+        s_instance.Register((T)this);
         if (keepAlive)
         {
             SceneObject.KeepAcrossLoads = true;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using HashrateHustle.Engine.Persistence;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// A change of several saved counts that must land together (money paid and goods received). Each store

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>Screen-to-canvas conversion and the UI hit test the joystick uses.</summary>
 public static class VintraToolkit

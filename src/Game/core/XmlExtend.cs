@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Resources;
 using HashrateHustle.Engine.Xml;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>Loads an XML document and lists the children of one node; game data such as the unlock tree.</summary>
 public static class XmlExtend

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Core;
 
 /// <summary>Where an XML text comes from.</summary>
 public enum XmlPathType

@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Level;
 
@@ -16,12 +17,37 @@ public sealed partial class LevelBuilder
     /// panel stays registered but hidden: the garage has nothing paid in coins, so a coin counter there would
     /// only show a number that means nothing to the player.
     /// </summary>
-    private static UiParts BuildUi()
+    private UiParts BuildUi()
     {
         UIManager manager = PanelTemplates.BuildUiRoot();
         manager.Transform.Find(nameof(CoinAmountPanel))?.SceneObject.SetActive(false);
+        if (manager.Transform.Find(PanelTemplates.TestButtonName)?.SceneObject.GetComponent<ButtomForTest>() is { } test)
+        {
+            test.unlockScript = LastPadOfFirstArea();
+        }
+
         JoyStickPanel joystick = BuildJoystick(manager.Transform);
         return new UiParts(manager.SceneObject, joystick);
+    }
+
+    /// <summary>The hidden test button's cost box: the first area's last pay pad, the one a tester most wants done.</summary>
+    private CostBoxBehaviour? LastPadOfFirstArea()
+    {
+        if (_areas.Count == 0)
+        {
+            return null;
+        }
+
+        LevelArea area = _areas[0];
+        for (int i = area.Placements.Count - 1; i >= 0; i--)
+        {
+            if (area.Placements[i].Pad is not null)
+            {
+                return _unlockObjects.Find(area.Name + "/" + area.Placements[i].Id)?.SceneObject.GetComponent<CostBoxBehaviour>();
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -26,16 +26,27 @@ public sealed partial class LevelBuilder
     {
         _world = world;
         _areas = areas;
-        Templates = new LevelTemplateSet();
-        Templates.Add(PlayerTemplate.Create(_palette));
-        Templates.Add(PadTemplate.Create());
-        foreach (LevelArea area in areas)
-        {
-            area.RegisterTemplates(Templates, _palette);
-        }
+        Templates = CreateTemplates(_palette, areas);
     }
 
     public LevelTemplateSet Templates { get; }
+
+    /// <summary>
+    /// The templates the level places from: the shared ones and every area's (the catalog's when null), over
+    /// <paramref name="palette"/>. Tests place single pieces of the shipped level from it.
+    /// </summary>
+    public static LevelTemplateSet CreateTemplates(LevelPalette palette, IReadOnlyList<LevelArea>? areas = null)
+    {
+        var templates = new LevelTemplateSet();
+        templates.Add(PlayerTemplate.Create(palette));
+        templates.Add(PadTemplate.Create());
+        foreach (LevelArea area in areas ?? LevelCatalog.Areas)
+        {
+            area.RegisterTemplates(templates, palette);
+        }
+
+        return templates;
+    }
 
     /// <summary>
     /// Builds the level of <paramref name="areas"/> (the catalog's when null) into <paramref name="world"/>

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// The look of a mining computer while its process machine works: spinning fans, a working or idle hint,

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// The heat of a machine, found on the machine's object or its children: warmed by every item fed in, and

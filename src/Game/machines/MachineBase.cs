@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// What every machine kind shares: its area, the kind it stocks, and work positions that hired workers

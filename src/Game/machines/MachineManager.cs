@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// The registry of computers and production machines: it tells a worker where to collect (most stock, fewest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 public sealed partial class StackObjectProcessMachineBehaviour
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using HashrateHustle.Engine.Routines;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 public sealed partial class StackObjectProcessMachineBehaviour
 {

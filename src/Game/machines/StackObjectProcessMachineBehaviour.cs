@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>
 /// The converter at the heart of the economy: feeds items of <see cref="needType"/> one per frame from the

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Machines;
 
 /// <summary>A converter machine whose model punches on every processing start.</summary>
 public sealed class Transverter : MachineBase

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>The arithmetic of the trading game's prices, in shown dollars.</summary>
 public static class LittleGamePrice

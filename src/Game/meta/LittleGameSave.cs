@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Persistence;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>Reads the trading game's saved prices and goods, refusing values no play could have written.</summary>
 internal static class LittleGameSave

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 public sealed partial class LittleGameUIControl
 {

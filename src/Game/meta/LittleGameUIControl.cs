@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// The trading panel and all the trading rules: three goods with a price each, bought for money in lots of

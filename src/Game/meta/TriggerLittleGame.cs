@@ -6,7 +6,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// The trading game's place in the world: walking in opens the trading panel (not while a countdown runs),

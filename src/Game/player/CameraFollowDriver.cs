@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>Keeps a transform (normally a camera) at a fixed offset from a target, easing towards it.</summary>
 public sealed class CameraFollowDriver : Component

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>The moment a <see cref="CameraFollowDriver"/> follows its target in.</summary>
 public enum CameraFollowMode

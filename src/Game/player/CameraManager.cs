@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// Plays queued camera shots one at a time: the shot's camera is switched on, its action runs half a second

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// A screen panel that closes when the player touches the world to steer (the upgrade panel). It registers

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// The floating joystick: where a finger goes down on the world (not on a button) a base appears, the knob

@@ -5,7 +5,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// The player's character: owner of the container on its back (saved under "Player"), its carrying and

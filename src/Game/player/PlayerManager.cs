@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>The scene-wide way to the player and the items on its back.</summary>
 public sealed class PlayerManager : ManagerBase<PlayerManager>, IPlayerLoad

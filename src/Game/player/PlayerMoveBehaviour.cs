@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Player;
 
 /// <summary>
 /// Walks the player by the joystick: the finger offset becomes a smoothed direction relative to the main

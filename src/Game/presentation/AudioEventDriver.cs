@@ -1,14 +1,11 @@
 using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Reports the playback progress of an audio source each frame and its completion when the clip ends.</summary>
 public sealed class AudioEventDriver : Component
 {
-    // The source's time stops just short of the length in its last frame; within this of the end counts as the end.
-    private const float EndEpsilon = 1e-3f;
-
     private bool _wasPlaying;
     private float _lastTime;
 
@@ -44,7 +41,7 @@ public sealed class AudioEventDriver : Component
 
         // A clip that played to its end: it was playing last frame, and the rest of it fitted into this frame.
         if (onComplete is not null && clip is not null && _wasPlaying && !playing
-            && _lastTime + Clock.FrameTime >= clip.Length - EndEpsilon)
+            && _lastTime + Clock.FrameTime >= clip.Length - Engine.Core.Clock.TimeEpsilon)
         {
             onComplete();
         }

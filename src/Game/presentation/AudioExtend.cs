@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Audio;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Plays clips on audio sources and reports their progress through the source's driver.</summary>
 public static class AudioExtend

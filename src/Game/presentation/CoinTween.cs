@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// One flying coin image: follows a quadratic Bezier curve from its start through a control point to a target

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Flies bursts of coin images across the screen, each coin on its own curve through a jittered control

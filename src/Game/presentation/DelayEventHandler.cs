@@ -1,13 +1,10 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Runs one callback once after a delay counted down in frame time. One per scene object.</summary>
 public sealed class DelayEventHandler : Component
 {
-    // Frame times are binary fractions summed in floats; a delay due exactly this frame must not slip a frame.
-    private const float DueEpsilon = 1e-5f;
-
     public delegate void OnTimeOverEventHandler();
 
     public OnTimeOverEventHandler? onTimerOver;
@@ -33,7 +30,8 @@ public sealed class DelayEventHandler : Component
         }
 
         timer -= Clock.FrameTime;
-        if (timer <= DueEpsilon)
+        // A delay due exactly this frame must not slip a frame.
+        if (timer <= Engine.Core.Clock.TimeEpsilon)
         {
             start = false;
             onTimerOver();

@@ -2,7 +2,7 @@ using System.Collections;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>One-shot delayed callbacks on a scene object.</summary>
 public static class DelayExtend

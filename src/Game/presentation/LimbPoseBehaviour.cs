@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Animation;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Poses a character made of primitives from its animation parameters each frame: legs and arms swing with

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Keeps a sign, icon or label parallel to the screen: it faces the way the main camera faces.</summary>
 public sealed class LookForCamera : Component

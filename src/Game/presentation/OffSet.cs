@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Scrolls a material's base texture a quarter of its height per second (a moving belt or screen).</summary>
 public sealed class OffSet : Component

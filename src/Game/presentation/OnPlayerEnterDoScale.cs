@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Enlarges its object while a carrier (the player or a worker) stands in its trigger zone.</summary>
 public sealed class OnPlayerEnterDoScale : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Tweens the anchored position of its UI rectangle at constant speed.</summary>
 public sealed class QuoTweenAnchorPosDriver : QuoTweenDriverBase

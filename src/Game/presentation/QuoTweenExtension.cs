@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>The entry points of the constant-speed tweens: each gets (or adds) the object's driver and starts it.</summary>
 public static class QuoTweenExtension

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Tweens its transform's world or local position at constant speed.</summary>
 public sealed class QuoTweenPositionDriver : QuoTweenDriverBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Tweens its transform's world or local Euler angles at constant speed. The angles move by their plain

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Spins an object about one of its local axes in the physics step (fans); a disabled one keeps its angle.</summary>
 public sealed class RotaSelfBehaviour : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Turns an object about its local vertical axis at 50 degrees per second of game time.</summary>
 public sealed class RotateSelf : Component

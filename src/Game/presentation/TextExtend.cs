@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Counts a label's number up or down to a new value in at most 50 steps. One target and one completion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Presentation;
 
 /// <summary>Scrolls two side-by-side images to the left without end: one that leaves on the left rejoins behind the other.</summary>
 public sealed class TwoImageLoop : Component

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Input;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class CostBoxBehaviour
 {

@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The pay zone of an unlockable object. While a carrier stands in it without steering, it draws the node's
@@ -45,7 +45,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     private int _shownValue = int.MinValue;
 
     /// <summary>Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved.</summary>
-    private int CompleteConditionCount
+    public int CompleteConditionCount
     {
         get
         {

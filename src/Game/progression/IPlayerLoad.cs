@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// What the unlock tree needs of the player's container: when it is ready, its total-count changes and how

@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>An upgrade zone: a carrier walking in swells the pad and opens the upgrade panel; walking out closes it.</summary>
 public sealed class ShowUpgradeBoxBehaviour : Component

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>Sends a design event when the cost box on the same object has been paid off.</summary>
 public sealed class UnlockGAEvent : Component

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Loads the unlock tree before its first frame and updates every node when the player's load changes or a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public partial class UnlockObjectBaseBehaviour
 {
@@ -25,7 +25,7 @@ public partial class UnlockObjectBaseBehaviour
         for (int i = 0; i < childObjects.Count; i++)
         {
             UnlockObjectBaseBehaviour child = childObjects[i];
-            child.data = new UnlockObjectData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", Id, i));
+            child.data = new UnlockObjectData(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", Id, i), World);
             child.Show();
         }
 

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The scene object of an unlock node. Shown, it grows into view (after a camera zoom onto it when it unlocks

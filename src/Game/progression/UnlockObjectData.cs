@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>One node of the unlock tree: its conditions, its predecessors and its saved unlocked and completed flags.</summary>
 public sealed class UnlockObjectData
@@ -17,12 +17,15 @@ public sealed class UnlockObjectData
 
     private int _isUnlocked = -1;
     private int _isCompleted = -1;
+    private readonly World _world;
     private readonly string _unlockedKey;
     private readonly string _completedKey;
 
-    public UnlockObjectData(string id)
+    /// <summary>A node of <paramref name="world"/>'s tree: its flags live in that world's store, whichever world is current.</summary>
+    public UnlockObjectData(string id, World world)
     {
         this.id = id;
+        _world = world;
         _unlockedKey = id + "IsUnlocked";
         _completedKey = id + "IsCompleted";
     }
@@ -45,29 +48,34 @@ public sealed class UnlockObjectData
     public void Complete()
     {
         IsCompleted = true;
+        GameSounds.Play(SoundEffect.Unlock);
         if (addProgressOnCompleted)
         {
-            GameManager.Instance.GameProgress += 1;
+            GameManager game = GameManager.InstanceIn(_world)
+                ?? throw new InvalidOperationException("The scene has no GameManager: place one in the level.");
+            game.GameProgress += 1;
         }
 
-        UnlockManager.Instance.UpdateUnlockState();
+        UnlockManager unlocks = UnlockManager.InstanceIn(_world)
+            ?? throw new InvalidOperationException("The scene has no UnlockManager: place one in the level.");
+        unlocks.UpdateUnlockState();
     }
 
     public override string ToString() => id;
 
-    private static bool ReadFlag(ref int cache, string key)
+    private bool ReadFlag(ref int cache, string key)
     {
         if (cache == -1)
         {
-            cache = World.Current.Store.GetInt(key, 0);
+            cache = _world.Store.GetInt(key, 0);
         }
 
         return cache == 1;
     }
 
-    private static void WriteFlag(ref int cache, string key, bool value)
+    private void WriteFlag(ref int cache, string key, bool value)
     {
         cache = value ? 1 : 0;
-        World.Current.Store.SetInt(key, cache);
+        _world.Store.SetInt(key, cache);
     }
 }

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The unlock tree shipped with the game is damaged. The message names the resource, the node and what is

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>What is wrong with an unlock tree that cannot be loaded.</summary>
 public enum UnlockTreeFault

@@ -4,7 +4,7 @@ using System.Xml.Linq;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Reads the unlock tree from its XML resource and binds every node to its scene object. Stops at the first
@@ -48,7 +48,7 @@ internal sealed class UnlockTreeReader
 
             _id = Attr(element, "id");
             string name = Attr(element, "name");
-            var node = new UnlockObjectData(_id)
+            var node = new UnlockObjectData(_id, _world)
             {
                 unlockConditionValueType = ParseType(element, "unlockConditionValueType"),
                 unlockConditionValue = ParseInt(element, "unlockConditionValue"),

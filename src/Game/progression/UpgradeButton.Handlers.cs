@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 public sealed partial class UpgradeButton
 {
@@ -59,6 +59,7 @@ public sealed partial class UpgradeButton
         // The price paid is the one the player saw, read before the level rose.
         players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
+        GameSounds.Play(SoundEffect.Upgrade);
     }
 
     private void ShowMax()

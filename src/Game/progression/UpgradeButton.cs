@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// One upgrade kind on the upgrade panel: its label, level, price in dollars and level pips, clickable only

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>An upgrade button's own button and its labels and coin icon, found by their fixed child names on first use.</summary>
 public abstract class UpgradeButtonComponents : Component

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Core;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>The saved level of one upgrade kind in one area, read lazily and written at once.</summary>
 public sealed class UpgradeData
@@ -39,7 +39,7 @@ public sealed class UpgradeData
             // The shared kinds are re-read every time: the other area may have written them.
             if (_level == -1 || IsShared)
             {
-                _level = World.Current.Store.GetInt(_key, 1);
+                _level = _manager.World.Store.GetInt(_key, 1);
             }
 
             return _level;
@@ -52,10 +52,10 @@ public sealed class UpgradeData
             _level = value;
             if (IsShared)
             {
-                World.Current.Store.SetInt(_mirrorKey, value);
+                _manager.World.Store.SetInt(_mirrorKey, value);
             }
 
-            World.Current.Store.SetInt(_key, value);
+            _manager.World.Store.SetInt(_key, value);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Keeps the upgrade levels of the three areas and tells the listeners of an area and kind about every change.

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The panel on which the player buys upgrades. It holds six buttons in kind order; the office that opens it

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>The fixed labels, maximum levels and prices of the upgrade kinds. Prices count money items.</summary>
 public static class UpgradeTables

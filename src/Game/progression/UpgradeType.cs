@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Progression;
 
 /// <summary>The upgrade kinds of every area. The names are part of saved keys and event names.</summary>
 public enum UpgradeType

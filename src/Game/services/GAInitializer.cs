@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>Starts the analytics client and marks a new user on the very first start of an installation.</summary>
 public sealed class GAInitializer : Component

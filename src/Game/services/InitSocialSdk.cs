@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>Starts the social and attribution SDK and reports that the app was activated.</summary>
 public sealed class InitSocialSdk : Component

@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>The haptics button of the settings: shows the switch and flips it; hidden on tablets.</summary>
 public sealed class VibratorBtnUI : Component

@@ -2,7 +2,7 @@ using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// The game's only way to the haptics: a saved on/off switch, a rate-limited trigger and device checks.

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Developer aid: fills a container from the pool when V goes down.</summary>
 public sealed class AddStackObjects : Component

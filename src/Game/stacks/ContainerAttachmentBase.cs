@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Behaviour added to a container by a component on its object or a child; initialized by the container.</summary>
 public abstract class ContainerAttachmentBase : Component

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Fills a new container once per owner with starting items.</summary>
 public class ContainerDefaultCountAttachmentBase : ContainerAttachmentBase

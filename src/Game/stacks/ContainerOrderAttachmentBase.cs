@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// Lays out a container's shown items. Any number of requests within a frame give one layout, in the next

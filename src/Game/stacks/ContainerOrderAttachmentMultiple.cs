@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Fills a set of column markers row by row; each row stands 0.8 item heights above the last.</summary>
 public sealed class ContainerOrderAttachmentMultiple : ContainerOrderAttachmentBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Stacks the items in columns of 15; each further column stands one step behind the last.</summary>
 public sealed class ContainerOrderAttachmentSingle : ContainerOrderAttachmentBase

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>An owner of a stack container: the player, an agent, an unlockable object.</summary>
 public interface IWithContainer

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectBehaviour
 {

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Rendering;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectBehaviour
 {

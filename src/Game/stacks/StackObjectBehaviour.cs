@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// One carried item. Comes from the pool, lives in a container or lies loose with physics on, and goes back

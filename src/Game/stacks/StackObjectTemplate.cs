@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>Scene data: the template the pool copies for one kind. Its root carries a <see cref="StackObjectBehaviour"/>.</summary>
 public sealed class StackObjectTemplate(StackObjectType type, Template template)

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>The kinds of stackable items. The names are part of saved keys and of the unlock tree's data.</summary>
 public enum StackObjectType

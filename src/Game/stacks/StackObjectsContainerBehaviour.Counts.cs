@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectsContainerBehaviour
 {
@@ -16,7 +16,7 @@ public sealed partial class StackObjectsContainerBehaviour
 
         if (count >= 1 && type == StackObjectType.Money && isPlayer)
         {
-            obtainedAmount += count;
+            ObtainedAmount += count;
             if (!isload)
             {
                 MoveRanking(count);

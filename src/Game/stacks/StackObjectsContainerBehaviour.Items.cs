@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectsContainerBehaviour
 {

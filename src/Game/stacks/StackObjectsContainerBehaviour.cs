@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// The one inventory of the game: per kind a count and, for shown kinds, the item objects in stacking order.
@@ -48,16 +48,10 @@ public sealed partial class StackObjectsContainerBehaviour : Component
     public ContainerOrderAttachmentBase? OrderAttachmentBase { get; internal set; }
 
     /// <summary>Money gained by the player's container since launch, the load of its saved money included.</summary>
-    public static int obtainedAmount
+    public static int ObtainedAmount
     {
         get => s_obtainedAmount.Value;
         set => s_obtainedAmount.Value = value;
-    }
-
-    public static int ObtainedAmount
-    {
-        get => obtainedAmount;
-        set => obtainedAmount = value;
     }
 
     /// <summary>Items of every shown kind; hidden kinds never count.</summary>

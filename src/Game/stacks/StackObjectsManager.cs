@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// The pool of stack items: every item in play is taken from it and given back to it, none is destroyed.

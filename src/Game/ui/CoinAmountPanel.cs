@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>The coin panel: display only; what it shows is set when the UI is built.</summary>
 public sealed class CoinAmountPanel : CoinAmountPanelComponents

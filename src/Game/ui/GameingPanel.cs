@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The in-game panel: a tutorial hand that loops along the waypoints placed under "HandParent/BG" until the

@@ -2,7 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 public static partial class PanelTemplates
 {

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 public static partial class PanelTemplates
 {
@@ -68,7 +68,7 @@ public static partial class PanelTemplates
         return panel;
     }
 
-    /// <summary>The rank label "No.…" at the top left under the haptics switch; a tap opens the rich list once one is in the scene.</summary>
+    /// <summary>The rank label "No.…" at the top left under the haptics switch; a tap opens the rich list.</summary>
     public static RankLabelButton BuildRankLabel(Transform canvas)
     {
         // A plate behind the gold text keeps it readable over the pale walls and floors.
@@ -77,6 +77,7 @@ public static partial class PanelTemplates
         Label label = Text(rect, RankLabelButton.RankText(StoredPlayerRanking.DefaultRanking), 30f, CoinColor, bold: true);
         label.RaycastTarget = true;
         rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<ShowRanking>();
         return rect.SceneObject.AddComponent<RankLabelButton>();
     }
 

@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// Builds the screen UI's object trees with the child names the panels look up, laid out at the 750×1334
@@ -25,7 +25,9 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch, the hidden upgrade and trading panels and the coin-fly panel.
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade and trading panels, then the shell
+    /// over them (rich list, leaderboard, pause menu and its button, the hidden test button, Escape and the
+    /// sounds), and last the coin-fly panel.
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -35,10 +37,11 @@ public static partial class PanelTemplates
         BuildGameingPanel(root.Transform);
         StackObjectsAmountPanel money = BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
-        BuildRankLabel(root.Transform);
+        RankLabelButton rankLabel = BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
         LittleGameUIControl trading = BuildTradingPanel(root.Transform, money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath)!);
+        BuildShell(root.Transform, rankLabel);
         // Last, so the coins fly over every panel, the trading panel's claim page included.
         trading.coin = BuildCoinTweenPanel(root.Transform);
         return manager;

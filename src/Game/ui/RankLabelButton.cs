@@ -1,31 +1,22 @@
-using System.Globalization;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
-/// The HUD's rank label "No.…": shows the player's rank when the game starts and opens the rich list's
-/// panel when tapped. The rich list keeps the text up to date once it is in the scene.
+/// The HUD's rank label "No.…" as a button: a tap opens the rich list's panel. The text itself is kept by
+/// <see cref="ShowRanking"/> on the same object.
 /// </summary>
 public sealed class RankLabelButton : Component
 {
-    public const string RankPrefix = "No.";
+    public const string RankPrefix = ShowRanking.RankPrefix;
 
-    /// <summary>Scene-set: the root of the rich list's panel, activated on a tap; none until the rich list exists.</summary>
+    /// <summary>Scene-set: the root of the rich list's panel, activated on a tap.</summary>
     public SceneObject? rankingPanel;
 
-    public static string RankText(int rank) => RankPrefix + rank.ToString(CultureInfo.InvariantCulture);
+    public static string RankText(int rank) => ShowRanking.RankText(rank);
 
     protected override void OnCreate() => GetComponent<Button>()?.OnClick.AddListener(OpenRankingPanel);
-
-    protected override void OnStart()
-    {
-        if (GetComponent<Label>() is { } label)
-        {
-            label.Text = RankText(RankingLink.Current.PlayerRanking);
-        }
-    }
 
     public void OpenRankingPanel() => rankingPanel?.SetActive(true);
 }

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The money counter: the player's money in dollars, on a dark plate that follows the text's width; it shakes
@@ -46,6 +46,7 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
         rect.Transform.Rotation = Quaternion.Identity;
         rect.Transform.TweenShakeRotation(0.5f, new Vector3(0f, 0f, 30f), 50, 90f, true);
         VibratorManager.Trigger(HapticKind.Failure);
+        GameSounds.Play(SoundEffect.Failure);
     }
 
     protected override void OnStart()

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>The money counter's child elements, found by their fixed paths on first use.</summary>
 public abstract class StackObjectsAmountPanelComponents : UIPanel, IUIPanelComponents

@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The panel registry on the UI root: files every panel below it, inactive ones included, under the panel's
@@ -9,7 +9,7 @@ namespace HashrateHustle.Game;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private static readonly WorldLocal<UIManager?> s_instance = new((UIManager?)null);
+    private static readonly WorldInstance<UIManager> s_instance = new();
 
     private UIPanel[] _panels = [];
     private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
@@ -19,7 +19,7 @@ public sealed class UIManager : Component
     {
         get
         {
-            UIManager? current = s_instance.Value;
+            UIManager? current = s_instance.Current;
             if (current is { IsAlive: true })
             {
                 return current;
@@ -27,8 +27,7 @@ public sealed class UIManager : Component
 
             UIManager found = World.Current.FindFirst<UIManager>()
                 ?? throw new InvalidOperationException("The scene has no UIManager: place one on the UI root.");
-            s_instance.Value = found.Init();
-            return s_instance.Value;
+            return found.Init();
         }
     }
 
@@ -54,12 +53,12 @@ public sealed class UIManager : Component
 
     private UIManager Init()
     {
-        if (s_instance.Value is { IsAlive: true } existing)
+        if (s_instance.In(World) is { IsAlive: true } existing)
         {
             return existing;
         }
 
-        s_instance.Value = this;
+        s_instance.Register(this);
         _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
         _panelDict = new Dictionary<string, UIPanel>(_panels.Length, StringComparer.Ordinal);
         foreach (UIPanel panel in _panels)

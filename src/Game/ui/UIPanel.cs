@@ -1,7 +1,7 @@
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// Base of every screen panel: shown and hidden by its object's active state, with the arguments of the last

@@ -1,4 +1,4 @@
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Zones;
 
 /// <summary>
 /// What zones and machines read of a hired worker: its area and whether it is collecting. The worker

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Zones;
 
 /// <summary>
 /// Base of every trigger zone that moves items: bound to the unlock node of the object it stands on and to

@@ -2,7 +2,7 @@ using System.Collections;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Routines;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Zones;
 
 /// <summary>
 /// Hands its container's items out to the carriers standing in it, one per carrier per pass, newest item

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Zones;
 
 /// <summary>A source that needs no input: makes one item of its kind per interval until its container is full.</summary>
 public sealed class StackObjectsGenerator : StackObjectInteractorBase

@@ -1,6 +1,6 @@
 using HashrateHustle.Engine.Physics;
 
-namespace HashrateHustle.Game;
+namespace HashrateHustle.Game.Zones;
 
 /// <summary>
 /// Takes items of one kind off every carrier standing in it into its own container (a machine's input

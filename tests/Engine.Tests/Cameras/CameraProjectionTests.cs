@@ -11,7 +11,7 @@ public class CameraProjectionTests
 
     public CameraProjectionTests()
     {
-        _ = new World();
+        new World().MakeCurrent();
         _camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
     }
 

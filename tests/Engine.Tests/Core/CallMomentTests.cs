@@ -6,7 +6,12 @@ namespace HashrateHustle.Engine.Tests.Core;
 
 public class CallMomentTests
 {
-    private static World NewWorld() => new(new WorldOptions { RethrowCallbackErrors = true });
+    private static World NewWorld()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        world.MakeCurrent();
+        return world;
+    }
 
     [Fact]
     public void Scene_built_in_a_scope_creates_and_enables_everything_before_any_start_then_steps_in_frame_order()

@@ -54,8 +54,9 @@ public class ClockAndRandomTests
     {
         var counter = new WorldLocal<int>(5);
         var first = new World();
+        first.MakeCurrent();
         counter.Value = 9;
-        var second = new World();
+        new World().MakeCurrent();
         Assert.Equal(5, counter.Value);
         first.MakeCurrent();
         Assert.Equal(9, counter.Value);

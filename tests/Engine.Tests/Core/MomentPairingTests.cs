@@ -5,7 +5,12 @@ namespace HashrateHustle.Engine.Tests.Core;
 
 public class MomentPairingTests
 {
-    private static World NewWorld() => new(new WorldOptions { RethrowCallbackErrors = true });
+    private static World NewWorld()
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = true });
+        world.MakeCurrent();
+        return world;
+    }
 
     /// <summary>Runs a step of its own creation moment: disable itself, or deactivate its object.</summary>
     private sealed class SelfSwitcher : Component

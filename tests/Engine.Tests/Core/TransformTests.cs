@@ -13,7 +13,7 @@ public class TransformTests
 
     public TransformTests()
     {
-        _ = new World();
+        new World().MakeCurrent();
     }
 
     [Theory]

@@ -17,13 +17,27 @@ public sealed class WorldLocalTests
     {
         // Regression: the slot counter was kept per value type, so the first locals of two types shared slot 0
         // and each access of one reset the other.
-        _ = new World();
+        new World().MakeCurrent();
         s_score.Value = new Score(42);
         s_banner.Value = new Banner("changed");
 
         Assert.Equal((42, "changed"), (s_score.Value.Points, s_banner.Value.Text));
 
-        _ = new World();
+        new World().MakeCurrent();
         Assert.Equal((7, "start"), (s_score.Value.Points, s_banner.Value.Text));
+    }
+
+    [Fact]
+    public void Making_a_world_leaves_the_current_one_current_and_values_are_reached_in_either()
+    {
+        var first = new World();
+        first.MakeCurrent();
+        var second = new World();
+
+        s_score.Value = new Score(1);
+        s_score.SetIn(second, new Score(2));
+
+        Assert.Same(first, World.Current);
+        Assert.Equal((1, 2), (s_score.ValueIn(first).Points, s_score.ValueIn(second).Points));
     }
 }

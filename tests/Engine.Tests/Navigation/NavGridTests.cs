@@ -14,6 +14,7 @@ public class NavGridTests
 
     public NavGridTests()
     {
+        _world.MakeCurrent();
         _grid = NavGrid.For(_world);
         _grid.CellSize = 0.25f;
         _grid.AgentRadius = 0.3f;

@@ -42,16 +42,15 @@ public class PathAgentTests
         float fastest = 0f;
         Vector3 last = agent.Transform.Position;
 
-        bool arrived = _host.StepUntil(() =>
+        _host.StepUntil(() =>
         {
             Vector3 now = agent.Transform.Position;
             fastest = MathF.Max(fastest, Vector3.Distance(last, now) / _host.FrameTime);
             Assert.False(NavGridTests.InsideBox(wall, now), $"walked into the wall at {now}");
             last = now;
             return agent.ReachedEndOfPath;
-        }, 60 * 20);
+        }, "the agent reaches the marker round the wall", 60 * 20);
 
-        Assert.True(arrived);
         _host.Step(30);
         Assert.True(agent.ReachedEndOfPath);
         Assert.True(Flat(agent.Transform.Position, _marker.Position) <= agent.EndReachedDistance + 1e-4f);
@@ -107,11 +106,11 @@ public class PathAgentTests
             Assert.True(grid.HasLineOfSight(agent.Path[i - 1], agent.Path[i]));
         }
 
-        Assert.True(_host.StepUntil(() =>
+        _host.StepUntil(() =>
         {
             Assert.False(NavGridTests.InsideBox(wall, agent.Transform.Position));
             return agent.ReachedEndOfPath;
-        }, 60 * 20));
+        }, "the agent reaches the marker without entering the wall", 60 * 20);
     }
 
     [Fact]
@@ -121,7 +120,7 @@ public class PathAgentTests
         _marker.Position = new Vector3(0, 0, 5);
         var agent = Agent(new Vector3(0, 0, -2));
 
-        Assert.True(_host.StepUntil(() => agent.ReachedEndOfPath, 60 * 10));
+        _host.StepUntil(() => agent.ReachedEndOfPath, "the agent stops at the closest reachable cell", 60 * 10);
         Assert.True(agent.IsPathPartial);
         // Right in front of the block: its half size 1.5 plus the agent's radius 0.3, give or take a cell.
         Assert.InRange(Flat(agent.Transform.Position, _marker.Position), 1.8f, 1.8f + 0.2f + 0.25f);

@@ -15,6 +15,7 @@ public sealed class ColliderShapeTests
     public void WorldBoundsFollowPositionRotationAndScale(string shape, float depth, float parentScale, float yaw, float sx, float sy, float sz)
     {
         var world = new World();
+        world.MakeCurrent();
         var parent = new SceneObject("parent");
         parent.Transform.LocalScale = new Vector3(parentScale, 1f, parentScale);
         var obj = new SceneObject("shape", parent.Transform);
@@ -47,6 +48,7 @@ public sealed class ColliderShapeTests
     public void CollidersBuiltInAConstructionScopeJoinWhenItCloses()
     {
         var world = new World();
+        world.MakeCurrent();
         var template = new Template("zone", w =>
         {
             var root = new SceneObject("zone");

@@ -10,6 +10,8 @@ public sealed class MaterialAndRendererTests
 {
     private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
 
+    public MaterialAndRendererTests() => _world.MakeCurrent();
+
     [Theory]
     [InlineData("_Arc1")]
     [InlineData("_Cutoff")]

@@ -6,12 +6,12 @@ using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Tests.Autoplay;
 
-/// <summary>The autoplay works a shelf and two computers by the joystick alone.</summary>
+/// <summary>The autoplay works a shelf and two garage computers by the joystick alone.</summary>
 public sealed class AutoplayLoopTests
 {
     private static readonly Vector3 ShelfAt = new(-4f, 0f, 0f);
 
-    private sealed record Farm(TestWorld World, PlayerFixture Player, ShelfFixture Shelf, ComputerFixture Left, ComputerFixture Right, AutoPlayer Auto);
+    private sealed record Farm(TestWorld World, PlayerFixture Player, ShelfFixture Shelf, LevelComputerFixture Left, LevelComputerFixture Right, AutoPlayer Auto);
 
     private static Farm Build(int seed = 1, float cameraYaw = 0f, bool wall = false)
     {
@@ -19,8 +19,8 @@ public sealed class AutoplayLoopTests
         PlayerFixture player = world.AddPlayerCharacter(new Vector3(0f, 0f, -6f));
         player.Camera.Transform.Rotation = Engine.Core.MathUtil.Euler(50f, cameraYaw, 0f);
         ShelfFixture shelf = world.AddShelf(position: ShelfAt, capacity: 10, generateInterval: 0.2f);
-        ComputerFixture left = world.AddComputer("Left", new Vector3(6f, 0f, 4f));
-        ComputerFixture right = world.AddComputer("Right", new Vector3(6f, 0f, -4f));
+        LevelComputerFixture left = world.AddGarageComputer("Left", new Vector3(6f, 0f, 4f));
+        LevelComputerFixture right = world.AddGarageComputer("Right", new Vector3(6f, 0f, -4f));
         if (wall)
         {
             using (world.World.Construct())
@@ -49,11 +49,11 @@ public sealed class AutoplayLoopTests
         watch ??= new Watch();
         HeadlessHost host = farm.World.Host;
         Engine.Scene.Transform body = farm.Player.Root.Transform;
+        host.Driver = farm.Auto;
         double end = host.GameSeconds + seconds;
         while (host.GameSeconds < end && !(until?.Invoke() ?? false))
         {
             Vector3 before = body.Position;
-            host.Input = farm.Auto.NextInput(host.Input);
             host.Step();
             Vector3 p = body.Position;
             watch.LongestStep = MathF.Max(watch.LongestStep, Vector3.Distance(before, p));

@@ -33,13 +33,8 @@ public sealed class AutoplaySpendingTests
             office.AddComponent<OfficeTrigger>().officeType = OfficeType.Manager;
         }
 
-        var auto = AutoPlayer.ForClass(world.World);
-        var host = world.Host;
-        for (int frame = 0; frame < 60 * 40; frame++)
-        {
-            host.Input = auto.NextInput(host.Input);
-            host.Step();
-        }
+        world.Host.Driver = AutoPlayer.ForClass(world.World);
+        world.Host.Step(60 * 40);
 
         Assert.Equal(paid, pad.Unlockable.data!.IsCompleted);
         Assert.Equal(capacityLevel, world.Upgrades.GetUpgradeData(UpgradeType.PlayerCapacity, 0).Level);

@@ -102,7 +102,7 @@ public sealed class FirstAreaRun : IDisposable
             World = world;
             Level = level;
             Auto = auto;
-            Host = new HeadlessHost(world);
+            Host = new HeadlessHost(world) { Driver = auto };
         }
 
         public World World { get; }
@@ -121,16 +121,7 @@ public sealed class FirstAreaRun : IDisposable
             return new Session(store, world, level, autoplay ? new LevelAutoplay(level, seed) : null);
         }
 
-        public void Step()
-        {
-            if (Auto is not null)
-            {
-                Host.Input = Auto.NextInput(Host.Input);
-            }
-
-            Host.Step();
-            Auto?.AfterStep();
-        }
+        public void Step() => Host.Step();
 
         public void Dispose() => _store.Dispose();
     }

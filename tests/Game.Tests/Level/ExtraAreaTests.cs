@@ -47,23 +47,25 @@ public sealed class ExtraAreaTests
     }
 
     [Fact]
-    public void The_level_builds_reads_and_plays_an_area_added_by_one_content_class()
+    public void The_level_builds_lints_reads_and_plays_an_area_added_by_one_content_class()
     {
-        var fixture = new LevelFixture(areas: [.. LevelCatalog.Areas, new LampCorner()], extraTreeNodes: LampCorner.TreeNodes);
+        LevelArea[] areas = [.. LevelCatalog.Areas, new LampCorner()];
+        var fixture = new LevelFixture(areas: areas, extraTreeNodes: LampCorner.TreeNodes);
+        string tree = fixture.World.Resources.LoadText(UnlockTreeReader.ResourcePath)!;
+        foreach (AreaLint.Rule rule in Enum.GetValues<AreaLint.Rule>())
+        {
+            Assert.Empty(AreaLint.Check(rule, areas, tree));
+        }
+
         IReadOnlyList<UnlockObjectData> nodes = LevelBuilder.ReadUnlockTree(fixture.World);
         Assert.Contains(nodes, n => n.id == "Lamp" && n.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "LampCorner");
 
-        var autoplay = new LevelAutoplay(fixture.Level, seed: 1);
+        fixture.Host.Driver = new LevelAutoplay(fixture.Level, seed: 1);
         fixture.Host.Step();
         UnlockObjectData lamp = fixture.Node("Lamp");
-        for (int frame = 0; frame < 60 * 60 && !lamp.IsUnlocked; frame++)
-        {
-            fixture.Host.Input = autoplay.NextInput(fixture.Host.Input);
-            fixture.Host.Step();
-        }
+        fixture.Host.StepUntil(() => lamp.IsUnlocked, "the autoplay pays the lamp's pad", 60 * 60);
 
-        Assert.True(fixture.Node("PadLamp").IsCompleted, "the autoplay never paid the lamp's pad");
-        Assert.True(lamp.IsUnlocked);
+        Assert.True(fixture.Node("PadLamp").IsCompleted);
         Assert.True(lamp.unlockObjectBaseBehaviour!.SceneObject.ActiveInHierarchy);
         Assert.Empty(fixture.World.CallbackErrors);
     }

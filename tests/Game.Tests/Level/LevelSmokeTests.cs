@@ -38,7 +38,7 @@ public sealed class LevelSmokeTests
 
         player.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
         fixture.Level.Player.Transform.Position = pad.unlockObjectBaseBehaviour!.Transform.Position;
-        Assert.True(fixture.Host.StepUntil(() => pad.IsCompleted, 600));
+        fixture.Host.StepUntil(() => pad.IsCompleted, "the pad is paid", 600);
         fixture.Host.StepSeconds(0.2f);
 
         Assert.Equal(0, player.GetStackObjectsAmountByType(StackObjectType.Money));

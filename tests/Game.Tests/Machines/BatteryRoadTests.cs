@@ -1,22 +1,20 @@
 using System.Numerics;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Machines;
 
-/// <summary>One load of batteries from the shelf, through a computer, into the player's money, and back after a restart.</summary>
+/// <summary>One load of batteries from the shelf, through a garage computer, into the player's money, and back after a restart.</summary>
 public sealed class BatteryRoadTests
 {
     private static readonly Vector3 Away = new(0f, 0f, -20f);
     private static readonly Vector3 ShelfAt = new(0f, 0f, 0f);
     private static readonly Vector3 ComputerAt = new(10f, 0f, 0f);
 
-    private static (TestWorld World, PlayerFixture Player, ShelfFixture Shelf, ComputerFixture Computer) Build(TestWorld world)
+    private static (TestWorld World, PlayerFixture Player, ShelfFixture Shelf, LevelComputerFixture Computer) Build(TestWorld world)
     {
         PlayerFixture player = world.AddPlayerCharacter(Away);
         ShelfFixture shelf = world.AddShelf(position: ShelfAt, capacity: 4);
-        ComputerFixture computer = world.AddComputer(position: ComputerAt, build: c =>
-        {
-            c.Machine.generateNumber = 2;
-        });
+        LevelComputerFixture computer = world.AddGarageComputer(position: ComputerAt);
         return (world, player, shelf, computer);
     }
 
@@ -30,7 +28,7 @@ public sealed class BatteryRoadTests
 
         // 1. The shelf hands its batteries to the player standing in its zone; each change is saved at once.
         player.Root.Transform.Position = ShelfAt;
-        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, 600));
+        host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, "four batteries are loaded at the shelf", 600);
         player.Root.Transform.Position = Away;
         host.Step();
         int carried = player.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
@@ -42,28 +40,28 @@ public sealed class BatteryRoadTests
         Vector3 intake = ComputerAt + computer.Standby.Transform.LocalPosition;
         player.Root.Transform.Position = intake - new Vector3(4f, 0f, 0f);
         host.Steer(Vector2.UnitX);
-        Assert.True(host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, 600));
+        host.StepUntil(() => player.Root.Transform.Position.X >= intake.X - 1f, "the player walks up to the intake", 600);
         Assert.Equal(carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
         host.Steer(Vector2.Zero);
-        Assert.True(host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, 600));
+        host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0, "every battery is handed to the computer", 600);
         Assert.True(MathF.Abs(player.Root.Transform.Position.X - intake.X) < 1f);
         player.Root.Transform.Position = Away;
 
-        // 4. The machine works the batteries off into money items on its output stack, two per battery.
+        // 4. The machine works the batteries off into money items on its output stack.
         StackObjectsContainerBehaviour target = computer.Target.Container;
-        Assert.True(host.StepUntil(() => target.GetStackObjectsAmountByType(StackObjectType.Money) == 2 * carried, 1200));
+        host.StepUntil(() => target.GetStackObjectsAmountByType(StackObjectType.Money) == GarageComputer.ComputerMoneyPerBattery * carried, "the computer has made its money for every battery", 1200);
         Assert.Equal(0, computer.Standby.Container.AllStackObjectsAmount + computer.Origin.Container.AllStackObjectsAmount);
-        Assert.Equal(2 * carried, target.AllStackObjects.Count);
+        Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, target.AllStackObjects.Count);
 
         // 5. The player collects the money: only the hidden count grows, the items go back to the pool.
         player.Root.Transform.Position = ComputerAt + computer.Target.Transform.LocalPosition;
-        Assert.True(host.StepUntil(() => target.AllStackObjectsAmount == 0, 600));
+        host.StepUntil(() => target.AllStackObjectsAmount == 0, "the money stack is collected", 600);
         player.Root.Transform.Position = Away;
         host.StepSeconds(0.5f);
-        Assert.Equal(2 * carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Equal(0, player.Container.AllStackObjectsAmount);
         Assert.Empty(player.Container.AllStackObjects);
-        Assert.Equal(2 * carried, world.SavedCount("Player", StackObjectType.Money));
+        Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, world.SavedCount("Player", StackObjectType.Money));
         Assert.Equal(0, world.SavedCount("Computer_2", StackObjectType.Money));
         int onShelf = shelf.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
         Assert.Equal(onShelf, world.SavedCount("Shelf", StackObjectType.Battery));
@@ -71,7 +69,7 @@ public sealed class BatteryRoadTests
         // A restart over the same store shows the same counts and the same shown items.
         var (again, player2, shelf2, computer2) = Build(world.Restart());
         again.Host.Step();
-        Assert.Equal(2 * carried, player2.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, player2.Container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Empty(player2.Container.AllStackObjects);
         Assert.Equal(onShelf, shelf2.Container.AllStackObjects.Count);
         Assert.Empty(computer2.Target.Container.AllStackObjects);

@@ -54,8 +54,8 @@ public sealed class ComputerLookTests
         c.Origin.Container.AddObjectByType(StackObjectType.Battery);
 
         Assert.Equal(256, Computer.ConsoleText.Length);
-        Assert.True(world.Host.StepUntil(() => c.Screen.Text.Length == 256, 60 * 30));
-        Assert.True(world.Host.StepUntil(() => c.Screen.Text.Length < 256, 60));
+        world.Host.StepUntil(() => c.Screen.Text.Length == 256, "the screen shows the whole console text", 60 * 30);
+        world.Host.StepUntil(() => c.Screen.Text.Length < 256, "the screen starts over", 60);
         Assert.Equal(string.Empty, c.Screen.Text);
     }
 
@@ -70,7 +70,7 @@ public sealed class ComputerLookTests
         c.Machine.processInterval = 0.5f;
         c.Origin.Container.AddObjectByType(StackObjectType.Battery);
 
-        Assert.True(world.Host.StepUntil(() => c.Target.Container.AllStackObjectsAmount > 0, 60));
+        world.Host.StepUntil(() => c.Target.Container.AllStackObjectsAmount > 0, "the computer puts out money", 60);
         world.Host.Step(2);
 
         Assert.Equal(punches, c.Render.LocalScale != Vector3.One);

@@ -55,7 +55,7 @@ public sealed class ProcessMachineTests
     {
         var (world, c, starts) = Machine(5, build: m => m.quantityConsumed = 3);
 
-        Assert.True(world.Host.StepUntil(() => starts() > 0, 60));
+        world.Host.StepUntil(() => starts() > 0, "the machine starts a process", 60);
         Assert.Equal((3, 2, 3), (starts(), InOrigin(c), Money(c)));
 
         world.Host.StepSeconds(0.4f);
@@ -74,7 +74,7 @@ public sealed class ProcessMachineTests
             m.processInterval = 3f;
         });
 
-        Assert.True(world.Host.StepUntil(() => starts() > 0, 400));
+        world.Host.StepUntil(() => starts() > 0, "the machine starts a process", 400);
         Assert.Equal((2, 2), (Money(c), InOrigin(c)));
         world.Host.StepSeconds(0.9f);
         Assert.Equal(2, Money(c));
@@ -239,10 +239,10 @@ public sealed class ProcessMachineTests
             c.Origin.Container.AddObjectByType(StackObjectType.Battery);
         }
 
-        Assert.True(world.Host.StepUntil(() => c.Machine.sucNum == 1, 600));
+        world.Host.StepUntil(() => c.Machine.sucNum == 1, "the first process succeeds", 600);
         Assert.Equal(quantityConsumed == 1 ? 1 : 0, ActiveMoney(world) - Money(c));
 
-        Assert.True(world.Host.StepUntil(() => c.Machine.sucNum == 4 && c.Machine.ProcessingCount == 0, 1200));
+        world.Host.StepUntil(() => c.Machine.sucNum == 4 && c.Machine.ProcessingCount == 0, "four processes succeed and none is running", 1200);
         Assert.Equal(products, Money(c));
         Assert.Equal(0, InOrigin(c));
         Assert.Equal(products, ActiveMoney(world));

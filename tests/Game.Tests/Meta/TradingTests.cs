@@ -74,11 +74,11 @@ public sealed class TradingTests
         TradingFixture t = Open(money: 2000);
         t.Add(2);
         Assert.Equal(642, t.Money);
-        int obtained = StackObjectsContainerBehaviour.obtainedAmount;
+        int obtained = StackObjectsContainerBehaviour.ObtainedAmount;
 
         t.Panel.removeBtns[2].Press();
         Assert.Equal(2000, t.Money);
-        Assert.Equal(obtained + 1358, StackObjectsContainerBehaviour.obtainedAmount);
+        Assert.Equal(obtained + 1358, StackObjectsContainerBehaviour.ObtainedAmount);
 
         t.Panel.removeBtns[2].Press();
         Assert.Equal(2000, t.Money);
@@ -134,7 +134,7 @@ public sealed class TradingTests
         _world.Host.StepSeconds(1.0);
         Assert.Equal("177", t.Zone.timeText.Text);
 
-        Assert.True(_world.Host.StepUntil(() => !t.Zone.isDownTime, 60 * 200));
+        _world.Host.StepUntil(() => !t.Zone.isDownTime, "the countdown to end", 60 * 200);
         Assert.InRange(_world.Host.GameSeconds, 180.0, 181.0);
         Assert.Equal("0", t.Zone.timeText.Text);
         Assert.False(t.Zone.timeText.SceneObject.ActiveSelf);
@@ -179,7 +179,7 @@ public sealed class TradingTests
         world.Host.KeyDown(Key.O);
         world.Host.Step();
         world.Host.KeyUp(Key.O);
-        Assert.True(world.Host.StepUntil(() => !t.Zone.isDownTime, 60 * 200));
+        world.Host.StepUntil(() => !t.Zone.isDownTime, "the countdown to end", 60 * 200);
         t.Leave();
         t.Enter();
 
@@ -208,7 +208,7 @@ public sealed class TradingTests
         double start = _world.Host.GameSeconds;
         t.Panel.BuyIt();
 
-        Assert.True(_world.Host.StepUntil(() => !t.Zone.isDownTime, 600));
+        _world.Host.StepUntil(() => !t.Zone.isDownTime, "the countdown to end", 600);
         Assert.InRange(_world.Host.GameSeconds - start, 0.99, 1.05);
         Assert.Equal("179", t.Zone.timeText!.Text);
     }

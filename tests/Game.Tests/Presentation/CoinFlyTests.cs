@@ -69,7 +69,7 @@ public sealed class CoinFlyTests
         _world.Host.StepSeconds(0.25);
         target.Transform.Position = new Vector3(400f, 900f, 0f);
 
-        Assert.True(_world.Host.StepUntil(() => coin.tweenTimer == coin.tweenDuration, 60));
+        _world.Host.StepUntil(() => coin.tweenTimer == coin.tweenDuration, "the coin to land", 60);
         Assert.True(Vector3.Distance(coin.Transform.Position, target.Transform.Position) < 40f);
         _world.Host.StepSeconds(0.15);
         Assert.InRange(coin.Transform.LocalScale.X, 1.2f, 1.8f);

@@ -23,7 +23,7 @@ public sealed class CostBoxTests
         public int FirstTick()
         {
             int before = Pad.CostBox.Remaining;
-            Assert.True(World.Host.StepUntil(() => Pad.CostBox.Remaining < before, 10));
+            World.Host.StepUntil(() => Pad.CostBox.Remaining < before, "the box draws money", 10);
             return before - Pad.CostBox.Remaining;
         }
 
@@ -214,7 +214,7 @@ public sealed class CostBoxTests
     {
         Box box = Build(20, StackObjectType.Money, 20);
         box.Enter();
-        Assert.True(box.World.Host.StepUntil(() => box.Tree.GetNode("Pad")!.IsCompleted, 120));
+        box.World.Host.StepUntil(() => box.Tree.GetNode("Pad")!.IsCompleted, "the pad is paid", 120);
 
         var world = box.World.Restart();
         world.AddPlayerCharacter(Away);

@@ -45,13 +45,13 @@ public sealed class PayPadScenarioTests
 
         // 1/300 s between ticks: about five fit in a frame, so single items only, no chunk of 10.
         farm.Player.Root.Transform.Position = PadAt;
-        Assert.True(host.StepUntil(() => farm.Pad.CostBox.Remaining < 300, 10));
+        host.StepUntil(() => farm.Pad.CostBox.Remaining < 300, "the pad starts drawing money", 10);
         host.Step();
         int paidInFrame = 500 - farm.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money);
         Assert.Equal(300 - farm.Pad.CostBox.Remaining, paidInFrame);
         Assert.Equal(farm.Pad.CostBox.Remaining, farm.World.Store.GetInt("Pad:CompleteConditionCount", -1));
 
-        Assert.True(host.StepUntil(() => farm.Tree.GetNode("Pad")!.IsCompleted, 600));
+        host.StepUntil(() => farm.Tree.GetNode("Pad")!.IsCompleted, "the pad is paid", 600);
         Assert.Equal(200, farm.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Equal(0, farm.Pad.CostBox.Remaining);
         // The pad's own container, saved under its node id, took one token per payment.
@@ -87,7 +87,7 @@ public sealed class PayPadScenarioTests
         var host = farm.World.Host;
         host.Step();
         farm.Player.Root.Transform.Position = PadAt;
-        Assert.True(host.StepUntil(() => farm.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money) == 0, 600));
+        host.StepUntil(() => farm.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money) == 0, "all the money on the back is paid in", 600);
         farm.Player.Root.Transform.Position = Away;
         host.StepSeconds(0.5f);
         Assert.Equal(150, farm.Pad.CostBox.Remaining);

@@ -46,11 +46,11 @@ public sealed class UnlockObjectTests
         Assert.Equal(Vector3.One, Render(vault).LocalScale);
         Assert.Equal(Vector3.Zero, Render(safe).LocalScale);
 
-        Assert.True(host.StepUntil(() => safeCamera.ActiveSelf, 60));
+        host.StepUntil(() => safeCamera.ActiveSelf, "the safe's zoom camera comes on", 60);
         Assert.False(vaultCamera.ActiveSelf);
         host.StepSeconds(1.0);
         Assert.Equal(Vector3.One, Render(safe).LocalScale);
-        Assert.True(host.StepUntil(() => world.CameraShots.QueuedCount == 0, 60));
+        host.StepUntil(() => world.CameraShots.QueuedCount == 0, "the camera queue empties", 60);
         Assert.False(safeCamera.ActiveSelf);
     }
 

@@ -11,7 +11,7 @@ public sealed class UpgradeTests
 
     private UpgradeManager NewWorld()
     {
-        _ = new World(new WorldOptions { Store = _store });
+        new World(new WorldOptions { Store = _store }).MakeCurrent();
         return new SceneObject("Managers").AddComponent<UpgradeManager>();
     }
 

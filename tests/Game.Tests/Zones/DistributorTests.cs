@@ -33,7 +33,7 @@ public sealed class DistributorTests
         world.Host.Step();
         TestWorker worker = world.AddWorker(classNum: 0);
 
-        Assert.True(world.Host.StepUntil(() => player.Container.AllStackObjectsAmount == 1, 60));
+        world.Host.StepUntil(() => player.Container.AllStackObjectsAmount == 1, "the player is handed one item", 60);
         Assert.Same(newest, player.Container.GetLastObject());
         Assert.Equal(1, worker.Container.AllStackObjectsAmount);
 
@@ -136,7 +136,7 @@ public sealed class DistributorTests
         ShelfFixture shelf = StockedShelf(world, StackObjectType.Battery, 10, s => s.Distributor.DistributeCountPreTime = passesPerTick);
         PlayerFixture player = world.AddPlayerCharacter(Vector3.Zero);
 
-        Assert.True(world.Host.StepUntil(() => player.Container.AllStackObjectsAmount > 0, 60));
+        world.Host.StepUntil(() => player.Container.AllStackObjectsAmount > 0, "the player is handed items", 60);
 
         Assert.Equal(passes, player.Container.AllStackObjectsAmount);
     }
@@ -153,7 +153,7 @@ public sealed class DistributorTests
         TestWorker worker = world.AddWorker(classNum: 0, capacity: 100);
         shelf.Distributor.classNums.Add(0);
 
-        Assert.True(world.Host.StepUntil(() => worker.Container.AllStackObjectsAmount > 0, 60));
+        world.Host.StepUntil(() => worker.Container.AllStackObjectsAmount > 0, "the worker is handed items", 60);
         Assert.Equal(10, worker.Container.AllStackObjectsAmount);
         Assert.Equal(0.1f, shelf.Distributor.distributeInterval);
         world.Host.StepSeconds(0.25f);
@@ -171,7 +171,7 @@ public sealed class DistributorTests
         TestWorker worker = world.AddWorker(classNum: 0, capacity: 2);
         worker.collecting = collecting;
 
-        Assert.True(world.Host.StepUntil(() => worker.Container.IsReachMax, 120));
+        world.Host.StepUntil(() => worker.Container.IsReachMax, "the worker is full", 120);
         world.Host.StepSeconds(0.2f);
         Assert.DoesNotContain(worker.Container, shelf.Distributor.Targets);
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Game.Level.Autoplay.Jobs;
 
@@ -12,7 +13,7 @@ namespace HashrateHustle.Game.Level.Autoplay;
 /// job that scores best: the areas add their jobs (load, feed, collect, pay, shop, …). Its only randomness is
 /// its own seeded source, so a run with the same seed plays the same way.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IFrameDriver
 {
     /// <summary>Longest time spent on one job before looking again (a job that cannot finish does not trap it).</summary>
     public const float JobTimeoutSeconds = 30f;
@@ -82,6 +83,11 @@ public sealed class AutoPlayer
     {
         Think();
         return _context.Finger.Apply(host);
+    }
+
+    /// <summary>Nothing to look at after a step: the planner looks before the next one.</summary>
+    public void AfterStep()
+    {
     }
 
     /// <summary>The planner's counters and every job's own, into the report's "autoplay" object.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Game.Level.Areas;
 
@@ -9,7 +10,7 @@ namespace HashrateHustle.Game.Level.Autoplay;
 /// moment every node of the first area is open and paid. Hosts ask it for each frame's input and tell it
 /// when a frame has run.
 /// </summary>
-public sealed class LevelAutoplay
+public sealed class LevelAutoplay : IFrameDriver
 {
     public LevelAutoplay(GameLevel level, int seed)
     {

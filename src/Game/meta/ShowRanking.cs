@@ -1,0 +1,30 @@
+using System.Globalization;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game.Meta;
+
+/// <summary>The HUD's rank text "No.…", which follows every change of the player's rank at once.</summary>
+public sealed class ShowRanking : ManagerBase<ShowRanking>
+{
+    public const string RankPrefix = "No.";
+
+    public Label? rankText;
+
+    public static string RankText(int rank) => RankPrefix + rank.ToString(CultureInfo.InvariantCulture);
+
+    public void ChangeRanking(int _rank)
+    {
+        if (rankText is not null)
+        {
+            rankText.Text = RankText(_rank);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        rankText = GetComponent<Label>();
+    }
+
+    protected override void OnStart() => ChangeRanking(RankItem.PlayerRanking);
+}

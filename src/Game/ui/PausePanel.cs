@@ -1,0 +1,125 @@
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game.UI;
+
+/// <summary>
+/// The pause menu: while it is open the world stands still (no machine works, no money is made). It holds the
+/// player's switches (sound, music, haptics, window mode) and "start over", which asks first and then leaves
+/// it to the host to move the save aside and begin a new game.
+/// </summary>
+public sealed class PausePanel : UIPanel
+{
+    public const string ResumePath = "Card/ResumeBtn";
+    public const string SoundPath = "Card/SoundBtn";
+    public const string MusicPath = "Card/MusicBtn";
+    public const string HapticsPath = "Card/HapticsBtn";
+    public const string WindowPath = "Card/WindowBtn";
+    public const string StartOverPath = "Card/StartOverBtn";
+    public const string ConfirmPath = "Confirm";
+    public const string ConfirmYesPath = "Confirm/YesBtn";
+    public const string ConfirmNoPath = "Confirm/NoBtn";
+
+    /// <summary>Times the menu was opened in this world (for the run report and tests).</summary>
+    public int OpenCount { get; private set; }
+
+    public bool IsConfirmingStartOver => Transform.Find(ConfirmPath)?.SceneObject.ActiveSelf ?? false;
+
+    public static PausePanel Panel => UIManager.GetPanel<PausePanel>();
+
+    /// <summary>Opens the menu and stops the world.</summary>
+    public void Open()
+    {
+        if (isShowIng && SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        Show([]);
+    }
+
+    /// <summary>Closes the menu and lets the world run again.</summary>
+    public void Resume() => Hide(null);
+
+    protected override void LShow()
+    {
+        base.LShow();
+        OpenCount++;
+        World.IsPaused = true;
+        SetConfirming(false);
+        RefreshCaptions();
+        World.Log.Log("Paused: the pause menu is open.");
+    }
+
+    protected override void LHide()
+    {
+        bool was = World.IsPaused;
+        World.IsPaused = false;
+        base.LHide();
+        if (was)
+        {
+            World.Log.Log("Resumed: the pause menu is closed.");
+        }
+    }
+
+    protected override void BindButtonEvent()
+    {
+        Bind(ResumePath, Resume);
+        Bind(SoundPath, () => Toggle(() => ShellSettings.SoundEnable = !ShellSettings.SoundEnable));
+        Bind(MusicPath, () => Toggle(() => ShellSettings.MusicEnable = !ShellSettings.MusicEnable));
+        Bind(HapticsPath, () => Toggle(VibratorManager.Switch));
+        Bind(WindowPath, () => Toggle(() => ShellSettings.Fullscreen = !ShellSettings.Fullscreen));
+        Bind(StartOverPath, () => SetConfirming(true));
+        Bind(ConfirmNoPath, () => SetConfirming(false));
+        Bind(ConfirmYesPath, ConfirmStartOver);
+    }
+
+    /// <summary>The player confirmed: the host moves the save aside (as --reset does) and starts a new game.</summary>
+    public void ConfirmStartOver()
+    {
+        ShellSettings.StartOverRequested = true;
+        World.Log.Log("Start over confirmed: the save will be moved aside and a new game begun.");
+        SetConfirming(false);
+    }
+
+    /// <summary>Escape inside the menu: first back out of the question, then resume.</summary>
+    public void Back()
+    {
+        if (IsConfirmingStartOver)
+        {
+            SetConfirming(false);
+        }
+        else
+        {
+            Resume();
+        }
+    }
+
+    public void SetConfirming(bool confirming) => Transform.Find(ConfirmPath)?.SceneObject.SetActive(confirming);
+
+    /// <summary>Each switch's button says what it is now.</summary>
+    public void RefreshCaptions()
+    {
+        Caption(SoundPath, ShellSettings.SoundEnable ? "SOUND: ON" : "SOUND: OFF");
+        Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF");
+        Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF");
+        Caption(WindowPath, ShellSettings.Fullscreen ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
+    }
+
+    public string CaptionOf(string path) => Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>()?.Text ?? string.Empty;
+
+    private void Toggle(Action change)
+    {
+        change();
+        RefreshCaptions();
+    }
+
+    private void Bind(string path, Action action) => Transform.Find(path)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(action);
+
+    private void Caption(string path, string text)
+    {
+        if (Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+}

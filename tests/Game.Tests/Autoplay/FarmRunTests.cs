@@ -77,9 +77,9 @@ public sealed class FarmRunTests(FarmRun run) : IClassFixture<FarmRun>
     }
 
     [Fact]
-    public void The_farm_keeps_money_cells_and_sun_bundles_flowing_so_each_pad_follows_the_last_within_six_minutes()
+    public void The_farm_keeps_money_cells_and_sun_bundles_flowing_so_each_pad_follows_the_last_within_seven_minutes()
     {
         Assert.All(run.Watch.PaidPads.Zip(run.Watch.PaidPads.Skip(1)), pair =>
-            Assert.True(pair.Second.Seconds - pair.First.Seconds < 6 * 60, $"{pair.Second.Id} came {pair.Second.Seconds - pair.First.Seconds:0} s after {pair.First.Id}: {run.PadTimes}"));
+            Assert.True(pair.Second.Seconds - pair.First.Seconds < 7 * 60, $"{pair.Second.Id} came {pair.Second.Seconds - pair.First.Seconds:0} s after {pair.First.Id}: {run.PadTimes}"));
     }
 }

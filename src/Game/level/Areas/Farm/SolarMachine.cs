@@ -7,7 +7,7 @@ namespace HashrateHustle.Game.Level.Areas.Farm;
 
 /// <summary>
 /// The farm's solar miner, registered as the template "SolarMachine": fresh cells go onto the tray at its
-/// left and one at a time into its rig, which mines three money bundles a second for five seconds while the cell
+/// left and one at a time into its rig, which mines six money bundles a second for five seconds while the cell
 /// darkens step by step; the spent cell then drops onto the stand in front, and the money stacks at its right.
 /// </summary>
 public static class SolarMachine
@@ -18,10 +18,10 @@ public static class SolarMachine
     public const int MoneySteps = 5;
 
     /// <summary>Money bundles each mining step makes.</summary>
-    public const int MoneyPerStep = 3;
+    public const int MoneyPerStep = 6;
 
     public const int TrayCapacity = 16;
-    public const int MoneyCapacity = 40;
+    public const int MoneyCapacity = 90;
     public const int SpentCapacity = 16;
     public const float SideOffset = 1.55f;
 

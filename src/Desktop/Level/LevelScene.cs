@@ -66,6 +66,12 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, e.Message);
         }
 
+        if (CheckSave(store) is { } refused)
+        {
+            store.Dispose();
+            return ErrorScene.Report(settings, refused);
+        }
+
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         var world = new World(new WorldOptions
@@ -107,6 +113,25 @@ public sealed class LevelScene : IGameScene
             return e.Message;
         }
         catch (GameDataException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Finishes a transfer of saved values that a kill interrupted, and checks the saved values the game reads
+    /// only later in play (the trading desk's), so a damaged one stops the game here with its message rather
+    /// than in the middle of a game; the problem's message, or null.
+    /// </summary>
+    private static string? CheckSave(SqliteKeyValueStore store)
+    {
+        try
+        {
+            ValueTransfer.Recover(store);
+            LittleGameSave.Check(store);
+            return null;
+        }
+        catch (InvalidDataException e)
         {
             return e.Message;
         }

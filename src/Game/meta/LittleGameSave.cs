@@ -3,36 +3,53 @@ using HashrateHustle.Engine.Persistence;
 namespace HashrateHustle.Game.Meta;
 
 /// <summary>Reads the trading game's saved prices and goods, refusing values no play could have written.</summary>
-internal static class LittleGameSave
+public static class LittleGameSave
 {
+    public const string DefaultGoodsPrefix = "LittleGame";
+    public const string DefaultPricePrefix = "LittleGamePrice";
+    public const int DefaultKinds = 3;
+
     /// <summary>Prices 0, 1, 2 in that order with their defaults, then the goods held per kind (default 0).</summary>
-    public static void Load(LittleGameUIControl panel)
+    internal static void Load(LittleGameUIControl panel)
     {
-        IKeyValueStore store = panel.World.Store;
         int kinds = panel.buyNumsTexts.Count;
-        panel.nowPrice.Clear();
+        Read(panel.World.Store, panel.PriceKey, panel.GoodsKey, kinds, panel.nowPrice, panel.buyNums);
+    }
+
+    /// <summary>
+    /// Checks the shipped panel's saved values before the game starts; throws <see cref="InvalidDataException"/>
+    /// with a one-line message naming the key when one could not have come from play.
+    /// </summary>
+    public static void Check(IKeyValueStore store)
+        => Read(store, i => DefaultPricePrefix + Index(i), i => DefaultGoodsPrefix + Index(i), DefaultKinds, new List<int>(), new List<int>());
+
+    private static string Index(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void Read(IKeyValueStore store, Func<int, string> priceKey, Func<int, string> goodsKey, int kinds, List<int> prices, List<int> goods)
+    {
+        prices.Clear();
         for (int i = 0; i < kinds; i++)
         {
             int fallback = i < LittleGamePrice.DefaultPrices.Length ? LittleGamePrice.DefaultPrices[i] : LittleGamePrice.DefaultPrices[^1];
-            int price = store.GetInt(panel.PriceKey(i), fallback);
+            int price = store.GetInt(priceKey(i), fallback);
             if (price < 1 || price > LittleGamePrice.MaxPrice)
             {
-                throw Damaged(panel.PriceKey(i), price, $"a price from 1 to {LittleGamePrice.MaxPrice}");
+                throw Damaged(priceKey(i), price, $"a price from 1 to {LittleGamePrice.MaxPrice}");
             }
 
-            panel.nowPrice.Add(price);
+            prices.Add(price);
         }
 
-        panel.buyNums.Clear();
+        goods.Clear();
         for (int i = 0; i < kinds; i++)
         {
-            int goods = store.GetInt(panel.GoodsKey(i), 0);
-            if (goods < 0 || goods % LittleGameUIControl.Lot != 0)
+            int held = store.GetInt(goodsKey(i), 0);
+            if (held < 0 || held % LittleGameUIControl.Lot != 0)
             {
-                throw Damaged(panel.GoodsKey(i), goods, "a count of goods in lots of 10");
+                throw Damaged(goodsKey(i), held, "a count of goods in lots of 10");
             }
 
-            panel.buyNums.Add(goods);
+            goods.Add(held);
         }
     }
 

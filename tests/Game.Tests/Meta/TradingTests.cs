@@ -259,4 +259,20 @@ public sealed class TradingTests
         again.Panel.DrawBack();
         Assert.Equal(200, again.Money);
     }
+
+    [Theory]
+    [InlineData("LittleGamePrice1", 0)]
+    [InlineData("LittleGamePrice0", -38)]
+    [InlineData("LittleGamePrice2", LittleGamePrice.MaxPrice + 1)]
+    [InlineData("LittleGame0", 15)]
+    [InlineData("LittleGame2", -10)]
+    public void A_saved_price_or_goods_count_no_play_could_write_stops_the_panel_with_a_message_and_changes_nothing(string key, int value)
+    {
+        _world.Store.SetInt(key, value);
+        TradingFixture t = _world.AddTrading(money: 100);
+
+        var e = Assert.Throws<InvalidDataException>(() => t.Panel.Show());
+        Assert.Contains(key, e.Message);
+        Assert.Equal(value, _world.Store.GetInt(key, 0));
+    }
 }

@@ -15,6 +15,8 @@ public static partial class PanelTemplates
     public const string GiveBackButtonName = "GiveBack";
     public const string ClaimButtonName = "Claim";
     public const float TradeRowHeight = 140f;
+    public const float TradePageHeight = 640f;
+    public const float ClaimPageHeight = 460f;
 
     /// <summary>What the three goods are called on the trading page, cheapest first.</summary>
     public static readonly string[] GoodsNames = ["Chips", "Rigs", "Gold"];
@@ -47,7 +49,7 @@ public static partial class PanelTemplates
         panel.midSprites.Add(new UiSprite(UiShape.MarkerUp));
         panel.coinIconTrans = coinIcon;
 
-        RectTransform page = Rect(TradePageName, root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, 640f), new Vector2(0.5f, 0f));
+        RectTransform page = Rect(TradePageName, root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, TradePageHeight), new Vector2(0.5f, 0f));
         Plate(page);
         Transform p = page.Transform;
         Text(Rect("Title", p, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(680f, 50f)), "Trading desk", 38f, s_ink, bold: true);
@@ -62,8 +64,10 @@ public static partial class PanelTemplates
             BuildGoodsRow(panel, p, kind, new Vector2(0f, -182f - (kind * TradeRowHeight)));
         }
 
-        panel.buyBtns = TextButton(BuyButtonName, p, new Vector2(150f, 52f), new Vector2(260f, 70f), "BUY", s_addColor);
-        Button giveBack = TextButton(GiveBackButtonName, p, new Vector2(-150f, 52f), new Vector2(260f, 70f), "GIVE BACK", s_removeColor);
+        // Buttons sit in the page's bottom strip: 52 units above its lower edge.
+        float buttonsY = 52f - (TradePageHeight * 0.5f);
+        panel.buyBtns = TextButton(p, BuyButtonName, new Vector2(150f, buttonsY), new Vector2(260f, 70f), "BUY", s_addColor, 32f);
+        Button giveBack = TextButton(p, GiveBackButtonName, new Vector2(-150f, buttonsY), new Vector2(260f, 70f), "GIVE BACK", s_removeColor, 32f);
         giveBack.OnClick.AddListener(panel.DrawBack);
 
         BuildClaimPage(panel, root.Transform);
@@ -94,7 +98,7 @@ public static partial class PanelTemplates
 
     private static void BuildClaimPage(LittleGameUIControl panel, Transform root)
     {
-        RectTransform page = Rect(ClaimPageName, root, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(560f, 460f), new Vector2(0.5f, 0f));
+        RectTransform page = Rect(ClaimPageName, root, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(560f, ClaimPageHeight), new Vector2(0.5f, 0f));
         Plate(page);
         Transform p = page.Transform;
         Vector2 top = new(0.5f, 1f);
@@ -103,7 +107,7 @@ public static partial class PanelTemplates
         panel.claimImg = Decor(Rect("ClaimImg", p, top, new Vector2(20f, -140f), new Vector2(56f)), new UiSprite(UiShape.MarkerUp), Color.White);
         panel.upDownRate = Text(Rect("UpDownRate", p, top, new Vector2(110f, -140f), new Vector2(120f, 50f)), LittleGameUIControl.RiseText, 36f, Color.Green, bold: true);
         panel.claimMoney = Text(Rect("ClaimMoney", p, top, new Vector2(0f, -250f), new Vector2(520f, 70f)), "$0", 60f, s_ink, bold: true);
-        panel.claimBtns = TextButton(ClaimButtonName, p, new Vector2(0f, 70f), new Vector2(300f, 84f), "CLAIM", s_addColor);
+        panel.claimBtns = TextButton(p, ClaimButtonName, new Vector2(0f, 70f - (ClaimPageHeight * 0.5f)), new Vector2(300f, 84f), "CLAIM", s_addColor, 32f);
         panel.claimInterface = page.SceneObject;
         page.SceneObject.SetActive(false);
     }
@@ -113,17 +117,6 @@ public static partial class PanelTemplates
         Image plate = rect.SceneObject.AddComponent<Image>();
         plate.Sprite = new UiSprite(UiShape.Panel);
         plate.Color = new Color(0.96f, 0.97f, 1f, 0.96f);
-    }
-
-    /// <summary>A button anchored at the bottom centre of its parent with a bold white caption.</summary>
-    private static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color)
-    {
-        RectTransform rect = Rect(name, parent, new Vector2(0.5f, 0f), position, size);
-        Image face = rect.SceneObject.AddComponent<Image>();
-        face.Sprite = UiSprite.RoundedRect;
-        face.Color = color;
-        Text(Rect("Text", rect.Transform, new Vector2(0.5f), Vector2.Zero, size), caption, 32f, Color.White, bold: true);
-        return rect.SceneObject.AddComponent<Button>();
     }
 
     private static Button IconButton(string name, Transform parent, Vector2 position, UiShape shape, Color color)

@@ -18,7 +18,9 @@ public sealed class BringJob(StackObjectType kind, float score, LevelLayout.Area
     private bool _steppingOut;
     private bool _steppedOut;
 
-    public override string Name => "Bring" + kind;
+    private readonly string _name = "Bring" + kind;
+
+    public override string Name => _name;
 
     protected override void OnAttach(AutoplayContext context) => _zones = context.Zones(floor);
 

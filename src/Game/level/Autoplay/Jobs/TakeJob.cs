@@ -14,7 +14,9 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
     private StackObjectsDistributor? _stack;
     private bool _isLoad;
 
-    public override string Name => "Take" + kind;
+    private readonly string _name = "Take" + kind;
+
+    public override string Name => _name;
 
     protected override void OnAttach(AutoplayContext context)
         => _zones = context.Zones(floor);

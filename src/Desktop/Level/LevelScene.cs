@@ -185,6 +185,38 @@ public sealed class LevelScene : IGameScene
         }
 
         AddAreasToReport(report, Level);
+        AddGuideToReport(report, Level);
+    }
+
+    /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
+    private static void AddGuideToReport(RunReport report, GameLevel level)
+    {
+        if (GuideArrow.Current is not { } guide)
+        {
+            return;
+        }
+
+        var done = new JsonObject();
+        foreach (string kind in new[] { WorkLoopGoals.ShelfKind, WorkLoopGoals.TrayKind, WorkLoopGoals.StandKind })
+        {
+            done[kind] = guide.DoneCount(kind);
+        }
+
+        var ends = new JsonArray();
+        foreach (AreaEnd end in level.World.FindAll<AreaEnd>())
+        {
+            if (end.WasShown)
+            {
+                ends.Add(end.areaTitle);
+            }
+        }
+
+        report.Set("guide", new JsonObject
+        {
+            ["goal"] = guide.HasGoal ? guide.Goal.Kind : null,
+            ["stepsDone"] = done,
+        });
+        report.Set("areaEndsShown", ends);
     }
 
     /// <summary>When the garage was finished (null if not in this run), when each of its pads was paid, and what the autoplay did.</summary>

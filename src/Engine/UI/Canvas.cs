@@ -4,8 +4,10 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Engine.UI;
 
 /// <summary>
-/// The root of a screen UI. Laid out at a reference size and scaled to the window width, so one canvas unit
-/// is <see cref="ScaleFactor"/> pixels. A root canvas keeps its transform at the screen centre with that
+/// The root of a screen UI. Laid out at a reference size and scaled by the window's shorter side, so one
+/// canvas unit is <see cref="ScaleFactor"/> pixels: a portrait window maps its width onto the reference width,
+/// a landscape one its height, never so large that the canvas is shorter than <see cref="MinimumHeight"/> units
+/// (panels laid out for a portrait screen stay inside a wide one) and never above <see cref="MaximumScale"/>. A root canvas keeps its transform at the screen centre with that
 /// scale, which makes every UI transform's world position a screen position in pixels.
 /// </summary>
 public sealed class Canvas : Component
@@ -25,17 +27,34 @@ public sealed class Canvas : Component
     /// <summary>Root canvases draw in ascending sort order; a higher one is in front.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Pixels per canvas unit: the screen width over the reference width.</summary>
+    /// <summary>The fewest canvas units the screen's height spans; a wide, low window shrinks the UI to keep them.</summary>
+    public float MinimumHeight { get; set; } = 1100f;
+
+    /// <summary>The largest pixels per canvas unit, so a big window does not blow the UI up.</summary>
+    public float MaximumScale { get; set; } = 1.25f;
+
+    /// <summary>Pixels per canvas unit: the shorter screen side over the reference width, within the height floor and the cap.</summary>
     public float ScaleFactor
     {
         get
         {
-            float width = World.Input.ScreenSize.X;
-            return width > 0f && ReferenceSize.X > 0f ? width / ReferenceSize.X : 1f;
+            Vector2 screen = World.Input.ScreenSize;
+            if (screen.X <= 0f || screen.Y <= 0f || ReferenceSize.X <= 0f)
+            {
+                return 1f;
+            }
+
+            float scale = MathF.Min(screen.X, screen.Y) / ReferenceSize.X;
+            if (MinimumHeight > 0f)
+            {
+                scale = MathF.Min(scale, screen.Y / MinimumHeight);
+            }
+
+            return MaximumScale > 0f ? MathF.Min(scale, MaximumScale) : scale;
         }
     }
 
-    /// <summary>The canvas size in canvas units: the reference width, and the height the window's shape gives.</summary>
+    /// <summary>The canvas size in canvas units: at least the reference width and the minimum height.</summary>
     public Vector2 Size => World.Input.ScreenSize / ScaleFactor;
 
     /// <summary>The canvas's own rectangle; one is added when the object has none yet.</summary>

@@ -32,11 +32,12 @@ public sealed partial class LevelBuilder
         VirtualCamera follow = followObject.AddComponent<VirtualCamera>();
         follow.Priority = FollowCameraPriority;
         follow.FieldOfView = LevelLayout.CameraFieldOfView;
-        follow.BlendInSeconds = 0.6f;
+        follow.BlendInSeconds = 0.8f;
         CameraFollowDriver driver = followObject.AddComponent<CameraFollowDriver>();
         driver.followTarget = player;
         driver.followOffset = LevelLayout.CameraOffset;
         driver.followSpeed = 6f;
+        driver.maxLag = 0.3f;
         driver.followMode = CameraFollowMode.AfterFrame;
         return new CameraParts(main, follow);
     }

@@ -81,6 +81,7 @@ public sealed partial class LevelBuilder
         player.GetComponent<PlayerMoveBehaviour>()!.joyStickPanel = ui.Joystick;
         managers.PlayerManager.playerBehaviour = player;
         CameraParts cameras = BuildCameras(player.Transform);
+        BuildGuide(player, ui.Root.Transform);
 
         return new GameLevel
         {

@@ -70,6 +70,17 @@ public static class LevelParts
         return box;
     }
 
+    /// <summary>
+    /// A trigger zone and its floor marking from one footprint, so what the player sees on the floor is exactly
+    /// where the zone reacts. The marking goes under <paramref name="render"/> (which grows in with the object),
+    /// the zone on <paramref name="obj"/>; both are at the object's origin, so one local centre serves both.
+    /// </summary>
+    public static BoxCollider MarkedZone(SceneObject obj, Transform render, Vector3 localCenter, Vector2 footprint, Color color, SpriteIcon icon)
+    {
+        ZoneMarking(render, localCenter, footprint, color, icon);
+        return Zone(obj, localCenter, footprint);
+    }
+
     /// <summary>A box the player and the workers walk around.</summary>
     public static void Obstacle(SceneObject obj, Vector3 localCenter, Vector3 size)
     {
@@ -101,7 +112,8 @@ public static class LevelParts
         VirtualCamera camera = obj.AddComponent<VirtualCamera>();
         camera.Priority = priority;
         camera.FieldOfView = fieldOfView;
-        camera.BlendInSeconds = 0.45f;
+        // Long enough to read as a glide rather than a jump; the shot's action waits half a second.
+        camera.BlendInSeconds = 0.6f;
         obj.SetActive(false);
         return camera;
     }

@@ -18,6 +18,11 @@ public static class OfficeTemplate
     public const string HrTarPosName = "HrTarPos";
 
     /// <summary>Where an office's zone lies in front of its desk (local).</summary>
+    /// <summary>The office's carpet on the floor (local): what the office's trigger covers.</summary>
+    public static readonly Vector3 CarpetCenter = new(0f, 0f, 0.1f);
+
+    public static readonly Vector2 CarpetSize = new(3.6f, 3.4f);
+
     public static readonly Vector3 OfficeZoneOffset = new(0f, 0f, -1.05f);
 
     /// <summary>
@@ -28,7 +33,7 @@ public static class OfficeTemplate
     {
         UnlockObjectBaseBehaviour office = LevelParts.UnlockPart(name, null, Vector3.Zero, out Transform render);
         SceneObject obj = office.SceneObject;
-        Prims.Box("Carpet", render, new Vector3(0f, 0.01f, 0.1f), new Vector3(3.6f, 0.02f, 3.4f), carpet, shadow: false);
+        Prims.Box("Carpet", render, CarpetCenter + new Vector3(0f, 0.01f, 0f), new Vector3(CarpetSize.X, 0.02f, CarpetSize.Y), carpet, shadow: false);
         Prims.Box("Desk", render, new Vector3(0f, 0.4f, 0.3f), new Vector3(1.8f, 0.8f, 0.7f), palette.Wood);
         Prims.Box("DeskTop", render, new Vector3(0f, 0.82f, 0.3f), new Vector3(1.9f, 0.05f, 0.8f), palette.Desk);
         Prims.Box("Laptop", render, new Vector3(-0.4f, 0.87f, 0.35f), new Vector3(0.5f, 0.03f, 0.35f), palette.DarkMetal);
@@ -50,13 +55,15 @@ public static class OfficeTemplate
 
         SceneObject zone = Prims.Node(OfficeZoneName, obj.Transform, OfficeZoneOffset);
         LevelParts.ZoneMarking(zone.Transform, Vector3.Zero, new Vector2(1.5f, 1.3f), Color.FromBytes(255, 255, 255), icon);
-        LevelParts.Zone(zone, Vector3.Zero, new Vector2(1.3f, 1.1f));
+        // The trigger covers the whole carpet: anywhere on it is in the office.
+        LevelParts.Zone(zone, CarpetCenter - OfficeZoneOffset, CarpetSize);
         // Aimed in front of the office, so the office sits in the upper half of the screen above the upgrade panel.
         VirtualCamera officeCamera = LevelParts.ShotCamera("OfficeCamera", obj.Transform, new Vector3(0f, 0f, -2.2f), new Vector3(0f, 9.5f, -7.2f), LevelParts.OfficeCameraPriority, 50f);
         LevelParts.AddOfficeTrigger(zone, officeCamera, officeType, classNum);
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.6f), new Vector3(2.1f, 1.2f, 1.5f));
-        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), LevelParts.ZoomCameraPriority);
+        // The desk and the chair behind it, as drawn.
+        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.63f), new Vector3(1.9f, 1.2f, 1.46f));
+        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7.5f, -6.5f), LevelParts.ZoomCameraPriority, 50f);
         LevelParts.Bind(office, null, null, zoom);
         return office;
     }

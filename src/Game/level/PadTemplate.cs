@@ -40,7 +40,8 @@ public static class PadTemplate
         paid.capacity = 0;
         paid.hideTypeList.Add(StackObjectType.Money);
         paid.hideTrans = Prims.Node("HidePoint", obj.Transform, new Vector3(0f, 0.1f, 0f)).Transform;
-        LevelParts.Zone(obj, Vector3.Zero, new Vector2(PadSize * 0.8f, PadSize * 0.8f));
+        // The zone is the drawn plate: a player whose feet are on it is paying.
+        LevelParts.Zone(obj, Vector3.Zero, new Vector2(PadSize, PadSize));
         LevelParts.AddCostBox(obj, ring, price);
         LevelParts.Bind(pad, paid);
         return pad;

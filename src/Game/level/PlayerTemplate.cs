@@ -9,6 +9,7 @@ namespace HashrateHustle.Game.Level;
 public static class PlayerTemplate
 {
     public const string PlayerName = "Player";
+    public const string LoadTextName = "LoadText";
 
     /// <summary>
     /// Where the stack sits on the player's back (local to the player): low and a little back, so that from the
@@ -22,12 +23,16 @@ public static class PlayerTemplate
     /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
     public const float BackBatteryScale = 0.7f;
 
+    /// <summary>The player's footprint across: both feet with their shoes, about the body's width.</summary>
+    public const float FootprintWidth = 0.45f;
+
     /// <summary>Height of the middle of the player's body, where the container's body and hide point sit.</summary>
     private const float BodyMiddleHeight = 0.88f;
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
-    /// carrier layer, with the body and collider the zones meet), the full-load label, and the walk confiner.
+    /// carrier layer, with the body and collider the zones meet), the load count over the stack, and the walk
+    /// confiner.
     /// </summary>
     public static PlayerBehaviour Build(LevelPalette palette)
     {
@@ -42,7 +47,8 @@ public static class PlayerTemplate
         containerObject.AddComponent<RigidBody>().IsKinematic = true;
         BoxCollider body = containerObject.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, BodyMiddleHeight - BackStackPosition.Y, -BackStackPosition.Z);
-        body.Size = new Vector3(0.6f, 1.7f, 0.6f);
+        // As wide as the feet under the body, so standing on a zone on screen is standing on it here.
+        body.Size = new Vector3(FootprintWidth, 1.7f, FootprintWidth);
         StackObjectsContainerBehaviour container = containerObject.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = true;
         container.capacity = PlayerBehaviour.CapacityPerLevel;
@@ -56,14 +62,17 @@ public static class PlayerTemplate
 
         CharacterModel.Build(root.Transform, new CharacterLook(palette.PlayerShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe));
 
-        WorldLabel full = Prims.Label("MaxText", root.Transform, new Vector3(0f, 2.3f, 0f), "MAX", 0.4f, Color.FromBytes(255, 80, 70));
+        // The count says "MAX" itself when the stack is full, so the distributors' full-load label is left unset.
+        WorldLabel load = Prims.Label(LoadTextName, root.Transform, new Vector3(0f, 2.3f, 0f), string.Empty, 0.4f, LoadCountLabel.CountColor);
+        LoadCountLabel count = root.AddComponent<LoadCountLabel>();
+        count.label = load;
+        count.container = container;
 
         PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
-        player.maxText = full;
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
         move.speed = 1f;
-        root.AddComponent<WalkConfiner>();
+        root.AddComponent<WalkConfiner>().radius = FootprintWidth * 0.55f;
         return player;
     }
 }

@@ -3,7 +3,11 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Player;
 
-/// <summary>Keeps a transform (normally a camera) at a fixed offset from a target, easing towards it.</summary>
+/// <summary>
+/// Keeps a transform (normally a camera) at a fixed offset from a target, easing towards it. With a
+/// <see cref="maxLag"/> the camera never trails the target by more than that, so the view's distance to the
+/// player stays steady while walking and the player does not swell and shrink on screen.
+/// </summary>
 public sealed class CameraFollowDriver : Component
 {
     /// <summary>Scene-set: the moment the follow runs in.</summary>
@@ -20,6 +24,9 @@ public sealed class CameraFollowDriver : Component
 
     /// <summary>Scene-set: share of the gap closed per second (5 closes about 8 % per frame at 60 frames a second).</summary>
     public float followSpeed = 5f;
+
+    /// <summary>Scene-set: the farthest the camera may trail its place behind the target; 0 for no limit.</summary>
+    public float maxLag;
 
     /// <summary>Takes the current arrangement as the offset to keep.</summary>
     public void GetFollowOffset()
@@ -65,6 +72,18 @@ public sealed class CameraFollowDriver : Component
 
         // In the physics step this is the step's length, so the follow keeps the same pace in every mode.
         float t = Math.Clamp(followSpeed * Clock.DeltaTime, 0f, 1f);
-        cameraTrans.Position = Vector3.Lerp(cameraTrans.Position, followTarget.Position + followOffset, t);
+        Vector3 goal = followTarget.Position + followOffset;
+        Vector3 next = Vector3.Lerp(cameraTrans.Position, goal, t);
+        if (maxLag > 0f)
+        {
+            Vector3 lag = next - goal;
+            float length = lag.Length();
+            if (length > maxLag)
+            {
+                next = goal + (lag * (maxLag / length));
+            }
+        }
+
+        cameraTrans.Position = next;
     }
 }

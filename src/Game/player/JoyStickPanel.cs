@@ -11,6 +11,7 @@ namespace HashrateHustle.Game.Player;
 /// follows the finger within <see cref="Radius"/> canvas units and the base drifts after a finger pulled
 /// further. Every frame the listeners hear the finger's offset from the base, or (0, 0) with no finger.
 /// Keys or a gamepad steer as a finger held at Steering × <see cref="Radius"/>, with the base left hidden.
+/// A finger that drags past <see cref="DismissDrag"/> closes the open panel.
 /// </summary>
 public sealed class JoyStickPanel : Component
 {
@@ -20,20 +21,25 @@ public sealed class JoyStickPanel : Component
     /// <summary>Knob travel in canvas units.</summary>
     public const float Radius = 50f;
 
+    /// <summary>Canvas units a finger drags on the world before the open panel closes: a bare tap leaves it open.</summary>
+    public const float DismissDrag = 16f;
+
     /// <summary>Rate at which the base drifts after a finger beyond the radius.</summary>
     private const float FollowSpeed = 5f;
 
     private static readonly WorldLocal<IJoystickDismissedPanel?> s_dismissedPanel = new((IJoystickDismissedPanel?)null);
 
-    private Vector2? _canvasSize;
+    private Canvas? _canvas;
+    private bool _canvasLooked;
     private RectTransform? _joyStickBackRect;
     private RectTransform? _stickRect;
     private RectTransform? _stickRectClone;
     private Vector3 _downPos;
     private bool _down;
+    private bool _dismissChecked;
     private Action<Vector2>? _onJoyStickInput;
 
-    /// <summary>The panel a world touch closes (the upgrade panel registers itself); none until one does.</summary>
+    /// <summary>The panel a drag on the world closes (the upgrade panel registers itself); none until one does.</summary>
     public static IJoystickDismissedPanel? DismissedPanel
     {
         get => s_dismissedPanel.Value;
@@ -46,9 +52,20 @@ public sealed class JoyStickPanel : Component
     /// <summary>A real finger holds the joystick (its base is showing).</summary>
     public bool IsFingerDown => _down;
 
-    /// <summary>Size of the panel's canvas in canvas units, read once on first use.</summary>
+    /// <summary>Size of the panel's canvas in canvas units now (the window may have been resized); the canvas is found once.</summary>
     private Vector2 CanvasSize
-        => _canvasSize ??= SceneObject.GetComponentInParent<Canvas>()?.Size ?? Canvas.DefaultReferenceSize;
+    {
+        get
+        {
+            if (!_canvasLooked)
+            {
+                _canvasLooked = true;
+                _canvas = SceneObject.GetComponentInParent<Canvas>();
+            }
+
+            return _canvas?.Size ?? Canvas.DefaultReferenceSize;
+        }
+    }
 
     /// <summary>Adds an input listener, called once per frame with the finger offset (not clamped to the radius).</summary>
     public JoyStickPanel OnJoyStickInput(Action<Vector2> listener)
@@ -93,7 +110,9 @@ public sealed class JoyStickPanel : Component
 
         if (_down)
         {
-            _onJoyStickInput?.Invoke(Follow(input.PointerPosition));
+            Vector2 offset = Follow(input.PointerPosition);
+            DismissPanelOnceDragged(offset);
+            _onJoyStickInput?.Invoke(offset);
         }
         else if (input.IsSteering)
         {
@@ -120,6 +139,18 @@ public sealed class JoyStickPanel : Component
         _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(_downPos, CanvasSize);
         _joyStickBackRect.SceneObject.SetActive(true);
         _stickRectClone!.SceneObject.SetActive(true);
+        _dismissChecked = false;
+    }
+
+    /// <summary>The first time this touch drags far enough to walk, the open panel closes.</summary>
+    private void DismissPanelOnceDragged(Vector2 offset)
+    {
+        if (_dismissChecked || offset.LengthSquared() < DismissDrag * DismissDrag)
+        {
+            return;
+        }
+
+        _dismissChecked = true;
         IJoystickDismissedPanel? panel = DismissedPanel;
         if (panel is { IsShowingPanel: true })
         {

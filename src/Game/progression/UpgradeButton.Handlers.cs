@@ -1,16 +1,30 @@
 using System.Globalization;
 using System.Numerics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Progression;
 
 public sealed partial class UpgradeButton
 {
+    /// <summary>The price's colour while the player cannot pay it.</summary>
+    public static readonly Color CannotAffordPriceColor = Color.FromBytes(255, 120, 105);
+
+    /// <summary>Seconds and degrees of the "no" shake of a card clicked without the money.</summary>
+    public const float RefuseShakeSeconds = 0.35f;
+    public const float RefuseShakeDegrees = 9f;
+
     private void OnUpgradeLevelChanged(int level, int classNum)
     {
         UpgradeData data = _data!;
         LevelTextText.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         DesTextText.Text = data.Description;
+        if (EffectTextText is { } effect)
+        {
+            effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : UpgradeTables.Effect(type, level);
+        }
+
         if (data.IsFullLevel)
         {
             ShowMax();
@@ -18,7 +32,7 @@ public sealed partial class UpgradeButton
         else
         {
             // A button last shown full in another area gets its coin and price place back.
-            PriceTextText.Text = (data.Price * GameManager.Instance.coinPrice).ToString(CultureInfo.InvariantCulture);
+            PriceTextText.Text = StackObjectsAmountPanel.MoneyText(data.Price);
             CoinIconImg.Enabled = true;
             SetPriceX(_priceX);
         }
@@ -27,6 +41,11 @@ public sealed partial class UpgradeButton
         {
             levelIcon[i].Sprite = i < level - 1 ? hadUpgradeSprite : oriUpgradeSprite;
         }
+
+        if (PlayerManager.Instance.PlayerBehaviour.Container.IsInitialized)
+        {
+            OnPlayerMoneyChanged(PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money));
+        }
     }
 
     private void OnPlayerMoneyChanged(int moneyAmount)
@@ -34,13 +53,18 @@ public sealed partial class UpgradeButton
         UpgradeData data = _data!;
         if (data.IsFullLevel)
         {
+            _canAfford = false;
             UpgradeButton.Interactable = false;
             ShowMax();
+            ShowAffordable(true);
             return;
         }
 
-        // Prices and money are both counted in items here.
-        UpgradeButton.Interactable = moneyAmount >= data.Price;
+        // Prices and money are both counted in items here. The card stays clickable without the money, so a
+        // click can say no.
+        _canAfford = moneyAmount >= data.Price;
+        UpgradeButton.Interactable = true;
+        ShowAffordable(_canAfford);
     }
 
     private void OnUpgradeBtnClick()
@@ -50,8 +74,14 @@ public sealed partial class UpgradeButton
         PlayerManager players = PlayerManager.Instance;
         _ = _data.Level;
         int price = _data.Price;
-        if (_data.IsFullLevel || players.GetPlayerObjectAmount(StackObjectType.Money) < price)
+        if (_data.IsFullLevel)
         {
+            return;
+        }
+
+        if (players.GetPlayerObjectAmount(StackObjectType.Money) < price)
+        {
+            Refuse();
             return;
         }
 
@@ -60,6 +90,35 @@ public sealed partial class UpgradeButton
         players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
         GameSounds.Play(SoundEffect.Upgrade);
+    }
+
+    /// <summary>A click without the money: the card shakes its head, the money counter shakes and the device buzzes.</summary>
+    private void Refuse()
+    {
+        _shake?.Kill(complete: true);
+        Transform.LocalRotation = Quaternion.Identity;
+        _shake = Transform.TweenShakeRotation(RefuseShakeSeconds, new Vector3(0f, 0f, RefuseShakeDegrees), 14, 0f);
+        Refusals++;
+        // The money counter's shake brings the failure haptic with it.
+        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+    }
+
+    private void ShowAffordable(bool affordable)
+    {
+        if (FaceImg is { } face)
+        {
+            Color shown = affordable ? _faceColor : CannotAffordFaceColor;
+            if (face.Color != shown)
+            {
+                face.Color = shown;
+            }
+        }
+
+        Color price = affordable ? Color.White : CannotAffordPriceColor;
+        if (PriceTextText.Color != price)
+        {
+            PriceTextText.Color = price;
+        }
     }
 
     private void ShowMax()

@@ -5,9 +5,9 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Game.Progression;
 
 /// <summary>
-/// One upgrade kind on the upgrade panel: its label, level, price in dollars and level pips, clickable only
-/// while the player carries the price. A click buys one level in the current area, takes the price from the
-/// player and sends the purchase event.
+/// One upgrade kind on the upgrade panel: its label, level, what the next level does, price in dollars and
+/// level pips. A click with the price in hand buys one level in the current area, takes the price from the
+/// player and sends the purchase event; without it the card is greyed, and a click shakes it and buzzes.
 /// </summary>
 public sealed partial class UpgradeButton : UpgradeButtonComponents
 {
@@ -27,7 +27,13 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     /// <summary>Scene-set: the pip of a level not yet bought.</summary>
     public UiSprite oriUpgradeSprite = new(UiShape.Pip);
 
+    /// <summary>The greyed face of a card the player cannot pay for.</summary>
+    public static readonly Engine.Rendering.Color CannotAffordFaceColor = new(0.55f, 0.58f, 0.64f, 1f);
+
     private Action<int, int>? _onLevelChanged;
+    private Engine.Rendering.Color _faceColor = Engine.Rendering.Color.White;
+    private bool _canAfford;
+    private Engine.Tweens.Tween? _shake;
     private Action<int>? _onMoneyChanged;
     private float _priceX;
 
@@ -38,8 +44,11 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     /// <summary>The record of this button's kind in the area it last showed or bought in.</summary>
     public UpgradeData? Data => _data;
 
-    /// <summary>Whether the player can press it now.</summary>
-    public bool IsInteractable => UpgradeButton.Interactable;
+    /// <summary>Whether a press buys a level now: not full, and the player carries the price.</summary>
+    public bool IsInteractable => _canAfford && UpgradeButton.Interactable;
+
+    /// <summary>Clicks refused for want of money since the card was made.</summary>
+    public int Refusals { get; private set; }
 
     /// <summary>The purchase event: area, office letters, kind and the level bought from.</summary>
     public static string PurchaseEventName(UpgradeType type, int classNum, int levelBoughtFrom)
@@ -60,6 +69,11 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
         _onLevelChanged = OnUpgradeLevelChanged;
         _onMoneyChanged = OnPlayerMoneyChanged;
         _priceX = PriceTextText.RectTransform.AnchoredPosition.X;
+        if (FaceImg is { } face)
+        {
+            _faceColor = face.Color;
+        }
+
         UpgradeButton.OnClick.AddListener(OnUpgradeBtnClick);
     }
 

@@ -5,7 +5,8 @@ namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// The panel on which the player buys upgrades. It holds six buttons in kind order; the office that opens it
-/// decides which three grow into view (0–2 for the HR office, 3–5 for the manager office).
+/// decides which three grow into view (0–2 for the HR office, 3–5 for the manager office). Its close button,
+/// the back key, keys starting to steer or a finger dragging on the world close it.
 /// </summary>
 public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPanel
 {
@@ -48,6 +49,7 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
 
     protected override void OnCreate()
     {
+        closesOnBack = true;
         base.OnCreate();
         _upgradeButtons = ActiveButtonsBelow(Transform);
         JoyStickPanel.DismissedPanel = this;

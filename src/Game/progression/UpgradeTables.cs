@@ -17,13 +17,39 @@ public static class UpgradeTables
         _ => string.Empty,
     };
 
-    /// <summary>The highest level of a kind that can be full; 0 for the kinds that grow without limit.</summary>
+    /// <summary>
+    /// The highest level of a kind that can be full; 0 for the kinds that grow without limit. Collect speed is
+    /// at its quickest from level 3, so it is full there rather than selling levels that change nothing.
+    /// </summary>
     public static int MaxLevel(UpgradeType type) => type switch
     {
         UpgradeType.Hire => 6,
         UpgradeType.StaffSpeed or UpgradeType.StaffCapacity => 4,
+        UpgradeType.CollectSpeed => 3,
         _ => 0,
     };
+
+    /// <summary>What buying the next level from <paramref name="level"/> does, in the card's words.</summary>
+    public static string Effect(UpgradeType type, int level) => type switch
+    {
+        UpgradeType.PlayerCapacity => "Carry " + Count(PlayerBehaviour.CapacityPerLevel * level) + " → " + Count(PlayerBehaviour.CapacityPerLevel * (level + 1)),
+        UpgradeType.CollectSpeed => "Collect faster",
+        UpgradeType.ComputerWorkerSpeed => "Mine 5 % faster",
+        UpgradeType.Hire => "Hire a worker",
+        UpgradeType.StaffSpeed => "Workers walk faster",
+        UpgradeType.StaffCapacity => "Workers carry more",
+        _ => string.Empty,
+    };
+
+    /// <summary>What the card says once the kind is full.</summary>
+    public static string FullEffect(UpgradeType type) => type switch
+    {
+        UpgradeType.CollectSpeed => "Fastest collect",
+        UpgradeType.Hire => "Team complete",
+        _ => "Fully upgraded",
+    };
+
+    private static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static bool CanBeFull(UpgradeType type) => MaxLevel(type) > 0;
 

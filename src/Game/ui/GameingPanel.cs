@@ -6,12 +6,16 @@ namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The in-game panel: a tutorial hand that loops along the waypoints placed under "HandParent/BG" until the
-/// player first touches the screen (or, on desktop, first steers with keys or a gamepad).
+/// player first touches the screen (or, on desktop, first steers with keys or a gamepad). That first move is
+/// saved, so the hand shows on the first launch only.
 /// </summary>
 public sealed class GameingPanel : GameingPanelComponents
 {
     public const float HandLoopSeconds = 3f;
     public const int HandPathResolution = 10;
+
+    /// <summary>Saved as 1 once the player has moved for the first time.</summary>
+    public const string FirstMoveKey = "TutorialHandDone";
 
     private Tween? _handTween;
 
@@ -36,6 +40,11 @@ public sealed class GameingPanel : GameingPanelComponents
 
     protected override void OnStart()
     {
+        if (World.Store.GetInt(FirstMoveKey, 0) == 1)
+        {
+            HandParentRect.SceneObject.SetActive(false);
+        }
+
         // The path is kept in the hand's parent's units so it stays on the BG when the window is resized.
         _handTween = HandImg.Transform.TweenLocalPath(CollectWaypoints(), HandLoopSeconds, HandPathResolution)
             .SetEase(Ease.Linear)
@@ -48,6 +57,7 @@ public sealed class GameingPanel : GameingPanelComponents
         if (handParent.ActiveSelf && (World.Input.PointerDown || World.Input.IsSteering))
         {
             handParent.SetActive(false);
+            World.Store.SetInt(FirstMoveKey, 1);
         }
     }
 

@@ -13,6 +13,9 @@ public static partial class PanelTemplates
     /// <summary>Where the price sits beside its coin; a full upgrade's "MAX" moves to the centre.</summary>
     public const float PriceTextX = 22f;
 
+    /// <summary>A pale yellow that reads on both card colours.</summary>
+    public static readonly Color EffectTextColor = Color.FromBytes(255, 246, 190);
+
     /// <summary>
     /// The upgrade panel at the bottom: a plate and six buttons in kind order. Buttons 0–2 (HR office) and
     /// 3–5 (manager office) share the three places; the panel grows only one office's three into view.
@@ -30,12 +33,24 @@ public static partial class PanelTemplates
             BuildUpgradeButton(rect.Transform, type, new Vector2((slot - 1) * UpgradeButtonSpacing, 0f));
         }
 
+        BuildCloseButton(rect.Transform);
         return panel;
+    }
+
+    /// <summary>A round close button on the panel's top-right corner, over its top edge so it reads as the panel's own, inside a portrait screen.</summary>
+    public static Button BuildCloseButton(Transform panel)
+    {
+        RectTransform rect = Rect(UIPanel.CloseButtonName, panel, new Vector2(1f, 1f), new Vector2(-50f, -8f), new Vector2(84f, 84f));
+        Image back = rect.SceneObject.AddComponent<Image>();
+        back.Sprite = UiSprite.Circle;
+        back.Color = Color.FromBytes(225, 70, 70);
+        Decor(Rect("Cross", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(46f, 46f)), new UiSprite(UiShape.Cross), Color.White);
+        return rect.SceneObject.AddComponent<Button>();
     }
 
     /// <summary>
     /// One upgrade button: its face, "DesText", "LevelText", a row of pips (one per level that can still be
-    /// bought, for kinds with a maximum), "CoinIcon" and "PriceText".
+    /// bought, for kinds with a maximum), "EffectText" (what the next level does), "CoinIcon" and "PriceText".
     /// </summary>
     public static UpgradeButton BuildUpgradeButton(Transform parent, UpgradeType type, Vector2 position)
     {
@@ -50,9 +65,12 @@ public static partial class PanelTemplates
         Transform t = rect.Transform;
         Vector2 centre = new(0.5f);
         Text(Rect(UpgradeButtonComponents.DesTextPath, t, centre, new Vector2(0f, 125f), new Vector2(205f, 60f)),
-            UpgradeTables.Description(type), 28f, Color.White, bold: true);
+            UpgradeTables.Description(type), 25f, Color.White, bold: true);
         Text(Rect(UpgradeButtonComponents.LevelTextPath, t, centre, new Vector2(0f, 70f), new Vector2(205f, 40f)),
             "Level 1", 26f, Color.White);
+
+        Text(Rect(UpgradeButtonComponents.EffectTextPath, t, centre, new Vector2(0f, -42f), new Vector2(205f, 64f)),
+            UpgradeTables.Effect(type, 1), 26f, EffectTextColor, bold: true);
 
         int pips = UpgradeTables.CanBeFull(type) ? UpgradeTables.MaxLevel(type) - 1 : 0;
         const float pipStep = 34f;
@@ -65,7 +83,7 @@ public static partial class PanelTemplates
 
         Decor(Rect(UpgradeButtonComponents.CoinIconPath, t, centre, new Vector2(-62f, -110f), new Vector2(44f, 44f)), UiSprite.Coin, CoinColor);
         Text(Rect(UpgradeButtonComponents.PriceTextPath, t, centre, new Vector2(PriceTextX, -110f), new Vector2(140f, 50f)),
-            "0", 34f, Color.White, bold: true);
+            "$0", 34f, Color.White, bold: true);
         return button;
     }
 }

@@ -13,6 +13,10 @@ namespace HashrateHustle.Game.UI;
 public static partial class PanelTemplates
 {
     public const string UiRootName = "UI";
+    public const string GuidePointerName = "GuidePointer";
+
+    /// <summary>The guide's colour on the floor, over goals and at the screen's edge.</summary>
+    public static readonly Color GuideColor = Color.FromBytes(255, 214, 40);
 
     // Nearly opaque, so world labels passing under the HUD do not show through it.
     public static readonly Color PlateColor = new(0.05f, 0.07f, 0.12f, 0.88f);
@@ -41,10 +45,33 @@ public static partial class PanelTemplates
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
         LittleGameUIControl trading = BuildTradingPanel(root.Transform, money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath)!);
+        BuildAreaBanner(root.Transform).SceneObject.SetActive(false);
+        BuildGuidePointer(root.Transform);
         BuildShell(root.Transform, rankLabel);
         // Last, so the coins fly over every panel, the trading panel's claim page included.
         trading.coin = BuildCoinTweenPanel(root.Transform);
         return manager;
+    }
+
+    /// <summary>The milestone banner in the upper third: a gold ribbon with the text in white.</summary>
+    public static AreaBannerPanel BuildAreaBanner(Transform canvas)
+    {
+        RectTransform rect = Rect(nameof(AreaBannerPanel), canvas, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(660f, 150f));
+        AreaBannerPanel panel = rect.SceneObject.AddComponent<AreaBannerPanel>();
+        Decor(Rect("Ribbon", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(660f, 150f)), UiSprite.RoundedRect, Color.FromBytes(255, 196, 40, 240));
+        Decor(Rect("Star", rect.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(96f, 96f)), new UiSprite(UiShape.Star), Color.White);
+        Text(Rect(AreaBannerPanel.TextName, rect.Transform, new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(620f, 110f)),
+            string.Empty, 56f, Color.White, bold: true);
+        return panel;
+    }
+
+    /// <summary>The guide's pointer at the screen's edge: an arrow the guide places and turns toward a goal off screen.</summary>
+    public static Image BuildGuidePointer(Transform canvas)
+    {
+        RectTransform rect = Rect(GuidePointerName, canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        Image image = Decor(rect, new UiSprite(UiShape.MarkerUp), GuideColor);
+        rect.SceneObject.SetActive(false);
+        return image;
     }
 
     /// <summary>A panel object covering its whole parent, with the panel component of kind T.</summary>

@@ -4,8 +4,9 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Game.UI;
 
 /// <summary>
-/// Escape, on the UI root: closes an open rich list or leaderboard first, otherwise opens the pause menu;
-/// while paused it backs out of the menu. Typing into a field keeps Escape for the field.
+/// Escape, on the UI root: closes an open rich list or leaderboard first, then the last opened panel that
+/// closes on back (the upgrade panel), otherwise opens the pause menu; while paused it backs out of the menu.
+/// Typing into a field keeps Escape for the field.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -29,6 +30,10 @@ public sealed class PauseKey : Component
         else if (rankingPanel is { SceneObject.ActiveSelf: true })
         {
             rankingPanel.Close();
+        }
+        else if (UIManager.CloseTopBackPanel())
+        {
+            return;
         }
         else
         {

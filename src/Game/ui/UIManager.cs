@@ -5,7 +5,8 @@ namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The panel registry on the UI root: files every panel below it, inactive ones included, under the panel's
-/// own class name, and hands them out by class. A second registry in the scene stays inert.
+/// own class name, and hands them out by class. A second registry in the scene stays inert. It knows which
+/// open panel the back key (Escape) closes first: the one opened last among those that close on back.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -43,6 +44,38 @@ public sealed class UIManager : Component
         }
 
         return (T)panel;
+    }
+
+    /// <summary>The open panel the back key would close now: the one opened last among those that close on back.</summary>
+    public static UIPanel? TopBackPanel
+    {
+        get
+        {
+            UIPanel[] panels = Instance._panels;
+            UIPanel? top = null;
+            for (int i = 0; i < panels.Length; i++)
+            {
+                UIPanel panel = panels[i];
+                if (panel.closesOnBack && panel.isShowIng && panel.IsAlive && (top is null || panel.ShowOrder > top.ShowOrder))
+                {
+                    top = panel;
+                }
+            }
+
+            return top;
+        }
+    }
+
+    /// <summary>The back key's first use: closes the top panel that closes on back; false when none is open.</summary>
+    public static bool CloseTopBackPanel()
+    {
+        if (TopBackPanel is { } panel)
+        {
+            panel.Hide(null);
+            return true;
+        }
+
+        return false;
     }
 
     public static void ShowPanel<T>() where T : UIPanel => GetPanel<T>().Show([]);

@@ -9,11 +9,22 @@ namespace HashrateHustle.Game.UI;
 /// </summary>
 public abstract class UIPanel : Component
 {
+    /// <summary>The child whose button closes the panel, when the panel has one.</summary>
+    public const string CloseButtonName = "CloseButton";
+
     /// <summary>The panel counts as shown; outside code reads it to learn whether the panel is open.</summary>
     public bool isShowIng;
 
     /// <summary>Scene-set: whether the registry files this panel.</summary>
     public bool addToUIManager = true;
+
+    /// <summary>Scene-set: the back key (Escape) closes this panel while it is the last one opened.</summary>
+    public bool closesOnBack;
+
+    /// <summary>Rises with every show, so the back key finds the panel opened last.</summary>
+    public long ShowOrder { get; private set; }
+
+    private static long s_showCounter;
 
     /// <summary>The panel's own rectangle, taken at creation.</summary>
     public RectTransform? panelRect;
@@ -39,6 +50,7 @@ public abstract class UIPanel : Component
         GetOnPanelHideAction = null;
         GetOnPanelShowAction = null;
         isShowIng = true;
+        ShowOrder = Interlocked.Increment(ref s_showCounter);
         LShow();
         return this;
     }
@@ -63,13 +75,21 @@ public abstract class UIPanel : Component
         return this;
     }
 
-    /// <summary>Runs when the panel is first active: takes its rectangle, counts as shown, binds its buttons.</summary>
+    /// <summary>Runs when the panel is first active: takes its rectangle, counts as shown, binds its buttons and its close button.</summary>
     protected override void OnCreate()
     {
         panelRect = GetComponent<RectTransform>();
         isShowIng = true;
+        if (Transform.Find(CloseButtonName)?.SceneObject.GetComponent<Button>() is { } close)
+        {
+            close.OnClick.AddListener(CloseFromButton);
+        }
+
         BindButtonEvent();
     }
+
+    /// <summary>What the close button does: hides the panel.</summary>
+    protected virtual void CloseFromButton() => Hide(null);
 
     protected void InvokeShowAction() => GetOnPanelShowAction?.Invoke();
 

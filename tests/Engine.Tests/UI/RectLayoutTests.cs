@@ -55,6 +55,22 @@ public class RectLayoutTests
         Near(new Vector2(750 - 100, ui.Canvas.Size.Y - 100), corner.CanvasRect.Min, 0.01f);
     }
 
+    // Portrait maps the width onto the 750 reference; landscape the height, held to 1100 canvas units tall
+    // (the tallest panel, the leaderboard, is 1040); big windows stop at the cap.
+    [Theory]
+    [InlineData(540, 960, 0.72f)]
+    [InlineData(750, 1334, 1f)]
+    [InlineData(1200, 700, 0.63636f)]
+    [InlineData(800, 800, 0.72727f)]
+    [InlineData(1920, 1080, 0.98182f)]
+    [InlineData(1440, 2560, 1.25f)]
+    public void Canvas_scales_by_the_shorter_side_and_keeps_a_portrait_panel_inside(int width, int height, float scale)
+    {
+        var ui = new UiScene(width, height);
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.Size.X >= 750f - 0.01f && ui.Canvas.Size.Y >= 1100f - 0.01f, $"canvas {ui.Canvas.Size}");
+    }
+
     [Fact]
     public void Resizing_the_window_keeps_anchored_elements_at_their_edge()
     {

@@ -40,6 +40,38 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void With_a_lag_limit_the_camera_keeps_its_distance_to_a_walking_target_steady()
+    {
+        CameraFollowDriver driver;
+        SceneObject target;
+        using (_world.World.Construct())
+        {
+            target = new SceneObject("Target");
+            var rig = new SceneObject("Rig");
+            rig.Transform.Position = new Vector3(0f, 13f, -7.4f);
+            driver = rig.AddComponent<CameraFollowDriver>();
+            driver.followTarget = target.Transform;
+            driver.followSpeed = 6f;
+            driver.maxLag = 0.3f;
+        }
+
+        driver.GetFollowOffset();
+        float rest = driver.followOffset.Length();
+        float least = float.MaxValue, most = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            // Walking toward the camera at 4 m/s: an unlimited follow would trail by 4 / 6 m.
+            target.Transform.Position += new Vector3(0f, 0f, -4f / 60f);
+            _world.Host.Step();
+            float distance = Vector3.Distance(driver.Transform.Position, target.Transform.Position);
+            least = MathF.Min(least, distance);
+            most = MathF.Max(most, distance);
+        }
+
+        Assert.True(rest - least <= 0.3f + 1e-3f && most - rest <= 0.3f + 1e-3f, $"distance ranged {least}..{most} around {rest}");
+    }
+
+    [Fact]
     public void Two_shots_queued_together_play_back_to_back_each_for_a_second_and_a_half_with_the_action_half_a_second_in()
     {
         CameraManager manager;

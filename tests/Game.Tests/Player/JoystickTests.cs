@@ -143,16 +143,21 @@ public sealed class JoystickTests
         Assert.False(_f.Joystick.IsTouching);
     }
 
-    [Fact]
-    public void Touching_the_world_closes_the_open_upgrade_panel_and_starts_a_joystick()
+    // A tap or a finger resting on the world leaves the panel open; dragging to walk closes it, once.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(10f, false)]
+    [InlineData(30f, true)]
+    public void Dragging_on_the_world_closes_the_open_upgrade_panel_and_a_tap_does_not(float drag, bool closes)
     {
         var panel = new OpenPanel();
         JoyStickPanel.DismissedPanel = panel;
 
-        Drag(new Vector2(30f, 0f));
+        Drag(new Vector2(drag, 0f));
+        _world.Host.Step(3);
 
-        Assert.False(panel.IsShowingPanel);
-        Assert.Equal(1, panel.Hides);
+        Assert.Equal(!closes, panel.IsShowingPanel);
+        Assert.Equal(closes ? 1 : 0, panel.Hides);
         Assert.True(Base.ActiveSelf);
     }
 

@@ -30,7 +30,7 @@ public sealed class UpgradeTests
     [InlineData(UpgradeType.PlayerCapacity, 40, 11900, false, "YOUR CAPACITY")]
     [InlineData(UpgradeType.CollectSpeed, 1, 1000, false, "COLLECT SPEED")]
     [InlineData(UpgradeType.CollectSpeed, 2, 1800, false, "COLLECT SPEED")]
-    [InlineData(UpgradeType.CollectSpeed, 4, 2600, false, "COLLECT SPEED")]
+    [InlineData(UpgradeType.CollectSpeed, 3, 2200, true, "COLLECT SPEED")]
     [InlineData(UpgradeType.ComputerWorkerSpeed, 2, 500, false, "MINING SPEED")]
     [InlineData(UpgradeType.ComputerWorkerSpeed, 4, 1100, false, "MINING SPEED")]
     public void Saved_level_gives_price_fullness_and_label(UpgradeType type, int level, int price, bool full, string label)

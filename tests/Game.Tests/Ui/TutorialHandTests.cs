@@ -85,5 +85,21 @@ public sealed class TutorialHandTests
         _world.Host.Step(200);
         Assert.False(HandParent.ActiveSelf);
         Assert.True(_ui.Gameing.HandTween!.IsActive);
+
+        // The next launch remembers the first move: no hand.
+        TestWorld next = _world.Restart();
+        UiFixture ui = next.AddUi();
+        next.Host.Step(30);
+        Assert.False(ui.Get<RectTransform>("GameingPanel/HandParent").SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_launch_that_ends_before_the_first_move_shows_the_hand_again()
+    {
+        _world.Host.Step(60);
+        TestWorld next = _world.Restart();
+        UiFixture ui = next.AddUi();
+        next.Host.Step(30);
+        Assert.True(ui.Get<RectTransform>("GameingPanel/HandParent").SceneObject.ActiveSelf);
     }
 }

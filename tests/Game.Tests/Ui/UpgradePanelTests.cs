@@ -1,6 +1,9 @@
 using System.Numerics;
+using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Tests.Ui;
@@ -31,22 +34,114 @@ public sealed class UpgradePanelTests
 
     private Button Face(UpgradeType type) => _ui.Button(type).SceneObject.GetComponent<Button>()!;
 
+    private Label PriceLabel(UpgradeType type) => _ui.Button(type).Transform.Find("PriceText")!.SceneObject.GetComponent<Label>()!;
+
     [Fact]
-    public void Fresh_hr_office_shows_hire_at_level_1_for_1000_dollars_and_needs_200_items()
+    public void Fresh_hr_office_shows_hire_at_level_1_for_1000_dollars_and_refuses_199_items_with_a_shake_and_a_buzz()
     {
         Start(money: 199);
         Open(OfficeType.Hr);
+        _world.Host.StepSeconds(0.5);
+        UpgradeButton hire = _ui.Button(UpgradeType.Hire);
 
         Assert.Equal("HIRE", Text(UpgradeType.Hire, "DesText"));
         Assert.Equal("Level 1", Text(UpgradeType.Hire, "LevelText"));
-        Assert.Equal("1000", Text(UpgradeType.Hire, "PriceText"));
-        Assert.False(Face(UpgradeType.Hire).Interactable);
-        Face(UpgradeType.Hire).Press();
+        Assert.Equal("$1000", Text(UpgradeType.Hire, "PriceText"));
+        Assert.False(hire.IsInteractable);
+        Assert.Equal(UpgradeButton.CannotAffordPriceColor, PriceLabel(UpgradeType.Hire).Color);
+        Assert.Equal(UpgradeButton.CannotAffordFaceColor, hire.SceneObject.GetComponent<Image>()!.Color);
+
+        // The click lands, buys nothing, and says no: the card turns about its face and the failure haptic plays.
+        _world.Haptics.Played.Clear();
+        _world.Host.PointerDown(hire.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _world.Host.Step();
+        _world.Host.PointerUp();
+        _world.Host.Step(3);
         Assert.Equal(199, Money);
-        Assert.Empty(_world.Analytics.Events);
+        Assert.DoesNotContain(_world.Analytics.Events, e => e.Name.StartsWith("Area", StringComparison.Ordinal));
+        Assert.Equal(1, hire.Refusals);
+        Assert.Contains(HapticKind.Failure, _world.Haptics.Played);
+        Assert.NotEqual(Quaternion.Identity, hire.Transform.LocalRotation);
+        _world.Host.StepSeconds(UpgradeButton.RefuseShakeSeconds + 0.1);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, hire.Transform.LocalRotation) > 0.9999f);
+        Assert.True(_ui.Upgrades.isShowIng);
 
         _world.SetPlayerMoney(200);
-        Assert.True(Face(UpgradeType.Hire).Interactable);
+        Assert.True(hire.IsInteractable);
+        Assert.Equal(Color.White, PriceLabel(UpgradeType.Hire).Color);
+        Assert.Equal(PanelTemplates.HrButtonColor, hire.SceneObject.GetComponent<Image>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.PlayerCapacity, 1, "Carry 15 \u2192 30")]
+    [InlineData(UpgradeType.PlayerCapacity, 3, "Carry 45 \u2192 60")]
+    [InlineData(UpgradeType.CollectSpeed, 2, "Collect faster")]
+    [InlineData(UpgradeType.CollectSpeed, 3, "Fastest collect")]
+    [InlineData(UpgradeType.ComputerWorkerSpeed, 4, "Mine 5 % faster")]
+    [InlineData(UpgradeType.Hire, 6, "Team complete")]
+    public void Each_card_says_what_its_next_level_does(UpgradeType type, int level, string effect)
+    {
+        _world.Store.SetInt(UpgradeTables.LevelKey(0, type), level);
+        Start(money: 0);
+        Open(OfficeOf(type));
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(effect), Text(type, UpgradeButtonComponents.EffectTextPath));
+    }
+
+    // The portrait look is kept; a low, wide window shrinks the panel into its lower part, the world above it.
+    [Theory]
+    [InlineData(540, 960, 0.45f)]
+    [InlineData(1200, 700, 0.45f)]
+    [InlineData(1920, 1080, 0.45f)]
+    [InlineData(700, 700, 0.45f)]
+    public void The_upgrade_panel_stays_inside_any_window_and_leaves_the_world_in_view(int width, int height, float mostOfHeight)
+    {
+        _world.Host.Input = _world.Host.Input with { ScreenSize = new Vector2(width, height) };
+        Start(money: 0);
+        Open(OfficeType.Manager);
+        _world.Host.StepSeconds(0.5);
+
+        Rect panel = _ui.Upgrades.GetComponent<RectTransform>()!.ScreenRect;
+        Rect close = _ui.Upgrades.Transform.Find(UIPanel.CloseButtonName)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (Rect r in new[] { panel, close })
+        {
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= width && r.Y + r.Height <= height, $"{r} leaves the {width}x{height} window");
+        }
+
+        Assert.True(panel.Height <= mostOfHeight * height, $"the panel takes {panel.Height} of {height} pixels");
+    }
+
+    [Fact]
+    public void The_close_button_and_the_back_key_close_the_panel_and_with_nothing_open_the_back_key_pauses()
+    {
+        Start(money: 0);
+        PausePanel pause = PausePanel.Panel;
+        Open(OfficeType.Manager);
+        _world.Host.StepSeconds(0.5);
+
+        RectTransform close = _ui.Upgrades.Transform.Find(UIPanel.CloseButtonName)!.SceneObject.GetComponent<RectTransform>()!;
+        _world.Host.PointerDown(close.ScreenRect.Center);
+        _world.Host.Step();
+        _world.Host.PointerUp();
+        _world.Host.Step();
+        Assert.False(_ui.Upgrades.isShowIng);
+
+        Open(OfficeType.Manager);
+        Assert.Same(_ui.Upgrades, UIManager.TopBackPanel);
+        _world.Host.KeyDown(Key.Escape);
+        _world.Host.Step();
+        Assert.False(_ui.Upgrades.isShowIng);
+        Assert.False(pause.isShowIng);
+
+        // Held down, the key does nothing more; pressed again with nothing open, it opens the pause menu.
+        _world.Host.Step();
+        Assert.False(pause.isShowIng);
+        _world.Host.KeyUp(Key.Escape);
+        _world.Host.Step();
+        _world.Host.KeyDown(Key.Escape);
+        _world.Host.Step();
+        Assert.True(pause.isShowIng);
+        Assert.Null(UIManager.TopBackPanel);
     }
 
     [Theory]
@@ -61,7 +156,7 @@ public sealed class UpgradePanelTests
         _world.Store.SetInt(UpgradeTables.LevelKey(classNum, type), level);
         Start(money: price + 7);
         Open(OfficeOf(type), classNum);
-        Assert.Equal((price * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(type, "PriceText"));
+        Assert.Equal("$" + (price * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(type, "PriceText"));
 
         Face(type).Press();
 
@@ -69,7 +164,7 @@ public sealed class UpgradePanelTests
         Assert.Equal(level + 1, _world.Store.GetInt(UpgradeTables.LevelKey(classNum, type), -1));
         Assert.Equal("Level " + (level + 1), Text(type, "LevelText"));
         Assert.Equal([eventName], _world.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Area", StringComparison.Ordinal)));
-        Assert.False(Face(type).Interactable);
+        Assert.False(_ui.Button(type).IsInteractable);
     }
 
     [Fact]
@@ -103,7 +198,7 @@ public sealed class UpgradePanelTests
         UpgradePanel.HidePanel(OfficeType.Hr);
 
         Open(OfficeType.Hr, classNum: 2);
-        Assert.Equal("1000", Text(UpgradeType.Hire, "PriceText"));
+        Assert.Equal("$1000", Text(UpgradeType.Hire, "PriceText"));
         Assert.True(_ui.Button(UpgradeType.Hire).Transform.Find("CoinIcon")!.SceneObject.GetComponent<Image>()!.Enabled);
         Assert.Equal(PanelTemplates.PriceTextX, _ui.Button(UpgradeType.Hire).Transform.Find("PriceText")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
     }
@@ -118,7 +213,7 @@ public sealed class UpgradePanelTests
 
         Open(OfficeType.Manager, classNum: 1);
         Assert.Equal("Level 2", Text(UpgradeType.PlayerCapacity, "LevelText"));
-        Assert.Equal("2500", Text(UpgradeType.PlayerCapacity, "PriceText"));
+        Assert.Equal("$2500", Text(UpgradeType.PlayerCapacity, "PriceText"));
     }
 
     [Theory]
@@ -142,7 +237,7 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void A_touch_on_the_world_closes_the_open_panel_and_a_tap_on_it_does_not()
+    public void A_drag_on_the_world_closes_the_open_panel_and_a_tap_on_it_does_not()
     {
         Start(money: 1000);
         Open(OfficeType.Hr);
@@ -156,6 +251,9 @@ public sealed class UpgradePanelTests
         Assert.Equal(800, Money);
 
         _world.Host.PointerDown(new Vector2(270f, 700f));
+        _world.Host.Step();
+        Assert.True(_ui.Upgrades.isShowIng);
+        _world.Host.PointerMove(new Vector2(270f, 760f));
         _world.Host.Step();
         Assert.False(_ui.Upgrades.isShowIng);
         Assert.False(_ui.Upgrades.SceneObject.ActiveSelf);

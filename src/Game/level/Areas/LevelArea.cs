@@ -25,6 +25,20 @@ public abstract class LevelArea
     /// <summary>Adds the area's own templates to the level's set; names must not clash with another area's.</summary>
     public abstract void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette);
 
+    /// <summary>The area's name in the banner that marks its end ("Garage" gives "Garage complete").</summary>
+    public virtual string Title => Name;
+
+    /// <summary>
+    /// Adds the goals the guide shows in this area: by default its work loop (shelf, tray, stand of its class)
+    /// and its end, which points on at the first open pad off its floor. Features of the area (a kiosk, a fire)
+    /// add their own sources here.
+    /// </summary>
+    public virtual void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        guide.AddSource(new WorkLoopGoals(ClassNum));
+        guide.AddSource(end);
+    }
+
     /// <summary>Adds the jobs that work this area to the level's autoplay.</summary>
     public virtual void AddAutoplayJobs(AutoPlayer autoplay)
     {

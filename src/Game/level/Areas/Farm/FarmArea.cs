@@ -22,7 +22,6 @@ public sealed class FarmArea : LevelArea
     public const string FieldId = "SolarField";
     public const string BoothId = "TradingBooth";
     public const string ManagerOfficeId = "FarmManagerOffice";
-    public const string FinaleId = "FarmComplete";
 
     public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
     public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
@@ -38,7 +37,6 @@ public sealed class FarmArea : LevelArea
     public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
     public static readonly Vector3 ManagerOfficeAt = new(19.5f, 0f, 25.8f);
     public static readonly Vector3 FieldAt = new(13.6f, 0f, 25.6f);
-    public static readonly Vector3 FinaleAt = new(21.5f, 0f, 22f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
     private static readonly AreaPlacement[] s_placements = BuildPlacements();
@@ -48,6 +46,9 @@ public sealed class FarmArea : LevelArea
     public override int ClassNum => ClassNumber;
 
     public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
+
+    /// <summary>The last area's end reads "Solar farm complete".</summary>
+    public override string Title => "Solar farm";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
@@ -63,7 +64,6 @@ public sealed class FarmArea : LevelArea
         templates.Add(SolarMachine.Create(palette));
         templates.Add(Recharger.Create(palette));
         templates.Add(TradingBooth.Create());
-        templates.Add(FarmFinale.Create());
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
     }
@@ -123,7 +123,6 @@ public sealed class FarmArea : LevelArea
         list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_squarePad)));
         list.Add(new(BoothId, TradingBooth.TemplateName, BoothAt));
         list.Add(AreaPlacement.PayPad("Pad" + BoothId, BoothAt + TradingZone.ZoneOffset, new PadLabel("TRADING", SpriteIcon.Coin, s_squarePad)));
-        list.Add(new(FinaleId, FarmFinale.TemplateName, FinaleAt));
         return [.. list];
     }
 }

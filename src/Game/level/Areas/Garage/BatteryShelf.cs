@@ -47,7 +47,6 @@ public static class BatteryShelf
         WorldSprite bolt = Prims.FloorSprite("Bolt", render, new Vector3(0f, 2.7f, 0f), SpriteShape.Icon, new Vector2(0.7f, 0.7f), LevelPalette.BatteryYellow, 3);
         bolt.Icon = SpriteIcon.Lightning;
         LevelParts.FaceCamera(bolt.Transform);
-        LevelParts.ZoneMarking(render, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
 
         StackObjectsContainerBehaviour stock = LevelParts.GridStack("Stock", obj.Transform, new Vector3(0f, 0.48f, 0f), ShelfCapacity, 1, 6, 0.42f, 0.3f);
         ContainerDefaultCountAttachmentBase starting = stock.SceneObject.AddComponent<ContainerDefaultCountAttachmentBase>();
@@ -69,8 +68,9 @@ public static class BatteryShelf
         distributor.isCanUpgrade = true;
         distributor.classNums.Add(classNum);
 
-        LevelParts.Zone(obj, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f));
-        LevelParts.Obstacle(obj, Vector3.Zero, new Vector3(1f, 2.3f, 2.3f));
+        LevelParts.MarkedZone(obj, render, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
+        // The boards and posts as drawn.
+        LevelParts.Obstacle(obj, Vector3.Zero, new Vector3(0.95f, 2.3f, 2.25f));
         LevelParts.Bind(shelf, stock);
         return shelf;
     }

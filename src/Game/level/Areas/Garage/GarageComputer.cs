@@ -22,6 +22,19 @@ public static class GarageComputer
     /// <summary>Where the battery tray and the money stand stand beside the desk (x, local).</summary>
     public const float ComputerSideOffset = 1.55f;
 
+    /// <summary>
+    /// The tray's and the stand's zone (and its marking), local to each: reaching forward past the desk's front,
+    /// so a lane runs in front of the desk from tray to stand that is inside both zones and clear of the desk.
+    /// </summary>
+    public static readonly Vector3 SideZoneCenter = new(0f, 0f, -0.15f);
+
+    public static readonly Vector2 SideZoneFootprint = new(1.4f, 1.9f);
+
+    /// <summary>What the walkers go around: the drawn desk top (monitor and tower stand on it), nothing more.</summary>
+    public static readonly Vector3 DeskCenter = new(0f, 0f, 0.05f);
+
+    public static readonly Vector3 DeskSize = new(1.8f, 1.6f, 0.85f);
+
     /// <summary>The floor a computer takes with its battery tray and money stand.</summary>
     public static readonly Vector2 Footprint = new((2f * ComputerSideOffset) + 1.4f, 1.7f);
 
@@ -40,11 +53,10 @@ public static class GarageComputer
 
         UnlockObjectBaseBehaviour standbyPart = LevelParts.UnlockPart("Standby", obj.Transform, new Vector3(-ComputerSideOffset, 0f, 0f), out Transform trayRender, worldPosition: false);
         Prims.Box("Tray", trayRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.DarkMetal, shadow: false);
-        LevelParts.ZoneMarking(trayRender, Vector3.Zero, new Vector2(1.4f, 1.6f), LevelPalette.BatteryGreen, SpriteIcon.None);
         StackObjectsContainerBehaviour standby = LevelParts.GridStack("Stack", standbyPart.Transform, new Vector3(0f, 0.1f, 0f), ComputerStandbyCapacity, 2, 2, 0.46f, 0.26f);
         StackObjectsReceptor receptor = standbyPart.SceneObject.AddComponent<StackObjectsReceptor>();
         receptor.type = StackObjectType.Battery;
-        LevelParts.Zone(standbyPart.SceneObject, Vector3.Zero, new Vector2(1.4f, 1.6f));
+        LevelParts.MarkedZone(standbyPart.SceneObject, trayRender, SideZoneCenter, SideZoneFootprint, LevelPalette.BatteryGreen, SpriteIcon.None);
         LevelParts.Bind(standbyPart, standby);
 
         UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0.6f, 1.6f, 0.1f), out _, worldPosition: false);
@@ -56,12 +68,11 @@ public static class GarageComputer
 
         UnlockObjectBaseBehaviour moneyPart = LevelParts.UnlockPart("Money", obj.Transform, new Vector3(ComputerSideOffset, 0f, 0f), out Transform standRender, worldPosition: false);
         Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.Wood, shadow: false);
-        LevelParts.ZoneMarking(standRender, Vector3.Zero, new Vector2(1.4f, 1.6f), LevelPalette.MoneyGreen, SpriteIcon.None);
         StackObjectsContainerBehaviour money = LevelParts.GridStack("Stack", moneyPart.Transform, new Vector3(0f, 0.1f, 0f), ComputerMoneyCapacity, 2, 2, 0.46f, 0.26f);
         StackObjectsDistributor distributor = moneyPart.SceneObject.AddComponent<StackObjectsDistributor>();
         distributor.isAutomaticCalculationDistributeInterval = true;
         distributor.distributeInterval = 0.1f;
-        LevelParts.Zone(moneyPart.SceneObject, Vector3.Zero, new Vector2(1.4f, 1.6f));
+        LevelParts.MarkedZone(moneyPart.SceneObject, standRender, SideZoneCenter, SideZoneFootprint, LevelPalette.MoneyGreen, SpriteIcon.None);
         LevelParts.Bind(moneyPart, money);
 
         // A battery over the empty tray says where to bring the next load.
@@ -96,8 +107,8 @@ public static class GarageComputer
         machine.spawnTimesNumber = 1;
         machine.levelUpClassNum = classNum;
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.05f), new Vector3(1.9f, 1.6f, 0.95f));
-        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority);
+        LevelParts.Obstacle(obj, DeskCenter, DeskSize);
+        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7f, -6f), LevelParts.ZoomCameraPriority, 50f);
         LevelParts.Bind(node, null, [standbyPart, originPart, moneyPart], zoom);
         return node;
     }

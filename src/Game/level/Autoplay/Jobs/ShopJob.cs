@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
 /// <summary>In a class's manager office, tapping the upgrade buttons worth buying.</summary>
@@ -34,6 +35,8 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
         _lastTapAt = Now;
     }
 
+    private const float OfficeStandRadius = 0.5f;
+
     public override bool Step(in AutoplaySeen me)
     {
         if (_office is not { } office || !office.IsActiveAndEnabled)
@@ -41,8 +44,9 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
             return false;
         }
 
-        AutoplaySite site = AutoplaySite.Of(office.SceneObject);
-        if (!StandAt(me, site.Center, site.StandRadius))
+        // The office's zone covers its whole carpet, desk included: stand on the marking in front of the desk.
+        Vector3 marking = office.Transform.Position;
+        if (!StandAt(me, new Vector3(marking.X, 0f, marking.Z), OfficeStandRadius))
         {
             return true;
         }

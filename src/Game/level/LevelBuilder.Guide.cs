@@ -1,0 +1,64 @@
+using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.UI;
+using HashrateHustle.Game.Level.Areas;
+
+namespace HashrateHustle.Game.Level;
+
+public sealed partial class LevelBuilder
+{
+    public const string GuideName = "Guide";
+    public const string AreaEndName = "AreaEnd";
+
+    /// <summary>
+    /// The guide (floor arrow, goal marker and the UI's edge pointer) with the level's goals: pads the player can
+    /// pay and offices not yet visited everywhere, and each area's own (its work loop, its end and the way on).
+    /// </summary>
+    private GuideArrow BuildGuide(PlayerBehaviour player, Transform ui)
+    {
+        var root = new SceneObject(GuideName);
+        WorldSprite arrow = Prims.FloorSprite(GuideArrow.FloorArrowName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(1.1f, 1.1f), PanelTemplates.GuideColor, 4);
+        arrow.Icon = SpriteIcon.Arrow;
+        WorldSprite marker = Prims.FloorSprite(GuideArrow.MarkerName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(0.8f, 0.8f), PanelTemplates.GuideColor, 5);
+        marker.Icon = SpriteIcon.Arrow;
+
+        GuideArrow guide = root.AddComponent<GuideArrow>();
+        guide.player = player;
+        guide.floorArrow = arrow;
+        guide.goalMarker = marker;
+        guide.edgePointer = ui.Find(PanelTemplates.GuidePointerName)?.SceneObject.GetComponent<Image>();
+        guide.markerPitch = LevelLayout.CameraPitch;
+        guide.AddSource(new PadGoals());
+        guide.AddSource(new OfficeGoals());
+        foreach (LevelArea area in _areas)
+        {
+            area.AddGuideGoals(guide, BuildAreaEnd(area.Floor, area.Title));
+        }
+
+        return guide;
+    }
+
+    /// <summary>An area's end: the watch over its floor and a shot from high over its middle.</summary>
+    private static AreaEnd BuildAreaEnd(LevelLayout.Area area, string title)
+    {
+        var obj = new SceneObject(AreaEndName + area.Name);
+        AreaEnd end = obj.AddComponent<AreaEnd>();
+        end.areaTitle = title;
+        end.floorMin = area.Min;
+        end.floorMax = area.Max;
+        var shot = new SceneObject("AreaShot", obj.Transform);
+        Vector3 offset = new(0f, Math.Max(area.Size.X, area.Size.Y) * 0.95f, -area.Size.Y * 0.55f);
+        shot.Transform.Position = area.Center + offset;
+        shot.Transform.Rotation = MathUtil.LookRotation(-offset);
+        VirtualCamera camera = shot.AddComponent<VirtualCamera>();
+        camera.Priority = LevelParts.ZoomCameraPriority + 5;
+        camera.FieldOfView = 50f;
+        camera.BlendInSeconds = 0.8f;
+        shot.SetActive(false);
+        end.shotCamera = camera;
+        return end;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
+using HashrateHustle.Engine.UI;
+
+namespace HashrateHustle.Game.UI;
+
+/// <summary>
+/// The banner across the upper screen that marks a milestone ("Garage complete"): it pops in, stays a moment
+/// and shrinks away. It catches no touches, so play goes on under it.
+/// </summary>
+public sealed class AreaBannerPanel : UIPanel
+{
+    public const string TextName = "BannerText";
+    public const float ShowSeconds = 2.8f;
+    public const float PopSeconds = 0.35f;
+
+    private Label? _text;
+    private float _hideAt = float.MaxValue;
+
+    /// <summary>The text shown last.</summary>
+    public string Text => _text?.Text ?? string.Empty;
+
+    /// <summary>Shows the banner with <paramref name="text"/> on the current world's UI, if it has a banner.</summary>
+    public static void Show(string text)
+    {
+        AreaBannerPanel panel = UIManager.GetPanel<AreaBannerPanel>();
+        panel.Show([]);
+        panel.SetText(text);
+    }
+
+    public static bool IsShowing => UIManager.GetPanel<AreaBannerPanel>().isShowIng;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _text = Transform.Find(TextName)?.SceneObject.GetComponent<Label>();
+    }
+
+    protected override void LShow()
+    {
+        base.LShow();
+        Transform.KillTweens();
+        Transform.LocalScale = new Vector3(0.2f);
+        Transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack);
+        _hideAt = Clock.Time + ShowSeconds;
+    }
+
+    protected override void OnFrame()
+    {
+        if (isShowIng && Clock.Time >= _hideAt)
+        {
+            _hideAt = float.MaxValue;
+            Hide(null);
+        }
+    }
+
+    private void SetText(string text)
+    {
+        if (_text is not null)
+        {
+            _text.Text = text;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas.Garage;
+
+namespace HashrateHustle.Game.Tests.Level;
+
+/// <summary>Zones react where they are drawn, and the desks block only the desk.</summary>
+public sealed class ZoneGeometryTests
+{
+    // The ring is drawn at 0.86 of the plate, the plate is the pad's size.
+    private const float Ring = PadTemplate.PadSize * 0.43f;
+    private const float Plate = PadTemplate.PadSize * 0.5f;
+
+    [Theory]
+    [InlineData(0f, -Ring, true)]            // on the ring's near edge: the body drawn over the ring's middle
+    [InlineData(0f, Ring, true)]
+    [InlineData(Ring, 0f, true)]
+    [InlineData(-Ring, 0f, true)]
+    [InlineData(Plate - 0.05f, Plate - 0.05f, true)] // a corner of the plate
+    [InlineData(0f, -(Plate + 0.15f), true)]  // toes on the plate's near edge
+    [InlineData(0f, -(Plate + 0.45f), false)]
+    [InlineData(Plate + 0.45f, 0f, false)]
+    public void A_player_standing_where_the_pad_is_drawn_under_them_pays(float dx, float dz, bool pays)
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        UnlockObjectData pad = fixture.Node("PadComputer2");
+        fixture.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
+        fixture.Host.StepSeconds(1f);
+        Vector3 at = pad.unlockObjectBaseBehaviour!.Transform.Position;
+
+        fixture.Level.Player.Transform.Position = at + new Vector3(dx, 0f, dz);
+        fixture.Host.StepSeconds(0.5f);
+
+        CostBoxBehaviour box = pad.unlockObjectBaseBehaviour.GetComponent<CostBoxBehaviour>()!;
+        Assert.Equal(pays, box.Remaining < pad.completeConditionValue || pad.IsCompleted);
+    }
+
+    [Fact]
+    public void A_clear_lane_runs_in_front_of_the_desk_from_tray_to_stand_inside_both_zones()
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        Vector3 desk = fixture.Node("Computer1").unlockObjectBaseBehaviour!.Transform.Position;
+        float laneZ = desk.Z + GarageComputer.SideZoneCenter.Z - (GarageComputer.SideZoneFootprint.Y * 0.5f) + 0.2f;
+        Transform player = fixture.Level.Player.Transform;
+
+        player.Position = new Vector3(desk.X - GarageComputer.ComputerSideOffset, 0f, laneZ);
+        fixture.Host.Step(2);
+        Assert.True(InZone(player.Position, desk, -1), "starts in the tray's zone");
+        fixture.Host.Steer(new Vector2(1f, 0f));
+        fixture.Host.StepUntil(() => player.Position.X >= desk.X + GarageComputer.ComputerSideOffset, "the player walking along the lane to the stand", 60 * 10);
+        fixture.Host.Steer(Vector2.Zero);
+
+        Assert.Equal(laneZ, player.Position.Z, 2);
+        Assert.True(InZone(player.Position, desk, +1), "ends in the stand's zone");
+
+        // Straight across the middle, the desk itself still stops the player at its drawn edge.
+        player.Position = new Vector3(desk.X - GarageComputer.ComputerSideOffset, 0f, desk.Z + GarageComputer.DeskCenter.Z);
+        fixture.Host.Steer(new Vector2(1f, 0f));
+        fixture.Host.StepSeconds(3f);
+        fixture.Host.Steer(Vector2.Zero);
+        float deskEdge = desk.X - (GarageComputer.DeskSize.X * 0.5f);
+        Assert.InRange(player.Position.X, deskEdge - 0.35f, deskEdge - 0.15f);
+    }
+
+    [Theory]
+    [InlineData(GarageArea.ManagerOfficeId, -1.6f, -1.4f)]
+    [InlineData(GarageArea.ManagerOfficeId, 1.6f, -1.4f)]
+    [InlineData(GarageArea.HrOfficeId, 1.6f, 1.6f)]
+    [InlineData(GarageArea.HrOfficeId, -1.6f, 0f)]
+    public void Standing_anywhere_on_an_office_carpet_opens_its_panel(string office, float dx, float dz)
+    {
+        var store = new InMemoryKeyValueStore();
+        var fixture = new LevelFixture(store);
+        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(fixture.World))
+        {
+            store.SetInt(node.id + "IsUnlocked", 1);
+            store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+        }
+
+        fixture.Host.StepSeconds(1f);
+        Vector3 carpet = fixture.Node(office).unlockObjectBaseBehaviour!.Transform.Position + OfficeTemplate.CarpetCenter;
+        Assert.True(MathF.Abs(dx) < OfficeTemplate.CarpetSize.X * 0.5f && MathF.Abs(dz) < OfficeTemplate.CarpetSize.Y * 0.5f);
+
+        // Dropped on the carpet's edge (the walk confiner may nudge the player off the desk, not off the carpet).
+        fixture.Level.Player.Transform.Position = carpet + new Vector3(dx, 0f, dz);
+        fixture.Host.StepSeconds(0.5f);
+        Assert.True(UpgradePanel.IsShowing);
+
+        fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - 0.5f);
+        fixture.Host.StepSeconds(0.5f);
+        Assert.False(UpgradePanel.IsShowing);
+    }
+
+    private static bool InZone(Vector3 p, Vector3 desk, int side)
+    {
+        Vector3 c = desk + new Vector3(side * GarageComputer.ComputerSideOffset, 0f, 0f) + GarageComputer.SideZoneCenter;
+        Vector2 half = GarageComputer.SideZoneFootprint * 0.5f;
+        return MathF.Abs(p.X - c.X) <= half.X && MathF.Abs(p.Z - c.Z) <= half.Y;
+    }
+}

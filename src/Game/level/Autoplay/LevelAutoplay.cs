@@ -23,18 +23,7 @@ public sealed class LevelAutoplay : IFrameDriver
 
         LevelLayout.Area first = level.Areas[0].Floor;
         FirstArea = new AutoplayAreaWatch(level.World, first.Min, first.Max);
-        var watches = new List<(string, AutoplayAreaWatch)> { (level.Areas[0].Name, FirstArea) };
-        for (int i = 1; i < level.Areas.Count; i++)
-        {
-            LevelLayout.Area floor = level.Areas[i].Floor;
-            watches.Add((level.Areas[i].Name, new AutoplayAreaWatch(level.World, floor.Min, floor.Max)));
-        }
-
-        AreaWatches = watches;
     }
-
-    /// <summary>A watch per area of the level, by area name, the first area's being <see cref="FirstArea"/>.</summary>
-    public IReadOnlyList<(string Area, AutoplayAreaWatch Watch)> AreaWatches { get; }
 
     public GameLevel Level { get; }
 
@@ -47,15 +36,9 @@ public sealed class LevelAutoplay : IFrameDriver
     public InputFrame NextInput(in InputFrame host) => Player.NextInput(host);
 
     /// <summary>Call after every frame.</summary>
-    public void AfterStep()
-    {
-        for (int i = 0; i < AreaWatches.Count; i++)
-        {
-            AreaWatches[i].Watch.Update();
-        }
-    }
+    public void AfterStep() => FirstArea.Update();
 
-    /// <summary>When each pad of the first area was paid and each area was finished, then the planner's and the jobs' counters.</summary>
+    /// <summary>When each pad of the first area was paid, then the planner's and the jobs' counters.</summary>
     public JsonObject Report()
     {
         var paid = new JsonObject();
@@ -64,13 +47,7 @@ public sealed class LevelAutoplay : IFrameDriver
             paid[pad.Id] = Math.Round(pad.Seconds, 2);
         }
 
-        var done = new JsonObject();
-        foreach ((string area, AutoplayAreaWatch watch) in AreaWatches)
-        {
-            done[area] = watch.CompletedAtSeconds is { } at ? Math.Round(at, 2) : null;
-        }
-
-        var autoplay = new JsonObject { ["padsPaidAtSeconds"] = paid, ["areasCompletedAtSeconds"] = done };
+        var autoplay = new JsonObject { ["padsPaidAtSeconds"] = paid };
         Player.AddToReport(autoplay);
         return autoplay;
     }

@@ -90,13 +90,17 @@ internal sealed partial class UiPainter
 
                 break;
             case UiShape.MarkerUp:
-                // Rise and fall markers carry their own green and red, so a white image shows them as they mean.
-                ShapePainter.SetColor(s_rise * color);
                 ShapePainter.Triangle(new Vector2(-r, -r * 0.6f), new Vector2(r, -r * 0.6f), new Vector2(0f, r * 0.7f));
                 break;
             case UiShape.MarkerDown:
-                ShapePainter.SetColor(s_fall * color);
                 ShapePainter.Triangle(new Vector2(-r, r * 0.6f), new Vector2(r, r * 0.6f), new Vector2(0f, -r * 0.7f));
+                break;
+            case UiShape.Rise or UiShape.Fall:
+                // Rise and fall markers carry their own green and red, so a white image shows them as they mean.
+                bool rise = sprite.Shape == UiShape.Rise;
+                ShapePainter.SetColor((rise ? s_rise : s_fall) * color);
+                float tip = rise ? 0.7f : -0.7f;
+                ShapePainter.Triangle(new Vector2(-r, -r * 0.6f * MathF.Sign(tip)), new Vector2(r, -r * 0.6f * MathF.Sign(tip)), new Vector2(0f, r * tip));
                 break;
             case UiShape.Flag:
                 FlagPainter.Draw(sprite.Variant, size, color);

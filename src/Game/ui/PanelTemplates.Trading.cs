@@ -45,8 +45,8 @@ public static partial class PanelTemplates
         root.AnchorMax = Vector2.One;
         root.SizeDelta = Vector2.Zero;
         LittleGameUIControl panel = root.SceneObject.AddComponent<LittleGameUIControl>();
-        panel.midSprites.Add(new UiSprite(UiShape.MarkerDown));
-        panel.midSprites.Add(new UiSprite(UiShape.MarkerUp));
+        panel.midSprites.Add(new UiSprite(UiShape.Fall));
+        panel.midSprites.Add(new UiSprite(UiShape.Rise));
         panel.coinIconTrans = coinIcon;
 
         RectTransform page = Rect(TradePageName, root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, TradePageHeight), new Vector2(0.5f, 0f));
@@ -87,7 +87,7 @@ public static partial class PanelTemplates
         Text(Rect("Name", r, c, new Vector2(-200f, 0f), new Vector2(110f, 40f)), GoodsNames[kind], 28f, s_ink, bold: true);
         // The price sits in the middle and moves up after a rise or down after a fall, beside its marker.
         panel.nowPriceTexts.Add(Text(Rect("NowPrice", r, c, new Vector2(-95f, 0f), new Vector2(130f, 32f)), "$0", 28f, s_ink, bold: true));
-        Image marker = Decor(Rect("Mid", r, c, new Vector2(-12f, 0f), new Vector2(34f)), new UiSprite(UiShape.MarkerDown), Color.White);
+        Image marker = Decor(Rect("Mid", r, c, new Vector2(-12f, 0f), new Vector2(34f)), new UiSprite(UiShape.Fall), Color.White);
         marker.SceneObject.SetActive(false);
         panel.midImgs.Add(marker);
         panel.buyNumsTexts.Add(Text(Rect("BuyNum", r, c, new Vector2(40f, 0f), new Vector2(90f, 40f)), "0", 30f, s_ink, bold: true));
@@ -104,7 +104,7 @@ public static partial class PanelTemplates
         Vector2 top = new(0.5f, 1f);
         Text(Rect("Title", p, top, new Vector2(0f, -45f), new Vector2(520f, 50f)), "Countdown over", 36f, s_ink, bold: true);
         panel.claimIcon = Decor(Rect("ClaimIcon", p, top, new Vector2(-90f, -140f), new Vector2(100f)), UiSprite.Goods(0), Color.White);
-        panel.claimImg = Decor(Rect("ClaimImg", p, top, new Vector2(20f, -140f), new Vector2(56f)), new UiSprite(UiShape.MarkerUp), Color.White);
+        panel.claimImg = Decor(Rect("ClaimImg", p, top, new Vector2(20f, -140f), new Vector2(56f)), new UiSprite(UiShape.Rise), Color.White);
         panel.upDownRate = Text(Rect("UpDownRate", p, top, new Vector2(110f, -140f), new Vector2(120f, 50f)), LittleGameUIControl.RiseText, 36f, Color.Green, bold: true);
         panel.claimMoney = Text(Rect("ClaimMoney", p, top, new Vector2(0f, -250f), new Vector2(520f, 70f)), "$0", 60f, s_ink, bold: true);
         panel.claimBtns = TextButton(p, ClaimButtonName, new Vector2(0f, 70f - (ClaimPageHeight * 0.5f)), new Vector2(300f, 84f), "CLAIM", s_addColor, 32f);

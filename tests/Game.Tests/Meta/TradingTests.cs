@@ -189,7 +189,7 @@ public sealed class TradingTests
         {
             bool rose = t.Panel.nowPrice[i] == LittleGamePrice.Next(defaults[i], rise: true);
             Assert.True(rose || t.Panel.nowPrice[i] == LittleGamePrice.Next(defaults[i], rise: false));
-            Assert.Equal(new UiSprite(rose ? UiShape.MarkerUp : UiShape.MarkerDown), t.Panel.midImgs[i].Sprite);
+            Assert.Equal(new UiSprite(rose ? UiShape.Rise : UiShape.Fall), t.Panel.midImgs[i].Sprite);
             rises += rose ? 1 : 0;
         }
 

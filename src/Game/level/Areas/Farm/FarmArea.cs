@@ -86,6 +86,13 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
     }
 
+    /// <summary>The guide shows the solar loop (cells, spent cells, stands, the rack) and the farm's end.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        guide.AddSource(new SolarLoopGoals(ClassNumber, WorkFloor.Min, WorkFloor.Max));
+        guide.AddSource(end);
+    }
+
     /// <summary>Trades claimed in this run, by the player or the autoplay.</summary>
     public override void AddToReport(GameLevel level, JsonObject report)
         => report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;

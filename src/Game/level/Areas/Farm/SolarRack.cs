@@ -8,7 +8,7 @@ namespace HashrateHustle.Game.Level.Areas.Farm;
 /// <summary>
 /// The farm's cell rack, registered as the template "SolarRack": a small panel on its roof charges fresh solar
 /// cells onto its boards, and a carrier standing at its open side is handed them one by one. It is no
-/// machine of the registry: nobody is hired in the farm, and the ice carrier must not take cells for ice.
+/// machine of the registry (nobody is hired in the farm, and the ice carrier must not take cells for ice).
 /// </summary>
 public static class SolarRack
 {
@@ -59,6 +59,13 @@ public static class SolarRack
         generator.generateType = StackObjectType.SolarCell;
         generator.generateInterval = CellInterval;
         generator.generateInitTrans = Prims.Node("PanelOut", obj.Transform, new Vector3(0f, 2.2f, 0f)).Transform;
+
+        // The rack's machine kind gives it its area and stock; a converter kind, since the registry lists only
+        // computers and productions, and a production of class 2 would be where the ice carrier collects.
+        Transverter kind = obj.AddComponent<Transverter>();
+        kind.classNum = FarmArea.ClassNumber;
+        kind.type = StackObjectType.SolarCell;
+        kind.container = stock;
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;

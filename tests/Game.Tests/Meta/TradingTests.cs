@@ -275,4 +275,32 @@ public sealed class TradingTests
         Assert.Contains(key, e.Message);
         Assert.Equal(value, _world.Store.GetInt(key, 0));
     }
+
+    [Fact]
+    public void An_open_panel_a_running_countdown_and_flying_coins_make_no_garbage_frame_by_frame()
+    {
+        TradingFixture t = Open(money: 500);
+        t.Add(0);
+        _world.Host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        t.Panel.BuyIt();
+        _world.Host.StepSeconds(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Host.StepSeconds(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A first burst makes the coins and their pop drivers; a second one reuses them.
+        CoinTweenPanel coins = t.Panel.coin!;
+        Engine.Scene.Transform target = t.Panel.coinIconTrans!;
+        coins.ShowCoins(System.Numerics.Vector3.Zero, target, 100, 1, null, 1f);
+        _world.Host.StepSeconds(1.5);
+        coins.ShowCoins(System.Numerics.Vector3.Zero, target, 100, 1, null, 1f);
+        _world.Host.Step();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Host.StepSeconds(1.4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

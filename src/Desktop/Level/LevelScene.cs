@@ -176,6 +176,7 @@ public sealed class LevelScene : IGameScene
             report.AddError(error.Message);
         }
 
+        AddAgentsToReport(report);
         AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
@@ -225,6 +226,30 @@ public sealed class LevelScene : IGameScene
         AutoplayAreaWatch area = autoplay.FirstArea;
         report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
         report.Set("autoplay", autoplay.Report());
+    }
+
+    /// <summary>Hired workers by area and how many rest, customers served, and coins the player picked up.</summary>
+    private static void AddAgentsToReport(RunReport report)
+    {
+        var workers = new JsonObject();
+        int resting = 0;
+        if (StaffManager.InstanceOrNull is { } staff)
+        {
+            for (int c = 0; c < staff.staffBehaviours.Count; c++)
+            {
+                List<StaffBehaviour> list = staff.staffBehaviours[c];
+                workers["class" + c.ToString(System.Globalization.CultureInfo.InvariantCulture)] = list.Count;
+                foreach (StaffBehaviour worker in list)
+                {
+                    resting += worker.customerState == StaffState.TakeRest ? 1 : 0;
+                }
+            }
+        }
+
+        report.Set("workers", workers);
+        report.Set("workersResting", resting);
+        report.Set("customersServed", VendingMachineManager.InstanceOrNull?.CustomersServed ?? 0);
+        report.Set("coinsCollected", StackObjectsManager.InstanceOrNull?.LooseMoneyCollected ?? 0);
     }
 
     /// <summary>Each area's own fields, in catalog order.</summary>

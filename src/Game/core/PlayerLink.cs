@@ -1,4 +1,5 @@
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Physics;
 
 namespace HashrateHustle.Game.Core;
 
@@ -18,4 +19,8 @@ public static class PlayerLink
 
     /// <summary>The player's container, or null while the scene has no player.</summary>
     public static StackObjectsContainerBehaviour? Container => s_player.Value?.Container;
+
+    /// <summary>True for a collider of the player (its own or its container's), not of a worker.</summary>
+    public static bool IsPlayer(Collider other)
+        => s_player.Value is { } player && ReferenceEquals(other.SceneObject.GetComponentInParent<IWithContainer>(), player);
 }

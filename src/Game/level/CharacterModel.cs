@@ -5,8 +5,8 @@ using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Level;
 
-/// <summary>The clothes of one character: shirt, trousers, and whether it wears a tie (office staff).</summary>
-public sealed record CharacterLook(Material Shirt, Material Pants, Material Skin, Material Hair, Material Shoes, bool Tie = false);
+/// <summary>The clothes of one character: shirt, trousers, whether it wears a tie (office staff), and a cap (hired workers).</summary>
+public sealed record CharacterLook(Material Shirt, Material Pants, Material Skin, Material Hair, Material Shoes, bool Tie = false, Material? Cap = null);
 
 /// <summary>
 /// A character about 1.7 units tall made of primitives, under an "Animator" child: body, head with hair,
@@ -41,6 +41,12 @@ public static class CharacterModel
         Prims.Cylinder("Neck", b, new Vector3(0f, 1.47f, 0f), 0.13f, 0.1f, look.Skin);
         Prims.Sphere("Head", b, new Vector3(0f, 1.64f, 0f), 0.34f, look.Skin);
         Prims.Sphere("Hair", b, new Vector3(0f, 1.71f, -0.03f), 0.35f, look.Hair).Transform.LocalScale = new Vector3(0.36f, 0.24f, 0.35f);
+        if (look.Cap is { } cap)
+        {
+            Prims.Sphere("Cap", b, new Vector3(0f, 1.75f, -0.01f), 0.37f, cap).Transform.LocalScale = new Vector3(0.37f, 0.2f, 0.37f);
+            Prims.Box("Peak", b, new Vector3(0f, 1.76f, 0.2f), new Vector3(0.3f, 0.03f, 0.2f), cap, shadow: false);
+        }
+
         Prims.Sphere("EyeL", b, new Vector3(-0.07f, 1.66f, 0.16f), 0.05f, look.Shoes, shadow: false);
         Prims.Sphere("EyeR", b, new Vector3(0.07f, 1.66f, 0.16f), 0.05f, look.Shoes, shadow: false);
 

@@ -31,7 +31,8 @@ internal static class ItemTemplates
 
     private static Template For(StackObjectType type, LevelPalette palette) => type switch
     {
-        StackObjectType.Battery => new Template("Battery", _ => Battery(palette, palette.Battery, 1f)),
+        // A customer pays for a battery what a computer mines from it, so stocking the kiosk is worth the walk.
+        StackObjectType.Battery => new Template("Battery", _ => Battery(palette, palette.Battery, 1f, price: 2)),
         StackObjectType.BigBattery => new Template("BigBattery", _ => Battery(palette, palette.BigBattery, 1.5f, StackObjectType.BigBattery, price: 2)),
         StackObjectType.Money => new Template("Money", _ => Bundle(StackObjectType.Money, palette.Money, palette.MoneyBand)),
         StackObjectType.YTMoney => new Template("YTMoney", _ => Bundle(StackObjectType.YTMoney, palette.Warning, palette.MoneyBand)),

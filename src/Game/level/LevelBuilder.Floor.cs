@@ -18,8 +18,13 @@ public sealed partial class LevelBuilder
         Vector2 g0 = LevelLayout.Garage.Min;
         Vector2 g1 = LevelLayout.Garage.Max;
         float half = LevelLayout.GateWidth * 0.5f;
-        // Garage: a low curb in front (the camera looks over it), full walls elsewhere, the hall gate in the north.
-        Wall("GarageSouth", new Vector2(g0.X, g0.Y), new Vector2(g1.X, g0.Y), 0.35f);
+        // Garage: a low curb in front (the camera looks over it) with the customers' entrance and exit, full walls
+        // elsewhere, the hall gate in the north.
+        float door = LevelLayout.EntranceWidth * 0.5f;
+        float exit = LevelLayout.ExitWidth * 0.5f;
+        Wall("GarageSouthWest", new Vector2(g0.X, g0.Y), new Vector2(LevelLayout.ExitX - exit, g0.Y), 0.35f);
+        Wall("GarageSouthMiddle", new Vector2(LevelLayout.ExitX + exit, g0.Y), new Vector2(LevelLayout.EntranceX - door, g0.Y), 0.35f);
+        Wall("GarageSouthEast", new Vector2(LevelLayout.EntranceX + door, g0.Y), new Vector2(g1.X, g0.Y), 0.35f);
         Wall("GarageWest", new Vector2(g0.X, g0.Y), new Vector2(g0.X, g1.Y));
         Wall("GarageEast", new Vector2(g1.X, g0.Y), new Vector2(g1.X, g1.Y));
         Wall("GarageNorthWest", new Vector2(g0.X, g1.Y), new Vector2(LevelLayout.HallGate.X - half, g1.Y));
@@ -42,7 +47,8 @@ public sealed partial class LevelBuilder
 
         ClosedGate("HallGate", LevelLayout.HallGate, alongX: true, "SERVER HALL");
         ClosedGate("FarmGate", LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
-        NavGrid.For(_world).SetArea(new Vector2(h0.X, g0.Y), new Vector2(f1.X, h1.Y));
+        // The walkable area takes in the pavement in front, where customers come and go.
+        NavGrid.For(_world).SetArea(new Vector2(LevelLayout.CustomerExit.X - 1f, LevelLayout.PavementFar), new Vector2(f1.X, h1.Y));
     }
 
     /// <summary>A floor slab a little below zero with a grid of seams every two units.</summary>

@@ -6,7 +6,8 @@ namespace HashrateHustle.Game.Level;
 
 public sealed partial class LevelBuilder
 {
-    private sealed record Managers(PlayerManager PlayerManager, UnlockManager Unlocks, UpgradeManager Upgrades);
+    private sealed record Managers(PlayerManager PlayerManager, UnlockManager Unlocks, UpgradeManager Upgrades,
+        StaffManager Staff, CustomerManager Customers, StaticPointManager Points);
 
     /// <summary>One of every scene-wide manager the game uses, and the start-up services.</summary>
     private Managers BuildManagers()
@@ -20,6 +21,16 @@ public sealed partial class LevelBuilder
         root.AddComponent<CameraManager>();
         UnlockManager unlocks = root.AddComponent<UnlockManager>();
         unlocks.playerLoad = playerManager;
+        root.AddComponent<VendingMachineManager>();
+        StaticPointManager points = root.AddComponent<StaticPointManager>();
+
+        // Workers and customers are made under their managers' own objects; the areas give them their points.
+        StaffManager staff = new SceneObject("Staff").AddComponent<StaffManager>();
+        staff.staffs.Add(Templates.Get(AgentTemplates.GarageWorkerName));
+        staff.staffs.Add(Templates.Get(AgentTemplates.HallWorkerName));
+        staff.staffs.Add(Templates.Get(AgentTemplates.IceWorkerName));
+        CustomerManager customers = new SceneObject("Customers").AddComponent<CustomerManager>();
+        customers.customerTemplate = Templates.Get(AgentTemplates.CustomerName);
 
         var pool = new SceneObject("StackObjectsManager");
         StackObjectsManager stackObjects = pool.AddComponent<StackObjectsManager>();
@@ -30,7 +41,16 @@ public sealed partial class LevelBuilder
         var services = new SceneObject("Services");
         services.AddComponent<GAInitializer>();
         services.AddComponent<InitSocialSdk>();
-        return new Managers(playerManager, unlocks, upgrades);
+        return new Managers(playerManager, unlocks, upgrades, staff, customers, points);
+    }
+
+    /// <summary>The walking characters' templates: a worker of each hiring area (two in the hall) and the customer.</summary>
+    private static void AddAgentTemplates(LevelTemplateSet templates, LevelPalette palette)
+    {
+        templates.Add(AgentTemplates.Worker(AgentTemplates.GarageWorkerName, palette, 0, palette.WorkerShirt));
+        templates.Add(AgentTemplates.Worker(AgentTemplates.HallWorkerName, palette, 1, palette.HallWorkerShirt));
+        templates.Add(AgentTemplates.Worker(AgentTemplates.IceWorkerName, palette, MachineBase.IceCarrierClass, palette.IceWorkerShirt));
+        templates.Add(AgentTemplates.Customer(AgentTemplates.CustomerName, palette, StackObjectType.Battery, AgentTemplates.CustomerBatteries));
     }
 
     /// <summary>A warm sun from the upper left and a soft sky, with blob shadows under what stands on the floor.</summary>

@@ -40,6 +40,7 @@ public sealed partial class LevelBuilder
         var templates = new LevelTemplateSet();
         templates.Add(PlayerTemplate.Create(palette));
         templates.Add(PadTemplate.Create());
+        AddAgentTemplates(templates, palette);
         foreach (LevelArea area in areas ?? LevelCatalog.Areas)
         {
             area.RegisterTemplates(templates, palette);
@@ -73,7 +74,8 @@ public sealed partial class LevelBuilder
         _unlockObjects = new SceneObject(UnlockObjectsName, interactive.Transform).Transform;
         foreach (LevelArea area in _areas)
         {
-            PlaceArea(area);
+            Transform group = PlaceArea(area);
+            area.PlaceAgents(new AreaAgents(group, managers.Staff, managers.Customers, managers.Points));
         }
 
         UiParts ui = BuildUi();
@@ -99,7 +101,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>An area's unlockable objects from their templates, named, placed and left hidden for the unlock tree.</summary>
-    private void PlaceArea(LevelArea area)
+    private Transform PlaceArea(LevelArea area)
     {
         Transform group = new SceneObject(area.Name, _unlockObjects).Transform;
         foreach (AreaPlacement placement in area.Placements)
@@ -112,6 +114,8 @@ public sealed partial class LevelBuilder
                 PadTemplate.Dress(obj, placement.Id, label);
             }
         }
+
+        return group;
     }
 
     /// <summary>

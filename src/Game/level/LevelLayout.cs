@@ -35,8 +35,21 @@ public static class LevelLayout
 
     public const float WallThickness = 0.4f;
 
-    /// <summary>Where hired workers come in: the garage's south-west corner, inside the curb.</summary>
-    public static readonly Vector3 StaffSpawn = new(-6f, 0f, -9.5f);
+    /// <summary>The gap in the garage's front curb where customers come in from the street: its middle on x, and its width.</summary>
+    public const float EntranceX = 6.2f;
+    public const float EntranceWidth = 2.6f;
+
+    /// <summary>A second, narrower gap west of the kiosk's stools, by which served customers leave.</summary>
+    public const float ExitX = 2.9f;
+    public const float ExitWidth = 2f;
+
+    /// <summary>The pavement in front of the garage, where customers walk: its near and far edge on z.</summary>
+    public const float PavementNear = -11.4f;
+    public const float PavementFar = -14.6f;
+
+    /// <summary>Where customers appear (the pavement east of the garage) and where they leave (the pavement west of it).</summary>
+    public static readonly Vector3 CustomerSpawn = new(14f, 0f, -13f);
+    public static readonly Vector3 CustomerExit = new(-13f, 0f, -13f);
 
     public static readonly Vector3 PlayerSpawn = new(-2.5f, 0f, -8.6f);
 

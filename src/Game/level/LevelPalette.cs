@@ -61,6 +61,24 @@ public sealed class LevelPalette
     public Material Shoe { get; } = new("Shoe", Color.FromBytes(40, 40, 44));
     public Material ManagerSuit { get; } = new("ManagerSuit", Color.FromBytes(56, 60, 80));
     public Material HrShirt { get; } = new("HrShirt", Color.FromBytes(150, 110, 230));
+    public Material WorkerShirt { get; } = new("WorkerShirt", Color.FromBytes(255, 150, 40));
+    public Material WorkerPants { get; } = new("WorkerPants", Color.FromBytes(70, 76, 86));
+    public Material WorkerCap { get; } = new("WorkerCap", Color.FromBytes(250, 214, 60));
+    public Material HallWorkerShirt { get; } = new("HallWorkerShirt", Color.FromBytes(70, 150, 230));
+    public Material IceWorkerShirt { get; } = new("IceWorkerShirt", Color.FromBytes(210, 240, 250));
+    public Material CustomerPants { get; } = new("CustomerPants", Color.FromBytes(120, 96, 80));
+    public Material KioskBody { get; } = new("KioskBody", Color.FromBytes(70, 160, 200));
+    public Material KioskStripe { get; } = new("KioskStripe", Color.FromBytes(235, 80, 80));
+    public Material Sparkle { get; } = new("Sparkle", Color.FromBytes(255, 226, 90)) { Emission = 0.9f };
+
+    /// <summary>Shirts the customers wear in turn, none of them the player's red or the workers' orange.</summary>
+    public Material[] CustomerShirts { get; } =
+    [
+        new("CustomerTeal", Color.FromBytes(60, 190, 170)),
+        new("CustomerPink", Color.FromBytes(240, 130, 190)),
+        new("CustomerLime", Color.FromBytes(170, 220, 80)),
+        new("CustomerWhite", Color.FromBytes(236, 236, 230)),
+    ];
 
     public Material OfficeCarpetManager { get; } = new("CarpetManager", Color.FromBytes(96, 176, 120));
     public Material OfficeCarpetHr { get; } = new("CarpetHr", Color.FromBytes(110, 150, 230));

@@ -17,6 +17,9 @@ public static class OfficeTemplate
     public const string HrOriPosName = "HrOriPos";
     public const string HrTarPosName = "HrTarPos";
 
+    /// <summary>The office's character behind the desk, under the office's render.</summary>
+    public const string ClerkName = "Clerk";
+
     /// <summary>Where an office's zone lies in front of its desk (local).</summary>
     /// <summary>The office's carpet on the floor (local): what the office's trigger covers.</summary>
     public static readonly Vector3 CarpetCenter = new(0f, 0f, 0.1f);
@@ -45,7 +48,7 @@ public static class OfficeTemplate
         Prims.Sphere("Leaves", render, new Vector3(1.45f, 0.85f, 1.35f), 0.8f, palette.Plant);
         Prims.Label("Sign", render, new Vector3(0f, 2.35f, 1.1f), sign, 0.4f, Color.White);
 
-        SceneObject person = Prims.Node("Clerk", render, new Vector3(0f, 0f, 0.95f));
+        SceneObject person = Prims.Node(ClerkName, render, new Vector3(0f, 0f, 0.95f));
         person.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         CharacterModel.Build(person.Transform, look);
         if (officeType == OfficeType.Hr)

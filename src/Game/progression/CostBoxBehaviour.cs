@@ -115,7 +115,8 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer)
+        // Only the player pays: a worker crossing the pad would otherwise end the player's stay when it leaves.
+        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer || !IsPlayerContainer(payer))
         {
             return;
         }
@@ -136,7 +137,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!IsInitialized || !IsCarrier(other))
+        if (!IsInitialized || !IsCarrier(other) || CarrierContainer(other) is not { } payer || !IsPlayerContainer(payer))
         {
             return;
         }

@@ -14,7 +14,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer != StackObjectBehaviour.CarrierLayer)
+        if (!PlayerLink.IsPlayer(other))
         {
             return;
         }
@@ -26,7 +26,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Layer != StackObjectBehaviour.CarrierLayer)
+        if (!PlayerLink.IsPlayer(other))
         {
             return;
         }

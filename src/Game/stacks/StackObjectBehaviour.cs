@@ -119,11 +119,27 @@ public sealed partial class StackObjectBehaviour : Component
         }
 
         StackObjectsContainerBehaviour container = carrier.Container;
+        // Loose money is the player's alone, as at a distributor: a worker would carry a coin for ever, since
+        // no zone takes money off it, and lose a place on its stack to it.
+        bool isPlayer = ReferenceEquals(carrier, PlayerLink.Player);
+        if (!isPlayer && IsPlayerOnlyKind(type))
+        {
+            return;
+        }
+
         if (container.AllStackObjectsAmount < container.capacity || container.IsHideType(type))
         {
             canBeCollectBySelfTrigger = false;
             DisablePhysics();
             container.Add(this);
+            if (isPlayer && type == StackObjectType.Money)
+            {
+                StackObjectsManager.Instance.LooseMoneyCollected++;
+            }
         }
     }
+
+    /// <summary>Money kinds only the player may pick up (the exchange's own kind is open to workers).</summary>
+    internal static bool IsPlayerOnlyKind(StackObjectType kind)
+        => kind is StackObjectType.Money or StackObjectType.YTMoney or StackObjectType.SunMoney;
 }

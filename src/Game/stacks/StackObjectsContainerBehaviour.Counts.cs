@@ -28,7 +28,10 @@ public sealed partial class StackObjectsContainerBehaviour
         _onStackCountChangedAction[index]?.Invoke(now);
         _onStackAmountCountChanged?.Invoke(AllStackObjectsAmount);
         // The count as it is now: a listener that changed it again has already saved its newer value.
-        World.Store.SetInt(_countKeys[index], _perTypeObjectAmount[index]);
+        if (saveCounts)
+        {
+            World.Store.SetInt(_countKeys[index], _perTypeObjectAmount[index]);
+        }
     }
 
     /// <summary>Takes <paramref name="num"/> off the count without any item; true if some of the kind remain.</summary>

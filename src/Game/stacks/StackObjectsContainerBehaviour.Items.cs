@@ -90,6 +90,13 @@ public sealed partial class StackObjectsContainerBehaviour
         return item;
     }
 
+    /// <summary>The item of a shown kind that <see cref="RemoveObjectByType"/> would hand out next; null if none.</summary>
+    public StackObjectBehaviour? PeekObjectByType(StackObjectType type)
+    {
+        List<StackObjectBehaviour> list = _perTypeObjectList[(int)type];
+        return IsInitialized && !IsHideType(type) && list.Count > 0 ? list[^1] : null;
+    }
+
     /// <summary>Removes the most recently added shown item.</summary>
     public StackObjectBehaviour? RemoveLastStackObject() => RemoveObjectByType(GetLastObject().type, 1);
 

@@ -30,6 +30,12 @@ public sealed partial class StackObjectsContainerBehaviour : Component
     /// <summary>Scene-set: marks the player's container for the obtained amount and the ranking.</summary>
     public bool isPlayer;
 
+    /// <summary>
+    /// False for a stack that lives only as long as its owner (an agent, made afresh every launch under a new id):
+    /// its counts are neither loaded nor saved, so the save never fills with keys no one reads again.
+    /// </summary>
+    public bool saveCounts = true;
+
     // Made at construction rather than in Init, so a listener registered before Init is kept.
     private readonly int[] _perTypeObjectAmount = new int[KindCount];
     private readonly List<StackObjectBehaviour>[] _perTypeObjectList = BuildLists();
@@ -122,6 +128,11 @@ public sealed partial class StackObjectsContainerBehaviour : Component
 
     private void LoadSavedCounts()
     {
+        if (!saveCounts)
+        {
+            return;
+        }
+
         for (int i = 0; i < KindCount; i++)
         {
             var kind = (StackObjectType)i;

@@ -20,6 +20,9 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     private readonly List<StackObjectBehaviour> _stackObjectPool = new();
     private readonly HashSet<StackObjectBehaviour> _pooled = new();
 
+    /// <summary>Loose money items (dropped coins) the player has picked up by touch since launch.</summary>
+    public int LooseMoneyCollected { get; internal set; }
+
     /// <summary>Every item the pool has made or taken back, in order of making.</summary>
     public IReadOnlyList<StackObjectBehaviour> Pool => _stackObjectPool;
 

@@ -152,9 +152,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
     }
 
-    /// <summary>Money kinds the player alone may take (the exchange's own kind is open to workers).</summary>
-    private static bool IsPlayerOnlyKind(StackObjectType kind)
-        => kind is StackObjectType.Money or StackObjectType.YTMoney or StackObjectType.SunMoney;
+    private static bool IsPlayerOnlyKind(StackObjectType kind) => StackObjectBehaviour.IsPlayerOnlyKind(kind);
 
     private bool ServesWorker(StackObjectsContainerBehaviour target)
     {
@@ -187,9 +185,9 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
     }
 
-    /// <summary>The worker owning a staff container: the component on the container object's parent.</summary>
+    /// <summary>The worker owning a staff container: the nearest one above the container object.</summary>
     private static IStaffWorker? Worker(StackObjectsContainerBehaviour target)
-        => target.Transform.Parent?.SceneObject.GetComponent<IStaffWorker>();
+        => target.Transform.Parent?.SceneObject.GetComponentInParent<IStaffWorker>();
 
     private static void SetFullLoadLabel(StackObjectsContainerBehaviour target, bool shown)
     {

@@ -38,6 +38,8 @@ public sealed class FirstAreaRun : IDisposable
         Pads = run.Auto.FirstArea.Pads;
         PadsCompleted = run.Auto.FirstArea.PadsCompleted;
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
+        CustomersServed = VendingMachineManager.Instance.CustomersServed;
+        CoinsCollected = StackObjectsManager.Instance.LooseMoneyCollected;
         Saved = Snapshot.Of(run);
     }
 
@@ -55,6 +57,10 @@ public sealed class FirstAreaRun : IDisposable
 
     public List<string> Errors { get; }
 
+    public int CustomersServed { get; }
+
+    public int CoinsCollected { get; }
+
     public Snapshot Saved { get; }
 
     public void Dispose()
@@ -69,8 +75,8 @@ public sealed class FirstAreaRun : IDisposable
         }
     }
 
-    /// <summary>What a player would check after a restart: node flags, money and upgrade levels.</summary>
-    public sealed record Snapshot(string Flags, int Money, string Upgrades)
+    /// <summary>What a player would check after a restart: node flags, money, upgrade levels and hired workers.</summary>
+    public sealed record Snapshot(string Flags, int Money, string Upgrades, int Workers)
     {
         public static Snapshot Of(Session run)
         {
@@ -87,7 +93,7 @@ public sealed class FirstAreaRun : IDisposable
                 upgrades.Append(type).Append('=').Append(run.Level.Upgrades.GetUpgradeData(type, 0).Level).Append(';');
             }
 
-            return new Snapshot(flags.ToString(), run.Level.Money, upgrades.ToString());
+            return new Snapshot(flags.ToString(), run.Level.Money, upgrades.ToString(), StaffManager.Instance.WorkerCount(0));
         }
     }
 
@@ -141,7 +147,15 @@ public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAre
     }
 
     [Fact]
-    public void A_second_start_over_the_same_folder_restores_the_node_flags_money_and_upgrade_levels()
+    public void On_the_way_the_autoplay_hires_a_worker_and_serves_customers_whose_coins_it_picks_up()
+    {
+        Assert.True(run.Saved.Workers >= 1, $"{run.Saved.Upgrades}");
+        Assert.True(run.CustomersServed >= 10, $"{run.CustomersServed} customers served");
+        Assert.True(run.CoinsCollected >= run.CustomersServed, $"{run.CoinsCollected} coins picked up for {run.CustomersServed} customers");
+    }
+
+    [Fact]
+    public void A_second_start_over_the_same_folder_restores_the_node_flags_money_upgrade_levels_and_workers()
     {
         using FirstAreaRun.Session again = FirstAreaRun.Session.Open(run.Folder, autoplay: false);
         again.Step();
@@ -151,6 +165,7 @@ public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAre
         Assert.Equal(run.Saved.Flags, restored.Flags);
         Assert.Equal(run.Saved.Money, restored.Money);
         Assert.Equal(run.Saved.Upgrades, restored.Upgrades);
+        Assert.Equal(run.Saved.Workers, restored.Workers);
         Assert.Empty(again.World.CallbackErrors);
     }
 }

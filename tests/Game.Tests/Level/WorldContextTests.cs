@@ -14,7 +14,7 @@ public sealed class WorldContextTests
 
     [Theory]
     [InlineData(Write.Unlock, "PadComputer2IsUnlocked")]
-    [InlineData(Write.CompleteWithProgress, "PadComputer4IsCompleted")]
+    [InlineData(Write.CompleteWithProgress, "PadKioskIsCompleted")]
     [InlineData(Write.CompleteWithProgress, GameManager.GameProgressKey)]
     [InlineData(Write.LevelUp, "Class0UpgradePlayerCapacityLevel")]
     public void A_record_of_an_earlier_world_writes_its_own_store_after_a_later_world_is_built(Write write, string key)
@@ -30,7 +30,7 @@ public sealed class WorldContextTests
                 a.Node("PadComputer2").Unlock();
                 break;
             case Write.CompleteWithProgress:
-                a.Node("PadComputer4").Complete();
+                a.Node("PadKiosk").Complete();
                 break;
             case Write.LevelUp:
                 a.Level.Upgrades.GetUpgradeData(UpgradeType.PlayerCapacity, 0).LevelUp();

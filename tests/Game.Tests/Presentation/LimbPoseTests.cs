@@ -43,6 +43,29 @@ public sealed class LimbPoseTests
         Assert.True(Hand(model, "ArmR").Z > restZ + 0.4f);
     }
 
+    /// <summary>Where the head and both hands end up, standing still, in each resting pose (feet at 0).</summary>
+    [Theory]
+    [InlineData("Sit", true, false, false)]      // lower, hands on the knees
+    [InlineData("Think", true, true, false)]     // lower, the right hand up at the chin
+    [InlineData("Kiss", false, true, true)]      // standing, both hands raised
+    [InlineData("SadWalk", false, false, false)] // standing, the head bent forward
+    public void Each_resting_pose_puts_head_and_hands_where_a_player_sees_it(string parameter, bool sits, bool rightHandUp, bool leftHandUp)
+    {
+        (TestWorld world, Animator animator, Transform model) = Character();
+        world.Host.Step();
+        Vector3 head = model.Find("Body/Head")!.Position;
+        float handRest = Hand(model, "ArmL").Y;
+
+        animator.SetBool(parameter, true);
+        world.Host.StepSeconds(0.6f);
+        Vector3 headNow = model.Find("Body/Head")!.Position;
+
+        Assert.Equal(sits, headNow.Y < head.Y - LimbPoseBehaviour.SitDrop * 0.9f);
+        Assert.Equal(rightHandUp, Hand(model, "ArmR").Y > handRest + 0.3f);
+        Assert.Equal(leftHandUp, Hand(model, "ArmL").Y > handRest + 0.3f);
+        Assert.Equal(parameter == "SadWalk", headNow.Z > head.Z + 0.3f);
+    }
+
     [Fact]
     public void Walking_swings_the_legs_opposite_each_other_and_standing_brings_them_together()
     {

@@ -88,6 +88,27 @@ public sealed class CostBoxTests
     }
 
     [Fact]
+    public void A_worker_crossing_the_pad_while_the_player_pays_neither_pays_nor_ends_the_players_stay()
+    {
+        // Explanation of what bug this is testing: a worker walking off a pad ended the stay of the player still on it.
+        Box box = Build(200, StackObjectType.Money, 300);
+        TestWorker worker = box.World.AddWorker(position: Away + new Vector3(3f, 0f, 0f));
+        worker.Container.AddObjectAmount(StackObjectType.Money, 50, false);
+        box.Enter();
+        box.FirstTick();
+
+        worker.Transform.Position = PadAt;
+        box.World.Host.Step(3);
+        worker.Transform.Position = Away;
+        box.World.Host.Step(3);
+        int remaining = box.Pad.CostBox.Remaining;
+        box.World.Host.Step(5);
+
+        Assert.True(box.Pad.CostBox.Remaining < remaining, "the box stopped drawing from the player when the worker left");
+        Assert.Equal(50, worker.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+    }
+
+    [Fact]
     public void Chunks_end_exactly_at_zero_and_send_the_unlock_event_once()
     {
         // 969 = 26 ticks of 37, then 7 left: single items only, no chunk of 10.

@@ -39,6 +39,14 @@ public abstract class LevelArea
         guide.AddSource(end);
     }
 
+    /// <summary>
+    /// Called once the area's objects are placed (still hidden): gives the agent managers the area's points,
+    /// such as the HR bench, the workers' door and the customers' street.
+    /// </summary>
+    public virtual void PlaceAgents(AreaAgents agents)
+    {
+    }
+
     /// <summary>Adds the jobs that work this area to the level's autoplay.</summary>
     public virtual void AddAutoplayJobs(AutoPlayer autoplay)
     {

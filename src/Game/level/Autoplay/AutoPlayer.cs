@@ -76,6 +76,18 @@ public sealed class AutoPlayer : IFrameDriver
     }
 
     /// <summary>
+    /// The jobs the walking characters bring to a class: hire and train staff in its HR office, stock its kiosks,
+    /// pick up the coins customers drop, and wake a resting worker on the way.
+    /// </summary>
+    public void AddAgentJobs(int classNum, LevelLayout.Area? floor)
+    {
+        Add(new WakeWorkerJob());
+        Add(new ShopJob(classNum, floor, OfficeType.Hr));
+        Add(new StockKioskJob(floor));
+        Add(new PickUpCoinsJob(floor));
+    }
+
+    /// <summary>
     /// The input for the next frame: the host's frame (screen size, keys) with the autoplay's finger as the
     /// pointer. Call once per frame, before the world steps.
     /// </summary>

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.Core;
 namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
-/// The money pay pads and the manager offices of one class on one floor, as the autoplay sees them, with the
+/// The money pay pads and the offices of one class on one floor, as the autoplay sees them, with the
 /// prices it weighs: the cheapest pad still open, the pad the money pays, the upgrade worth buying.
 /// </summary>
 public sealed class AutoplayProgress
@@ -13,6 +13,7 @@ public sealed class AutoplayProgress
     public const float UpgradeShareOfNextBox = 0.5f;
 
     private static readonly UpgradeType[] s_managerKinds = [UpgradeType.PlayerCapacity, UpgradeType.ComputerWorkerSpeed, UpgradeType.CollectSpeed];
+    private static readonly UpgradeType[] s_hrKinds = [UpgradeType.Hire, UpgradeType.StaffSpeed, UpgradeType.StaffCapacity];
 
     private readonly World _world;
     private readonly List<CostBoxBehaviour> _boxes = new();
@@ -68,13 +69,13 @@ public sealed class AutoplayProgress
         return best;
     }
 
-    /// <summary>The first manager office standing open to walk into, or null.</summary>
-    public OfficeTrigger? OpenOffice()
+    /// <summary>The first office of the kind standing open to walk into, or null.</summary>
+    public OfficeTrigger? OpenOffice(OfficeType type = OfficeType.Manager)
     {
         Refresh();
         foreach (OfficeTrigger office in _offices)
         {
-            if (office.IsActiveAndEnabled && AutoplaySite.Of(office.SceneObject).IsOpen)
+            if (office.officeType == type && office.IsActiveAndEnabled && AutoplaySite.Of(office.SceneObject).IsOpen)
             {
                 return office;
             }
@@ -83,8 +84,11 @@ public sealed class AutoplayProgress
         return null;
     }
 
-    /// <summary>The cheapest manager upgrade worth buying now, or null.</summary>
-    public UpgradeData? WorthBuying(int money)
+    /// <summary>
+    /// The cheapest upgrade of the office's kinds worth buying now, or null. Staff training waits for a first
+    /// worker: it would train nobody.
+    /// </summary>
+    public UpgradeData? WorthBuying(int money, OfficeType type = OfficeType.Manager)
     {
         UpgradeManager? upgrades = UpgradeManager.InstanceOrNull;
         if (upgrades is null)
@@ -94,17 +98,28 @@ public sealed class AutoplayProgress
 
         int nextBox = CheapestPendingPrice();
         UpgradeData? best = null;
-        foreach (UpgradeType kind in s_managerKinds)
+        UpgradeData hire = upgrades.GetUpgradeData(UpgradeType.Hire, ClassNum);
+        bool hired = hire.Level > 1;
+        foreach (UpgradeType kind in type == OfficeType.Hr ? s_hrKinds : s_managerKinds)
         {
             UpgradeData data = upgrades.GetUpgradeData(kind, ClassNum);
-            if (data.IsFullLevel)
+            bool training = type == OfficeType.Hr && kind != UpgradeType.Hire;
+            if (data.IsFullLevel || (training && !hired))
             {
                 continue;
             }
 
             int price = data.Price;
+            // A worker carries as much as the player: a hire pays off sooner than the box it delays, so it may
+            // take the box's whole price; training waits while the next hire costs more than twice as much.
+            float share = kind == UpgradeType.Hire ? 1f : UpgradeShareOfNextBox;
             bool affordable = price > 0 && price <= money;
-            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * UpgradeShareOfNextBox;
+            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * share;
+            if (training && !hire.IsFullLevel && price * 2 > hire.Price)
+            {
+                continue;
+            }
+
             if (affordable && leavesTheBox && (best is null || price < best.Price))
             {
                 best = data;
@@ -151,7 +166,7 @@ public sealed class AutoplayProgress
 
         foreach (OfficeTrigger office in _world.FindAll<OfficeTrigger>())
         {
-            if (office.officeType == OfficeType.Manager && office.classNum == ClassNum && OnFloor(office.Transform.Position))
+            if (office.classNum == ClassNum && OnFloor(office.Transform.Position))
             {
                 _offices.Add(office);
             }

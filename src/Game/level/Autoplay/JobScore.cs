@@ -9,11 +9,21 @@ public static class JobScore
     /// <summary>A pay pad the money on the back pays.</summary>
     public const float Pay = 100f;
 
+    /// <summary>A resting worker near by: a pat sends it back to work.</summary>
+    public const float WakeWorker = 95f;
+
     /// <summary>An upgrade worth buying in an open office.</summary>
     public const float Shop = 90f;
 
+    /// <summary>Batteries on the back and a kiosk with customers waiting and room on its counter.</summary>
+    public const float StockKiosk = 85f;
+
     /// <summary>Batteries on the back and a computer with room for them.</summary>
     public const float Feed = 80f;
+
+    /// <summary>Customers' coins lying on the floor; a pile of them is worth more than a load for a computer.</summary>
+    public const float PickUpCoins = 75f;
+    public const float PickUpCoinPile = 82f;
 
     /// <summary>A money stack worth the walk, or one that makes the cheapest pad affordable.</summary>
     public const float Collect = 70f;

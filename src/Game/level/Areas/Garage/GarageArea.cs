@@ -1,19 +1,22 @@
 using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Level.Areas.Garage;
 
 /// <summary>
-/// The garage (class 0): the battery shelf, six computers, the manager office and the HR office. Each pay pad
-/// lies where the thing it buys will stand.
+/// The garage (class 0): the battery shelf, six computers, the manager office, the HR office and the kiosk by
+/// the street entrance. Each pay pad lies where the thing it buys will stand. Hired workers come in by the
+/// shelf and rest on the HR office's bench; customers walk in from the pavement to the kiosk.
 /// </summary>
 public sealed class GarageArea : LevelArea
 {
     public const string AreaName = "Garage";
     public const string ManagerOfficeId = "ManagerOffice";
     public const string HrOfficeId = "HrOffice";
+    public const string KioskId = "Kiosk";
 
     public static readonly Vector3 BatteryShelfAt = new(-6.3f, 0f, -5.2f);
 
@@ -28,6 +31,12 @@ public sealed class GarageArea : LevelArea
     public static readonly Vector3 ManagerOfficeAt = new(-5.6f, 0f, 5.1f);
 
     public static readonly Vector3 HrOfficeAt = new(5.2f, 0f, 5.1f);
+
+    /// <summary>The kiosk's counter, just inside the entrance; its queue runs out through it.</summary>
+    public static readonly Vector3 KioskAt = new(LevelLayout.EntranceX, 0f, -9.1f);
+
+    /// <summary>Where hired workers come in: beside the shelf, clear of it and of the player's start.</summary>
+    public static readonly Vector3 StaffDoorAt = new(-4.6f, 0f, -8.6f);
 
     private static readonly Vector2 s_officePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
 
@@ -49,12 +58,55 @@ public sealed class GarageArea : LevelArea
         templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNum));
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNum, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
+        templates.Add(Kiosk.Create(palette, Kiosk.TemplateName));
         templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, ClassNum, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
-    /// <summary>Load at the shelf, feed the computers, collect their money, pay the pads, shop in the manager office.</summary>
-    public override void AddAutoplayJobs(AutoPlayer autoplay) => autoplay.AddWorkJobs(ClassNum, Floor);
+    /// <summary>
+    /// Load at the shelf, feed the computers, collect their money, pay the pads, shop in the manager office; hire
+    /// and train staff in the HR office, stock the kiosk, pick up the customers' coins, wake resting workers.
+    /// </summary>
+    public override void AddAutoplayJobs(AutoPlayer autoplay)
+    {
+        autoplay.AddWorkJobs(ClassNum, Floor);
+        autoplay.AddAgentJobs(ClassNum, Floor);
+    }
+
+    /// <summary>The work loop and the area's end, and the kiosk: stock it while customers wait, pick up their coins.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        base.AddGuideGoals(guide, end);
+        guide.AddSource(new KioskGoals());
+    }
+
+    /// <summary>Workers come in beside the shelf and rest on the HR bench; customers come along the pavement.</summary>
+    public override void PlaceAgents(AreaAgents agents)
+    {
+        StaffManager staff = agents.Staff;
+        staff.initPoint = Marker("StaffDoor", agents.Group, StaffDoorAt);
+        Transform office = agents.Group.Find(HrOfficeId)
+            ?? throw new InvalidOperationException("The garage has no HR office to rest in.");
+        for (int i = 0; i < OfficeTemplate.RestSeats; i++)
+        {
+            staff.restPos.Add(office.Find(OfficeTemplate.RestPosName + i.ToString(CultureInfo.InvariantCulture))!);
+        }
+
+        staff.kissPos = staff.restPos[0];
+        staff.hrTrans = office.Find(LevelParts.RenderName + "/" + OfficeTemplate.ClerkName);
+        staff.hrOriPos = office.Find(OfficeTemplate.HrOriPosName);
+        staff.hrTarPos = office.Find(OfficeTemplate.HrTarPosName);
+
+        agents.Customers.customersRootTrans = Marker("CustomerStreet", agents.Group, LevelLayout.CustomerSpawn);
+        agents.Points.customerOutPoint = Marker("CustomerExit", agents.Group, LevelLayout.CustomerExit);
+    }
+
+    private static Transform Marker(string name, Transform parent, Vector3 at)
+    {
+        var marker = new SceneObject(name, parent);
+        marker.Transform.Position = at;
+        return marker.Transform;
+    }
 
     private static AreaPlacement[] BuildPlacements()
     {
@@ -71,6 +123,8 @@ public sealed class GarageArea : LevelArea
 
         list.Add(new(ManagerOfficeId, ManagerOfficeId, ManagerOfficeAt));
         list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_officePad)));
+        list.Add(new(KioskId, Kiosk.TemplateName, KioskAt));
+        list.Add(AreaPlacement.PayPad("Pad" + KioskId, KioskAt + new Vector3(-0.8f, 0f, 0.3f), new PadLabel("KIOSK", SpriteIcon.Coin, Kiosk.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
         list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
         return [.. list];

@@ -90,7 +90,8 @@ public static class GarageComputer
         computer.classNum = classNum;
         computer.type = StackObjectType.Battery;
         computer.container = standby;
-        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset, 0f, -1.2f)).Transform);
+        // A worker stands just in front of the tray, inside its zone, so the tray takes its load.
+        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset, 0f, -0.7f)).Transform);
         computer.textLabels.AddRange(screens);
         computer.workingHint = working;
         computer.noWorkHint = idle;

@@ -1,8 +1,8 @@
 using System.Numerics;
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>In a class's manager office, tapping the upgrade buttons worth buying.</summary>
-public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
+/// <summary>In a class's manager office (or its HR office), tapping the upgrade buttons worth buying.</summary>
+public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType office = OfficeType.Manager) : AutoplayJob
 {
     private const float TapPauseSeconds = 0.3f;
 
@@ -12,7 +12,7 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
     private double _lastTapAt;
     private UpgradePanel? _panel;
 
-    public override string Name => "Shop";
+    public override string Name => office == OfficeType.Hr ? "Hire" : "Shop";
 
     protected override void OnAttach(AutoplayContext context) => _progress = context.Progress(classNum, floor);
 
@@ -25,8 +25,8 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
             return 0f;
         }
 
-        _proposed = _progress.OpenOffice();
-        return _proposed is not null && _progress.WorthBuying(me.Money) is not null ? JobScore.Shop : 0f;
+        _proposed = _progress.OpenOffice(office);
+        return _proposed is not null && _progress.WorthBuying(me.Money, office) is not null ? JobScore.Shop : 0f;
     }
 
     protected override void OnBegin()
@@ -39,13 +39,13 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
 
     public override bool Step(in AutoplaySeen me)
     {
-        if (_office is not { } office || !office.IsActiveAndEnabled)
+        if (_office is not { } open || !open.IsActiveAndEnabled)
         {
             return false;
         }
 
         // The office's zone covers its whole carpet, desk included: stand on the marking in front of the desk.
-        Vector3 marking = office.Transform.Position;
+        Vector3 marking = open.Transform.Position;
         if (!StandAt(me, new Vector3(marking.X, 0f, marking.Z), OfficeStandRadius))
         {
             return true;
@@ -58,13 +58,13 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
         }
 
         UpgradePanel? panel = FindUpgradePanel();
-        if (panel is null || !panel.isShowIng || panel.CurrentOffice != OfficeType.Manager)
+        if (panel is null || !panel.isShowIng || panel.CurrentOffice != office)
         {
             // The panel opens as the character walks in; give it a moment, then stop waiting.
             return StoodFor < 1.5;
         }
 
-        if (_progress.WorthBuying(me.Money) is not { } wanted)
+        if (_progress.WorthBuying(me.Money, office) is not { } wanted)
         {
             return false;
         }

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace HashrateHustle.Game.Agents;
+
+/// <summary>
+/// A customer: finds a vending machine that sells its kind and has room in the queue, queues, is sent to a
+/// seat by the machine, waits there to be served, and walks to the exit, where it is removed for good.
+/// </summary>
+public sealed class CustomerBehaviour : AIBehaviour
+{
+    private readonly int _sitAnimHash = Engine.Animation.Animator.StringToHash("Sit");
+
+    /// <summary>Template-set: the kind the customer buys.</summary>
+    public StackObjectType targetType = StackObjectType.Battery;
+
+    /// <summary>Template-set: how many it buys.</summary>
+    public int targetCount = 1;
+
+    /// <summary>The customer's state; <see cref="CustomerState.FindTarget"/> at creation.</summary>
+    public CustomerState customerState;
+
+    /// <summary>A customer in its seat holds its place.</summary>
+    public override bool IsSettled => customerState == CustomerState.InSeat;
+
+    protected override void OnCreate()
+    {
+        Id = NewId();
+        base.OnCreate();
+    }
+
+    /// <summary>Stores the state; entering <see cref="CustomerState.Out"/> also sends the customer to the exit.</summary>
+    public void ChangeState(CustomerState state)
+    {
+        customerState = state;
+        animator?.SetBool(_sitAnimHash, state == CustomerState.InSeat);
+        if (state == CustomerState.Out && StaticPointManager.InstanceOrNull?.customerOutPoint is { } exit)
+        {
+            SetPosition(exit.Position);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        switch (customerState)
+        {
+            case CustomerState.FindTarget:
+                if (VendingMachineManager.InstanceOrNull is { } machines && machines.TryFindQueuePoint(targetType, this, out Vector3 queuePoint))
+                {
+                    customerState = CustomerState.MoveToQueue;
+                    SetPosition(queuePoint);
+                }
+
+                break;
+            case CustomerState.MoveToQueue:
+                if (IsReachedTargetPoint)
+                {
+                    customerState = CustomerState.InQueue;
+                }
+
+                break;
+            case CustomerState.MoveToSeat:
+                if (IsReachedTargetPoint)
+                {
+                    // Seated on the stool while it waits to be served.
+                    customerState = CustomerState.InSeat;
+                    animator?.SetBool(_sitAnimHash, true);
+                }
+
+                break;
+            case CustomerState.Out:
+                if (IsReachedTargetPoint)
+                {
+                    CustomerManager.Instance.RecycleCustomer(this);
+                }
+
+                break;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+namespace HashrateHustle.Game.Level.Autoplay.Jobs;
+
+/// <summary>Standing in a kiosk's stocking zone with batteries, while customers wait and its counter has room.</summary>
+public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
+{
+    /// <summary>A counter holding this many batteries or more is left alone unless a customer is short.</summary>
+    public const int WellStocked = 6;
+
+    private VendingMachineBehaviour? _proposed;
+    private VendingMachineBehaviour? _kiosk;
+
+    public override string Name => "StockKiosk";
+
+    /// <summary>Stocking stands begun so far, for the report.</summary>
+    public int Stocked { get; private set; }
+
+    public override float Propose(in AutoplaySeen me)
+    {
+        _proposed = me.Batteries > 0 ? FindKiosk(floor) : null;
+        return _proposed is null ? 0f : JobScore.StockKiosk;
+    }
+
+    protected override void OnBegin()
+    {
+        _kiosk = _proposed;
+        Stocked++;
+    }
+
+    public override bool Step(in AutoplaySeen me)
+    {
+        if (_kiosk is not { IsActiveAndEnabled: true, Container: { } stock } kiosk || me.Batteries == 0 || stock.IsReachMax)
+        {
+            return false;
+        }
+
+        AutoplaySite site = AutoplaySite.Of(kiosk.SceneObject);
+        if (!site.IsOpen)
+        {
+            return false;
+        }
+
+        if (!StandAt(me, site.Center, site.StandRadius))
+        {
+            return true;
+        }
+
+        return StillChanging(me.Batteries, FeedJob.StallSeconds);
+    }
+
+    public override void AddToReport(System.Text.Json.Nodes.JsonObject autoplay) => autoplay["kioskStocked"] = Stocked;
+
+    /// <summary>A kiosk on the floor with customers waiting and a counter that is low or short of what they want.</summary>
+    private static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor)
+    {
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return null;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            VendingMachineBehaviour kiosk = all[i];
+            if (!kiosk.IsActiveAndEnabled || kiosk.Container is not { IsInitialized: true } stock || stock.IsReachMax
+                || kiosk.type != StackObjectType.Battery || !AutoplayFloor.Contains(floor, kiosk.Transform.Position))
+            {
+                continue;
+            }
+
+            int waiting = kiosk.inQueueCustomerList.Count + kiosk.inSeatCustomerList.Count;
+            int have = stock.GetStackObjectsAmountByType(StackObjectType.Battery);
+            if (waiting > 0 && (have < WellStocked || have < Wanted(kiosk)))
+            {
+                return kiosk;
+            }
+        }
+
+        return null;
+    }
+
+    private static int Wanted(VendingMachineBehaviour kiosk)
+    {
+        int wanted = 0;
+        for (int i = 0; i < kiosk.inSeatCustomerList.Count; i++)
+        {
+            wanted += kiosk.inSeatCustomerList[i].targetCount;
+        }
+
+        return wanted;
+    }
+}

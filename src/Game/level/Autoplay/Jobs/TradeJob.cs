@@ -25,6 +25,9 @@ public sealed class TradeJob(LevelLayout.Area floor) : AutoplayJob
     /// <summary>The kind bought: the cheapest, so a lot is affordable early.</summary>
     private const int Kind = 0;
 
+    /// <summary>The area whose pads' prices a trade must leave money for.</summary>
+    private const int FarmClass = 2;
+
     private AutoplayProgress _progress = null!;
     private TriggerLittleGame? _zone;
     private bool _claiming;
@@ -40,8 +43,6 @@ public sealed class TradeJob(LevelLayout.Area floor) : AutoplayJob
     public int Claimed { get; private set; }
 
     protected override void OnAttach(AutoplayContext context) => _progress = context.Progress(FarmClass, floor);
-
-    private const int FarmClass = 2;
 
     public override float Propose(in AutoplaySeen me)
     {

@@ -41,14 +41,14 @@ public static class SolarRack
             Prims.Box("Post", render, new Vector3(x, 1f, z), new Vector3(0.07f, 2f, 0.07f), palette.Metal, shadow: false);
         }
 
-        // The charging panel on the roof, tilted to the sky.
-        SceneObject panel = Prims.Node("Panel", render, new Vector3(0f, 2.25f, 0f));
-        panel.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 25f);
-        Prims.Box("Cells", panel.Transform, Vector3.Zero, new Vector3(1.2f, 0.05f, 2.2f), palette.SolarCell);
-        WorldSprite sun = Prims.FloorSprite("Sun", render, new Vector3(0f, 3f, 0f), SpriteShape.Icon, new Vector2(0.7f), LevelPalette.BatteryYellow, 3);
-        sun.Icon = SpriteIcon.Star;
-        LevelParts.FaceCamera(sun.Transform);
-        LevelParts.ZoneMarking(render, ZoneOffset, new Vector2(1.7f, 2.2f), FarmArea.CellBlue, SpriteIcon.Lightning);
+        // A slim charging panel on the roof, tilted a little to the sky, with a bolt over it.
+        SceneObject panel = Prims.Node("Panel", render, new Vector3(0f, 2.05f, 0f));
+        panel.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 12f);
+        Prims.Box("Cells", panel.Transform, Vector3.Zero, new Vector3(0.8f, 0.04f, 1.9f), palette.SolarCell);
+        WorldSprite bolt = Prims.FloorSprite("Bolt", render, new Vector3(0f, 2.6f, 0f), SpriteShape.Icon, new Vector2(0.6f), LevelPalette.BatteryYellow, 3);
+        bolt.Icon = SpriteIcon.Lightning;
+        LevelParts.FaceCamera(bolt.Transform);
+        LevelParts.ZoneMarking(render, ZoneOffset, new Vector2(1.7f, 2.2f), FarmArea.CellBlue, SpriteIcon.Star);
 
         StackObjectsContainerBehaviour stock = LevelParts.GridStack("Stock", obj.Transform, new Vector3(0f, 0.48f, 0f), RackCapacity, 1, 6, 0.42f, 0.3f);
         ContainerDefaultCountAttachmentBase starting = stock.SceneObject.AddComponent<ContainerDefaultCountAttachmentBase>();

@@ -16,9 +16,13 @@ namespace HashrateHustle.Bench.Machines;
 [MemoryDiagnoser]
 public class MachineFloorBench
 {
-    private const int Computers = 100;
-
     private World _world = null!;
+
+    /// <summary>The floor's size; the step scenario (bench/Program.cs "floor") runs 1,000.</summary>
+    [Params(100)]
+    public int Computers { get; set; } = 100;
+
+    public World World => _world;
 
     /// <summary>Busy: batteries keep coming. Idle: nothing arrives, every zone and machine only checks its interval.</summary>
     [Params(true, false)]

@@ -11,14 +11,24 @@ using Raylib_cs;
 namespace HashrateHustle.RenderBench;
 
 /// <summary>
-/// Frame times of our renderer drawing a 2,000-primitive scene beside a bare raylib loop drawing the same
-/// primitives, in one run and one window: mean, 99th percentile and their ratio. Needs a display (xvfb-run).
+/// Frame times of our renderer drawing a 2,000-primitive scene beside two raylib loops drawing the same
+/// primitives, in one run and one window: a fair one (raylib's instanced draw, the same meshes, detail levels,
+/// lighting and blob shadows) and a bare one (immediate mode, unlit); mean, 99th percentile and the ratios.
+/// Needs a display (xvfb-run).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 2000;
+        string mode = args.Length > 0 && args[0] is "field" or "late-game" ? args[0] : "fair";
+        if (mode != "fair")
+        {
+            args = args[1..];
+        }
+
+        bool field = mode == "field";
+
+        int count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : field ? 88_000 : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
         if (!DisplayProbe.HasDisplay())
         {
@@ -31,43 +41,67 @@ public static class Program
         Raylib.SetTargetFPS(0);
         try
         {
-            var scene = new BenchScene(count);
-            if (Environment.GetEnvironmentVariable("HH_BENCH_NO_SHADOWS") == "1")
+            if (field)
             {
-                scene.World.MakeCurrent();
-                SceneLighting.Current.BlobShadows = false;
+                FieldBench.Run(count, frames);
+                return 0;
             }
+
+            if (mode == "late-game")
+            {
+                LateGameBench.Run(args.Length > 0 ? count : 1200);
+                return 0;
+            }
+
+            var scene = new BenchScene(count);
+            scene.World.MakeCurrent();
             using var text = new TextPainter();
             using var renderer = new SceneRenderer(text);
+            using var fair = new FairLoop(scene);
             var pose = CameraPose.LookingAt(BenchScene.CameraPosition, BenchScene.CameraTarget, BenchScene.FieldOfView);
 
-            // Alternate the two loops so drift in the machine's speed hits both alike.
+            // Alternate the loops so drift in the machine's speed hits all alike.
             var ours = new FrameStats();
+            var oursFlat = new FrameStats();
+            var fairShadows = new FrameStats();
+            var fairFlat = new FrameStats();
             var bare = new FrameStats();
             long allocated = 0;
             const int Rounds = 3;
-            RunOurs(scene, renderer, pose, 60, new FrameStats());
+            RunOurs(scene, renderer, pose, shadows: true, 60, new FrameStats());
+            fair.Run(pose, shadows: true, 60, new FrameStats());
             RunBare(scene, pose, 60, new FrameStats());
             for (int round = 0; round < Rounds; round++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                RunOurs(scene, renderer, pose, frames / Rounds, ours);
+                RunOurs(scene, renderer, pose, shadows: true, frames / Rounds, ours);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                fair.Run(pose, shadows: true, frames / Rounds, fairShadows);
+                RunOurs(scene, renderer, pose, shadows: false, frames / Rounds, oursFlat);
+                fair.Run(pose, shadows: false, frames / Rounds, fairFlat);
                 RunBare(scene, pose, frames / Rounds, bare);
             }
 
             if (args.Length > 2)
             {
+                SceneLighting.Current.BlobShadows = true;
                 Raylib.BeginDrawing();
                 renderer.Draw(pose, 0f);
                 Screenshot.Save(args[2]);
                 Raylib.EndDrawing();
+                fair.Run(pose, shadows: true, 1, new FrameStats(), Path.ChangeExtension(args[2], ".fair.png"));
             }
 
             Console.WriteLine($"primitives {count} ({renderer.LastMeshCount} in view and drawn), frames {ours.Count} each, window 540x960, {Rlgl.GetVersion()}");
-            Console.WriteLine($"ours: mean {ours.MeanMs:0.00} ms, p99 {ours.PercentileMs(0.99):0.00} ms, {allocated / (double)ours.Count:0} bytes allocated per frame");
-            Console.WriteLine($"bare: mean {bare.MeanMs:0.00} ms, p99 {bare.PercentileMs(0.99):0.00} ms");
-            Console.WriteLine($"ratio ours/bare: mean {ours.MeanMs / bare.MeanMs:0.00}, p99 {ours.PercentileMs(0.99) / bare.PercentileMs(0.99):0.00}");
+            Report("ours, shadows", ours);
+            Console.WriteLine($"    {allocated / (double)ours.Count:0} bytes allocated per frame");
+            Report("fair, shadows (raylib instanced)", fairShadows);
+            Report("ours, no shadows", oursFlat);
+            Report("fair, no shadows", fairFlat);
+            Report("bare (immediate mode, unlit)", bare);
+            Ratio("ours/fair, shadows", ours, fairShadows);
+            Ratio("ours/fair, no shadows", oursFlat, fairFlat);
+            Ratio("ours/bare", ours, bare);
             return 0;
         }
         finally
@@ -76,8 +110,15 @@ public static class Program
         }
     }
 
-    private static void RunOurs(BenchScene scene, SceneRenderer renderer, in CameraPose pose, int frames, FrameStats stats)
+    private static void Report(string name, FrameStats stats)
+        => Console.WriteLine($"{name}: mean {stats.MeanMs:0.00} ms, p99 {stats.PercentileMs(0.99):0.00} ms");
+
+    private static void Ratio(string name, FrameStats ours, FrameStats other)
+        => Console.WriteLine($"ratio {name}: mean {ours.MeanMs / other.MeanMs:0.00}, p99 {ours.PercentileMs(0.99) / other.PercentileMs(0.99):0.00}");
+
+    private static void RunOurs(BenchScene scene, SceneRenderer renderer, in CameraPose pose, bool shadows, int frames, FrameStats stats)
     {
+        SceneLighting.Current.BlobShadows = shadows;
         var input = new InputFrame { ScreenSize = new Vector2(540, 960) };
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)

@@ -16,12 +16,15 @@ internal sealed class FramePainter
         _ui = new UiPainter(text);
     }
 
+    /// <summary>When set, the scene is seen from here instead of the main camera (benchmarks hold a shot with it).</summary>
+    public CameraPose? FixedPose { get; set; }
+
     public void Draw(float frameSeconds)
     {
         _session.World.MakeCurrent();
-        CameraPose pose = _session.World.Cameras.Main is { } camera
+        CameraPose pose = FixedPose ?? (_session.World.Cameras.Main is { } camera
             ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
-            : _session.Scene.DefaultCamera;
+            : _session.Scene.DefaultCamera);
         _renderer.Draw(pose, frameSeconds);
         _ui.Draw(_session.World);
     }

@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
     private int _reportedErrors;
     private long _allocatedAtWarm = -1;
     private int _framesAtWarm;
+    private double _firstFrameMs = -1;
 
     /// <summary>Frames before allocation is counted: the first ones load fonts, shaders and grow lists.</summary>
     private const int WarmUpFrames = 60;
@@ -100,6 +101,11 @@ public sealed class GameSession : IDisposable
         long now = _wall.ElapsedTicks;
         Stats.Add((now - _lastFrameTicks) * 1000.0 / Stopwatch.Frequency);
         _lastFrameTicks = now;
+        if (Frames == 1)
+        {
+            _firstFrameMs = SinceProcessStartMs();
+        }
+
         if (Frames == WarmUpFrames)
         {
             _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
@@ -124,8 +130,20 @@ public sealed class GameSession : IDisposable
             Report.Set("allocatedBytesPerFrame", Math.Round(perFrame, 1));
         }
 
+        if (_firstFrameMs >= 0)
+        {
+            Report.Set("firstFrameMs", Math.Round(_firstFrameMs, 1));
+        }
+
         Scene.AddToReport(Report);
         return Report;
+    }
+
+    /// <summary>Milliseconds since the operating system started this process: runtime start-up, loading and all.</summary>
+    public static double SinceProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private void CollectCallbackErrors()

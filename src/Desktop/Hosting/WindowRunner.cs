@@ -17,6 +17,11 @@ internal static class WindowRunner
 
     public static int Run(GameSettings settings, GameSceneFactory factory)
     {
+        // Opening the window, rasterising the font and building the level need nothing of each other: the
+        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
+        Task<FontGlyphs?> glyphs = Task.Run(TextPainter.RasteriseGlyphs);
+        var measurer = new FontTextMeasurer();
+        Task<GameSession> starting = Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it stands where the player left it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -27,23 +32,41 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
         try
         {
-            using var text = new TextPainter();
-            using var renderer = new SceneRenderer(text);
-            using var session = new GameSession(settings with { TextMeasurer = new FontTextMeasurer(text) }, factory);
+            using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
+            measurer.Attach(text);
+            using GameSession session = starting.GetAwaiter().GetResult();
+            session.World.MakeCurrent();
             using var audio = new DeviceAudio(session.World.Log);
             WindowKeeper? window = session.Scene is LevelScene ? new WindowKeeper() : null;
             window?.Restore(session.World, settings);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            var frame = new FramePainter(session, renderer, text);
             var input = new DesktopInput();
+
+            // The first frame's world step runs on a worker while this thread makes the renderer and warms the
+            // graphics driver (its first draws compile shader variants): the two share nothing, and the first
+            // frame waits for both.
+            InputFrame firstInput = input.Read();
+            Task firstStep = Task.Run(() => session.Step(1f / 60f, firstInput));
+            using var renderer = new SceneRenderer(text);
+            renderer.WarmUp();
+            var frame = new FramePainter(session, renderer, text);
             int exitCode = 0;
-            while (!Raylib.WindowShouldClose() && !session.Finished)
+            bool first = true;
+            while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
-                InputFrame inputFrame = input.Read();
-                float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                InputFrame inputFrame = first ? firstInput : input.Read();
                 try
                 {
-                    session.Step(dt, inputFrame);
+                    if (first)
+                    {
+                        first = false;
+                        firstStep.GetAwaiter().GetResult();
+                        session.World.MakeCurrent();
+                    }
+                    else
+                    {
+                        session.Step(Raylib.GetFrameTime(), inputFrame);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -79,6 +102,8 @@ internal static class WindowRunner
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            // Closed before the first frame: the first step must be over before the session goes.
+            ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             ReportWriter.Write(session, settings);
             return exitCode != 0 ? exitCode : session.Scene.ExitCode;
         }

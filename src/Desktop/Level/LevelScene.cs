@@ -43,18 +43,42 @@ public sealed class LevelScene : IGameScene
         => CameraPose.LookingAt(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, LevelLayout.PlayerSpawn, LevelLayout.CameraFieldOfView);
 
     /// <summary>
-    /// Checks the game's data, opens the save and builds the level, or explains on standard error and in the
-    /// window why it cannot. The data is checked on a scratch world first, so a damaged install creates and
-    /// writes nothing in the data folder.
+    /// Builds the level, checks the game's data against it, then opens the save and lets the level's objects be
+    /// born, building nothing twice; or explains on standard error and in the window why it cannot. Until the
+    /// objects are born nothing reads the save, so a damaged install creates and writes nothing in the data folder.
     /// </summary>
     public static IGameScene Create(GameSettings settings)
     {
-        if (CheckGameData() is { } damaged)
+        string folder = settings.DataFolder;
+        var save = new DeferredSave();
+        var world = new World(new WorldOptions
         {
-            return ErrorScene.Report(settings, damaged);
+            Seed = settings.Seed,
+            Store = save,
+            DataFolder = folder,
+            Services = new WorldServices { Analytics = save, Log = save, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
+        });
+        if (settings.TextMeasurer is not null)
+        {
+            world.EventSystem.TextMeasurer = settings.TextMeasurer;
         }
 
-        string folder = settings.DataFolder;
+        // An outer construction scope holds every creation moment (the first readers of the save) back until the
+        // save is open; the tree is read against the objects as built, before any of them is born.
+        GameLevel level;
+        ConstructionScope births = world.Construct();
+        try
+        {
+            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
+            NamesModel.Load(world.Resources);
+            level = LevelBuilder.Build(world);
+            LevelBuilder.ReadUnlockTree(world);
+        }
+        catch (Exception e) when (e is UnlockTreeException or GameDataException)
+        {
+            return ErrorScene.Report(settings, e.Message);
+        }
+
         SqliteKeyValueStore store;
         try
         {
@@ -74,48 +98,15 @@ public sealed class LevelScene : IGameScene
 
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
-        var world = new World(new WorldOptions
-        {
-            Seed = settings.Seed,
-            Store = store,
-            DataFolder = folder,
-            Services = new WorldServices { Analytics = analytics, Log = log, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
-        });
-        if (settings.TextMeasurer is not null)
-        {
-            world.EventSystem.TextMeasurer = settings.TextMeasurer;
-        }
-
+        save.Open(store, log, analytics);
+        births.Dispose();
         log.Log(settings.SeedGiven
             ? $"Seed {settings.Seed} (from --seed)."
             : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
-        GameLevel level = LevelBuilder.Build(world);
         return new LevelScene(world, level, store, log, analytics)
         {
             _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
         };
-    }
-
-    /// <summary>The unlock tree read against a level built over a store of its own; the problem's message, or null.</summary>
-    private static string? CheckGameData()
-    {
-        var scratch = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
-        try
-        {
-            // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
-            NamesModel.Load(scratch.Resources);
-            LevelBuilder.Build(scratch);
-            LevelBuilder.ReadUnlockTree(scratch);
-            return null;
-        }
-        catch (UnlockTreeException e)
-        {
-            return e.Message;
-        }
-        catch (GameDataException e)
-        {
-            return e.Message;
-        }
     }
 
     /// <summary>

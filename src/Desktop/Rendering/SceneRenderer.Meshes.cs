@@ -1,6 +1,5 @@
 using System.Numerics;
 using HashrateHustle.Engine.Rendering;
-using HashrateHustle.Engine.Scene;
 using EngineColor = HashrateHustle.Engine.Rendering.Color;
 
 namespace HashrateHustle.Desktop.Rendering;
@@ -14,6 +13,11 @@ internal sealed partial class SceneRenderer
     /// <summary>Below these many pixels across, a shape is drawn with its coarser meshes.</summary>
     private const float CoarseBelowPixels = 48f;
     private const float CoarsestBelowPixels = 20f;
+
+    private ViewVolume _view;
+    private float _pixelsPerUnitAtOne;
+    private bool _shadowsOn;
+    private int _drawn;
 
     private void GatherMeshes(SceneDrawables drawables, bool shadows, in CameraPose pose)
     {
@@ -31,86 +35,96 @@ internal sealed partial class SceneRenderer
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
         float tanHalfY = MathF.Tan(pose.FieldOfView * 0.5f * (MathF.PI / 180f));
         float tanHalfX = tanHalfY * screenW / Math.Max(1, screenH);
-        float pixelsPerUnitAtOne = screenH / (2f * tanHalfY);
-        Vector3 eye = pose.Position, forward = pose.Forward, up = pose.Up, right = Vector3.Cross(up, forward);
-        DrawableList<MeshRenderer> meshes = drawables.Meshes;
-        int drawn = 0;
-        for (int i = 0; i < meshes.Count; i++)
+        _view = new ViewVolume(pose.Position, pose.Forward, pose.Up, tanHalfX, tanHalfY);
+        _pixelsPerUnitAtOne = screenH / (2f * tanHalfY);
+        _shadowsOn = shadows;
+        _drawn = 0;
+
+        // Moving renderers are read afresh; walking from the end lets one that settles leave the list.
+        MeshSpace space = drawables.Space;
+        for (int i = space.MovingCount - 1; i >= 0; i--)
         {
-            MeshRenderer renderer = meshes[i];
-            Transform transform = renderer.Transform;
-            Matrix4x4 world = transform.LocalToWorld;
-            Matrix4x4 model = Handedness.ToRender(world);
-            // The largest axis over the distance along the view says how big the shape shows.
-            float size = MathF.Sqrt(MathF.Max(MathF.Max(Row(world, 0), Row(world, 1)), Row(world, 2)));
-            Vector3 toCentre = new Vector3(world.M41, world.M42, world.M43) - eye;
-            float depth = Vector3.Dot(toCentre, forward);
-            if (renderer.Shape != PrimitiveShape.Plane && OutsideView(toCentre, depth, size, right, up, tanHalfX, tanHalfY))
+            MeshRenderer renderer = space.MovingAt(i);
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            float size = MathF.Sqrt(MathF.Max(MathF.Max(MeshSpace.RowSquared(world, 0), MeshSpace.RowSquared(world, 1)), MeshSpace.RowSquared(world, 2)));
+            AddIfInView(renderer, world, size, cullEach: true);
+            space.NoteDrawn(renderer);
+        }
+
+        // Settled ones by cell: a cell out of view costs one box test, one wholly in view no test per mesh.
+        for (int c = 0; c < space.CellCount; c++)
+        {
+            MeshCell cell = space.CellAt(c);
+            if (cell.Count == 0)
             {
                 continue;
             }
 
-            depth = MathF.Max(0.01f, depth);
-            drawn++;
-            float pixels = size * pixelsPerUnitAtOne / depth;
-            int level = pixels < CoarsestBelowPixels ? 2 : pixels < CoarseBelowPixels ? 1 : 0;
-            int shape = ((int)renderer.Shape * Levels) + level;
-
-            Material? baseMaterial = renderer.MaterialCount > 0 ? renderer.MaterialAt(0) : null;
-            EngineColor color = baseMaterial?.BaseColor ?? EngineColor.White;
-            float light = baseMaterial?.LightStrength ?? 1f;
-            float glow = baseMaterial?.Emission ?? 0f;
-            (color.A < 0.999f ? _translucent[shape] : _opaque[shape]).Add(model, color.ToVector4(), light, glow);
-
-            // Further materials are overlays (ice, highlights): a shell just outside, as strong as its cutoff.
-            for (int m = 1; m < renderer.MaterialCount; m++)
+            bool cullEach = true;
+            if (!cell.Unbounded)
             {
-                Material? overlay = renderer.MaterialAt(m);
-                if (overlay is null || overlay.Cutoff <= 0f)
+                ViewVolume.Overlap overlap = _view.Classify(cell.Min, cell.Max);
+                if (overlap == ViewVolume.Overlap.Outside)
                 {
                     continue;
                 }
 
-                EngineColor oc = overlay.BaseColor;
-                Matrix4x4 shell = Matrix4x4.CreateScale(1.04f) * model;
-                _translucent[shape].Add(shell, new Vector4(oc.R, oc.G, oc.B, oc.A * Math.Clamp(overlay.Cutoff, 0f, 1f)), overlay.LightStrength, overlay.Emission);
+                cullEach = overlap == ViewVolume.Overlap.Partly;
             }
 
-            if (shadows && renderer.CastShadow && renderer.Shape != PrimitiveShape.Plane)
+            for (int i = 0; i < cell.Count; i++)
             {
-                AddShadow(world, level);
+                MeshRenderer renderer = cell[i];
+                AddIfInView(renderer, renderer.SettledWorld, renderer.SettledSize, cullEach);
             }
         }
 
-        LastMeshCount = drawn;
+        LastMeshCount = _drawn;
     }
 
-    /// <summary>
-    /// True when a bounding sphere (radius: the largest axis, which holds every unit shape at scale) lies wholly
-    /// outside one side of the view. Its shadow may still show, but a blob beside the screen edge is not missed.
-    /// </summary>
-    private static bool OutsideView(Vector3 toCentre, float depth, float size, Vector3 right, Vector3 up, float tanHalfX, float tanHalfY)
+    /// <summary>Adds one mesh (and its overlays and shadow) unless its bounding sphere is out of view.</summary>
+    private void AddIfInView(MeshRenderer renderer, in Matrix4x4 world, float size, bool cullEach)
     {
-        // Unit shapes reach at most √(1² + 0.5² + 0.5²) of their largest axis from the centre (a 2-tall capsule).
-        float radius = size * 1.23f;
-        if (depth < -radius)
+        Vector3 toCentre = new Vector3(world.M41, world.M42, world.M43) - _view.Eye;
+        float depth = Vector3.Dot(toCentre, _view.Forward);
+        if (cullEach && renderer.Shape != PrimitiveShape.Plane && _view.Excludes(toCentre, depth, size * MeshCell.RadiusPerSize))
         {
-            return true;
+            return;
         }
 
-        float x = MathF.Abs(Vector3.Dot(toCentre, right));
-        float y = MathF.Abs(Vector3.Dot(toCentre, up));
-        // Distance from a side plane through the eye: (offset − depth·tan) · cos, with cos = 1/√(1 + tan²).
-        return (x - (depth * tanHalfX)) / MathF.Sqrt(1f + (tanHalfX * tanHalfX)) > radius
-            || (y - (depth * tanHalfY)) / MathF.Sqrt(1f + (tanHalfY * tanHalfY)) > radius;
-    }
+        // The largest axis over the distance along the view says how big the shape shows.
+        depth = MathF.Max(0.01f, depth);
+        _drawn++;
+        float pixels = size * _pixelsPerUnitAtOne / depth;
+        int level = pixels < CoarsestBelowPixels ? 2 : pixels < CoarseBelowPixels ? 1 : 0;
+        int shape = ((int)renderer.Shape * Levels) + level;
+        Matrix4x4 model = Handedness.ToRender(world);
 
-    private static float Row(in Matrix4x4 m, int row) => row switch
-    {
-        0 => (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13),
-        1 => (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23),
-        _ => (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33),
-    };
+        Material? baseMaterial = renderer.MaterialCount > 0 ? renderer.MaterialAt(0) : null;
+        EngineColor color = baseMaterial?.BaseColor ?? EngineColor.White;
+        float light = baseMaterial?.LightStrength ?? 1f;
+        float glow = baseMaterial?.Emission ?? 0f;
+        (color.A < 0.999f ? _translucent[shape] : _opaque[shape]).Add(model, color.ToVector4(), light, glow);
+
+        // Further materials are overlays (ice, highlights): a shell just outside, as strong as its cutoff.
+        for (int m = 1; m < renderer.MaterialCount; m++)
+        {
+            Material? overlay = renderer.MaterialAt(m);
+            if (overlay is null || overlay.Cutoff <= 0f)
+            {
+                continue;
+            }
+
+            EngineColor oc = overlay.BaseColor;
+            Matrix4x4 shell = Matrix4x4.CreateScale(1.04f) * model;
+            _translucent[shape].Add(shell, new Vector4(oc.R, oc.G, oc.B, oc.A * Math.Clamp(overlay.Cutoff, 0f, 1f)), overlay.LightStrength, overlay.Emission);
+        }
+
+        if (_shadowsOn && renderer.CastShadow && renderer.Shape != PrimitiveShape.Plane)
+        {
+            AddShadow(world, level);
+        }
+    }
 
     private void AddShadow(in Matrix4x4 world, int level)
     {

@@ -115,6 +115,35 @@ internal sealed partial class SceneRenderer : IDisposable
         LitShader.End();
     }
 
+    /// <summary>
+    /// Draws one copy of every mesh, opaque and blended, into a small target of its own: the graphics driver
+    /// compiles its shader variants and sizes its buffers now, not in the first frame. Touches no world.
+    /// </summary>
+    public void WarmUp()
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(8, 8);
+        Raylib.BeginTextureMode(target);
+        var one = new InstanceBatch();
+        one.Add(Matrix4x4.CreateScale(0.1f), Vector4.One, 1f, 0f);
+        _shader.Begin(Matrix4x4.Identity, Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One);
+        for (int i = 0; i < MeshCount; i++)
+        {
+            _meshes[i].DrawInstances(one.Items, one.Count);
+        }
+
+        Rlgl.DisableDepthMask();
+        for (int level = 0; level < Levels; level++)
+        {
+            _discs[level].DrawInstances(one.Items, one.Count);
+        }
+
+        _meshes[0].DrawInstances(one.Items, one.Count);
+        Rlgl.EnableDepthMask();
+        LitShader.End();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
+    }
+
     public static Raylib_cs.Color ToRaylib(EngineColor c)
         => new(ShapePainter.ToByte(c.R), ShapePainter.ToByte(c.G), ShapePainter.ToByte(c.B), ShapePainter.ToByte(c.A));
 

@@ -17,13 +17,26 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly Dictionary<int, float> _advances = new();
     private readonly float _fallbackAdvance;
 
-    public TextPainter()
+    public TextPainter() : this(RasteriseGlyphs())
     {
-        string? path = FontLocator.Find();
-        if (path is not null)
+    }
+
+    /// <summary>Takes over glyphs rasterised beforehand (on any thread) and uploads their atlas; null gives the built-in font.</summary>
+    public TextPainter(FontGlyphs? glyphs)
+    {
+        string? path = glyphs?.Path;
+        if (glyphs is not null)
         {
-            int[] codepoints = Codepoints();
-            _font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            _font = new Font
+            {
+                BaseSize = RasterSize,
+                GlyphCount = glyphs.Count,
+                GlyphPadding = FontGlyphs.Padding,
+                Glyphs = glyphs.Glyphs,
+                Recs = glyphs.Recs,
+                Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+            };
+            Raylib.UnloadImage(glyphs.Atlas);
             _owned = Raylib.IsFontValid(_font) && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         }
 
@@ -34,7 +47,11 @@ internal sealed unsafe class TextPainter : IDisposable
         else
         {
             Texture2D texture = _font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
+            if (texture.Mipmaps <= 1)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+            }
+
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             _font.Texture = texture;
         }
@@ -143,6 +160,9 @@ internal sealed unsafe class TextPainter : IDisposable
 
         return c;
     }
+
+    /// <summary>The slow, window-free half of loading the font: run it on a worker thread while the window opens.</summary>
+    public static FontGlyphs? RasteriseGlyphs() => FontGlyphs.Rasterise(RasterSize, Codepoints());
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's texts use.</summary>
     private static int[] Codepoints()

@@ -123,7 +123,7 @@ internal sealed partial class UiPainter
 
     private void DrawLabel(Label label, in UiDrawItem item, int screenH)
     {
-        string text = label.Text;
+        ReadOnlySpan<char> text = label.TextSpan;
         if (text.Length == 0)
         {
             return;

@@ -29,6 +29,14 @@ public sealed partial class PathAgent : Component
     private Vector3 _plannedDestination;
     private int _plannedGridVersion;
 
+    // Agents enabled together (a loaded game's staff and crowd) would re-plan together every interval for good:
+    // each takes its own share of the interval, handed out along the golden ratio, for its first routine re-plan.
+    private static readonly WorldLocal<int[]> s_agentsSpread = new(() => new int[1]);
+    private float _repathPhase = -1f;
+
+    /// <summary>Plans made so far (tests read it to see when re-planning happens).</summary>
+    internal int PlanCount { get; private set; }
+
     /// <summary>The destination marker; its position becomes <see cref="Destination"/> every frame.</summary>
     public Transform? Target { get; set; }
 
@@ -112,7 +120,15 @@ public sealed partial class PathAgent : Component
         }
 
         _planned = true;
+        PlanCount++;
         _repathTimer = 0f;
+        if (_repathPhase < 0f)
+        {
+            int n = s_agentsSpread.Value[0]++;
+            _repathPhase = (n * 0.618034f) % 1f;
+            _repathTimer = _repathPhase * RepathInterval;
+        }
+
         _plannedDestination = Destination;
         _plannedGridVersion = grid.Version;
         IsPathPartial = result == PathResult.Partial;

@@ -17,7 +17,8 @@ public abstract partial class Collider : Component
 {
     private bool _isTrigger;
     private RigidBody? _attachedBody;
-    private int _bodyVersion = -1;
+    /// <summary>The body found up the tree may have changed (this object or a parent moved, a body came or went).</summary>
+    internal bool BodyStale = true;
 
     private protected Collider(ColliderShape shape)
     {
@@ -46,18 +47,18 @@ public abstract partial class Collider : Component
     }
 
     /// <summary>The rigid body on this object or the nearest one in its active parents, or null.</summary>
-    public RigidBody? AttachedBody => ResolveBody(World.Physics.HierarchyVersion);
+    public RigidBody? AttachedBody => ResolveBody();
 
     /// <summary>The physics layer of the collider's object.</summary>
     public int Layer => SceneObject.Layer;
 
     internal ColliderShape Shape { get; }
 
-    internal RigidBody? ResolveBody(int hierarchyVersion)
+    internal RigidBody? ResolveBody()
     {
-        if (_bodyVersion != hierarchyVersion)
+        if (BodyStale)
         {
-            _bodyVersion = hierarchyVersion;
+            BodyStale = false;
             _attachedBody = SceneObject.GetComponentInParent<RigidBody>();
         }
 

@@ -171,7 +171,7 @@ public sealed partial class PhysicsWorld
         }
 
         solid.VisitStamp = visit;
-        if (solid.IsTrigger || solid.ResolveBody(HierarchyVersion) is not null || !Layers.Collides(layer, solid.Layer))
+        if (solid.IsTrigger || solid.ResolveBody() is not null || !Layers.Collides(layer, solid.Layer))
         {
             return false;
         }

@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
     private int _pairSlotCount;
     private int _stepStamp;
     private int _stepIndex;
-    private int _seenHierarchyVersion = -1;
     private int _seenLayersVersion = -1;
     private int _eventRead;
     private bool _dispatching;
@@ -28,9 +27,7 @@ public sealed partial class PhysicsWorld
     {
         int stamp = ++_stepStamp;
         int now = _stepIndex;
-        int version = HierarchyVersion;
-        bool all = version != _seenHierarchyVersion || Layers.Version != _seenLayersVersion;
-        _seenHierarchyVersion = version;
+        bool all = Layers.Version != _seenLayersVersion;
         _seenLayersVersion = Layers.Version;
         List<Collider> movers = all ? _colliders : _changed;
         for (int i = 0; i < movers.Count; i++)
@@ -47,7 +44,7 @@ public sealed partial class PhysicsWorld
             {
                 for (int k = 0; k < _colliders.Count; k++)
                 {
-                    ConsiderPair(x, _colliders[k], visit, stamp, now, all, version);
+                    ConsiderPair(x, _colliders[k], visit, stamp, now, all);
                 }
 
                 continue;
@@ -65,7 +62,7 @@ public sealed partial class PhysicsWorld
 
                     for (int k = 0; k < bucket.Count; k++)
                     {
-                        ConsiderPair(x, bucket[k], visit, stamp, now, all, version);
+                        ConsiderPair(x, bucket[k], visit, stamp, now, all);
                     }
                 }
             }
@@ -73,7 +70,7 @@ public sealed partial class PhysicsWorld
             List<Collider> oversized = _grid.Oversized;
             for (int k = 0; k < oversized.Count; k++)
             {
-                ConsiderPair(x, oversized[k], visit, stamp, now, all, version);
+                ConsiderPair(x, oversized[k], visit, stamp, now, all);
             }
         }
 
@@ -89,7 +86,7 @@ public sealed partial class PhysicsWorld
         _changed.Clear();
     }
 
-    private void ConsiderPair(Collider x, Collider y, int visit, int stamp, int now, bool all, int version)
+    private void ConsiderPair(Collider x, Collider y, int visit, int stamp, int now, bool all)
     {
         if (y.VisitStamp == visit)
         {
@@ -109,8 +106,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        RigidBody? xBody = x.ResolveBody(version);
-        RigidBody? yBody = y.ResolveBody(version);
+        RigidBody? xBody = x.ResolveBody();
+        RigidBody? yBody = y.ResolveBody();
         if ((xBody is null && yBody is null) || xBody == yBody)
         {
             // A pair needs a body on one side; the colliders of one body never meet.
@@ -243,7 +240,7 @@ public sealed partial class PhysicsWorld
     {
         SceneObject obj = self.SceneObject;
         DeliverTo(obj, other, enter);
-        RigidBody? body = self.ResolveBody(HierarchyVersion);
+        RigidBody? body = self.ResolveBody();
         if (body is not null && body.SceneObject != obj)
         {
             DeliverTo(body.SceneObject, other, enter);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Engine.Physics;
 
@@ -45,10 +46,31 @@ public sealed partial class PhysicsWorld
 
     public int BodyCount => _bodies.Count;
 
-    /// <summary>Bumped when the object tree changes shape, so colliders look up their body again.</summary>
-    internal int HierarchyVersion { get; private set; }
+    /// <summary>
+    /// The tree under <paramref name="root"/> changed shape (re-parented, or a body came or went there): its
+    /// colliders look up their body again and their overlaps are checked again. Nothing outside it changes.
+    /// </summary>
+    internal void NoteHierarchyChanged(Transform root)
+    {
+        IReadOnlyList<Component> components = root.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                c.BodyStale = true;
+                if (c.RegistryIndex >= 0)
+                {
+                    MarkChanged(c);
+                    _supportChanged |= !c.IsTrigger;
+                }
+            }
+        }
 
-    internal void NoteHierarchyChanged() => HierarchyVersion++;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            NoteHierarchyChanged(root.GetChild(i));
+        }
+    }
 
     internal void Register(Collider c)
     {
@@ -63,10 +85,11 @@ public sealed partial class PhysicsWorld
         }
 
         c.RefreshShape();
+        c.BodyStale = true;
         c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
         MarkChanged(c);
-        if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
+        if (!c.IsTrigger && c.ResolveBody() is null)
         {
             _supportChanged = true;
         }
@@ -80,7 +103,7 @@ public sealed partial class PhysicsWorld
         }
 
         _grid.Remove(c);
-        if (!c.IsTrigger && c.ResolveBody(HierarchyVersion) is null)
+        if (!c.IsTrigger && c.ResolveBody() is null)
         {
             _supportChanged = true;
         }
@@ -96,7 +119,7 @@ public sealed partial class PhysicsWorld
     {
         if (PhysicsList.Add(_bodies, body))
         {
-            HierarchyVersion++;
+            NoteHierarchyChanged(body.Transform);
         }
     }
 
@@ -104,7 +127,7 @@ public sealed partial class PhysicsWorld
     {
         if (PhysicsList.Remove(_bodies, body))
         {
-            HierarchyVersion++;
+            NoteHierarchyChanged(body.Transform);
         }
     }
 
@@ -131,7 +154,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings every moved or reshaped collider's world shape and grid cells up to date.</summary>
     private void RefreshShapes()
     {
-        int version = HierarchyVersion;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -139,7 +161,7 @@ public sealed partial class PhysicsWorld
             {
                 _grid.Update(c);
                 MarkChanged(c);
-                if (!c.IsTrigger && c.ResolveBody(version) is null)
+                if (!c.IsTrigger && c.ResolveBody() is null)
                 {
                     _supportChanged = true;
                 }
@@ -179,7 +201,6 @@ public sealed partial class PhysicsWorld
 
     private void CollectBodyColliders()
     {
-        int version = HierarchyVersion;
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Colliders.Clear();
@@ -188,7 +209,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            RigidBody? body = c.ResolveBody(version);
+            RigidBody? body = c.ResolveBody();
             body?.Colliders.Add(c);
         }
     }

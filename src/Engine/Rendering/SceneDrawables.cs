@@ -15,6 +15,9 @@ public sealed class SceneDrawables
 
     public DrawableList<MeshRenderer> Meshes { get; } = new();
 
+    /// <summary>The same mesh renderers split into moving ones and settled ones filed by place.</summary>
+    public MeshSpace Space { get; } = new();
+
     public DrawableList<WorldSprite> Sprites { get; } = new();
 
     public DrawableList<WorldLabel> Labels { get; } = new();

@@ -38,6 +38,7 @@ public sealed class RoutineRunner
         }
 
         _routines.Add(routine);
+        owner.ListedRoutines++;
         return routine;
     }
 
@@ -45,6 +46,12 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
+        // Most deactivated objects own no routine: skip the walk over every routine in the world.
+        if (owner.ListedRoutines == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < _routines.Count; i++)
         {
             if (_routines[i].Owner == owner)
@@ -138,7 +145,21 @@ public sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            Routine r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+            }
+            else
+            {
+                r.Owner.ListedRoutines--;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     /// <summary>Whether the routine's wait is over; a wait condition that throws ends the routine, not the frame.</summary>

@@ -22,6 +22,9 @@ public abstract partial class Component
 
     internal bool StartQueued;
 
+    /// <summary>Routines of this component in the world's routine list (running, or stopped and not yet dropped).</summary>
+    internal int ListedRoutines;
+
     /// <summary>The enable moment has been delivered and its disable is still owed.</summary>
     internal bool EnableDelivered;
 

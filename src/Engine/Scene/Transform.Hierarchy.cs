@@ -32,7 +32,7 @@ public sealed partial class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
         }
 
         Parent = null;
@@ -62,7 +62,7 @@ public sealed partial class Transform
         }
 
         // Colliders find their rigid body up the tree: let them look again.
-        world.Physics.NoteHierarchyChanged();
+        world.Physics.NoteHierarchyChanged(this);
         SceneObject.RefreshActive();
         SceneObject.AdoptBirthState(parent?.SceneObject.IsBorn ?? true);
     }
@@ -70,13 +70,14 @@ public sealed partial class Transform
     internal void AttachTo(Transform parent)
     {
         Parent = parent;
+        _indexInParent = parent._children.Count;
         parent._children.Add(this);
         MarkDirty();
     }
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
     }
 
@@ -87,8 +88,28 @@ public sealed partial class Transform
             return;
         }
 
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        List<Transform> siblings = Parent._children;
+        int from = _indexInParent, to = Math.Clamp(index, 0, siblings.Count - 1);
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+        Renumber(siblings, Math.Min(from, to), Math.Max(from, to));
+    }
+
+    /// <summary>Takes a child out by its known place: no search, and nothing to shift when it is the last (a stack's top).</summary>
+    private void RemoveChild(Transform child)
+    {
+        int index = child._indexInParent;
+        _children.RemoveAt(index);
+        Renumber(_children, index, _children.Count - 1);
+        child._indexInParent = -1;
+    }
+
+    private static void Renumber(List<Transform> children, int from, int to)
+    {
+        for (int i = from; i <= to; i++)
+        {
+            children[i]._indexInParent = i;
+        }
     }
 
     /// <summary>Finds a descendant by a path of child names ("Panel/Button"); inactive children are found too.</summary>

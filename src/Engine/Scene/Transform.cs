@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
 
 namespace HashrateHustle.Engine.Scene;
 
@@ -16,6 +17,12 @@ public sealed partial class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+
+    /// <summary>This transform's place in its parent's child list, -1 at the root.</summary>
+    private int _indexInParent = -1;
+
+    /// <summary>Settled mesh renderers on this transform, told (and dropped) when it next moves.</summary>
+    private MeshRenderer? _moveWatchers;
 
     internal Transform(SceneObject owner)
     {
@@ -35,7 +42,7 @@ public sealed partial class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int SiblingIndex => Parent is null ? SceneObject.World.RootIndexOf(SceneObject) : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent is null ? SceneObject.World.RootIndexOf(SceneObject) : _indexInParent;
 
     public Vector3 LocalPosition
     {
@@ -173,6 +180,11 @@ public sealed partial class Transform
     private void MarkDirty()
     {
         Version++;
+        if (_moveWatchers is not null)
+        {
+            TellWatchers();
+        }
+
         if (_dirty)
         {
             // Children of a dirty transform are already dirty, except those attached since: mark them too.
@@ -191,6 +203,42 @@ public sealed partial class Transform
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
+        }
+    }
+
+    internal void WatchMoves(MeshRenderer renderer)
+    {
+        renderer.NextWatcher = _moveWatchers;
+        _moveWatchers = renderer;
+    }
+
+    internal void UnwatchMoves(MeshRenderer renderer)
+    {
+        if (_moveWatchers == renderer)
+        {
+            _moveWatchers = renderer.NextWatcher;
+        }
+        else
+        {
+            for (MeshRenderer? r = _moveWatchers; r is not null; r = r.NextWatcher)
+            {
+                if (r.NextWatcher == renderer)
+                {
+                    r.NextWatcher = renderer.NextWatcher;
+                    break;
+                }
+            }
+        }
+
+        renderer.NextWatcher = null;
+    }
+
+    private void TellWatchers()
+    {
+        while (_moveWatchers is not null)
+        {
+            // Moved unwatches it, which takes it off the front of the list.
+            _moveWatchers.FiledIn!.Moved(_moveWatchers);
         }
     }
 

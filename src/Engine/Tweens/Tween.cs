@@ -39,8 +39,25 @@ public abstract partial class Tween
 
     public float Overshoot { get; internal set; } = EaseFunctions.DefaultOvershoot;
 
+    private object? _target;
+    private SceneObject? _targetObject;
+
     /// <summary>The object this tween animates; killing the tweens of a target finds it by this.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            // Looked up once: whether the target is gone is asked every frame of every running tween.
+            _targetObject = value switch
+            {
+                Transform t => t.SceneObject,
+                SceneObject o => o,
+                _ => null,
+            };
+        }
+    }
 
     /// <summary>False once the tween has completed or been killed.</summary>
     public bool IsActive { get; private set; } = true;
@@ -164,13 +181,7 @@ public abstract partial class Tween
         Evaluate(0f);
     }
 
-    internal bool IsTargetGone() => Target switch
-    {
-        Transform t => !t.SceneObject.IsAlive,
-        Component c => !c.IsAlive,
-        SceneObject o => !o.IsAlive,
-        _ => false,
-    };
+    internal bool IsTargetGone() => _targetObject is not null ? !_targetObject.IsAlive : _target is Component c && !c.IsAlive;
 
     /// <summary>Reads the start values; runs once, when the tween first plays.</summary>
     private protected abstract void OnStart();

@@ -6,5 +6,5 @@ namespace HashrateHustle.Engine.UI;
 public interface ITextMeasurer
 {
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="fontSize"/> canvas units, in canvas units.</summary>
-    Vector2 Measure(string text, float fontSize, bool bold);
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold);
 }

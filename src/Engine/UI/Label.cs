@@ -6,7 +6,10 @@ namespace HashrateHustle.Engine.UI;
 /// </summary>
 public sealed class Label : UiElement
 {
-    private string _text = string.Empty;
+    /// <summary>The text as a string; null while <see cref="SetNumber"/>'s characters hold it and nobody asked for one.</summary>
+    private string? _text = string.Empty;
+    private char[]? _chars;
+    private int _charCount;
     private float _fontSize = 32f;
     private bool _bold;
     private bool _sizeToContent;
@@ -16,16 +19,46 @@ public sealed class Label : UiElement
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars!, 0, _charCount);
         set
         {
             value ??= string.Empty;
-            if (_text != value)
+            if (!TextSpan.SequenceEqual(value))
             {
                 _text = value;
                 MarkLayoutDirty();
             }
         }
+    }
+
+    /// <summary>The text as drawn and measured, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and then <paramref name="value"/> in invariant digits ("$1250"), written into
+    /// the label's own characters: a count that changes every frame makes no string (one is made only if
+    /// <see cref="Text"/> is read).
+    /// </summary>
+    public void SetNumber(string prefix, int value)
+    {
+        Span<char> now = stackalloc char[prefix.Length + 11];
+        prefix.AsSpan().CopyTo(now);
+        value.TryFormat(now[prefix.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        now = now[..(prefix.Length + digits)];
+        if (now.SequenceEqual(TextSpan))
+        {
+            return;
+        }
+
+        if (_chars is null || _chars.Length < now.Length)
+        {
+            _chars = new char[Math.Max(16, now.Length)];
+        }
+
+        now.CopyTo(_chars);
+        _charCount = now.Length;
+        _text = null;
+        MarkLayoutDirty();
     }
 
     /// <summary>Font size in canvas units.</summary>
@@ -109,7 +142,7 @@ public sealed class Label : UiElement
     private System.Numerics.Vector2 Measure()
     {
         ITextMeasurer measurer = IsAlive ? World.EventSystem.TextMeasurer : MonospaceTextMeasurer.Instance;
-        return measurer.Measure(_text, _fontSize, _bold);
+        return measurer.Measure(TextSpan, _fontSize, _bold);
     }
 
     private void MarkLayoutDirty()

@@ -15,9 +15,9 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
 
     public float LineHeight { get; init; } = 1.2f;
 
-    public Vector2 Measure(string text, float fontSize, bool bold)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return Vector2.Zero;
         }

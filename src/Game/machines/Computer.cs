@@ -2,6 +2,7 @@ using System.Collections;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
 
 namespace HashrateHustle.Game.Machines;
 
@@ -42,6 +43,7 @@ public sealed class Computer : MachineBase
     public List<WorldLabel> textLabels = new();
 
     private Transform? _render;
+    private Tween? _punch;
     private WaitUntil? _untilWork;
 
     /// <summary>The self-rotating parts gathered before the first frame.</summary>
@@ -98,7 +100,7 @@ public sealed class Computer : MachineBase
     {
         if (!dontScale)
         {
-            Transverter.PunchModel(_render);
+            Transverter.PunchModel(_render, ref _punch);
         }
     }
 

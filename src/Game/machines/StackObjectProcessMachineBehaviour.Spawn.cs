@@ -59,22 +59,51 @@ public sealed partial class StackObjectProcessMachineBehaviour
                     RecycleLastOrigin();
                     SpawnProduct(physics: false);
                     break;
-                case StackObjectType.SolarCell:
-                    StackObjectBehaviour? spent = RemoveLastOrigin();
-                    if (spent is not null)
-                    {
-                        spent.SolarCellUsed();
-                        cyclicContainer?.Add(spent);
-                    }
-
-                    break;
                 default:
-                    RecycleLastOrigin();
+                    UseUpOrigin();
                     break;
             }
         }
 
         spawnRoutine = null;
+    }
+
+    /// <summary>True when <see cref="SpawnMoreTimes"/> would run to its end without a single wait.</summary>
+    private bool WorksWithoutWaiting => spawnTimesNumber == 1 && needType != StackObjectType.SolarCellUsed;
+
+    /// <summary><see cref="SpawnMoreTimes"/> for one step with no wait, in the same order.</summary>
+    private void WorkOnceNow()
+    {
+        StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
+        if (needType == StackObjectType.SolarCell)
+        {
+            worked?.ChangeGray(0);
+        }
+
+        for (int g = 0; g < generateNumber; g++)
+        {
+            SpawnProduct(physicsCoin);
+        }
+
+        UseUpOrigin();
+        spawnRoutine = null;
+    }
+
+    /// <summary>The worked item is used up: a solar cell goes on spent to the cyclic container, anything else back to the pool.</summary>
+    private void UseUpOrigin()
+    {
+        if (needType != StackObjectType.SolarCell)
+        {
+            RecycleLastOrigin();
+            return;
+        }
+
+        StackObjectBehaviour? spent = RemoveLastOrigin();
+        if (spent is not null)
+        {
+            spent.SolarCellUsed();
+            cyclicContainer?.Add(spent);
+        }
     }
 
     private void SpawnProduct(bool physics)

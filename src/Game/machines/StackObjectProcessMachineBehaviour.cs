@@ -114,7 +114,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             return;
         }
 
-        if (!ReadyToStart())
+        if (!ReadyToStart() || !TickSpread.TryTake(Clock))
         {
             return;
         }
@@ -130,6 +130,14 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             }
 
             onProcess?.Invoke();
+            if (WorksWithoutWaiting)
+            {
+                // One step and nothing to wait for: the routine would end before returning, so do its work here
+                // and allocate no routine per item on a busy floor.
+                WorkOnceNow();
+                continue;
+            }
+
             spawnRoutine = StartRoutine(SpawnMoreTimes());
         }
     }

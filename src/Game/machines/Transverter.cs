@@ -11,6 +11,7 @@ public sealed class Transverter : MachineBase
 
     private StackObjectProcessMachineBehaviour? _stackObjectProcessMachineBehaviour;
     private Transform? _render;
+    private Tween? _punch;
 
     protected override void OnStart()
     {
@@ -22,10 +23,13 @@ public sealed class Transverter : MachineBase
         }
     }
 
-    private void Punch() => PunchModel(_render);
+    private void Punch() => PunchModel(_render, ref _punch);
 
-    /// <summary>A short pulse of the model from its rest scale; shared with the computer.</summary>
-    internal static void PunchModel(Transform? render)
+    /// <summary>
+    /// A short pulse of the model from its rest scale; shared with the computer. The caller keeps the pulse in
+    /// <paramref name="punch"/>, played again each time, so a working machine makes no tween per item.
+    /// </summary>
+    internal static void PunchModel(Transform? render, ref Tween? punch)
     {
         if (render is null)
         {
@@ -34,6 +38,6 @@ public sealed class Transverter : MachineBase
 
         render.KillTweens();
         render.LocalScale = Vector3.One;
-        render.TweenPunchScale(new Vector3(0.1f), 0.1f, 1, 1f);
+        punch = render.TweenPunchScale(new Vector3(0.1f), 0.1f, 1, 1f, punch);
     }
 }

@@ -16,7 +16,8 @@ public sealed class ShowRanking : ManagerBase<ShowRanking>
     {
         if (rankText is not null)
         {
-            rankText.Text = RankText(_rank);
+            // The rank moves with every gain: written into the label's own characters, not a string each time.
+            rankText.SetNumber(RankPrefix, _rank);
         }
     }
 

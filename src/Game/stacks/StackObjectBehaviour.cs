@@ -43,11 +43,16 @@ public sealed partial class StackObjectBehaviour : Component
     private Tween? _rotateTween;
     private Action? _recycleToPool;
 
+    /// <summary>The pool lists this item; and it sits in the pool's free list of its kind (checked when taken).</summary>
+    internal bool InPool, InFreeList;
+
     /// <summary>The local position the last hop aims at; far away when no hop is targeted.</summary>
     public Vector3 TargetLocalPos => _targetLocalPos;
 
     /// <summary>Gives this item back to the pool; made once, so a hide hop allocates no callback.</summary>
     internal Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.Instance.RecycleObject(this);
+
+    protected override void OnDisable() => StackObjectsManager.InstanceOrNull?.NoteInactive(this);
 
     /// <summary>Physics on: the body is simulated, the colliders are on and a touching carrier collects it.</summary>
     public void EnablePhysics()

@@ -6,7 +6,9 @@ namespace HashrateHustle.Game.Stacks;
 
 /// <summary>
 /// The pool of stack items: every item in play is taken from it and given back to it, none is destroyed.
-/// Free items are inactive children of the pool. The pool only grows.
+/// Free items are the pool's items that are not active in the hierarchy (normally inactive children of the pool).
+/// The pool only grows. Each kind keeps a list of its items that went inactive, most recent last, so a request
+/// takes one without walking the pool.
 /// </summary>
 public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManager>
 {
@@ -18,7 +20,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
 
     private readonly Dictionary<StackObjectType, Template> _stackObjectTemplateDict = new();
     private readonly List<StackObjectBehaviour> _stackObjectPool = new();
-    private readonly HashSet<StackObjectBehaviour> _pooled = new();
+    private readonly Dictionary<StackObjectType, List<StackObjectBehaviour>> _free = new();
 
     /// <summary>Loose money items (dropped coins) the player has picked up by touch since launch.</summary>
     public int LooseMoneyCollected { get; internal set; }
@@ -39,25 +41,64 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         }
     }
 
-    /// <summary>An active item of the kind with physics off and scale one: the free one nearest the end, or a new copy.</summary>
+    /// <summary>An active item of the kind with physics off and scale one: the free one that went inactive last, or a new copy.</summary>
     public StackObjectBehaviour GetNewObject(StackObjectType type)
     {
-        StackObjectBehaviour? found = null;
-        for (int i = 0; i < _stackObjectPool.Count; i++)
-        {
-            StackObjectBehaviour item = _stackObjectPool[i];
-            // A destroyed item (it was under an object that left the scene) is gone, not free.
-            if (item.type == type && !item.SceneObject.ActiveInHierarchy && item.IsAlive)
-            {
-                found = item;
-            }
-        }
-
-        found ??= MakeNew(type);
+        StackObjectBehaviour found = TakeFree(type) ?? MakeNew(type);
         found.Transform.LocalScale = Vector3.One;
         found.SceneObject.SetActive(true);
         found.DisablePhysics();
         return found;
+    }
+
+    /// <summary>Called when a pool item stops being active in the hierarchy: it may be handed out again.</summary>
+    internal void NoteInactive(StackObjectBehaviour item)
+    {
+        if (!item.InPool || item.InFreeList)
+        {
+            return;
+        }
+
+        item.InFreeList = true;
+        FreeListOf(item.type).Add(item);
+    }
+
+    private StackObjectBehaviour? TakeFree(StackObjectType type)
+    {
+        List<StackObjectBehaviour> free = FreeListOf(type);
+        while (free.Count > 0)
+        {
+            StackObjectBehaviour item = free[^1];
+            free.RemoveAt(free.Count - 1);
+            item.InFreeList = false;
+            // Entries are checked when taken: an item may have been activated again, destroyed (it was under an
+            // object that left the scene), or changed kind since it went inactive.
+            if (!item.IsAlive || item.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (item.type != type)
+            {
+                NoteInactive(item);
+                continue;
+            }
+
+            return item;
+        }
+
+        return null;
+    }
+
+    private List<StackObjectBehaviour> FreeListOf(StackObjectType type)
+    {
+        if (!_free.TryGetValue(type, out List<StackObjectBehaviour>? list))
+        {
+            list = new List<StackObjectBehaviour>();
+            _free.Add(type, list);
+        }
+
+        return list;
     }
 
     /// <summary>Takes an item back: inactive, tweens killed, under the pool at its world position.</summary>
@@ -71,10 +112,13 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         item.SceneObject.SetActive(false);
         item.KillTween();
         item.Transform.SetParent(Transform, keepWorld: true);
-        if (_pooled.Add(item))
+        if (!item.InPool)
         {
+            item.InPool = true;
             _stackObjectPool.Add(item);
         }
+
+        NoteInactive(item);
     }
 
     private StackObjectBehaviour MakeNew(StackObjectType type)
@@ -87,8 +131,8 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         SceneObject made = World.Instantiate(template, Transform);
         StackObjectBehaviour item = made.GetComponent<StackObjectBehaviour>()
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no stack object on its root.");
+        item.InPool = true;
         _stackObjectPool.Add(item);
-        _pooled.Add(item);
         return item;
     }
 }

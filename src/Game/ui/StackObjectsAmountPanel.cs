@@ -33,7 +33,8 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
     public void UpdateMoneyAmountText(int amount)
     {
         Label label = MoneyAmountTextText;
-        label.Text = MoneyText(amount);
+        // Written into the label's own characters: money changes all game long, a string per change would pile up.
+        label.SetNumber("$", amount * GameManager.Instance.coinPrice);
         LayoutRebuilder.ForceRebuildImmediate(label.RectTransform);
         BackImg.RectTransform.SizeDelta = new Vector2(label.RectTransform.Size.X + BackPlateMargin, BackPlateHeight);
     }

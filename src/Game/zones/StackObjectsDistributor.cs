@@ -12,6 +12,9 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
 {
     private const float RecheckSeconds = 1f;
 
+    // A wait holds no state of its own: one serves every recheck, so pruning a full worker allocates no wait.
+    private static readonly WaitForSeconds s_recheck = Wait.Seconds(RecheckSeconds);
+
     /// <summary>Scene-set: sizes the hand-out speed from the stock at each carrier's entry.</summary>
     public bool isAutomaticCalculationDistributeInterval;
 
@@ -101,7 +104,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
 
         PruneFullWorkers();
-        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f)
+        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f || !TickSpread.TryTake(Clock))
         {
             return;
         }
@@ -178,7 +181,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     /// <summary>A pruned worker that has room again and is still collecting is listed again, in the zone or not.</summary>
     private IEnumerator CheckBug(StackObjectsContainerBehaviour target)
     {
-        yield return Wait.Seconds(RecheckSeconds);
+        yield return s_recheck;
         if (!target.IsReachMax && Worker(target) is { IsCollecting: true })
         {
             _distributeTargetContainer.Add(target);

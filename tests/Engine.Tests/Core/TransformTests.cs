@@ -111,4 +111,44 @@ public class TransformTests
         Assert.Same(cr, a1.GetComponentInParent<IdleComponent>());
         Assert.Same(ca1, a1.GetComponentInParent<IdleComponent>(includeInactive: true));
     }
+
+    [Theory]
+    [InlineData("take 0", "B C D")]
+    [InlineData("take 3", "A B C")]
+    [InlineData("take 1", "A C D")]
+    [InlineData("move 0 to 2", "B C A D")]
+    [InlineData("move 3 to 0", "D A B C")]
+    [InlineData("move 1 to 9", "A C D B")]
+    public void Children_keep_their_order_and_know_their_place_after_any_removal_or_move(string change, string expected)
+    {
+        var parent = new SceneObject("P");
+        var other = new SceneObject("Other");
+        var children = new List<SceneObject>();
+        foreach (string name in new[] { "A", "B", "C", "D" })
+        {
+            children.Add(new SceneObject(name, parent.Transform));
+        }
+
+        string[] words = change.Split(' ');
+        SceneObject subject = children[int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)];
+        if (words[0] == "take")
+        {
+            subject.Transform.SetParent(other.Transform);
+            Assert.Equal(0, subject.Transform.SiblingIndex);
+        }
+        else
+        {
+            subject.Transform.SetSiblingIndex(int.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var order = new List<string>();
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            Transform child = parent.Transform.GetChild(i);
+            Assert.Equal(i, child.SiblingIndex);
+            order.Add(child.Name);
+        }
+
+        Assert.Equal(expected, string.Join(' ', order));
+    }
 }

@@ -172,4 +172,36 @@ public class PathAgentTests
         Assert.False(agent.ReachedEndOfPath);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Agents_made_together_take_turns_at_their_routine_re_plans()
+    {
+        // Ten workers walking far: each re-plans twice a second, but never all in one frame.
+        var agents = new List<PathAgent>();
+        for (int i = 0; i < 10; i++)
+        {
+            agents.Add(Agent(new Vector3(-8f + (i * 0.2f), 0f, -8f), maxSpeed: 0.2f));
+        }
+
+        _marker.Position = new Vector3(8f, 0f, 8f);
+        _host.Step();
+        int most = 0, total = 0;
+        var before = agents.Select(a => a.PlanCount).ToArray();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _host.Step();
+            int planned = 0;
+            for (int i = 0; i < agents.Count; i++)
+            {
+                planned += agents[i].PlanCount - before[i];
+                before[i] = agents[i].PlanCount;
+            }
+
+            most = Math.Max(most, planned);
+            total += planned;
+        }
+
+        Assert.InRange(total, 10 * 3, 10 * 5);
+        Assert.True(most <= 3, $"{most} agents re-planned in one frame");
+    }
 }

@@ -120,6 +120,51 @@ public sealed class TriggerTests
         Assert.Same(carrier.GetComponent<RigidBody>(), hand.GetComponent<SphereCollider>()!.AttachedBody);
     }
 
+    [Theory]
+    [InlineData("under a body", "zone enter hand; hand enter zone; carrier enter zone")]
+    [InlineData("out from under", "zone enter hand; hand enter zone; carrier enter zone; zone exit hand; hand exit zone")]
+    [InlineData("body added above", "zone enter hand; hand enter zone; carrier enter zone")]
+    public void A_collider_finds_its_body_again_when_its_branch_of_the_tree_changes(string change, string expected)
+    {
+        // A body-less collider standing in the zone makes no pair; one with a body above it does; the leave is
+        // told to the body the collider has when it leaves.
+        var f = new PhysicsFixture();
+        f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var carrier = new SceneObject("carrier");
+        carrier.Transform.Position = Inside;
+        if (change != "body added above")
+        {
+            carrier.AddComponent<RigidBody>().IsKinematic = true;
+        }
+
+        f.Logger(carrier);
+        var hand = new SceneObject("hand");
+        hand.Transform.Position = Inside;
+        hand.AddComponent<SphereCollider>().Radius = 0.2f;
+        f.Logger(hand);
+        if (change != "under a body")
+        {
+            hand.Transform.SetParent(carrier.Transform);
+        }
+
+        f.Settle();
+        switch (change)
+        {
+            case "under a body":
+                hand.Transform.SetParent(carrier.Transform);
+                break;
+            case "out from under":
+                hand.Transform.SetParent(null);
+                break;
+            default:
+                carrier.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+        }
+
+        f.Settle();
+        Assert.Equal(expected, string.Join("; ", f.Log));
+    }
+
     [Fact]
     public void ALeaveThatDisablesAnotherColliderStillBalancesEveryPair()
     {

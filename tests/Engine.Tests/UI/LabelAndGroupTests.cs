@@ -31,6 +31,30 @@ public class LabelAndGroupTests
         Assert.Equal(twoChars, rect.Rect.Width, 3);
     }
 
+    [Theory]
+    [InlineData("$", 1250, "$1250")]
+    [InlineData("", -7, "-7")]
+    [InlineData("$", int.MinValue, "$-2147483648")]
+    public void A_number_written_into_the_label_reads_sizes_and_gives_way_to_text_like_any_text(string prefix, int value, string expected)
+    {
+        var ui = new UiScene();
+        RectTransform rect = ui.Rect("MoneyAmountText", Vector2.Zero, new Vector2(10, 40));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.SizeToContent = true;
+        label.Text = "$0";
+
+        label.SetNumber(prefix, value);
+        LayoutRebuilder.ForceRebuildImmediate(rect);
+
+        Assert.Equal(expected, label.TextSpan.ToString());
+        Assert.Equal(expected, label.Text);
+        Assert.Equal(label.PreferredWidth, rect.Rect.Width, 3);
+        Assert.Equal(MonospaceTextMeasurer.Instance.Measure(expected, label.FontSize, label.Bold).X, rect.Rect.Width, 3);
+        label.Text = "x";
+        label.SetNumber(prefix, value);
+        Assert.Equal(expected, label.Text);
+    }
+
     [Fact]
     public void A_plugged_in_measurer_decides_the_preferred_width()
     {
@@ -99,6 +123,6 @@ public class LabelAndGroupTests
 
     private sealed class FixedMeasurer : ITextMeasurer
     {
-        public Vector2 Measure(string text, float fontSize, bool bold) => new(123, 7);
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => new(123, 7);
     }
 }

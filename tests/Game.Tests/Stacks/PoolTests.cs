@@ -58,6 +58,30 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void An_item_that_is_active_again_or_destroyed_or_of_another_kind_is_never_handed_out()
+    {
+        var world = new TestWorld();
+        StackObjectBehaviour revived = world.Pool.GetNewObject(StackObjectType.Battery);
+        StackObjectBehaviour destroyed = world.Pool.GetNewObject(StackObjectType.Battery);
+        StackObjectBehaviour cell = world.Pool.GetNewObject(StackObjectType.SolarCell);
+        var holder = new SceneObject("Holder");
+        destroyed.Transform.SetParent(holder.Transform);
+        world.Pool.RecycleObject(cell);
+        world.Pool.RecycleObject(revived);
+        revived.SceneObject.SetActive(true);
+        holder.SetActive(false);
+        SceneObject.Destroy(holder);
+        world.Host.Step();
+        cell.type = StackObjectType.SolarCellUsed;
+
+        StackObjectBehaviour battery = world.Pool.GetNewObject(StackObjectType.Battery);
+        Assert.NotSame(revived, battery);
+        Assert.NotSame(destroyed, battery);
+        Assert.NotSame(cell, world.Pool.GetNewObject(StackObjectType.SolarCell));
+        Assert.Same(cell, world.Pool.GetNewObject(StackObjectType.SolarCellUsed));
+    }
+
+    [Fact]
     public void Two_templates_of_a_kind_or_a_kind_without_one_is_a_clear_scene_error()
     {
         var world = new TestWorld();

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using HashrateHustle.Engine.Core;
+
+namespace HashrateHustle.Bench;
+
+/// <summary>
+/// Times single world steps, for the scenarios where the spread matters as much as the mean (a frame that does
+/// every machine's work at once is a stutter even when the mean is low): mean, 99th percentile, worst, garbage.
+/// </summary>
+public static class StepTimes
+{
+    public static void Report(string name, int frames, Action step)
+    {
+        for (int i = 0; i < 120; i++)
+        {
+            step();
+        }
+
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            step();
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
+        double mean = times.Average();
+        Array.Sort(times);
+        double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
+        Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes allocated per step, {collections} gen-0 collections");
+    }
+
+    public static void Step(World world) => world.Step(1f / 60f);
+}

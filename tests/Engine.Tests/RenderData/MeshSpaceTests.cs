@@ -1,0 +1,121 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Engine.Tests.RenderData;
+
+public sealed class MeshSpaceTests
+{
+    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
+
+    public MeshSpaceTests() => _world.MakeCurrent();
+
+    private MeshSpace Space => SceneDrawables.Current.Space;
+
+    [Fact]
+    public void A_still_renderer_is_filed_in_the_cell_under_it_with_its_world_matrix()
+    {
+        MeshRenderer r = Renderer(new Vector3(9f, 0f, -3f));
+
+        DrawFrames(MeshSpace.SettleFrames - 1);
+        Assert.False(r.IsSettled);
+        DrawFrames(1);
+
+        Assert.True(r.IsSettled);
+        Assert.Equal(0, Space.MovingCount);
+        Assert.Equal(r.Transform.LocalToWorld, r.SettledWorld);
+        MeshCell cell = FiledCell(r)!;
+        Assert.True(cell.Min.X <= 9f && cell.Max.X >= 9f && cell.Min.Z <= -3f && cell.Max.Z >= -3f);
+    }
+
+    public enum Change
+    {
+        MoveItself,
+        MoveParent,
+        ScaleParent,
+        Reparent,
+    }
+
+    [Theory]
+    [InlineData(Change.MoveItself)]
+    [InlineData(Change.MoveParent)]
+    [InlineData(Change.ScaleParent)]
+    [InlineData(Change.Reparent)]
+    public void Any_change_to_a_filed_pose_sends_it_back_to_the_moving_list(Change change)
+    {
+        var parent = new SceneObject("Parent");
+        MeshRenderer r = Renderer(Vector3.Zero, parent.Transform);
+        DrawFrames(MeshSpace.SettleFrames);
+        Assert.True(r.IsSettled);
+
+        switch (change)
+        {
+            case Change.MoveItself: r.Transform.LocalPosition = Vector3.One; break;
+            case Change.MoveParent: parent.Transform.Position = Vector3.One; break;
+            case Change.ScaleParent: parent.Transform.LocalScale = new Vector3(2f); break;
+            default: r.Transform.SetParent(null); break;
+        }
+
+        Assert.False(r.IsSettled);
+        Assert.Equal(1, Space.MovingCount);
+        Assert.Equal(0, Space.SettledCount);
+        DrawFrames(MeshSpace.SettleFrames);
+        Assert.Equal(r.Transform.LocalToWorld, r.SettledWorld);
+    }
+
+    [Fact]
+    public void A_renderer_that_keeps_moving_is_never_filed_and_leaving_drops_it_from_either_list()
+    {
+        MeshRenderer moving = Renderer(Vector3.Zero), still = Renderer(new Vector3(20f, 0f, 0f));
+        for (int i = 0; i < MeshSpace.SettleFrames * 2; i++)
+        {
+            moving.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+            DrawFrames(1);
+        }
+
+        Assert.False(moving.IsSettled);
+        Assert.True(still.IsSettled);
+        moving.Enabled = false;
+        still.SceneObject.SetActive(false);
+
+        Assert.Equal((0, 0), (Space.MovingCount, Space.SettledCount));
+        Assert.Null(FiledCell(still));
+    }
+
+    private MeshRenderer Renderer(Vector3 at, Transform? parent = null)
+    {
+        var obj = new SceneObject("Mesh", parent);
+        obj.Transform.Position = at;
+        return obj.AddComponent<MeshRenderer>();
+    }
+
+    /// <summary>What a drawing host does each frame: read every moving renderer, from the end of the list.</summary>
+    private void DrawFrames(int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = Space.MovingCount - 1; i >= 0; i--)
+            {
+                Space.NoteDrawn(Space.MovingAt(i));
+            }
+        }
+    }
+
+    private MeshCell? FiledCell(MeshRenderer r)
+    {
+        for (int c = 0; c < Space.CellCount; c++)
+        {
+            MeshCell cell = Space.CellAt(c);
+            for (int i = 0; i < cell.Count; i++)
+            {
+                if (cell[i] == r)
+                {
+                    return cell;
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -4,17 +4,21 @@ namespace HashrateHustle.Game.Presentation;
 /// The solar farm's loop as goals: with fresh cells on the back, the miner's tray with the most room; with spent
 /// cells, the recharger's; else a stand holding a handful (money, sun bundles or spent cells to carry on); else
 /// the cell rack; else any stand with something on it. Each step repeats, so its guide fades once known. On the
-/// farm's own floor its goals come a point before an earlier area's like ones.
+/// farm's own floor its goals come before every other area's work steps (a kiosk's included), still after the
+/// offices and the pads.
 /// </summary>
 public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMin, System.Numerics.Vector2 floorMax) : IGuideGoalSource
 {
     public const string CellTrayKind = "CellTray";
     public const string SpentTrayKind = "SpentTray";
 
+    /// <summary>What standing on the farm adds to its steps: the highest other work step (a kiosk's, 75) stays below.</summary>
+    public const float HereBonus = 16f;
+
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
         System.Numerics.Vector3 p = view.Position;
-        float here = p.X >= floorMin.X && p.X <= floorMax.X && p.Z >= floorMin.Y && p.Z <= floorMax.Y ? 1f : 0f;
+        float here = p.X >= floorMin.X && p.X <= floorMax.X && p.Z >= floorMin.Y && p.Z <= floorMax.Y ? HereBonus : 0f;
         for (int pass = 0; pass < 2; pass++)
         {
             StackObjectType carried = pass == 0 ? StackObjectType.SolarCell : StackObjectType.SolarCellUsed;

@@ -97,7 +97,9 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];
-            if (e.Role == GuideNodes.Role.Shelf && e.ClassNum == classNum && e.IsOpen)
+            // Class 2 holds the hall's ice maker too: the rack is the shelf that makes cells.
+            if (e.Role == GuideNodes.Role.Shelf && e.ClassNum == classNum && e.IsOpen
+                && e.Zone.GetComponent<StackObjectsGenerator>() is { generateType: StackObjectType.SolarCell })
             {
                 return e;
             }

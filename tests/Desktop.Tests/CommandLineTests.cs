@@ -14,6 +14,14 @@ public sealed class CommandLineTests
     [InlineData("--window", "wide x tall")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--no-such-option")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "1e400")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1,5")]
+    [InlineData("--seconds", "1e9")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--report", "")]
     public void Bad_arguments_give_one_line_error_and_no_settings(params string[] args)
     {
         GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out bool help);
@@ -22,6 +30,62 @@ public sealed class CommandLineTests
         Assert.False(help);
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.DoesNotContain('\n', error!.Trim());
+    }
+
+    [Theory]
+    [InlineData("--report")]
+    [InlineData("--report", "--headless")]
+    [InlineData("--frames", "--headless")]
+    [InlineData("--headless", "--data-dir", "--autoplay")]
+    [InlineData("--seconds")]
+    public void An_option_without_its_value_is_named_in_the_error(params string[] args)
+    {
+        string option = Array.Find(args, a => a is "--report" or "--frames" or "--data-dir" or "--seconds")!;
+
+        GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out _);
+
+        Assert.Null(settings);
+        Assert.Equal($"{option} needs a value.", error);
+    }
+
+    [Theory]
+    [InlineData("1.5", 1.5)]
+    [InlineData("90", 90.0)]
+    [InlineData("2e2", 200.0)]
+    [InlineData("0", 0.0)]
+    public void Seconds_are_read_in_the_invariant_form(string text, double seconds)
+    {
+        GameSettings? s = Hosting.CommandLine.Parse(["--seconds", text], out string? error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(seconds, s!.Seconds);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run()
+    {
+        string folder = DesktopProcess.TempFolder();
+        // A folder where the file should be: no file can be made under that name.
+        string report = Path.Combine(folder, "report.json");
+        Directory.CreateDirectory(report);
+
+        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--frames", "2", "--data-dir", Path.Combine(folder, "data"), "--report", report]);
+
+        Assert.Equal(Hosting.CommandLine.OutputFailedExitCode, result.ExitCode);
+        Assert.Contains("Could not write the report to " + report, result.Error);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string folder = DesktopProcess.TempFolder();
+        string shot = Path.Combine(folder, "shot.png");
+        Directory.CreateDirectory(shot);
+
+        DesktopProcess.Result result = DesktopProcess.Run(["--frames", "2", "--demo", "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot]);
+
+        Assert.Equal(Hosting.CommandLine.OutputFailedExitCode, result.ExitCode);
+        Assert.Contains("Could not write the screenshot to " + shot, result.Error);
     }
 
     [Fact]

@@ -20,14 +20,13 @@ public sealed partial class TestWorld
 
     private static readonly Material s_itemMaterial = new("Item", Color.White);
 
-    /// <param name="storeFront">What the world writes through, in front of <see cref="Store"/> (a store that stops writing, as a killed game does).</param>
-    public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null, Func<InMemoryKeyValueStore, IKeyValueStore>? storeFront = null)
+    public TestWorld(InMemoryKeyValueStore? store = null, int seed = 1, string? dataFolder = null)
     {
         Store = store ?? new InMemoryKeyValueStore();
         World = new World(new WorldOptions
         {
             Seed = seed,
-            Store = storeFront?.Invoke(Store) ?? Store,
+            Store = Store,
             RethrowCallbackErrors = true,
             Services = new WorldServices { Analytics = Analytics, Log = Log, Haptics = Haptics, Social = Social },
             DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "HashrateHustle-tests"),

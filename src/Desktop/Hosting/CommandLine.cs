@@ -9,6 +9,15 @@ public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
 
+    /// <summary>The run went well but a file it was asked to write (--report, --screenshot) could not be written.</summary>
+    public const int OutputFailedExitCode = 4;
+
+    /// <summary>The longest --seconds accepted: a year of game time.</summary>
+    public const double MaxSeconds = 365.0 * 24 * 3600;
+
+    // Options that take a value, so that one followed by another option (or by nothing) is named in the error.
+    private static readonly string[] s_valueOptions = ["--data-dir", "--seed", "--frames", "--seconds", "--screenshot", "--report", "--window"];
+
     /// <summary>The game's own folder inside the user's data folder.</summary>
     public const string GameFolderName = "HashrateHustle";
 
@@ -20,28 +29,37 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (default: a fresh one each launch, written to the log)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (as fast as possible)" };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames", HelpName = "N" };
-        var seconds = new Option<double>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
+        var seconds = new Option<string?>("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run to FILE", HelpName = "FILE" };
         var window = new Option<string?>("--window") { Description = "Window size, e.g. 540x960", HelpName = "WxH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself" };
+        var monkey = new Option<bool>("--monkey") { Description = "Random pointer, keys and steering (developer keys too), checking the game's state every second; exits 5 on a fault" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of 60 frames per second" };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game" };
         var debugScene = new Option<bool>("--debug-scene") { Description = "Show the ice-effect test scene with its debug buttons instead of the game" };
 
         // Validators read the token text: a value that failed to convert has no typed value to read.
         frames.Validators.Add(r => Check(r, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v < 0, "--frames must be 0 or more."));
-        seconds.Validators.Add(r => Check(r, t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && !(v >= 0), "--seconds must be 0 or more."));
+        seconds.Validators.Add(r => Check(r, t => !TryParseSeconds(t, out _), $"--seconds must be a number of seconds from 0 to {MaxSeconds:F0}, written like 90 or 1.5."));
+        dataDir.Validators.Add(r => Check(r, t => string.IsNullOrWhiteSpace(t), "--data-dir must name a folder."));
+        report.Validators.Add(r => Check(r, t => string.IsNullOrWhiteSpace(t), "--report must name a file."));
         window.Validators.Add(r => Check(r, t => !TryParseWindow(t, out _, out _), "--window must look like 540x960 (each side 200 to 8192)."));
         screenshot.Validators.Add(r => Check(r, t => !t.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "--screenshot must name a .png file."));
 
         var root = new RootCommand("Hashrate Hustle: build a crypto-mining empire.")
         {
-            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, uncapped, demo, debugScene,
+            dataDir, reset, seed, headless, frames, seconds, screenshot, report, window, autoplay, monkey, uncapped, demo, debugScene,
         };
 
-        ParseResult result = root.Parse(args);
         helpShown = false;
+        if (MissingValue(args) is { } missing)
+        {
+            error = missing;
+            return null;
+        }
+
+        ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error = result.Errors[0].Message;
@@ -61,19 +79,20 @@ public static class CommandLine
         error = null;
         return new GameSettings
         {
-            DataFolder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
+            DataFolder = result.GetValue(dataDir) is { } dir ? Path.GetFullPath(dir) : Path.Combine(Engine.Persistence.DataFolders.BaseFolder(), GameFolderName),
             Reset = result.GetValue(reset),
             Seed = givenSeed ?? FreshSeed(),
             SeedGiven = givenSeed is not null,
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
-            Seconds = result.GetValue(seconds),
+            Seconds = TryParseSeconds(result.GetValue(seconds), out double limit) ? limit : 0,
             ScreenshotPath = result.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ReportPath = result.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
             WindowWidth = width,
             WindowHeight = height,
             WindowGiven = result.GetValue(window) is not null,
             Autoplay = result.GetValue(autoplay),
+            Monkey = result.GetValue(monkey),
             Uncapped = result.GetValue(uncapped),
             Demo = result.GetValue(demo),
             DebugScene = result.GetValue(debugScene),
@@ -89,6 +108,40 @@ public static class CommandLine
         {
             result.AddError(message);
         }
+    }
+
+    /// <summary>An option that takes a value but stands last or right before another option: named in the error.</summary>
+    private static string? MissingValue(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (Array.IndexOf(s_valueOptions, args[i]) < 0)
+            {
+                continue;
+            }
+
+            if (i + 1 == args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                return $"{args[i]} needs a value.";
+            }
+
+            i++;
+        }
+
+        return null;
+    }
+
+    /// <summary>Game seconds in the invariant form (1.5, not 1,5): finite, from 0 to <see cref="MaxSeconds"/>; no text is 0.</summary>
+    public static bool TryParseSeconds(string? text, out double seconds)
+    {
+        seconds = 0;
+        if (text is null)
+        {
+            return true;
+        }
+
+        return double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out seconds)
+            && double.IsFinite(seconds) && seconds is >= 0 and <= MaxSeconds;
     }
 
     /// <summary>The usage text, as printed under a bad-argument message.</summary>

@@ -135,6 +135,13 @@ public sealed class GameSession : IDisposable
             Report.Set("firstFrameMs", Math.Round(_firstFrameMs, 1));
         }
 
+        // Memory as a long run leaves it: what the collector holds after a full collection and the most the process held.
+        Report.Set("managedHeapBytes", GC.GetTotalMemory(forceFullCollection: true));
+        using (var self = Process.GetCurrentProcess())
+        {
+            Report.Set("peakRssBytes", self.PeakWorkingSet64);
+        }
+
         Scene.AddToReport(Report);
         return Report;
     }

@@ -37,6 +37,9 @@ public sealed record GameSettings
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Random pointer, keys and steering with checks of the game's state as it goes (--monkey).</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Run the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 

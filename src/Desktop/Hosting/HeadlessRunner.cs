@@ -33,7 +33,7 @@ internal static class HeadlessRunner
             session.EndFrame();
         }
 
-        ReportWriter.Write(session, settings);
-        return exitCode != 0 ? exitCode : session.Scene.ExitCode;
+        bool written = ReportWriter.Write(session, settings);
+        return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, written);
     }
 }

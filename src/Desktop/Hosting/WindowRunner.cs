@@ -51,6 +51,7 @@ internal static class WindowRunner
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
             int exitCode = 0;
+            bool shotWritten = true;
             bool first = true;
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
@@ -85,7 +86,7 @@ internal static class WindowRunner
                 frame.Draw(Raylib.GetFrameTime());
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
-                    Screenshot.Save(settings.ScreenshotPath);
+                    shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
                 Raylib.EndDrawing();
@@ -97,15 +98,15 @@ internal static class WindowRunner
                 // Closed early: the last drawn frame is still in the front buffer's copy; draw one more to capture.
                 Raylib.BeginDrawing();
                 frame.Draw(0f);
-                Screenshot.Save(settings.ScreenshotPath);
+                shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 Raylib.EndDrawing();
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
-            ReportWriter.Write(session, settings);
-            return exitCode != 0 ? exitCode : session.Scene.ExitCode;
+            bool reportWritten = ReportWriter.Write(session, settings);
+            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
         }
         finally
         {

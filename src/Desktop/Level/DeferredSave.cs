@@ -47,6 +47,10 @@ internal sealed class DeferredSave : IKeyValueStore, IDebugLog, IAnalyticsClient
 
     public void SetString(string key, string value) => Store.SetString(key, value);
 
+    public void BeginBatch() => Store.BeginBatch();
+
+    public void EndBatch() => Store.EndBatch();
+
     void IDebugLog.Log(string message) => Write(0, message);
 
     public void Warning(string message) => Write(1, message);

@@ -25,6 +25,7 @@ public sealed class LevelScene : IGameScene
     private readonly JsonLinesAnalytics _analytics;
     private int _reportedLoadErrors;
     private LevelAutoplay? _autoplay;
+    private LevelMonkey? _monkey;
 
     private LevelScene(World world, GameLevel level, SqliteKeyValueStore store, FileDebugLog log, JsonLinesAnalytics analytics)
     {
@@ -83,7 +84,12 @@ public sealed class LevelScene : IGameScene
         try
         {
             DataFolders.Ensure(folder);
-            store = SqliteKeyValueStore.OpenInFolder(folder);
+            // Text where the game keeps a number (or a number where it keeps text) is damage, refused before play.
+            store = SqliteKeyValueStore.OpenInFolder(folder, holdsText: SavedValuesAudit.HoldsText);
+            if (SavedValuesAudit.FindProblem(store.Ints) is { } problem)
+            {
+                throw store.CloseAsDamaged(problem);
+            }
         }
         catch (SaveStoreException e)
         {
@@ -105,20 +111,19 @@ public sealed class LevelScene : IGameScene
             : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         return new LevelScene(world, level, store, log, analytics)
         {
-            _autoplay = settings.Autoplay ? new LevelAutoplay(level, settings.Seed) : null,
+            _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
+            _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
     }
 
     /// <summary>
-    /// Finishes a transfer of saved values that a kill interrupted, and checks the saved values the game reads
-    /// only later in play (the trading desk's), so a damaged one stops the game here with its message rather
-    /// than in the middle of a game; the problem's message, or null.
+    /// Checks the saved values the game reads only later in play (the trading desk's), so a damaged one stops
+    /// the game here with its message rather than in the middle of a game; the problem's message, or null.
     /// </summary>
     private static string? CheckSave(SqliteKeyValueStore store)
     {
         try
         {
-            ValueTransfer.Recover(store);
             LittleGameSave.Check(store);
             return null;
         }
@@ -131,7 +136,14 @@ public sealed class LevelScene : IGameScene
     public bool RestartRequested => ShellSettings.StartOverRequested;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
-    public InputFrame NextInput(in InputFrame hostInput) => _autoplay?.NextInput(hostInput) ?? hostInput;
+    public InputFrame NextInput(in InputFrame hostInput)
+        => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
+
+    /// <summary>Non-zero when the monkey found a fault.</summary>
+    public int ExitCode => _monkey?.Failure is null ? 0 : LevelMonkey.FaultFoundExitCode;
+
+    /// <summary>The random player of a --monkey run, or null.</summary>
+    public LevelMonkey? Monkey => _monkey;
 
     public void AfterStep()
     {
@@ -142,6 +154,7 @@ public sealed class LevelScene : IGameScene
         }
 
         _autoplay?.AfterStep();
+        _monkey?.AfterStep();
     }
 
     public void AddToReport(RunReport report)
@@ -174,6 +187,16 @@ public sealed class LevelScene : IGameScene
         if (_autoplay is not null)
         {
             AddAutoplayToReport(report, _autoplay);
+        }
+
+        if (_monkey is not null)
+        {
+            _monkey.Check();
+            report.Set("monkey", new JsonObject { ["frames"] = _monkey.Frames, ["checks"] = _monkey.Checks, ["failure"] = _monkey.Failure });
+            if (_monkey.Failure is { } failure)
+            {
+                report.AddError("monkey: " + failure);
+            }
         }
 
         AddAreasToReport(report, Level);

@@ -46,15 +46,27 @@ internal static class FontLocator
 
     private static string? AskFontconfig()
     {
-        if (s_asked)
+        if (!s_asked)
         {
-            return s_fontconfigAnswer;
+            s_asked = true;
+            s_fontconfigAnswer = Ask("fc-match", ["-f", "%{file}", "sans-serif:bold"], QueryTimeoutMs);
         }
 
-        s_asked = true;
+        return s_fontconfigAnswer;
+    }
+
+    /// <summary>Longest wait for the font query: the window opens without it rather than hang.</summary>
+    internal const int QueryTimeoutMs = 3000;
+
+    /// <summary>
+    /// Runs the query and answers its output, or null when it fails, prints nothing, or has not finished
+    /// within <paramref name="timeoutMs"/>; the output is read in the background, so the wait covers reading too.
+    /// </summary>
+    internal static string? Ask(string program, string[] arguments, int timeoutMs)
+    {
         try
         {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:bold"])
+            var start = new ProcessStartInfo(program, arguments)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -66,21 +78,21 @@ internal static class FontLocator
                 return null;
             }
 
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000))
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            process.StandardError.ReadToEndAsync();
+            if (!output.Wait(timeoutMs) || !process.WaitForExit(Math.Max(1, timeoutMs / 10)))
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
                 return null;
             }
 
-            s_fontconfigAnswer = output.Length > 0 ? output : null;
+            string answer = output.Result.Trim();
+            return answer.Length > 0 ? answer : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            s_fontconfigAnswer = null;
+            return null;
         }
-
-        return s_fontconfigAnswer;
     }
 
     private static string? FirstExisting(IEnumerable<string> paths) => paths.FirstOrDefault(Usable);

@@ -2,7 +2,9 @@ namespace HashrateHustle.Engine.Persistence;
 
 /// <summary>
 /// The saved-state store: integers and strings under string keys. Every set is durable when it returns;
-/// there is no save step, no flush and no delete.
+/// there is no save step, no flush and no delete. Sets between <see cref="BeginBatch"/> and the matching
+/// <see cref="EndBatch"/> are one unit instead: they reach the file together when the outermost batch ends,
+/// or, after a kill before that, not at all. Moving value between two saved counts is such a unit.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -19,4 +21,10 @@ public interface IKeyValueStore
     string GetString(string key) => GetString(key, string.Empty);
 
     void SetString(string key, string value);
+
+    /// <summary>Opens a unit of writes; batches nest and only the outermost one commits.</summary>
+    void BeginBatch();
+
+    /// <summary>Closes the innermost batch; closing the outermost makes its writes durable together.</summary>
+    void EndBatch();
 }

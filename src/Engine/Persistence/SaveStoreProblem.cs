@@ -15,6 +15,9 @@ public enum SaveStoreProblem
     /// <summary>The data folder is missing or cannot be written.</summary>
     FolderUnwritable,
 
+    /// <summary>The save's path is a folder, not a file.</summary>
+    NotAFile,
+
     /// <summary>The save file itself cannot be written (read-only file or medium).</summary>
     FileReadOnly,
 

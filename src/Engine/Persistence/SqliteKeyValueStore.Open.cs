@@ -25,7 +25,21 @@ public sealed partial class SqliteKeyValueStore
             throw FolderProblem(file, folder, "it does not exist");
         }
 
+        if (Directory.Exists(file))
+        {
+            throw new SaveStoreException(
+                SaveStoreProblem.NotAFile,
+                file,
+                $"The save '{file}' is a folder, not a file, so no progress can be kept there. Move or rename " +
+                "that folder, or choose another folder with --data-dir.");
+        }
+
         bool existed = File.Exists(file);
+        if (existed)
+        {
+            CheckWritable(file);
+        }
+
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = file,
@@ -47,7 +61,7 @@ public sealed partial class SqliteKeyValueStore
                 string check = Scalar(connection, "PRAGMA quick_check") as string ?? "no answer";
                 if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 {
-                    throw Damaged(file, check, null);
+                    throw Damaged(file, OneLine(check), null);
                 }
 
                 CheckOwnership(connection, file);
@@ -71,21 +85,76 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
+            CloseUntouched(connection);
             throw Translate(e, file, existed);
         }
         catch
         {
-            connection.Dispose();
+            CloseUntouched(connection);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Closes a connection that refused the file without the checkpoint a close normally makes, so the save
+    /// and its write-ahead log stay exactly as they were found.
+    /// </summary>
+    private static void CloseUntouched(SqliteConnection connection)
+    {
+        // An empty log (made by this open) may go as usual; one with pages must stay as it was.
+        var log = new FileInfo(connection.DataSource + "-wal");
+        if (connection.Handle is { } handle && log.Exists && log.Length > 0)
+        {
+            SQLitePCL.raw.sqlite3_db_config(handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        }
+
+        connection.Dispose();
+    }
+
+    // SQLite opens a file it may not write read-only without a word and fails later with an I/O error;
+    // asking the system first gives the true reason.
+    private static void CheckWritable(string file)
+    {
+        try
+        {
+            using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            throw new SaveStoreException(
+                SaveStoreProblem.FileReadOnly,
+                file,
+                $"The save file '{file}' is read-only, so progress could not be kept; it was left untouched. " +
+                "Make the file writable, or choose another folder with --data-dir.",
+                e);
+        }
+    }
+
+    /// <summary>A check's or an error's text as one readable line.</summary>
+    internal static string OneLine(string text, int limit = 160)
+    {
+        string line = text.Trim().ReplaceLineEndings("; ");
+        return line.Length <= limit ? line : line[..limit] + "…";
     }
 
     private static void CheckOwnership(SqliteConnection connection, string file)
     {
         long appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"));
         long tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
-        if (appId == ApplicationId || (appId == 0 && tables == 0))
+        if (appId == ApplicationId)
+        {
+            // Our marker without our table: the values were lost from outside; never start over on top.
+            long entries = Convert.ToInt64(Scalar(connection,
+                "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'entries'"));
+            if (entries == 0)
+            {
+                throw Damaged(file, "its table of saved values is missing", null);
+            }
+
+            return;
+        }
+
+        if (appId == 0 && tables == 0)
         {
             return;
         }

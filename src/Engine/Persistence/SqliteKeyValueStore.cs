@@ -4,9 +4,12 @@ namespace HashrateHustle.Engine.Persistence;
 
 /// <summary>
 /// The saved-state store on disk: one SQLite database in the data folder, in WAL mode with synchronous NORMAL,
-/// held open by one connection for the whole run. Every set is one autocommit upsert, so a value is in the
-/// file the moment the call returns and a killed process loses nothing. Reads come from an in-memory copy
-/// loaded at open; the copy only changes after the disk write succeeded, so it always matches the file.
+/// held open by one connection for the whole run. A set outside a batch is one autocommit upsert, so a value
+/// is in the file the moment the call returns and a killed process loses nothing; the sets of one batch are
+/// one transaction, committed when the outermost batch ends. Reads come from an in-memory copy loaded at
+/// open; the copy only changes after the disk write succeeded. A write or commit that fails inside a batch
+/// rolls the whole batch back and leaves the store refusing further writes, since the copy is ahead of the
+/// file then; the game stops with the message.
 /// A key holds an integer or a string, never both: setting one kind replaces the other.
 /// Used from the main thread only.
 /// </summary>
@@ -16,35 +19,52 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly UpsertStatement _upsert;
+    private readonly TransactionStatements _transactions;
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _disposed;
+    private int _batchDepth;
+    private SaveStoreException? _failure;
 
     /// <summary>
     /// Opens (or creates) the save database at <paramref name="filePath"/>. The folder must exist.
     /// Throws <see cref="SaveStoreException"/> when the folder cannot be written or the file is damaged,
     /// belongs to another program or is held by another running copy of the game; the file is left untouched.
     /// </summary>
-    public SqliteKeyValueStore(string filePath)
+    /// <param name="holdsText">
+    /// The keys a save of this game holds text under; every other key holds a whole number, and a value of the
+    /// other kind is damage. Null takes integers and texts wherever they are.
+    /// </param>
+    public SqliteKeyValueStore(string filePath, Func<string, bool>? holdsText = null)
     {
         FilePath = Path.GetFullPath(filePath);
         _connection = OpenChecked(FilePath, out string journalMode);
         JournalMode = journalMode;
         try
         {
-            LoadAll();
+            LoadAll(holdsText);
             _upsert = new UpsertStatement(_connection.Handle!);
+            _transactions = new TransactionStatements(_connection.Handle!);
         }
         catch (SqliteException e)
         {
-            _connection.Dispose();
+            CloseUntouched(_connection);
             throw Translate(e, FilePath, existed: true);
+        }
+        catch
+        {
+            CloseUntouched(_connection);
+            throw;
         }
     }
 
     /// <summary>Opens the save database <paramref name="fileName"/> inside <paramref name="dataFolder"/>.</summary>
-    public static SqliteKeyValueStore OpenInFolder(string dataFolder, string fileName = DefaultFileName) =>
-        new(Path.Combine(dataFolder, fileName));
+    public static SqliteKeyValueStore OpenInFolder(
+        string dataFolder, string fileName = DefaultFileName, Func<string, bool>? holdsText = null) =>
+        new(Path.Combine(dataFolder, fileName), holdsText);
+
+    /// <summary>Every saved integer, for checks of the saved values as a whole.</summary>
+    public IReadOnlyDictionary<string, int> Ints => _ints;
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
@@ -75,7 +95,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfUnusable();
         CheckWritten(_upsert.WriteInt(key, value));
         _strings.Remove(key);
         _ints[key] = value;
@@ -90,10 +110,44 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfUnusable();
         CheckWritten(_upsert.WriteText(key, value));
         _ints.Remove(key);
         _strings[key] = value;
+    }
+
+    public void BeginBatch()
+    {
+        ThrowIfUnusable();
+        if (_batchDepth == 0)
+        {
+            int rc = _transactions.Begin();
+            if (!UpsertStatement.Succeeded(rc))
+            {
+                throw Fail(rc);
+            }
+        }
+
+        _batchDepth++;
+    }
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0)
+        {
+            throw new InvalidOperationException("A batch was ended that was never begun.");
+        }
+
+        if (--_batchDepth > 0 || _failure is not null || _disposed)
+        {
+            return;
+        }
+
+        int rc = _transactions.Commit();
+        if (!UpsertStatement.Succeeded(rc))
+        {
+            throw Fail(rc);
+        }
     }
 
     /// <summary>
@@ -120,6 +174,23 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _connection.BackupDatabase(target);
     }
 
+    /// <summary>
+    /// Closes the store over a save whose values the game found unplayable (a check of the values as a whole)
+    /// and answers the exception that says so; nothing is written, the file stays as it was found.
+    /// </summary>
+    public SaveStoreException CloseAsDamaged(string detail)
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            _transactions.Dispose();
+            _upsert.Dispose();
+            CloseUntouched(_connection);
+        }
+
+        return Damaged(FilePath, OneLine(detail), null);
+    }
+
     /// <summary>The value of a pragma on the store's own connection (tests check the settings took).</summary>
     internal object? ReadPragma(string name) => Scalar(_connection, "PRAGMA " + name);
 
@@ -131,41 +202,87 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         _disposed = true;
+        _transactions.Dispose();
         _upsert.Dispose();
         _connection.Dispose();
     }
 
-    private void CheckWritten(int resultCode)
+    private void ThrowIfUnusable()
     {
-        if (UpsertStatement.Succeeded(resultCode))
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_failure is not null)
         {
-            return;
+            throw _failure;
         }
-
-        throw new SaveStoreException(
-            SaveStoreProblem.WriteFailed,
-            FilePath,
-            $"The game could not save to '{FilePath}' ({_upsert.ErrorMessage()}, code {resultCode}). Free some " +
-            "disk space or check the drive, then restart the game; every value saved before this one is kept.");
     }
 
-    private void LoadAll()
+    private void CheckWritten(int resultCode)
+    {
+        if (!UpsertStatement.Succeeded(resultCode))
+        {
+            throw Fail(resultCode);
+        }
+    }
+
+    // A failed write inside a batch takes the whole unit back, so the file never holds half a transfer.
+    private SaveStoreException Fail(int resultCode)
+    {
+        string why = _upsert.ErrorMessage();
+        if (_batchDepth > 0 && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+        {
+            _transactions.Rollback();
+        }
+
+        var failure = new SaveStoreException(
+            SaveStoreProblem.WriteFailed,
+            FilePath,
+            $"The game could not save to '{FilePath}' ({why}, code {resultCode}). Free some disk space or " +
+            "check the drive, then restart the game; every value saved before this one is kept.");
+        if (_batchDepth > 0)
+        {
+            // The copy already holds the unit's earlier values, which the file does not: no more writes.
+            _failure = failure;
+        }
+
+        return failure;
+    }
+
+    // Every value is checked before play: a kind the store never writes, a number out of range, or text where
+    // the game keeps a number (and a number where it keeps text) is damage from outside, refused rather than
+    // read as 0 and written back.
+    private void LoadAll(Func<string, bool>? holdsText)
     {
         using SqliteCommand select = _connection.CreateCommand();
-        select.CommandText = "SELECT key, value, typeof(value) FROM entries";
+        select.CommandText = "SELECT key, value, typeof(value), typeof(key) FROM entries";
         using SqliteDataReader reader = select.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            if (reader.GetString(2) == "integer")
+            if (reader.GetString(3) != "text")
             {
-                // An integer outside the int range can only come from outside the game; keep the nearest value.
+                throw Damaged(FilePath, $"a saved key is a {reader.GetString(3)}, not a name", null);
+            }
+
+            string key = reader.GetString(0);
+            string kind = reader.GetString(2);
+            bool textKey = holdsText?.Invoke(key) ?? kind == "text";
+            if (kind == "integer" && !textKey)
+            {
                 long raw = reader.GetInt64(1);
-                _ints[key] = (int)Math.Clamp(raw, int.MinValue, int.MaxValue);
+                if (raw is < int.MinValue or > int.MaxValue)
+                {
+                    throw Damaged(FilePath, $"the value of '{OneLine(key, 60)}' is {raw}, too large for the game", null);
+                }
+
+                _ints[key] = (int)raw;
+            }
+            else if (kind == "text" && textKey)
+            {
+                _strings[key] = reader.GetString(1);
             }
             else
             {
-                _strings[key] = reader.GetString(1);
+                string shown = kind == "text" ? $"the text '{OneLine(reader.GetString(1), 40)}'" : kind == "integer" ? $"the number {reader.GetInt64(1)}" : $"a {kind}";
+                throw Damaged(FilePath, $"the value of '{OneLine(key, 60)}' is {shown}, where {(textKey ? "a text" : "a whole number")} belongs", null);
             }
         }
     }

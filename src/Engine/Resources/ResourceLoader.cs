@@ -5,6 +5,9 @@ namespace HashrateHustle.Engine.Resources;
 /// </summary>
 public sealed class ResourceLoader
 {
+    /// <summary>The largest resource read: far above any game file, small enough to read at once.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private static readonly string[] s_extensions = [".xml", ".txt", ".json", ""];
     private readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
 
@@ -21,17 +24,48 @@ public sealed class ResourceLoader
     /// <summary>Serves <paramref name="text"/> for <paramref name="path"/> instead of a file (test fixtures).</summary>
     public void Override(string path, string text) => _overrides[path] = text;
 
-    /// <summary>The text of the resource, or null when there is none.</summary>
+    /// <summary>
+    /// The text of the resource, or null when there is none. A resource past <see cref="MaxBytes"/> (a link
+    /// to an endless file, a damaged install) throws <see cref="ResourceTooLargeException"/> after reading at
+    /// most one byte more than the limit.
+    /// </summary>
     public string? LoadText(string path)
     {
         if (_overrides.TryGetValue(path, out string? text))
         {
+            if (text.Length > MaxBytes)
+            {
+                throw new ResourceTooLargeException(path, MaxBytes);
+            }
+
             return text;
         }
 
         string? file = Locate(path);
-        return file is null ? null : File.ReadAllText(file);
+        return file is null ? null : ReadBounded(file, path);
     }
+
+    private static string ReadBounded(string file, string path)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(MaxBytes + 1, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : MaxBytes + 1)];
+        int filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+        {
+            filled += read;
+        }
+
+        if (filled > MaxBytes)
+        {
+            throw new ResourceTooLargeException(path, MaxBytes);
+        }
+
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(StripBom(buffer.AsSpan(0, filled)));
+    }
+
+    private static ReadOnlySpan<byte> StripBom(ReadOnlySpan<byte> bytes)
+        => bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
     /// <summary>The file that holds the resource, or null. Paths that would leave the root are refused.</summary>
     public string? Locate(string path)

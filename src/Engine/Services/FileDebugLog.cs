@@ -5,7 +5,8 @@ namespace HashrateHustle.Engine.Services;
 /// <summary>
 /// The desktop debug log: every line goes to the console and to a log file in the data folder, flushed per
 /// line. When the folder cannot be written the log carries on with the console only and says so once.
-/// The previous run's log is kept beside it as "game.previous.log".
+/// The previous run's log is kept beside it as "game.previous.log"; a log that reaches its cap during a run
+/// goes on in a new file, the earlier part kept as "game.1.log".
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
@@ -25,14 +26,15 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         TextWriter? console = null,
         TextWriter? consoleErrors = null,
         Func<DateTime>? utcNow = null,
-        string fileName = DefaultFileName)
+        string fileName = DefaultFileName,
+        long maxBytes = LineFile.DefaultMaxBytes)
     {
         _console = console ?? Console.Out;
         _consoleErrors = consoleErrors ?? Console.Error;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         string path = Path.Combine(dataFolder, fileName);
         KeepPreviousRun(path);
-        _file = LineFile.Open(path);
+        _file = LineFile.Open(path, maxBytes);
         if (!_file.IsWriting)
         {
             _consoleErrors.WriteLine($"WARNING: the log file '{path}' cannot be written ({_file.Problem}); logging to the console only.");

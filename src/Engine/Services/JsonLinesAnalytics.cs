@@ -8,7 +8,8 @@ namespace HashrateHustle.Engine.Services;
 /// <summary>
 /// The desktop analytics client: every call is appended as one JSON object per line to a file in the data
 /// folder ("analytics.jsonl"), flushed at once. There is no network service. When the file cannot be written
-/// the events are dropped and the game goes on; analytics never stop play.
+/// the events are dropped and the game goes on; analytics never stop play. At its size cap the file moves
+/// aside to "analytics.1.jsonl" and begins anew.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsClient, IDisposable
 {
@@ -22,10 +23,10 @@ public sealed class JsonLinesAnalytics : IAnalyticsClient, IDisposable
     /// <param name="utcNow">The wall clock for event stamps; the system's when null.</param>
     /// <param name="log">Told once when the file cannot be written.</param>
     public JsonLinesAnalytics(string dataFolder, Func<DateTime>? utcNow = null, IDebugLog? log = null,
-        string fileName = DefaultFileName)
+        string fileName = DefaultFileName, long maxBytes = LineFile.DefaultMaxBytes)
     {
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
-        _file = LineFile.Open(Path.Combine(dataFolder, fileName));
+        _file = LineFile.Open(Path.Combine(dataFolder, fileName), maxBytes);
         if (!_file.IsWriting)
         {
             log?.Warning($"Analytics file '{_file.Path}' cannot be written ({_file.Problem}); events are dropped.");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Agents;
@@ -35,9 +36,16 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
     private readonly List<StackObjectBehaviour> _looseCoins = new();
     private string? _looseCoinsKey;
+    private Action<StackObjectBehaviour>? _onCoinCollected;
 
-    /// <summary>Coins this machine's customers dropped that still lie on the floor.</summary>
-    public int LooseCoins => _looseCoins.Count;
+    // Coins owed beyond what the floor shows: they fall as the player picks others up, and count in the save.
+    private int _waitingCoins;
+
+    /// <summary>Coins this machine's customers dropped that the player has not picked up yet (shown or waiting).</summary>
+    public int LooseCoins => _looseCoins.Count + _waitingCoins;
+
+    /// <summary>Coins owed beyond those lying on the floor, which fall as room is made.</summary>
+    public int WaitingCoins => _waitingCoins;
 
     public IReadOnlyList<StackObjectBehaviour> LooseCoinItems => _looseCoins;
 
@@ -57,16 +65,25 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         }
 
         _looseCoinsKey = LooseCoinsKey(owner);
-        int lying = Math.Clamp(World.Store.GetInt(_looseCoinsKey, 0), 0, MaxSavedLooseCoins);
-        Vector3 at = seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position;
-        for (int i = 0; i < lying; i++)
+        int saved = Math.Max(0, World.Store.GetInt(_looseCoinsKey, 0));
+        int shown = Math.Min(saved, MaxShownLooseCoins - _looseCoins.Count);
+        Vector3 at = CoinRefillPoint();
+        for (int i = 0; i < shown; i++)
         {
-            DropCoin(at + new Vector3(0f, 0.5f, 0f), i);
+            DropCoin(at, i);
         }
+
+        _waitingCoins += saved - shown;
     }
 
-    /// <summary>More coins than this are never put back from a save (a damaged value must not flood the floor).</summary>
-    public const int MaxSavedLooseCoins = 500;
+    /// <summary>
+    /// At most this many coins lie on the floor at once, so a long idle spell or a large saved count never floods
+    /// the floor with bodies; the rest wait in the count and fall as the player picks coins up.
+    /// </summary>
+    public const int MaxShownLooseCoins = 500;
+
+    private Vector3 CoinRefillPoint() =>
+        (seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position) + new Vector3(0f, 0.5f, 0f);
 
     /// <summary>True when the queue has a free place.</summary>
     public bool IsQueueEmpty() => inQueueCustomerList.Count < queueList.Count;
@@ -124,6 +141,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
         if (_looseCoins.Count != before)
         {
+            DropWaitingCoins();
             SaveLooseCoins();
         }
     }
@@ -132,13 +150,45 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     {
         if (_looseCoinsKey is not null)
         {
-            World.Store.SetInt(_looseCoinsKey, _looseCoins.Count);
+            World.Store.SetInt(_looseCoinsKey, LooseCoins);
+        }
+    }
+
+    // The player picked a coin up: it leaves the saved count in the same unit as it joins the player's.
+    private void OnCoinCollected(StackObjectBehaviour coin)
+    {
+        if (_looseCoins.Remove(coin))
+        {
+            DropWaitingCoins();
+            SaveLooseCoins();
+        }
+    }
+
+    private void DropWaitingCoins()
+    {
+        if (_waitingCoins == 0)
+        {
+            return;
+        }
+
+        Vector3 at = CoinRefillPoint();
+        while (_waitingCoins > 0 && _looseCoins.Count < MaxShownLooseCoins)
+        {
+            _waitingCoins--;
+            DropCoin(at, _looseCoins.Count);
         }
     }
 
     private void DropCoin(Vector3 above, int index)
     {
+        if (_looseCoins.Count >= MaxShownLooseCoins)
+        {
+            _waitingCoins++;
+            return;
+        }
+
         StackObjectBehaviour coin = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        coin.collected = _onCoinCollected ??= OnCoinCollected;
         coin.EnablePhysics();
         // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
         float angle = index * 2.39996f;
@@ -201,27 +251,28 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         VendingMachineManager manager = VendingMachineManager.Instance;
         Vector3 drop = customer.Body.Position + new Vector3(0f, CoinDropHeight, 0f);
         int dropped = 0;
-        for (int n = 0; n < customer.targetCount; n++)
+        // The goods leaving the stock, the coins on the floor and the money made are one saved unit.
+        using (StoreBatch.Begin(World.Store))
         {
-            // The coins are saved before the goods leave the stock: a kill between the two writes finds the coins
-            // on the floor and the goods still in stock, a gift rather than a loss.
-            int price = stock.PeekObjectByType(customer.targetType)?.price ?? 0;
-            if (_looseCoinsKey is not null)
+            for (int n = 0; n < customer.targetCount; n++)
             {
-                World.Store.SetInt(_looseCoinsKey, _looseCoins.Count + price);
+                StackObjectBehaviour? item = stock.RemoveObjectByType(customer.targetType, 1);
+                if (item is null)
+                {
+                    break;
+                }
+
+                customer.Container.Add(item);
+                for (int p = 0; p < item.price; p++)
+                {
+                    DropCoin(drop, dropped++);
+                }
             }
 
-            StackObjectBehaviour? item = stock.RemoveObjectByType(customer.targetType, 1);
-            if (item is null)
+            if (dropped > 0)
             {
                 SaveLooseCoins();
-                break;
-            }
-
-            customer.Container.Add(item);
-            for (int p = 0; p < item.price; p++)
-            {
-                DropCoin(drop, dropped++);
+                MoneyLedger.Earned(World.Store, dropped);
             }
         }
 

@@ -1,4 +1,5 @@
 using HashrateHustle.Engine.Input;
+using HashrateHustle.Engine.Persistence;
 
 namespace HashrateHustle.Game.Core;
 
@@ -16,12 +17,19 @@ public sealed partial class GameManager
 
         if (World.Input.GetKeyDown(Key.C))
         {
-            player.AddObjectAmount(StackObjectType.Money, 40, false);
+            AddDeveloperMoney(player, 40);
         }
 
         if (World.Input.GetKeyDown(Key.V))
         {
-            player.AddObjectAmount(StackObjectType.Money, 400, false);
+            AddDeveloperMoney(player, 400);
         }
+    }
+
+    private void AddDeveloperMoney(StackObjectsContainerBehaviour player, int items)
+    {
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        player.AddObjectAmount(StackObjectType.Money, items, false);
+        MoneyLedger.Earned(World.Store, items);
     }
 }

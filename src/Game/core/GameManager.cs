@@ -51,13 +51,6 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         }
     }
 
-    /// <summary>Registers, then finishes a transfer of saved values that a kill interrupted, before anyone reads them.</summary>
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        ValueTransfer.Recover(World.Store);
-    }
-
     protected override void OnStart()
     {
         Invoke(nameof(First), 0.1f);

@@ -96,7 +96,10 @@ public sealed partial class StackObjectProcessMachineBehaviour
             {
                 item.Transform.Position = endPoint;
                 _arrivedScratch.Add(item);
-                targetContainer?.Add(item);
+                if (targetContainer is not null && targetContainer.Add(item) && item.type == StackObjectType.Money)
+                {
+                    MoneyLedger.Earned(World.Store, 1);
+                }
             }
         }
 

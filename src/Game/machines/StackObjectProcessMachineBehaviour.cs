@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
@@ -167,6 +168,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             return;
         }
 
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
         StackObjectBehaviour? item = standbyContainer.RemoveLastStackObject();
         if (item is null)
         {

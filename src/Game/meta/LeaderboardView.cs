@@ -13,11 +13,14 @@ public sealed class LeaderboardView : Component
     public const int SPACES_BENEATH_PLAYER = 6;
     public const string DefaultPlayerName = Billionaires.YouName;
 
+    /// <summary>The saved key of the player's own name on the list.</summary>
+    public const string PlayerNameKey = "LeaderboardPlayerName";
+
     public LeaderboardItemView? playerItem;
     public CanvasGroup? canvasGroup;
     public Transform? contentTransform;
     public IntRange playerRankRange = new(100, 200);
-    public string playerNameStoreKey = "LeaderboardPlayerName";
+    public string playerNameStoreKey = PlayerNameKey;
     public NamesModel? namesModel;
     public SceneObject? usernameDialog;
     public InputField? usernameInput;

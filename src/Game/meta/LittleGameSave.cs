@@ -23,6 +23,35 @@ public static class LittleGameSave
     public static void Check(IKeyValueStore store)
         => Read(store, i => DefaultPricePrefix + Index(i), i => DefaultGoodsPrefix + Index(i), DefaultKinds, new List<int>(), new List<int>());
 
+    /// <summary>
+    /// The money the goods held are worth at the prices they were bought for (the saved prices: prices are saved
+    /// only at a claim, which empties the goods), in money items. Value kept in the trade, counted as money held.
+    /// </summary>
+    public static long MoneyInGoods(IReadOnlyDictionary<string, int> saved)
+    {
+        long worth = 0;
+        for (int i = 0; i < DefaultKinds; i++)
+        {
+            int goods = saved.TryGetValue(DefaultGoodsPrefix + Index(i), out int g) ? g : 0;
+            int price = saved.TryGetValue(DefaultPricePrefix + Index(i), out int p) ? p : LittleGamePrice.DefaultPrices[i];
+            worth += LittleGamePrice.MoneyFor(goods, price);
+        }
+
+        return worth;
+    }
+
+    /// <summary><see cref="MoneyInGoods(IReadOnlyDictionary{string, int})"/> read from a store.</summary>
+    public static long MoneyInGoods(IKeyValueStore store)
+    {
+        long worth = 0;
+        for (int i = 0; i < DefaultKinds; i++)
+        {
+            worth += LittleGamePrice.MoneyFor(store.GetInt(DefaultGoodsPrefix + Index(i), 0), store.GetInt(DefaultPricePrefix + Index(i), LittleGamePrice.DefaultPrices[i]));
+        }
+
+        return worth;
+    }
+
     private static string Index(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Read(IKeyValueStore store, Func<int, string> priceKey, Func<int, string> goodsKey, int kinds, List<int> prices, List<int> goods)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
@@ -110,23 +111,19 @@ public sealed partial class LittleGameUIControl
         {
             int money = player.GetStackObjectsAmountByType(StackObjectType.Money);
             int gain = MoneyChange(money, value / 5);
-            _transfer.Over(World.Store).Set(MoneyKey(player), money + gain);
-            for (int i = 0; i < Kinds; i++)
+            using (StoreBatch.Begin(World.Store))
             {
-                _transfer.Set(PriceKey(i), nowPrice[i]).Set(GoodsKey(i), 0);
+                // The goods' worth at the prices paid was money held all along; only the rise is money made.
+                MoneyLedger.Earned(World.Store, (int)(gain - LittleGameSave.MoneyInGoods(World.Store)));
+                player.AddObjectAmount(StackObjectType.Money, gain, false);
+                for (int i = 0; i < Kinds; i++)
+                {
+                    World.Store.SetInt(PriceKey(i), nowPrice[i]);
+                    buyNums[i] = 0;
+                    World.Store.SetInt(GoodsKey(i), 0);
+                    buyNumsTexts[i].Text = "0";
+                }
             }
-
-            _transfer.Begin();
-            player.AddObjectAmount(StackObjectType.Money, gain, false);
-            for (int i = 0; i < Kinds; i++)
-            {
-                World.Store.SetInt(PriceKey(i), nowPrice[i]);
-                buyNums[i] = 0;
-                World.Store.SetInt(GoodsKey(i), 0);
-                buyNumsTexts[i].Text = "0";
-            }
-
-            _transfer.End();
         }
 
         claimInterface!.Transform.LocalScale = Vector3.One;
@@ -168,22 +165,16 @@ public sealed partial class LittleGameUIControl
 
         int money = player.GetStackObjectsAmountByType(StackObjectType.Money);
         int refund = MoneyChange(money, value / 5);
-        _transfer.Over(World.Store).Set(MoneyKey(player), money + refund);
-        for (int i = 0; i < Kinds; i++)
+        using (StoreBatch.Begin(World.Store))
         {
-            _transfer.Set(GoodsKey(i), 0);
+            player.AddObjectAmount(StackObjectType.Money, refund, false);
+            for (int i = 0; i < Kinds; i++)
+            {
+                buyNums[i] = 0;
+                buyNumsTexts[i].Text = "0";
+                hasPayTexts[i].Text = "$0";
+                World.Store.SetInt(GoodsKey(i), 0);
+            }
         }
-
-        _transfer.Begin();
-        player.AddObjectAmount(StackObjectType.Money, refund, false);
-        for (int i = 0; i < Kinds; i++)
-        {
-            buyNums[i] = 0;
-            buyNumsTexts[i].Text = "0";
-            hasPayTexts[i].Text = "$0";
-            World.Store.SetInt(GoodsKey(i), 0);
-        }
-
-        _transfer.End();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
@@ -43,7 +44,6 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     public int waitTime = 180;
     public bool isWait;
 
-    private readonly ValueTransfer _transfer = new();
     private Action? _deactivate;
 
     /// <summary>The store key of the goods held of kind <paramref name="kind"/>.</summary>
@@ -159,14 +159,13 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
 
         int moneyChange = MoneyChange(money, -cost);
         int goods = Math.Max(0, buyNums[a] + count);
-        _transfer.Over(World.Store)
-            .Set(MoneyKey(player), money + moneyChange)
-            .Set(GoodsKey(a), goods)
-            .Begin();
-        player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
-        buyNums[a] = goods;
-        World.Store.SetInt(GoodsKey(a), goods);
-        _transfer.End();
+        using (StoreBatch.Begin(World.Store))
+        {
+            player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
+            buyNums[a] = goods;
+            World.Store.SetInt(GoodsKey(a), goods);
+        }
+
         buyNumsTexts[a].Text = goods.ToString(CultureInfo.InvariantCulture);
         hasPayTexts[a].Text = Dollars((long)goods * nowPrice[a]);
     }
@@ -199,6 +198,4 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     /// <summary>The change that moves <paramref name="money"/> by <paramref name="change"/>, stopping at the largest count a container holds.</summary>
     private static int MoneyChange(int money, long change) => (int)(Math.Min(int.MaxValue, money + change) - money);
 
-    private static string MoneyKey(StackObjectsContainerBehaviour player)
-        => StackObjectsContainerBehaviour.CountKey(player.owner!.Id, StackObjectType.Money);
 }

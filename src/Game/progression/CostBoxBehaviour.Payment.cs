@@ -1,4 +1,5 @@
 using HashrateHustle.Engine.Input;
+using HashrateHustle.Engine.Persistence;
 
 namespace HashrateHustle.Game.Progression;
 
@@ -14,9 +15,9 @@ public sealed partial class CostBoxBehaviour
             return;
         }
 
-        if (World.Input.GetKeyDown(Key.P) && costObjectType == StackObjectType.BigBattery && CompleteConditionCount >= 1)
+        if (World.Input.GetKeyDown(Key.P) && costObjectType == StackObjectType.BigBattery)
         {
-            CompleteConditionCount = 1;
+            Test();
         }
 
         // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
@@ -74,15 +75,8 @@ public sealed partial class CostBoxBehaviour
                     break;
                 }
 
-                if (!TakeFrom(payer, size))
+                if (!TakeFrom(payer, size, sendUnlockEvent: true) || CompleteConditionCount <= 0)
                 {
-                    break;
-                }
-
-                if (CompleteConditionCount <= 0)
-                {
-                    Data!.Complete();
-                    GetComponent<UnlockGAEvent>()?.UnlockEvent();
                     break;
                 }
 
@@ -104,15 +98,9 @@ public sealed partial class CostBoxBehaviour
                 continue;
             }
 
-            if (!TakeFrom(payer, 1))
+            // Single items complete the node without the unlock event: only bulk payments send it.
+            if (!TakeFrom(payer, 1, sendUnlockEvent: false) || CompleteConditionCount <= 0)
             {
-                return;
-            }
-
-            if (CompleteConditionCount <= 0)
-            {
-                // Single items complete the node without the unlock event: only bulk payments send it.
-                Data!.Complete();
                 return;
             }
 
@@ -120,9 +108,15 @@ public sealed partial class CostBoxBehaviour
         }
     }
 
-    /// <summary>Takes <paramref name="count"/> items off the payer into the box's container; false when none came.</summary>
-    private bool TakeFrom(StackObjectsContainerBehaviour payer, int count)
+    /// <summary>
+    /// Takes <paramref name="count"/> items off the payer into the box's container and off the remaining price,
+    /// completing the node when nothing is left to pay; false when none came. The payer's count, the box's
+    /// count, the remaining price and the completion are saved as one unit, so a kill never makes a payment
+    /// that is half made.
+    /// </summary>
+    private bool TakeFrom(StackObjectsContainerBehaviour payer, int count, bool sendUnlockEvent)
     {
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
         StackObjectBehaviour? item = payer.RemoveObjectByType(costObjectType, count);
         if (item is null)
         {
@@ -140,6 +134,16 @@ public sealed partial class CostBoxBehaviour
         }
 
         CompleteConditionCount -= count;
+        World.Store.SetInt(RemainingKey, CompleteConditionCount);
+        if (CompleteConditionCount <= 0)
+        {
+            Data!.Complete();
+            if (sendUnlockEvent)
+            {
+                GetComponent<UnlockGAEvent>()?.UnlockEvent();
+            }
+        }
+
         return true;
     }
 

@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Tweens;
@@ -7,8 +8,8 @@ namespace HashrateHustle.Game.Progression;
 /// <summary>
 /// The pay zone of an unlockable object. While a carrier stands in it without steering, it draws the node's
 /// price from the carrier's stack at a pace set on entering, money and big batteries in chunks of 100, 50, 10
-/// and 1; it saves the remaining count after every frame, shows it as text and as a ring, and completes the
-/// node when it reaches zero.
+/// and 1; it saves the remaining count in the same unit as each payment's counts (and after every frame, for
+/// the debug shortcuts), shows it as text and as a ring, and completes the node when it reaches zero.
 /// </summary>
 public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 {
@@ -104,13 +105,29 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         }
     }
 
-    /// <summary>Debug: leaves one item to pay.</summary>
+    /// <summary>Follows the node id in the saved key of the price the debug tools let off.</summary>
+    public const string ForgivenKeySuffix = ":Forgiven";
+
+    /// <summary>The saved key of the part of a node's price the debug tools let off.</summary>
+    public static string ForgivenKeyOf(string nodeId) => nodeId + ForgivenKeySuffix;
+
+    /// <summary>
+    /// Debug: leaves one item to pay. What it lets off is saved with the new remaining count as one unit, so
+    /// paid, remaining and let off still add up to the price.
+    /// </summary>
     public void Test()
     {
-        if (CompleteConditionCount > 0)
+        int remaining = CompleteConditionCount;
+        if (remaining <= 1 || Data is null)
         {
-            CompleteConditionCount = 1;
+            return;
         }
+
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        string forgiven = ForgivenKeyOf(Data.id);
+        World.Store.SetInt(forgiven, World.Store.GetInt(forgiven, 0) + remaining - 1);
+        CompleteConditionCount = 1;
+        World.Store.SetInt(RemainingKey, 1);
     }
 
     protected override void OnTriggerEnter(Collider other)

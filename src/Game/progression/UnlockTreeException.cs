@@ -35,9 +35,10 @@ public sealed class UnlockTreeException : Exception
 
     private static string Compose(string resource, int nodeIndex, int line, string? nodeId, string problem)
     {
+        string id = UnlockTreeReader.Cut(nodeId ?? string.Empty);
         string where = nodeIndex <= 0 ? string.Empty
-            : line > 0 ? $"node {nodeIndex} (line {line}, id \"{nodeId}\"): "
-            : $"node {nodeIndex} (id \"{nodeId}\"): ";
+            : line > 0 ? $"node {nodeIndex} (line {line}, id \"{id}\"): "
+            : $"node {nodeIndex} (id \"{id}\"): ";
         return $"The game data \"{resource}\" could not be loaded: {where}{problem}. "
             + "The game's files are damaged or out of date; reinstall the game to repair them. Your progress is kept.";
     }

@@ -14,4 +14,13 @@ public enum UnlockTreeFault
     MissingUnlockObjects,
     UnknownSceneObject,
     MissingBehaviour,
+    TooLarge,
+    TooDeep,
+    EmptyTree,
+    MissingAttribute,
+    BlankId,
+    BadPrice,
+    BadFlag,
+    ObjectBoundTwice,
+    Cycle,
 }

@@ -2,19 +2,31 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Resources;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Reads the unlock tree from its XML resource and binds every node to its scene object. Stops at the first
-/// fault with an <see cref="UnlockTreeException"/> that says where it is.
+/// fault with an <see cref="UnlockTreeException"/> that says where it is. The file is input like any other:
+/// its size and nesting are bounded, prices must be sane, every node needs its id and predecessor list, no
+/// two nodes share an object, and the predecessors form no cycle.
 /// </summary>
-internal sealed class UnlockTreeReader
+internal sealed partial class UnlockTreeReader
 {
     public const string ResourcePath = "Xml/UnlockTreeNodes";
     public const string RootName = "Root";
     public const string UnlockObjectsPath = "InteactiveObjects/UnlockObjects";
+
+    /// <summary>Deepest element nesting read: the tree is a root with flat nodes.</summary>
+    public const int MaxDepth = 8;
+
+    /// <summary>The highest price a node may ask, in items (shown times five in dollars, within an int).</summary>
+    public const int MaxPrice = 100_000_000;
+
+    /// <summary>Longest piece of the file a message repeats.</summary>
+    public const int EchoLength = 60;
 
     private readonly World _world;
     private Transform? _unlockObjects;
@@ -34,6 +46,7 @@ internal sealed class UnlockTreeReader
         var nodes = new List<UnlockObjectData>();
         var byId = new Dictionary<string, UnlockObjectData>(StringComparer.Ordinal);
         var bindings = new List<UnlockObjectBaseBehaviour>();
+        var boundBy = new Dictionary<UnlockObjectBaseBehaviour, string>();
         // Where each node stands, so a fault found after the first pass still names the node's own place.
         var places = new List<(int Index, int Line)>();
         foreach (XNode child in root.Nodes())
@@ -46,29 +59,47 @@ internal sealed class UnlockTreeReader
                 throw Fault(UnlockTreeFault.NotAnElement, null, $"it is {Describe(child)}, where only node elements may stand");
             }
 
-            _id = Attr(element, "id");
+            _id = ReadId(element);
             string name = Attr(element, "name");
             var node = new UnlockObjectData(_id, _world)
             {
                 unlockConditionValueType = ParseType(element, "unlockConditionValueType"),
-                unlockConditionValue = ParseInt(element, "unlockConditionValue"),
+                unlockConditionValue = ParsePrice(element, "unlockConditionValue"),
                 completeConditionValueType = ParseType(element, "completeConditionValueType"),
-                completeConditionValue = ParseInt(element, "completeConditionValue"),
-                addProgressOnCompleted = ParseInt(element, "addProgressOnCompleted") == 1,
+                completeConditionValue = ParsePrice(element, "completeConditionValue"),
+                addProgressOnCompleted = ParseFlag(element, "addProgressOnCompleted"),
             };
             node.unlockObjectBaseBehaviour = Bind(name);
+            if (!boundBy.TryAdd(node.unlockObjectBaseBehaviour, _id))
+            {
+                throw Fault(UnlockTreeFault.ObjectBoundTwice, "name",
+                    $"its \"name\" \"{Cut(name)}\" names the object of node \"{Cut(boundBy[node.unlockObjectBaseBehaviour])}\" too; each object belongs to one node");
+            }
+
             bindings.Add(node.unlockObjectBaseBehaviour);
             if (!byId.TryAdd(_id, node))
             {
-                throw Fault(UnlockTreeFault.RepeatedId, _id, $"the id \"{_id}\" is used by an earlier node");
+                throw Fault(UnlockTreeFault.RepeatedId, _id, $"the id \"{Cut(_id)}\" is used by an earlier node");
             }
 
             nodes.Add(node);
             places.Add((_index, _line));
-            foreach (string piece in Attr(element, "inNodeIdList").Split('|', StringSplitOptions.RemoveEmptyEntries))
+            if (element.Attribute("inNodeIdList") is not { } list)
+            {
+                throw Fault(UnlockTreeFault.MissingAttribute, "inNodeIdList",
+                    "the attribute \"inNodeIdList\" is missing (write inNodeIdList=\"\" for a node without predecessors)");
+            }
+
+            foreach (string piece in list.Value.Split('|', StringSplitOptions.RemoveEmptyEntries))
             {
                 node.preUnlockObjectIdList.Add(piece);
             }
+        }
+
+        if (nodes.Count == 0)
+        {
+            _index = 0;
+            throw Fault(UnlockTreeFault.EmptyTree, RootName, $"its \"{RootName}\" holds no nodes");
         }
 
         for (int i = 0; i < nodes.Count; i++)
@@ -80,12 +111,14 @@ internal sealed class UnlockTreeReader
             {
                 if (!byId.TryGetValue(pre, out UnlockObjectData? preNode))
                 {
-                    throw Fault(UnlockTreeFault.UnknownPredecessor, pre, $"its \"inNodeIdList\" names \"{pre}\", which is no node of the tree");
+                    throw Fault(UnlockTreeFault.UnknownPredecessor, pre, $"its \"inNodeIdList\" names \"{Cut(pre)}\", which is no node of the tree");
                 }
 
                 node.preUnlockObjectList.Add(preNode);
             }
         }
+
+        CheckNoCycle(nodes, places);
 
         // Only a sound tree touches the scene: the objects learn their nodes once everything has been checked.
         for (int i = 0; i < nodes.Count; i++)
@@ -96,9 +129,25 @@ internal sealed class UnlockTreeReader
         return nodes;
     }
 
+    /// <summary>A value from the file as a message repeats it: at most <see cref="EchoLength"/> characters, on one line.</summary>
+    public static string Cut(string text)
+    {
+        string line = text.ReplaceLineEndings(" ");
+        return line.Length <= EchoLength ? line : line[..EchoLength] + $"… ({text.Length:N0} characters)";
+    }
+
     private XElement LoadRoot()
     {
-        string? text = _world.Resources.LoadText(ResourcePath);
+        string? text;
+        try
+        {
+            text = _world.Resources.LoadText(ResourcePath);
+        }
+        catch (ResourceTooLargeException e)
+        {
+            throw Fault(UnlockTreeFault.TooLarge, null, $"it is larger than the {e.Limit / (1024 * 1024)} MB a game file may be");
+        }
+
         if (text is null)
         {
             throw Fault(UnlockTreeFault.MissingResource, null, "the file is missing");
@@ -112,14 +161,16 @@ internal sealed class UnlockTreeReader
                 DtdProcessing = DtdProcessing.Prohibit,
                 XmlResolver = null,
                 IgnoreWhitespace = true,
+                MaxCharactersInDocument = ResourceLoader.MaxBytes,
             };
+            CheckDepth(text, settings);
             using var reader = XmlReader.Create(new StringReader(text), settings);
             document = XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
         catch (XmlException e)
         {
             _line = e.LineNumber;
-            throw Fault(UnlockTreeFault.MalformedXml, null, $"it is not well-formed XML (line {e.LineNumber}: {e.Message})");
+            throw Fault(UnlockTreeFault.MalformedXml, null, $"it is not well-formed XML (line {e.LineNumber}: {CutMessage(e.Message)})");
         }
 
         if (document.Root is not { } root || root.Name != RootName)
@@ -128,6 +179,20 @@ internal sealed class UnlockTreeReader
         }
 
         return root;
+    }
+
+    // A pass that only counts nesting, so a file nested a million deep stops at once instead of being built.
+    private void CheckDepth(string text, XmlReaderSettings settings)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        while (reader.Read())
+        {
+            if (reader.Depth > MaxDepth)
+            {
+                _line = reader is IXmlLineInfo info ? info.LineNumber : 0;
+                throw Fault(UnlockTreeFault.TooDeep, null, $"its elements nest deeper than {MaxDepth} levels (line {_line})");
+            }
+        }
     }
 
     private UnlockObjectBaseBehaviour Bind(string name)
@@ -139,23 +204,62 @@ internal sealed class UnlockTreeReader
         }
 
         // A node without its object would break every update pass, so it stops the load like the other faults.
-        Transform target = _unlockObjects.Find(name)
-            ?? throw Fault(UnlockTreeFault.UnknownSceneObject, "name", $"its \"name\" \"{name}\" matches no object under \"{UnlockObjectsPath}\"");
+        Transform target = (name.Length == 0 ? null : _unlockObjects.Find(name))
+            ?? throw Fault(UnlockTreeFault.UnknownSceneObject, "name", name.Length == 0
+                ? "the attribute \"name\" is missing"
+                : $"its \"name\" \"{Cut(name)}\" matches no object under \"{UnlockObjectsPath}\"");
         return target.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()
-            ?? throw Fault(UnlockTreeFault.MissingBehaviour, "name", $"the object \"{name}\" it names is not an unlockable object");
+            ?? throw Fault(UnlockTreeFault.MissingBehaviour, "name", $"the object \"{Cut(name)}\" it names is not an unlockable object");
     }
 
-    private int ParseInt(XElement element, string attribute)
+    private string ReadId(XElement element)
+    {
+        if (element.Attribute("id") is not { } id)
+        {
+            throw Fault(UnlockTreeFault.MissingAttribute, "id", "the attribute \"id\" is missing");
+        }
+
+        if (string.IsNullOrWhiteSpace(id.Value))
+        {
+            throw Fault(UnlockTreeFault.BlankId, "id", "its \"id\" is blank");
+        }
+
+        return id.Value;
+    }
+
+    private int ParsePrice(XElement element, string attribute)
     {
         string text = Attr(element, attribute);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
             throw Fault(UnlockTreeFault.BadInteger, attribute, text.Length == 0
                 ? $"the attribute \"{attribute}\" is missing"
-                : $"the attribute \"{attribute}\" is \"{text}\", which is not a whole number");
+                : $"the attribute \"{attribute}\" is \"{Cut(text)}\", which is not a whole number");
+        }
+
+        if (value is < 0 or > MaxPrice)
+        {
+            throw Fault(UnlockTreeFault.BadPrice, attribute,
+                $"the attribute \"{attribute}\" is {value}, where a price from 0 to {MaxPrice:N0} belongs");
         }
 
         return value;
+    }
+
+    private bool ParseFlag(XElement element, string attribute)
+    {
+        string text = Attr(element, attribute);
+        switch (text)
+        {
+            case "1" or "true":
+                return true;
+            case "0" or "false":
+                return false;
+        }
+
+        throw Fault(text.Length == 0 ? UnlockTreeFault.BadInteger : UnlockTreeFault.BadFlag, attribute, text.Length == 0
+            ? $"the attribute \"{attribute}\" is missing"
+            : $"the attribute \"{attribute}\" is \"{Cut(text)}\", where only 0, 1, false or true belongs");
     }
 
     private StackObjectType ParseType(XElement element, string attribute)
@@ -177,20 +281,26 @@ internal sealed class UnlockTreeReader
 
         throw Fault(UnlockTreeFault.BadTypeName, attribute, text.Length == 0
             ? $"the attribute \"{attribute}\" is missing"
-            : $"the attribute \"{attribute}\" is \"{text}\", which names no item kind");
+            : $"the attribute \"{attribute}\" is \"{Cut(text)}\", which names no item kind");
     }
 
     private static string Attr(XElement element, string name) => element.Attribute(name)?.Value ?? string.Empty;
+
+    private static string CutMessage(string message)
+    {
+        string line = message.ReplaceLineEndings(" ");
+        return line.Length <= 200 ? line : line[..200] + "…";
+    }
 
     private static string Describe(XNode node) => node switch
     {
         XComment => "a comment",
         XProcessingInstruction => "a processing instruction",
         XCData => "a CDATA section",
-        XText text => $"the text \"{text.Value.Trim()}\"",
+        XText text => $"the text \"{Cut(text.Value.Trim())}\"",
         _ => "not an element",
     };
 
     private UnlockTreeException Fault(UnlockTreeFault fault, string? subject, string problem)
-        => new(fault, ResourcePath, _index, _line, _id, subject, problem);
+        => new(fault, ResourcePath, _index, _line, _id, subject is null ? null : Cut(subject), problem);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
@@ -85,9 +86,15 @@ public sealed partial class UpgradeButton
             return;
         }
 
-        _data.LevelUp();
-        // The price paid is the one the player saw, read before the level rose.
-        players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
+        // The level, the money and the ledger change as one saved unit.
+        using (StoreBatch.Begin(World.Store))
+        {
+            _data.LevelUp();
+            // The price paid is the one the player saw, read before the level rose.
+            players.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, -price, false);
+            MoneyLedger.Spent(World.Store, price);
+        }
+
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
         GameSounds.Play(SoundEffect.Upgrade);
     }

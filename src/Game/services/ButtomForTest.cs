@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
@@ -36,10 +37,16 @@ public sealed class ButtomForTest : Component
         }
 
         World.Log.Log("111");
-        PlayerLink.Container?.AddObjectAmount(StackObjectType.Money, Payout, false);
+        using StoreBatch unit = StoreBatch.Begin(World.Store);
+        if (PlayerLink.Container is { } player)
+        {
+            player.AddObjectAmount(StackObjectType.Money, Payout, false);
+            MoneyLedger.Earned(World.Store, Payout);
+        }
+
         if (unlockScript is { } box && box.SceneObject.ActiveInHierarchy && box.CompleteConditionCount > 0)
         {
-            box.CompleteConditionCount = 1;
+            box.Test();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
@@ -33,6 +34,12 @@ public sealed partial class StackObjectBehaviour : Component
 
     /// <summary>True while the item lies loose and collects itself into a carrier that touches it.</summary>
     public bool canBeCollectBySelfTrigger;
+
+    /// <summary>
+    /// Told when a carrier collects the loose item, inside the same saved unit as the carrier's count (a
+    /// vending machine forgets its coin on the floor there); cleared once told.
+    /// </summary>
+    public Action<StackObjectBehaviour>? collected;
 
     /// <summary>The one forward push has been given; never cleared.</summary>
     public bool addonce;
@@ -136,7 +143,12 @@ public sealed partial class StackObjectBehaviour : Component
         {
             canBeCollectBySelfTrigger = false;
             DisablePhysics();
+            // Onto the carrier and off the floor's saved count as one unit.
+            using StoreBatch unit = StoreBatch.Begin(World.Store);
             container.Add(this);
+            Action<StackObjectBehaviour>? told = collected;
+            collected = null;
+            told?.Invoke(this);
             if (isPlayer && type == StackObjectType.Money)
             {
                 StackObjectsManager.Instance.LooseMoneyCollected++;

@@ -14,14 +14,20 @@ public sealed partial class StackObjectsContainerBehaviour
             return false;
         }
 
-        AddObjectAmount(item.type, 1, false);
-        if (ReferenceEquals(this, PlayerLink.Container))
+        int worth = ReferenceEquals(this, PlayerLink.Container) ? MoneyWorth(item.type) : 0;
+        if (worth > 0)
         {
-            int worth = MoneyWorth(item.type);
-            if (worth > 0)
+            // A money-like item's worth is money made: counted, and noted as made, in one unit.
+            using (Engine.Persistence.StoreBatch.Begin(World.Store))
             {
+                AddObjectAmount(item.type, 1, false);
                 AddObjectAmount(StackObjectType.Money, worth, false);
+                MoneyLedger.Earned(World.Store, worth);
             }
+        }
+        else
+        {
+            AddObjectAmount(item.type, 1, false);
         }
 
         item.KillTween();
@@ -30,14 +36,43 @@ public sealed partial class StackObjectsContainerBehaviour
         {
             item.DoLocalMoveHide(HidePoint, 0.3f, item.RecycleToPool);
         }
+        else if (_allStackObjectList.Count >= ShownLimit)
+        {
+            // Counted, not shown: past what the stack can show, more objects would only cost frames.
+            StackObjectsManager.Instance.RecycleObject(item);
+        }
         else
         {
-            _allStackObjectList.Add(item);
-            _perTypeObjectList[(int)item.type].Add(item);
-            OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
+            Show(item);
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Most item objects the container keeps at once. A larger count (only a tampered save or a very long
+    /// game makes one) is kept as a number, and objects come back as the shown ones leave.
+    /// </summary>
+    public int ShownLimit => Math.Max(MinShownLimit, capacity * 4);
+
+    private void Show(StackObjectBehaviour item)
+    {
+        _allStackObjectList.Add(item);
+        _perTypeObjectList[(int)item.type].Add(item);
+        OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
+    }
+
+    /// <summary>Objects for a shown kind's count, up to the limit, without touching the count.</summary>
+    private void ShowCounted(StackObjectType type)
+    {
+        List<StackObjectBehaviour> list = _perTypeObjectList[(int)type];
+        while (list.Count < _perTypeObjectAmount[(int)type] && _allStackObjectList.Count < ShownLimit)
+        {
+            StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(type);
+            item.KillTween();
+            item.Transform.SetParent(Transform, keepWorld: true);
+            Show(item);
+        }
     }
 
     /// <summary>Takes a fresh item of the kind from the pool and adds it.</summary>
@@ -64,10 +99,10 @@ public sealed partial class StackObjectsContainerBehaviour
             return null;
         }
 
-        AddObjectAmount(type, -num, false);
         StackObjectBehaviour item;
         if (IsHideType(type))
         {
+            AddObjectAmount(type, -num, false);
             item = StackObjectsManager.Instance.GetNewObject(type);
             item.Transform.Position = Transform.TransformPoint(HidePoint);
         }
@@ -76,14 +111,16 @@ public sealed partial class StackObjectsContainerBehaviour
             List<StackObjectBehaviour> list = _perTypeObjectList[(int)type];
             if (list.Count == 0)
             {
-                // Counted without objects (added by amount only): nothing to hand out.
+                // Counted without objects (added by amount only): nothing to hand out, so nothing is taken.
                 return null;
             }
 
+            AddObjectAmount(type, -num, false);
             item = list[^1];
             list.RemoveAt(list.Count - 1);
             item.KillTween();
             _allStackObjectList.Remove(item);
+            ShowCounted(type);
         }
 
         OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);

@@ -15,6 +15,9 @@ public sealed partial class StackObjectsContainerBehaviour : Component
 
     internal const int KindCount = (int)StackObjectType.WBMoney + 1;
 
+    /// <summary>The least <see cref="ShownLimit"/>: far above any stack a game shows.</summary>
+    public const int MinShownLimit = 256;
+
     private static readonly WorldLocal<int> s_obtainedAmount = new(0);
     private static readonly string[] s_kindNames = BuildKindNames();
 
@@ -142,14 +145,13 @@ public sealed partial class StackObjectsContainerBehaviour : Component
                 _perTypeObjectAmount[i] = 0;
                 AddObjectAmount(kind, saved, true);
             }
-            else
+            else if (saved > _perTypeObjectAmount[i])
             {
                 // Only the items still missing: starting items a default-count attachment just added (and saved)
-                // are already here, and adding the saved count on top would double them.
-                for (int n = _perTypeObjectAmount[i]; n < saved; n++)
-                {
-                    AddObjectByType(kind);
-                }
+                // are already here, and adding the saved count on top would double them. The count is taken
+                // whole; objects only up to what the stack can show, so a huge saved count costs no time.
+                AddObjectAmount(kind, saved - _perTypeObjectAmount[i], true);
+                ShowCounted(kind);
             }
         }
     }

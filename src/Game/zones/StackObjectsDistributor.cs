@@ -1,4 +1,5 @@
 using System.Collections;
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Routines;
 
@@ -147,6 +148,8 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
                 continue;
             }
 
+            // Off one count and onto the other as one saved unit.
+            using StoreBatch unit = StoreBatch.Begin(World.Store);
             StackObjectBehaviour? item = own.RemoveLastStackObject();
             if (item is not null)
             {

@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
 
 namespace HashrateHustle.Game.Zones;
@@ -75,6 +76,8 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
                 continue;
             }
 
+            // Off one count and onto the other as one saved unit.
+            using StoreBatch unit = StoreBatch.Begin(World.Store);
             StackObjectBehaviour? item = target.RemoveObjectByType(type, 1);
             if (item is not null)
             {

@@ -31,6 +31,166 @@ public class SaveStoreFailureTests
         Assert.Equal([SqliteKeyValueStore.DefaultFileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
+    public static TheoryData<string, string> Tampered => new()
+    {
+        { "money stored as text", "UPDATE entries SET value = '180' WHERE key = 'PlayerMoneyContainerCount'" },
+        { "a real", "UPDATE entries SET value = 180.5 WHERE key = 'PlayerMoneyContainerCount'" },
+        { "a blob", "UPDATE entries SET value = x'b4' WHERE key = 'PlayerMoneyContainerCount'" },
+        { "a flag as text", "UPDATE entries SET value = 'yes' WHERE key = 'PadIsCompleted'" },
+        { "a number past the game's range", "UPDATE entries SET value = 1000000000000 WHERE key = 'PlayerMoneyContainerCount'" },
+        { "the table of values dropped", "DROP TABLE entries" },
+        { "a number where a name belongs", "UPDATE entries SET value = 7 WHERE key = 'PlayerName'" },
+    };
+
+    private static bool HoldsText(string key) => key == "PlayerName";
+
+    [Theory]
+    [MemberData(nameof(Tampered))]
+    public void A_save_tampered_from_outside_is_refused_with_one_line_and_stays_byte_identical(string what, string sql)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetInt("PlayerMoneyContainerCount", 180);
+            store.SetInt("PadIsCompleted", 1);
+            store.SetString("PlayerName", "Ada");
+        }
+
+        using (var other = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            other.Open();
+            using SqliteCommand tamper = other.CreateCommand();
+            tamper.CommandText = sql;
+            tamper.ExecuteNonQuery();
+        }
+
+        byte[] before = File.ReadAllBytes(file);
+        var e = Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, HoldsText));
+
+        Assert.True(e.Problem == SaveStoreProblem.Damaged, what + ": " + e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains(file, e.Message);
+        Assert.Contains("--reset", e.Message);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal([SqliteKeyValueStore.DefaultFileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_save_with_values_in_its_log_is_refused_without_folding_the_log_into_the_file()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetInt("PlayerMoneyContainerCount", 180);
+        }
+
+        // A run killed after it wrote text: its last values live in the write-ahead log only.
+        StoreProbeProcess.RunAndKill(file, writes: 3);
+        byte[] before = File.ReadAllBytes(file);
+        byte[] log = File.ReadAllBytes(file + "-wal");
+
+        Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file, HoldsText));
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(log, File.ReadAllBytes(file + "-wal"));
+        using var reopened = new SqliteKeyValueStore(file);
+        Assert.Equal("probe 3", reopened.GetString("Name"));
+    }
+
+    [Fact]
+    public void A_save_path_that_is_a_folder_says_so()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        Directory.CreateDirectory(file);
+
+        var e = Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file));
+
+        Assert.Equal(SaveStoreProblem.NotAFile, e.Problem);
+        Assert.Contains("is a folder, not a file", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(file));
+    }
+
+    [Fact]
+    public void A_read_only_save_file_says_the_file_is_read_only()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetInt("GameProgress", 2);
+        }
+
+        // Immutable stops even root from writing, which a test run as root needs; without chattr, a plain mode.
+        bool immutable = OperatingSystem.IsLinux() && Run("chattr", "+i " + file) == 0;
+        if (!immutable)
+        {
+            File.SetAttributes(file, FileAttributes.ReadOnly);
+            if (CanWrite(file))
+            {
+                return;
+            }
+        }
+
+        try
+        {
+            byte[] before = File.ReadAllBytes(file);
+            var e = Assert.Throws<SaveStoreException>(() => new SqliteKeyValueStore(file));
+            Assert.Equal(SaveStoreProblem.FileReadOnly, e.Problem);
+            Assert.Contains("is read-only", e.Message);
+            Assert.DoesNotContain("folder", e.Message.Replace("--data-dir", string.Empty).Replace("another folder", string.Empty));
+            Assert.Equal(before, File.ReadAllBytes(file));
+        }
+        finally
+        {
+            if (immutable)
+            {
+                Run("chattr", "-i " + file);
+            }
+
+            File.SetAttributes(file, FileAttributes.Normal);
+        }
+    }
+
+    [Theory]
+    [InlineData("*** in database main ***\nPage 5: btreeInitPage() returns error code 11\nPage 6: never used", "*** in database main ***; Page 5: btreeInitPage() returns error code 11; Page 6: never used")]
+    [InlineData("  row 3 missing from index\r\n", "row 3 missing from index")]
+    public void An_integrity_check_report_is_told_on_one_line(string report, string line)
+        => Assert.Equal(line, SqliteKeyValueStore.OneLine(report));
+
+    [Fact]
+    public void A_long_integrity_check_report_is_cut_to_a_readable_length()
+        => Assert.InRange(SqliteKeyValueStore.OneLine(string.Join('\n', Enumerable.Repeat("Page 5: btreeInitPage() returns error code 11", 200))).Length, 100, 200);
+
+    private static bool CanWrite(string file)
+    {
+        try
+        {
+            using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static int Run(string program, string arguments)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, arguments) { RedirectStandardError = true, UseShellExecute = false });
+            process!.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
     [Fact]
     public void A_database_of_another_program_is_refused_and_left_as_it_was()
     {
@@ -109,6 +269,35 @@ public class SaveStoreFailureTests
         using var reopened = new SqliteKeyValueStore(file);
         Assert.Equal(1, reopened.GetInt("GameProgress"));
         Assert.Equal("Ada", reopened.GetString("lastDataNames0"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_inside_a_batch_takes_the_whole_unit_back_and_stops_further_writes()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            store.SetInt("PayerMoney", 40);
+            store.ReadPragma("max_page_count=" + store.ReadPragma("page_count"));
+
+            Assert.Throws<SaveStoreException>(() =>
+            {
+                using StoreBatch unit = StoreBatch.Begin(store);
+                store.SetInt("PayerMoney", 30);
+                for (int i = 0; i < 1000; i++)
+                {
+                    store.SetString("PadNote" + i, new string('x', 500));
+                }
+            });
+
+            var e = Assert.Throws<SaveStoreException>(() => store.SetInt("GameProgress", 1));
+            Assert.Equal(SaveStoreProblem.WriteFailed, e.Problem);
+        }
+
+        using var reopened = new SqliteKeyValueStore(file);
+        Assert.Equal(40, reopened.GetInt("PayerMoney"));
+        Assert.False(reopened.HasKey("PadNote0"));
     }
 
     private static void MakeDamagedSave(string file, string damage)

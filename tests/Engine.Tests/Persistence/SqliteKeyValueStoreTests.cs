@@ -82,12 +82,14 @@ public class SqliteKeyValueStoreTests
         Assert.Equal(1L, store.ReadPragma("synchronous"));
     }
 
-    [Fact]
-    public void A_value_written_just_before_the_process_is_killed_is_there_on_reopen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_value_written_just_before_the_process_is_killed_is_there_on_reopen_and_an_unfinished_batch_is_not(bool unfinishedBatch)
     {
         using var folder = new TempFolder();
         string file = folder.File(SqliteKeyValueStore.DefaultFileName);
-        StoreProbeProcess.RunAndKill(file, writes: 500);
+        StoreProbeProcess.RunAndKill(file, writes: 500, unfinishedBatch);
 
         using var reopened = new SqliteKeyValueStore(file);
         Assert.Equal(500, reopened.GetInt("Count"));
@@ -122,5 +124,30 @@ public class SqliteKeyValueStoreTests
         Assert.Equal(9, copy.GetInt("GameProgress"));
         Assert.Equal("Ada", copy.GetString("lastDataNames3"));
         Assert.Throws<IOException>(() => store.BackupTo(backup));
+    }
+
+    [Fact]
+    public void A_batch_is_read_at_once_kept_after_its_end_and_ended_only_as_often_as_begun()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        using (var store = new SqliteKeyValueStore(file))
+        {
+            using (StoreBatch.Begin(store))
+            {
+                store.SetInt("Payer", 5);
+                using (StoreBatch.Begin(store))
+                {
+                    store.SetInt("Pad", 35);
+                }
+
+                Assert.Equal(35, store.GetInt("Pad"));
+            }
+
+            Assert.Throws<InvalidOperationException>(store.EndBatch);
+        }
+
+        using var reopened = new SqliteKeyValueStore(file);
+        Assert.Equal((5, 35), (reopened.GetInt("Payer"), reopened.GetInt("Pad")));
     }
 }

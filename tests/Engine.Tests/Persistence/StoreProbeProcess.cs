@@ -5,7 +5,7 @@ namespace HashrateHustle.Engine.Tests.Persistence;
 /// <summary>Runs the store probe as a child process and kills it (SIGKILL on Unix) once it reports its writes.</summary>
 internal static class StoreProbeProcess
 {
-    public static void RunAndKill(string databaseFile, int writes)
+    public static void RunAndKill(string databaseFile, int writes, bool unfinishedBatch = false)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "HashrateHustle.StoreProbe.dll");
         string host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
@@ -20,6 +20,10 @@ internal static class StoreProbeProcess
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(databaseFile);
         start.ArgumentList.Add(writes.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (unfinishedBatch)
+        {
+            start.ArgumentList.Add("unfinished-batch");
+        }
 
         using Process child = Process.Start(start) ?? throw new InvalidOperationException("The store probe did not start.");
         string? line = child.StandardOutput.ReadLine();

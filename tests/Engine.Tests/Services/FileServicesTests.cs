@@ -34,6 +34,44 @@ public class FileServicesTests
         Assert.Equal("2030-01-02T03:04:05.000Z", lines[0].GetProperty("time").GetString());
     }
 
+    [Theory]
+    [InlineData("analytics")]
+    [InlineData("log")]
+    public void A_file_at_its_cap_moves_aside_once_and_the_newest_lines_go_on_in_a_new_one(string which)
+    {
+        using var folder = new TempFolder();
+        const int Cap = 2000;
+        using (var quiet = new StringWriter())
+        using (IDisposable file = which == "analytics"
+                   ? new JsonLinesAnalytics(folder.Path, () => s_now, maxBytes: Cap)
+                   : new FileDebugLog(folder.Path, quiet, quiet, () => s_now, maxBytes: Cap))
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                if (file is JsonLinesAnalytics analytics)
+                {
+                    analytics.NewDesignEvent("Event" + i);
+                }
+                else
+                {
+                    ((FileDebugLog)file).Log("line " + i);
+                }
+            }
+        }
+
+        string name = which == "analytics" ? JsonLinesAnalytics.DefaultFileName : FileDebugLog.DefaultFileName;
+        string current = folder.File(name);
+        string earlier = Path.ChangeExtension(current, ".1" + Path.GetExtension(current));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+        Assert.InRange(new FileInfo(current).Length, 1, Cap);
+        Assert.InRange(new FileInfo(earlier).Length, Cap / 2, Cap);
+        Assert.EndsWith(which == "analytics" ? "\"Event499\"}" : "line 499", File.ReadAllLines(current)[^1]);
+        // The lines run on from one file into the next, none lost at the seam.
+        string[] seam = [File.ReadAllLines(earlier)[^1], File.ReadAllLines(current)[0]];
+        int Number(string line) => int.Parse(new string(line.Reverse().SkipWhile(c => !char.IsDigit(c)).TakeWhile(char.IsDigit).Reverse().ToArray()));
+        Assert.Equal(Number(seam[0]) + 1, Number(seam[1]));
+    }
+
     [Fact]
     public void The_log_writes_the_console_and_the_file_and_keeps_the_previous_run()
     {

@@ -150,6 +150,29 @@ public sealed class CustomerTests
         Assert.Equal(0, again.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
     }
 
+    [Fact]
+    public void More_saved_coins_than_the_floor_shows_wait_in_the_count_and_fall_as_others_are_picked_up()
+    {
+        const int saved = VendingMachineBehaviour.MaxShownLooseCoins + 40;
+        var agents = new AgentFixture(customerCount: 0);
+        agents.World.Store.SetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), saved);
+        TestOwner player = agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1);
+        agents.World.Host.StepSeconds(1);
+        Assert.Equal(VendingMachineBehaviour.MaxShownLooseCoins, kiosk.LooseCoinItems.Count);
+        Assert.Equal(saved, kiosk.LooseCoins);
+        Assert.Equal(saved, agents.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
+
+        player.Transform.Position = kiosk.seatList[0].Transform.Position;
+        agents.World.Host.StepUntil(
+            () => player.Container.GetStackObjectsAmountByType(StackObjectType.Money) >= 60,
+            "the player to pick up more coins than were waiting", 60 * 60);
+        int held = player.Container.GetStackObjectsAmountByType(StackObjectType.Money);
+        Assert.Equal(0, kiosk.WaitingCoins);
+        Assert.Equal(saved - held, kiosk.LooseCoins);
+        Assert.Equal(saved - held, agents.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
+    }
+
     [Theory]
     [InlineData(3, 1, 0, KioskGoals.StockKind)]   // batteries on the back, customers short: stock the kiosk
     [InlineData(3, 0, 0, KioskGoals.CoinsKind)]   // nothing to stock with: the coins

@@ -2,7 +2,10 @@ using HashrateHustle.Engine.Persistence;
 
 namespace HashrateHustle.Game.Tests.Meta;
 
-/// <summary>A game killed at any write of a trade loses nothing on either side: money and goods land together.</summary>
+/// <summary>
+/// A game killed at any write of a trade loses nothing on either side: money and goods land together, and the
+/// money made, held and kept in goods agree at every instant.
+/// </summary>
 public sealed class TradingKillTests
 {
     public enum Deal
@@ -13,43 +16,26 @@ public sealed class TradingKillTests
         Claim,
     }
 
-    public static TheoryData<Deal, int> Kills()
-    {
-        var data = new TheoryData<Deal, int>();
-        foreach (Deal deal in Enum.GetValues<Deal>())
-        {
-            for (int writes = 0; writes <= 12; writes++)
-            {
-                data.Add(deal, writes);
-            }
-        }
+    private static readonly string MoneyKey = StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money);
 
-        return data;
-    }
-
-    /// <summary>What one deal is worth in money items, held goods counted at the prices the save holds.</summary>
-    private static int Worth(InMemoryKeyValueStore disk)
-    {
-        int money = disk.GetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money), 0);
-        int goods = disk.GetInt("LittleGame0", 0);
-        return money + (goods * disk.GetInt("LittleGamePrice0", 38) / 5);
-    }
-
+    /// <summary>
+    /// Plays a deal after 20 Chips were bought with 300 money items, noting after every write what a kill at
+    /// that instant would leave on disk; each such save is restarted and must hold the deal whole or not at all.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(Kills))]
-    public void A_kill_after_any_number_of_writes_restarts_with_the_deal_whole_or_not_at_all(Deal deal, int writes)
+    [InlineData(Deal.Buy)]
+    [InlineData(Deal.GiveBackOne)]
+    [InlineData(Deal.GiveBackAll)]
+    [InlineData(Deal.Claim)]
+    public void A_kill_after_any_write_of_a_deal_restarts_with_the_deal_whole_or_not_at_all(Deal deal)
     {
         var disk = new InMemoryKeyValueStore();
-        KilledStore? front = null;
-        var world = new TestWorld(disk, storeFront: d => front = new KilledStore(d));
+        disk.SetInt(MoneyLedger.EarnedKey, 300);
+        var world = new TestWorld(disk);
         TradingFixture t = world.AddTrading(money: 300);
         t.Enter();
         t.Zone.cheatmode = true;
-        if (deal != Deal.Buy)
-        {
-            t.Add(0, lots: 2);
-        }
-
+        t.Add(0, lots: 2);
         if (deal == Deal.Claim)
         {
             t.Panel.BuyIt();
@@ -58,8 +44,8 @@ public sealed class TradingKillTests
             t.Enter();
         }
 
-        int before = Worth(disk);
-        front!.WritesLeft = writes;
+        var kills = new List<Dictionary<string, int>>();
+        disk.AfterEachWrite = d => kills.Add(new Dictionary<string, int>(d.DurableInts));
         switch (deal)
         {
             case Deal.Buy:
@@ -77,19 +63,32 @@ public sealed class TradingKillTests
                 break;
         }
 
-        var restarted = new TestWorld(disk);
-        int money = restarted.AddTrading().Money;
-        int goods = disk.GetInt("LittleGame0", 0);
-        int price = disk.GetInt("LittleGamePrice0", 38);
-        bool whole = deal switch
+        disk.AfterEachWrite = null;
+        (int Money, int Goods, int Price) before = (300 - 152, 20, 38);
+        (int Money, int Goods, int Price) after = deal switch
         {
-            Deal.Buy => (money, goods) == (300 - 76, 10),
-            Deal.GiveBackOne => (money, goods) == (300 - 76, 10),
-            Deal.GiveBackAll => (money, goods) == (300, 0),
-            _ => (money, goods, price) == (300 - 152 + 82 + 82, 0, 41),
+            Deal.Buy => (300 - 228, 30, 38),
+            Deal.GiveBackOne => (300 - 76, 10, 38),
+            Deal.GiveBackAll => (300, 0, 38),
+            _ => (300 - 152 + 164, 0, 41),
         };
-        bool untouched = deal == Deal.Claim ? (money, goods, price) == (300 - 152, 20, 38) : Worth(disk) == before && money == before - (goods * price / 5);
-        Assert.True(whole || untouched, $"After {writes} writes the save holds {money} money and {goods} goods at ${price}.");
-        Assert.Equal(string.Empty, disk.GetString(ValueTransfer.PendingKey, string.Empty));
+        Assert.Equal(after, Saved(disk.DurableInts));
+        Assert.NotEmpty(kills);
+        foreach (Dictionary<string, int> kill in kills)
+        {
+            var saved = new InMemoryKeyValueStore();
+            foreach ((string key, int value) in kill)
+            {
+                saved.SetInt(key, value);
+            }
+
+            Assert.Null(ValueConservation.FindBreak(kill, []));
+            var restarted = new TestWorld(saved).AddTrading();
+            var found = (restarted.Money, saved.GetInt("LittleGame0", 0), saved.GetInt("LittleGamePrice0", 38));
+            Assert.True(found == before || found == after, $"A kill left {found}: neither {before} nor {after}.");
+        }
     }
+
+    private static (int Money, int Goods, int Price) Saved(IReadOnlyDictionary<string, int> ints)
+        => (ints.GetValueOrDefault(MoneyKey), ints.GetValueOrDefault("LittleGame0"), ints.GetValueOrDefault("LittleGamePrice0", 38));
 }

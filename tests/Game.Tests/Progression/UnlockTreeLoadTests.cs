@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Resources;
 using HashrateHustle.Game;
 using static HashrateHustle.Game.Tests.Progression.UnlockFixture;
 
@@ -29,7 +30,33 @@ public sealed class UnlockTreeLoadTests
         { "no unlock objects in the scene", Tree(N("A", "Start")), false, UnlockTreeFault.MissingUnlockObjects, 1, "InteactiveObjects/UnlockObjects" },
         { "name of no object", Tree(N("A", "Start"), N("B", "Area1/Chair")), true, UnlockTreeFault.UnknownSceneObject, 2, "name" },
         { "object that is not unlockable", Tree(N("A", "Plain")), true, UnlockTreeFault.MissingBehaviour, 1, "name" },
+        { "two-node cycle", Tree(N("A", "Start", pre: "B"), N("B", "Area1/Desk", pre: "A")), true, UnlockTreeFault.Cycle, 2, "A" },
+        { "node waiting on itself", Tree(N("A", "Start"), N("B", "Area1/Desk", pre: "A|B")), true, UnlockTreeFault.Cycle, 2, "B" },
+        { "negative price", Tree(N("A", "Start", completeValue: "-3")), true, UnlockTreeFault.BadPrice, 1, "completeConditionValue" },
+        { "negative unlock amount", Tree(N("A", "Start", unlockValue: "-1")), true, UnlockTreeFault.BadPrice, 1, "unlockConditionValue" },
+        { "huge price", Tree(N("A", "Start", completeValue: "2000000000")), true, UnlockTreeFault.BadPrice, 1, "completeConditionValue" },
+        { "missing id", Tree("<Node name='Start' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='5' addProgressOnCompleted='0' inNodeIdList=''/>"), true, UnlockTreeFault.MissingAttribute, 1, "id" },
+        { "blank id", Tree(N(" ", "Start")), true, UnlockTreeFault.BlankId, 1, "id" },
+        { "missing predecessor list", Tree("<Node id='A' name='Start' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='5' addProgressOnCompleted='0'/>"), true, UnlockTreeFault.MissingAttribute, 1, "inNodeIdList" },
+        { "missing name", Tree("<Node id='A' unlockConditionValueType='Null' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='5' addProgressOnCompleted='0' inNodeIdList=''/>"), true, UnlockTreeFault.UnknownSceneObject, 1, "name" },
+        { "object bound twice", Tree(N("A", "Start"), N("B", "Start")), true, UnlockTreeFault.ObjectBoundTwice, 2, "name" },
+        { "empty root", "<Root/>", true, UnlockTreeFault.EmptyTree, 0, "Root" },
+        { "progress flag of another number", Tree(N("A", "Start", progress: "2")), true, UnlockTreeFault.BadFlag, 1, "addProgressOnCompleted" },
+        { "progress flag as a word", Tree(N("A", "Start", progress: "yes")), true, UnlockTreeFault.BadFlag, 1, "addProgressOnCompleted" },
+        { "nested deeper than a tree", "<Root>" + string.Concat(Enumerable.Repeat("<a>", 200_000)) + string.Concat(Enumerable.Repeat("</a>", 200_000)) + "</Root>", true, UnlockTreeFault.TooDeep, 0, null },
+        { "larger than a game file", Tree(N("A", "Start"), "<!--" + new string('x', ResourceLoader.MaxBytes) + "-->"), true, UnlockTreeFault.TooLarge, 0, null },
     };
+
+    [Fact]
+    public void A_huge_value_is_echoed_cut_to_a_readable_length()
+    {
+        var fixture = new UnlockFixture(Tree(N("A", "Start", unlockType: new string('k', 1_000_000))), objectPaths: s_objects).Start();
+
+        UnlockTreeException error = Assert.IsType<UnlockTreeException>(fixture.Manager.LoadError);
+        Assert.Equal(UnlockTreeFault.BadTypeName, error.Fault);
+        Assert.InRange(error.Message.Length, 100, 600);
+        Assert.DoesNotContain('\n', error.Message);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -70,14 +97,14 @@ public sealed class UnlockTreeLoadTests
     public void Attributes_read_by_their_rules_and_nodes_bind_to_named_objects()
     {
         string xml = Tree(
-            "<First id='A' name='Start' unlockConditionValueType='2' unlockConditionValue=' +7 ' completeConditionValueType='BigBattery' completeConditionValue='-3' addProgressOnCompleted='1' inNodeIdList='|'/>",
-            "<Second id='B' name='Area1/Desk' unlockConditionValueType='WBMoney' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='40' addProgressOnCompleted='2' inNodeIdList='|A||A|'/>");
+            "<First id='A' name='Start' unlockConditionValueType='2' unlockConditionValue=' +7 ' completeConditionValueType='BigBattery' completeConditionValue='3' addProgressOnCompleted='true' inNodeIdList='|'/>",
+            "<Second id='B' name='Area1/Desk' unlockConditionValueType='WBMoney' unlockConditionValue='0' completeConditionValueType='Money' completeConditionValue='40' addProgressOnCompleted='false' inNodeIdList='|A||A|'/>");
         var fixture = new UnlockFixture(xml, objectPaths: s_objects).Start();
 
         Assert.Null(fixture.Manager.LoadError);
         UnlockObjectData a = fixture.Node("A"), b = fixture.Node("B");
         Assert.Equal(["A", "B"], fixture.Manager.Nodes.Select(n => n.id));
-        Assert.Equal((StackObjectType.Battery, 7, StackObjectType.BigBattery, -3, true), (a.unlockConditionValueType, a.unlockConditionValue, a.completeConditionValueType, a.completeConditionValue, a.addProgressOnCompleted));
+        Assert.Equal((StackObjectType.Battery, 7, StackObjectType.BigBattery, 3, true), (a.unlockConditionValueType, a.unlockConditionValue, a.completeConditionValueType, a.completeConditionValue, a.addProgressOnCompleted));
         Assert.Equal((StackObjectType.WBMoney, 40, false), (b.unlockConditionValueType, b.completeConditionValue, b.addProgressOnCompleted));
         Assert.Empty(a.preUnlockObjectIdList);
         Assert.Equal(["A", "A"], b.preUnlockObjectIdList);

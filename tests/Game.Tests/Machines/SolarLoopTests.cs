@@ -40,7 +40,7 @@ public sealed class SolarLoopTests
     }
 
     [Fact]
-    public void A_spent_cell_recharges_for_six_seconds_into_a_sun_bundle_worth_ten_money_to_the_player()
+    public void A_spent_cell_recharges_for_six_seconds_into_a_sun_bundle_worth_ten_money_made_to_the_player()
     {
         UnlockObjectBaseBehaviour recharger = _world.AddFromLevel(Recharger.TemplateName, "Recharger1", new Vector3(10f, 0f, 0f));
         TestOwner player = _world.AddPlayer(position: new Vector3(-10f, 0f, 0f));
@@ -58,6 +58,7 @@ public sealed class SolarLoopTests
         player.Transform.Position = Stack(recharger, "SunMoney").Transform.Position;
         _world.Host.StepSeconds(1.5);
         Assert.Equal(10, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        Assert.Equal(10, _world.Store.GetInt(MoneyLedger.EarnedKey, 0));
         Assert.Equal(0, Stack(recharger, "SunMoney").AllStackObjectsAmount);
     }
 }

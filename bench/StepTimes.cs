@@ -32,7 +32,7 @@ public static class StepTimes
         double mean = times.Average();
         Array.Sort(times);
         double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
-        Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0} bytes allocated per step, {collections} gen-0 collections");
+        Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0.00} bytes allocated per step ({bytes} in all), {collections} gen-0 collections");
     }
 
     public static void Step(World world) => world.Step(1f / 60f);

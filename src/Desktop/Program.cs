@@ -2,6 +2,7 @@ using HashrateHustle.Desktop.Demo;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
+using HashrateHustle.Desktop.Rendering;
 
 namespace HashrateHustle.Desktop;
 
@@ -15,7 +16,37 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out bool helpShown);
+        // Opening the window is the longest wait of a start and needs nothing from the command line but a size:
+        // a run that will likely show one opens it (hidden, at the default size) while the command line is read
+        // and the font is drawn on worker threads. A run that turns out to need none closes it again unseen.
+        bool openedEarly = WindowRunner.MayOpenEarly(args) && DisplayProbe.HasDisplay();
+        WindowStart? start = null;
+        GameSettings? settings;
+        string? error;
+        bool helpShown;
+        if (openedEarly)
+        {
+            Task<FontGlyphs?> glyphs = Task.Run(TextPainter.RasteriseGlyphs);
+            var parsing = Task.Run(() =>
+            {
+                GameSettings? parsed = Hosting.CommandLine.Parse(args, out string? e, out bool h);
+                // A reset moves the save aside first, so its session is built only after that.
+                WindowStart? building = parsed is { Headless: false, Reset: false } ? WindowRunner.StartBuilding(parsed, SceneFactory, glyphs) : null;
+                return (parsed, e, h, building);
+            });
+            WindowRunner.OpenWindow(GameSettings.DefaultWidth, GameSettings.DefaultHeight);
+            (settings, error, helpShown, start) = parsing.GetAwaiter().GetResult();
+            if (start is null)
+            {
+                Raylib_cs.Raylib.CloseWindow();
+                openedEarly = false;
+            }
+        }
+        else
+        {
+            settings = Hosting.CommandLine.Parse(args, out error, out helpShown);
+        }
+
         if (settings is null)
         {
             if (helpShown)
@@ -44,6 +75,6 @@ public static class Program
             return 1;
         }
 
-        return WindowRunner.Run(settings, SceneFactory);
+        return WindowRunner.Run(settings, SceneFactory, openedEarly, start);
     }
 }

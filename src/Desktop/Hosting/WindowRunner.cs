@@ -15,20 +15,66 @@ internal static class WindowRunner
 {
     public const string Title = "Hashrate Hustle";
 
-    public static int Run(GameSettings settings, GameSceneFactory factory)
+    /// <summary>
+    /// True unless the command line plainly asks for no window (headless, help, a response file): such a run
+    /// may open its window while the command line is still being read.
+    /// </summary>
+    public static bool MayOpenEarly(string[] args)
     {
-        // Opening the window, rasterising the font and building the level need nothing of each other: the
-        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
-        Task<FontGlyphs?> glyphs = Task.Run(TextPainter.RasteriseGlyphs);
-        var measurer = new FontTextMeasurer();
-        Task<GameSession> starting = Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory));
+        foreach (string arg in args)
+        {
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+                || arg is "-h" or "-?" or "/h" or "/?" or "--help" or "--version")
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Opens the game's window, hidden until it stands where the player left it.</summary>
+    public static void OpenWindow(int width, int height)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it stands where the player left it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Starts what the first frame needs besides the window on worker threads: the font (unless already being
+    /// drawn in <paramref name="glyphs"/>) and the session with its level.
+    /// </summary>
+    public static WindowStart StartBuilding(GameSettings settings, GameSceneFactory factory, Task<FontGlyphs?>? glyphs = null)
+    {
+        var measurer = new FontTextMeasurer();
+        return new WindowStart(
+            glyphs ?? Task.Run(TextPainter.RasteriseGlyphs),
+            measurer,
+            Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory)));
+    }
+
+    /// <summary>
+    /// Runs the game in a window: the one opened early at the default size when <paramref name="opened"/>, with
+    /// the font and the session already on their way in <paramref name="start"/>; else all of it starts here.
+    /// </summary>
+    public static int Run(GameSettings settings, GameSceneFactory factory, bool opened = false, WindowStart? start = null)
+    {
+        // Opening the window, rasterising the font and building the level need nothing of each other: the
+        // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
+        (Task<FontGlyphs?> glyphs, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
+        if (!opened)
+        {
+            OpenWindow(settings.WindowWidth, settings.WindowHeight);
+        }
+        else if (settings.WindowWidth != Raylib.GetScreenWidth() || settings.WindowHeight != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
+        }
+
         Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
         try
         {

@@ -94,6 +94,21 @@ public sealed class Animator : Component
     /// <summary>Takes a raised trigger down and tells whether it was raised (the renderer or the states consume it).</summary>
     public bool ConsumeTrigger(int hash) => _triggers.Remove(hash);
 
+    /// <summary>
+    /// Forgets every parameter and the clip played, as if the animator were new: a character that comes back
+    /// for another turn (a pooled customer) starts from a blank pose.
+    /// </summary>
+    public void ResetParameters()
+    {
+        _floats.Clear();
+        _bools.Clear();
+        _triggers.Clear();
+        _heldFor = 0f;
+        ClipTime = 0f;
+        CurrentClipName = "";
+        Refresh();
+    }
+
     /// <summary>Runs each frame: advances the clip time and ends timed clips (a trigger's one-shot).</summary>
     protected internal override void OnFrame()
     {

@@ -33,8 +33,15 @@ public abstract class AIBehaviour : Component, IWithContainer, IWalkingAgent
     private float _targetAnimSpeed;
     private Action<int>? _updateHolding;
 
-    /// <summary>The owner id of the agent's stack: a fresh GUID text per agent and per launch.</summary>
-    public string Id { get; set; } = string.Empty;
+    private string? _id = string.Empty;
+    private Guid _freshId;
+
+    /// <summary>The owner id of the agent's stack: a fresh GUID text per agent and per launch (a customer's per visit).</summary>
+    public string Id
+    {
+        get => _id ??= _freshId.ToString("D");
+        set => _id = value;
+    }
 
     public StackObjectsContainerBehaviour Container
         => container ?? throw new InvalidOperationException($"The agent '{SceneObject.Name}' has no container: set it in its template.");
@@ -86,6 +93,45 @@ public abstract class AIBehaviour : Component, IWithContainer, IWalkingAgent
 
     /// <summary>A fresh agent id: the text of a new GUID, never drawn from the seeded game random.</summary>
     protected static string NewId() => Guid.NewGuid().ToString("D");
+
+    /// <summary>
+    /// Gives the agent a new GUID whose text is written only when <see cref="Id"/> is first read: an agent's stack
+    /// saves nothing, so a customer that comes and goes all game long need not make a string for every visit.
+    /// </summary>
+    protected void TakeFreshId()
+    {
+        _freshId = Guid.NewGuid();
+        _id = null;
+    }
+
+    /// <summary>
+    /// Puts the agent back as it was made, for another turn: standing at its root with an empty stack, its
+    /// animation parameters, pose and smoothed speed at rest. The agent is inactive while this runs.
+    /// </summary>
+    protected void ResetAgent()
+    {
+        _currentAnimSpeed = 0f;
+        _targetAnimSpeed = 0f;
+        if (animator is not null)
+        {
+            animator.ResetParameters();
+            animator.GetComponent<LimbPoseBehaviour>()?.ResetPose();
+        }
+
+        if (movementTrans is not null)
+        {
+            movementTrans.LocalPosition = Vector3.Zero;
+            movementTrans.LocalRotation = Quaternion.Identity;
+        }
+
+        if (pathTargetTrans is not null)
+        {
+            pathTargetTrans.LocalPosition = Vector3.Zero;
+        }
+
+        Container.Rebind(this);
+        UpdateHoldingAnimState(Container.AllStackObjectsAmount);
+    }
 
     /// <summary>Runs once at creation: binds the stack. Derived classes set <see cref="Id"/> first.</summary>
     protected override void OnCreate() => InitContainer();

@@ -4,7 +4,8 @@ namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// A customer: finds a vending machine that sells its kind and has room in the queue, queues, is sent to a
-/// seat by the machine, waits there to be served, and walks to the exit, where it is removed for good.
+/// seat by the machine, waits there to be served, and walks to the exit, where it leaves the scene (the
+/// customer manager keeps it out of sight and sends it in again later as a new customer).
 /// </summary>
 public sealed class CustomerBehaviour : AIBehaviour
 {
@@ -24,8 +25,21 @@ public sealed class CustomerBehaviour : AIBehaviour
 
     protected override void OnCreate()
     {
-        Id = NewId();
+        TakeFreshId();
         base.OnCreate();
+    }
+
+    /// <summary>
+    /// Makes a customer that left by the exit a new one for its next visit, while it waits out of sight: a
+    /// fresh id, an empty stack, the pose and animation of a new character, the next shirt, and looking for a
+    /// machine again. Its first visit starts from its creation instead.
+    /// </summary>
+    internal void BeginNextVisit()
+    {
+        TakeFreshId();
+        customerState = CustomerState.FindTarget;
+        ResetAgent();
+        GetComponent<ShirtWearer>()?.WearNext();
     }
 
     /// <summary>Stores the state; entering <see cref="CustomerState.Out"/> also sends the customer to the exit.</summary>

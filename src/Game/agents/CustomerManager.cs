@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
 
 namespace HashrateHustle.Game.Agents;
 
@@ -16,6 +17,10 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     public Transform? customersRootTrans;
 
     private readonly List<CustomerBehaviour> _customers = new();
+
+    // Customers that left by the exit, out of sight until they come in again, and the template each was made from.
+    private readonly List<CustomerBehaviour> _waiting = new();
+    private readonly Dictionary<CustomerBehaviour, Template> _madeFrom = new();
     private float _lastGenerateTime;
 
     /// <summary>The customers in the scene now, oldest first.</summary>
@@ -59,10 +64,56 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         }
 
         _lastGenerateTime = now;
-        SceneObject made = World.Instantiate(customerTemplate, customersRootTrans.Position, Quaternion.Identity, customersRootTrans);
-        CustomerBehaviour customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The customer template '{customerTemplate.Name}' has no customer behaviour.");
-        _customers.Add(customer);
+        _customers.Add(SendIn(customerTemplate, customersRootTrans));
+    }
+
+    /// <summary>
+    /// A customer of <paramref name="template"/> walking in at <paramref name="spawn"/>: one that left earlier
+    /// made new again when one waits, else a newly made one. Either way it comes in as a new customer.
+    /// </summary>
+    private CustomerBehaviour SendIn(Template template, Transform spawn)
+    {
+        CustomerBehaviour? customer = TakeWaiting(template);
+        if (customer is null)
+        {
+            SceneObject made = World.Instantiate(template, spawn.Position, Quaternion.Identity, spawn);
+            customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)
+                ?? throw new InvalidOperationException($"The customer template '{template.Name}' has no customer behaviour.");
+            _madeFrom[customer] = template;
+            return customer;
+        }
+
+        customer.BeginNextVisit();
+        Transform t = customer.Transform;
+        if (!ReferenceEquals(t.Parent, spawn))
+        {
+            t.SetParent(spawn, keepWorld: false);
+        }
+
+        t.Position = spawn.Position;
+        t.Rotation = Quaternion.Identity;
+        customer.SceneObject.SetActive(true);
+        return customer;
+    }
+
+    private CustomerBehaviour? TakeWaiting(Template template)
+    {
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+        {
+            CustomerBehaviour customer = _waiting[i];
+            if (!customer.IsAlive)
+            {
+                _waiting.RemoveAt(i);
+                _madeFrom.Remove(customer);
+            }
+            else if (ReferenceEquals(_madeFrom[customer], template))
+            {
+                _waiting.RemoveAt(i);
+                return customer;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -80,7 +131,11 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         }
     }
 
-    /// <summary>Removes a customer for good: its goods go back to the pool and its object is destroyed.</summary>
+    /// <summary>
+    /// Removes a customer from the scene: its goods go back to the item pool and it is gone at once. One this
+    /// manager made waits, inactive, to come in later as a new customer (building one costs far more than
+    /// making it new again); any other is destroyed.
+    /// </summary>
     public void RecycleCustomer(CustomerBehaviour customer)
     {
         if (!_customers.Remove(customer))
@@ -90,6 +145,17 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
 
         customer.Container.RemoveAllStackObject();
         CustomersLeft++;
-        SceneObject.Destroy(customer.SceneObject);
+        if (!customer.IsAlive || !_madeFrom.ContainsKey(customer))
+        {
+            _madeFrom.Remove(customer);
+            SceneObject.Destroy(customer.SceneObject);
+            return;
+        }
+
+        customer.Transform.KillTweens();
+        customer.Body.KillTweens();
+        customer.pathTargetTrans?.KillTweens();
+        customer.SceneObject.SetActive(false);
+        _waiting.Add(customer);
     }
 }

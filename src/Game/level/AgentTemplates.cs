@@ -42,8 +42,8 @@ public static class AgentTemplates
     /// <summary>A customer buying <paramref name="count"/> of <paramref name="type"/>; each one made wears the next shirt.</summary>
     public static Template Customer(string name, LevelPalette palette, StackObjectType type, int count)
     {
-        int made = 0;
-        return new Template(name, _ => BuildCustomer(name, palette, type, count, palette.CustomerShirts[made++ % palette.CustomerShirts.Length]));
+        var shirts = new ShirtTurns(palette.CustomerShirts);
+        return new Template(name, _ => BuildCustomer(name, palette, type, count, shirts));
     }
 
     private static SceneObject BuildWorker(string name, LevelPalette palette, int classNum, Material shirt)
@@ -92,13 +92,28 @@ public static class AgentTemplates
         return root;
     }
 
-    private static SceneObject BuildCustomer(string name, LevelPalette palette, StackObjectType type, int count, Material shirt)
+    private static SceneObject BuildCustomer(string name, LevelPalette palette, StackObjectType type, int count, ShirtTurns shirts)
     {
         var root = new SceneObject(name);
         CustomerBehaviour customer = root.AddComponent<CustomerBehaviour>();
         customer.targetType = type;
         customer.targetCount = count;
+        Material shirt = shirts.Next();
         Transform body = Body(root, customer, new CharacterLook(shirt, palette.CustomerPants, palette.Skin, palette.Hair, palette.Shoe));
+        // A customer back for another visit wears the next shirt, so the pool never shows the same colours in a row.
+        ShirtWearer wearer = root.AddComponent<ShirtWearer>();
+        wearer.turns = shirts;
+        var parts = new List<MeshRenderer>();
+        body.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (MeshRenderer part in parts)
+        {
+            if (ReferenceEquals(part.SharedMaterial, shirt))
+            {
+                wearer.shirtParts.Add(part);
+            }
+        }
+
+        wearer.Wear(shirt);
         // Customers walk a little slower than workers: they are in no hurry.
         body.SceneObject.GetComponent<PathAgent>()!.MaxSpeed = 3f;
         Stack(body, customer).capacity = 20;

@@ -107,26 +107,28 @@ public sealed class Computer : MachineBase
     /// <summary>Types the text one character per 0.1 s while there is work, pausing without it, then starts over.</summary>
     private IEnumerator ShowText(string content)
     {
-        yield return s_typeStep;
-        foreach (WorldLabel label in textLabels)
+        // One routine types the text over and over: a routine started anew per round would be garbage all game.
+        while (true)
         {
-            label.Text = string.Empty;
-        }
-
-        _untilWork ??= Wait.Until(() => HasWork);
-        for (int i = 0; i < content.Length; i++)
-        {
-            yield return _untilWork;
-            string shown = ReferenceEquals(content, ConsoleText) ? s_consolePrefixes[i] : content[..(i + 1)];
+            yield return s_typeStep;
             foreach (WorldLabel label in textLabels)
             {
-                label.Text = shown;
+                label.Text = string.Empty;
             }
 
-            yield return s_typeStep;
-        }
+            _untilWork ??= Wait.Until(() => HasWork);
+            for (int i = 0; i < content.Length; i++)
+            {
+                yield return _untilWork;
+                string shown = ReferenceEquals(content, ConsoleText) ? s_consolePrefixes[i] : content[..(i + 1)];
+                foreach (WorldLabel label in textLabels)
+                {
+                    label.Text = shown;
+                }
 
-        StartRoutine(ShowText(content));
+                yield return s_typeStep;
+            }
+        }
     }
 
     private static string[] BuildPrefixes(string text)

@@ -62,6 +62,7 @@ public sealed class LimbPoseBehaviour : Component
     private float _think;
     private Vector3 _bodyRest;
     private Vector3 _rootRest;
+    private bool _restKnown;
 
     /// <summary>The arms' share of the carrying pose now, 0 hanging to 1 reaching forward.</summary>
     public float ArmReach => _armReach;
@@ -82,6 +83,28 @@ public sealed class LimbPoseBehaviour : Component
         }
 
         _rootRest = Transform.LocalPosition;
+        _restKnown = true;
+    }
+
+    /// <summary>Back to standing at rest with every blend at zero, as a newly made character stands.</summary>
+    public void ResetPose()
+    {
+        _phase = _armReach = _sit = _kiss = _sad = _think = 0f;
+        Turn(leftLeg, 0f);
+        Turn(rightLeg, 0f);
+        Turn(leftArm, 0f);
+        Turn(rightArm, 0f);
+        if (!_restKnown)
+        {
+            return;
+        }
+
+        Transform.LocalPosition = _rootRest;
+        if (body is not null)
+        {
+            body.LocalPosition = _bodyRest;
+            body.LocalRotation = Quaternion.Identity;
+        }
     }
 
     protected override void OnFrame()

@@ -30,7 +30,7 @@ public sealed partial class StackObjectsContainerBehaviour
         // The count as it is now: a listener that changed it again has already saved its newer value.
         if (saveCounts)
         {
-            World.Store.SetInt(_countKeys[index], _perTypeObjectAmount[index]);
+            World.Store.SetInt(CountKeyAt(index), _perTypeObjectAmount[index]);
         }
     }
 

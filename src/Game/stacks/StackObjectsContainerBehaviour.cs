@@ -102,14 +102,55 @@ public sealed partial class StackObjectsContainerBehaviour : Component
 
         this.owner = owner;
         IsInitialized = true;
-        _countKeys = new string[KindCount];
-        for (int i = 0; i < KindCount; i++)
-        {
-            _countKeys[i] = CountKey(owner.Id, (StackObjectType)i);
-        }
-
         InitAttachments();
         LoadSavedCounts();
+    }
+
+    /// <summary>
+    /// Empties the stack (shown items back to the pool, every count to zero) and binds it to its owner again,
+    /// whose id may be new: a pooled agent back for another visit starts with the stack of a new one.
+    /// </summary>
+    public void Rebind(IWithContainer owner)
+    {
+        if (!IsInitialized)
+        {
+            Init(owner);
+            return;
+        }
+
+        RemoveAllStackObject();
+        for (int i = 0; i < KindCount; i++)
+        {
+            if (_perTypeObjectAmount[i] != 0)
+            {
+                AddObjectAmount((StackObjectType)i, -_perTypeObjectAmount[i], false);
+            }
+        }
+
+        this.owner = owner;
+        _countKeys = [];
+        LoadSavedCounts();
+    }
+
+    /// <summary>
+    /// The saved key of a kind's count, made from the owner's id when first needed: a stack that saves nothing
+    /// (an agent's) never makes one.
+    /// </summary>
+    private string CountKeyAt(int index)
+    {
+        if (_countKeys.Length == 0)
+        {
+            string id = owner!.Id;
+            var keys = new string[KindCount];
+            for (int i = 0; i < KindCount; i++)
+            {
+                keys[i] = CountKey(id, (StackObjectType)i);
+            }
+
+            _countKeys = keys;
+        }
+
+        return _countKeys[index];
     }
 
     private void InitAttachments()
@@ -139,7 +180,7 @@ public sealed partial class StackObjectsContainerBehaviour : Component
         for (int i = 0; i < KindCount; i++)
         {
             var kind = (StackObjectType)i;
-            int saved = World.Store.GetInt(_countKeys[i], 0);
+            int saved = World.Store.GetInt(CountKeyAt(i), 0);
             if (IsHideType(kind))
             {
                 _perTypeObjectAmount[i] = 0;

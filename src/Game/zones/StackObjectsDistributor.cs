@@ -1,7 +1,6 @@
-using System.Collections;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Physics;
-using HashrateHustle.Engine.Routines;
 
 namespace HashrateHustle.Game.Zones;
 
@@ -12,9 +11,6 @@ namespace HashrateHustle.Game.Zones;
 public sealed class StackObjectsDistributor : StackObjectInteractorBase
 {
     private const float RecheckSeconds = 1f;
-
-    // A wait holds no state of its own: one serves every recheck, so pruning a full worker allocates no wait.
-    private static readonly WaitForSeconds s_recheck = Wait.Seconds(RecheckSeconds);
 
     /// <summary>Scene-set: sizes the hand-out speed from the stock at each carrier's entry.</summary>
     public bool isAutomaticCalculationDistributeInterval;
@@ -33,6 +29,11 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     public List<int> classNums = new();
 
     private readonly List<StackObjectsContainerBehaviour> _distributeTargetContainer = new();
+
+    // Full workers taken off the list and the time each is looked at again: kept here rather than in a routine
+    // per worker, so a busy shelf pruning its workers all game long makes no garbage.
+    private readonly List<StackObjectsContainerBehaviour> _pruned = new();
+    private readonly List<double> _prunedUntil = new();
 
     /// <summary>The carriers' containers in the zone, in order of entry.</summary>
     public IReadOnlyList<StackObjectsContainerBehaviour> Targets => _distributeTargetContainer;
@@ -96,8 +97,19 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         _distributeTargetContainer.Remove(target);
     }
 
+    protected override void OnDisable()
+    {
+        // A hidden shelf forgets its pruned workers, as a waiting routine would stop with its object.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            _pruned.Clear();
+            _prunedUntil.Clear();
+        }
+    }
+
     protected override void OnFrame()
     {
+        RecheckPruned();
         float now = Clock.Time;
         if (BoundContainer is not { } own || now - _lastIntervalTime < distributeInterval)
         {
@@ -176,18 +188,31 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
             {
                 _distributeTargetContainer.RemoveAt(i);
                 i--;
-                StartRoutine(CheckBug(target));
+                _pruned.Add(target);
+                _prunedUntil.Add(Clock.TimeSinceStart + RecheckSeconds);
             }
         }
     }
 
-    /// <summary>A pruned worker that has room again and is still collecting is listed again, in the zone or not.</summary>
-    private IEnumerator CheckBug(StackObjectsContainerBehaviour target)
+    /// <summary>A pruned worker that has room again a second later and is still collecting is listed again, in the zone or not.</summary>
+    private void RecheckPruned()
     {
-        yield return s_recheck;
-        if (!target.IsReachMax && Worker(target) is { IsCollecting: true })
+        double now = Clock.TimeSinceStart;
+        for (int i = 0; i < _pruned.Count; i++)
         {
-            _distributeTargetContainer.Add(target);
+            if (_prunedUntil[i] > now + Clock.TimeEpsilon)
+            {
+                continue;
+            }
+
+            StackObjectsContainerBehaviour target = _pruned[i];
+            _pruned.RemoveAt(i);
+            _prunedUntil.RemoveAt(i);
+            i--;
+            if (!target.IsReachMax && Worker(target) is { IsCollecting: true })
+            {
+                _distributeTargetContainer.Add(target);
+            }
         }
     }
 

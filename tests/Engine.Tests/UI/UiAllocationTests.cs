@@ -24,15 +24,22 @@ public class UiAllocationTests
         ui.World.EventSystem.RaycastAll(ui.Screen(), hits);
         bool over = ui.World.EventSystem.IsOverUI(ui.Screen());
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 50; frame++)
+        // The least of a few spells: the runtime's own one-off work (a method's tier-up under a loaded machine)
+        // can land in one of them, but a frame path that allocates shows in every one.
+        long allocated = long.MaxValue;
+        for (int spell = 0; spell < 3; spell++)
         {
-            ui.World.EventSystem.CollectDrawList(items);
-            ui.World.EventSystem.RaycastAll(ui.Screen(), hits);
-            over &= ui.World.EventSystem.IsOverUI(ui.Screen());
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 50; frame++)
+            {
+                ui.World.EventSystem.CollectDrawList(items);
+                ui.World.EventSystem.RaycastAll(ui.Screen(), hits);
+                over &= ui.World.EventSystem.IsOverUI(ui.Screen());
+            }
+
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(over);
         Assert.Equal(40, items.Count);
         Assert.Equal(0, allocated);

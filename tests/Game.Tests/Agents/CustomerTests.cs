@@ -5,6 +5,9 @@ namespace HashrateHustle.Game.Tests.Agents;
 /// <summary>Customers coming in with the game progress, queueing and sitting at kiosks, paying in coins and leaving.</summary>
 public sealed class CustomerTests
 {
+    private static readonly int s_sit = Engine.Animation.Animator.StringToHash("Sit");
+    private static readonly int s_holding = Engine.Animation.Animator.StringToHash("Holding");
+
     [Theory]
     [InlineData(0, 20.0, 0)]
     [InlineData(1, 2.9, 0)]
@@ -206,6 +209,79 @@ public sealed class CustomerTests
         if (kind == KioskGoals.CoinsKind)
         {
             Assert.Equal(new Vector3(2f, 0f, 2f), goal.Position);
+        }
+    }
+
+    [Fact]
+    public void A_customer_back_after_leaving_by_the_exit_comes_in_as_a_new_one_and_makes_a_whole_visit_again()
+    {
+        var agents = new AgentFixture(customerCount: 2);
+        agents.World.GameManager.GameProgress = 1;
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), queuePoints: 3, seats: 1, stock: 20);
+        string[] shirts = Array.ConvertAll(new Game.Level.LevelPalette().CustomerShirts, m => m.Name);
+        var seen = new HashSet<CustomerBehaviour>();
+        var shown = new HashSet<CustomerBehaviour>();
+        var oldIds = new Dictionary<CustomerBehaviour, string>();
+        var wrong = new List<string>();
+        int sentIn = 0;
+        CustomerBehaviour? back = null;
+        int leftBefore = 0, servedBefore = 0, coinsBefore = 0;
+        for (int frame = 0; frame < 60 * 120 && (back is null || agents.Customers.CustomersLeft < leftBefore + 1 || back.SceneObject.ActiveSelf); frame++)
+        {
+            agents.World.Host.Step();
+            foreach (CustomerBehaviour c in agents.Customers.Customers)
+            {
+                if (!shown.Add(c))
+                {
+                    continue;
+                }
+
+                // The state every customer must show on the frame it walks in, newly made or back again.
+                Check(wrong, c, "shirt in turn", c.GetComponent<ShirtWearer>()!.Shirt!.Name == shirts[sentIn % shirts.Length]);
+                Check(wrong, c, "a fresh GUID id", Guid.TryParseExact(c.Id, "D", out _) && !oldIds.ContainsValue(c.Id));
+                Check(wrong, c, "an empty stack", c.Container.AllStackObjectsAmount == 0 && c.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0);
+                Check(wrong, c, "not seated", !c.animator!.GetBool(s_sit) && c.GetComponentInChildren<LimbPoseBehaviour>()!.Sit == 0f);
+                Check(wrong, c, "hands empty", !c.animator.GetBool(s_holding) && c.GetComponentInChildren<LimbPoseBehaviour>()!.ArmReach == 0f);
+                Check(wrong, c, "speed from standing", c.CurrentAnimSpeed < 0.2f);
+                Check(wrong, c, "at the spawn point", Vector3.Distance(c.Body.Position, agents.Customers.customersRootTrans!.Position) < 0.2f);
+                Check(wrong, c, "looking for or walking to a queue", c.customerState is CustomerState.FindTarget or CustomerState.MoveToQueue);
+                Check(wrong, c, "in the crowd", AgentCrowd.Agents.Contains(c));
+                Check(wrong, c, "no tween", agents.World.World.Tweens.Kill(c.Body) == 0);
+                if (seen.Contains(c) && back is null)
+                {
+                    back = c;
+                    leftBefore = agents.Customers.CustomersLeft;
+                    servedBefore = agents.VendingMachines.CustomersServed;
+                    coinsBefore = agents.VendingMachines.CoinsDropped;
+                }
+
+                seen.Add(c);
+                oldIds[c] = c.Id;
+                sentIn++;
+            }
+
+            // A customer gone by the exit is out of the list; it may come in again as a new one.
+            shown.IntersectWith(agents.Customers.Customers);
+        }
+
+        Assert.Empty(wrong);
+        Assert.NotNull(back);
+        Assert.True(seen.Count < sentIn, "no customer came back");
+        // The one back made a whole visit: served at the kiosk, paid, left by the exit and vanished again.
+        Assert.False(back.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(back, agents.Customers.Customers);
+        Assert.True(agents.VendingMachines.CustomersServed > servedBefore);
+        Assert.True(agents.VendingMachines.CoinsDropped >= coinsBefore + 2);
+        Assert.True(agents.Customers.CustomersLeft > leftBefore);
+        Assert.Equal(0, back.Container.AllStackObjectsAmount);
+        Assert.DoesNotContain(back, kiosk.inSeatCustomerList);
+    }
+
+    private static void Check(List<string> wrong, CustomerBehaviour customer, string what, bool holds)
+    {
+        if (!holds)
+        {
+            wrong.Add($"{customer.Id}: {what}");
         }
     }
 

@@ -1,9 +1,10 @@
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// The rules saved values keep after a kill at any instant: each pad's paid money, remaining price and the
-/// part the debug tools let off add up to its price, a pad with nothing left to pay is completed, and the money in every container
-/// (and in goods held at the trading desk) plus the money upgrades took equals the money made. Checked over the saved integers alone.
+/// The rules saved values keep after a kill at any instant: a pad's remaining price and the part the debug tools
+/// let off fit its price, a pad with nothing left to pay is completed, and the money in every container (and in goods
+/// held at the trading desk) plus what the pads have taken plus what upgrades took equals the money made. Checked over
+/// the saved integers alone.
 /// </summary>
 public static class ValueConservation
 {
@@ -31,28 +32,36 @@ public static class ValueConservation
     }
 
     /// <summary>The first rule the saved values break, in a few words; null when they keep them all.</summary>
+    /// <remarks>
+    /// What a pad has taken is its price less what remains and what was let off, not the count in its own
+    /// stack: a chunk of 10, 50 or 100 lands there as one item that stands for the whole chunk.
+    /// </remarks>
     public static string? FindBreak(IReadOnlyDictionary<string, int> saved, IReadOnlyList<Pad> pads)
     {
+        long paidIntoPads = 0;
+        var padCounts = new HashSet<string>(StringComparer.Ordinal);
         foreach (Pad pad in pads)
         {
-            int paid = Get(saved, StackObjectsContainerBehaviour.CountKey(pad.Id, StackObjectType.Money), 0);
+            padCounts.Add(StackObjectsContainerBehaviour.CountKey(pad.Id, StackObjectType.Money));
             int remaining = Get(saved, CostBoxBehaviour.RemainingKeyOf(pad.Id), pad.Price);
             int forgiven = Get(saved, CostBoxBehaviour.ForgivenKeyOf(pad.Id), 0);
-            if (paid + remaining + forgiven != pad.Price)
+            if (remaining < 0 || forgiven < 0 || remaining + forgiven > pad.Price)
             {
-                return $"{pad.Id}: paid {paid} + remaining {remaining} + let off {forgiven} is not its price {pad.Price}";
+                return $"{pad.Id}: remaining {remaining} + let off {forgiven} does not fit its price {pad.Price}";
             }
 
             if (remaining == 0 && Get(saved, pad.Id + "IsCompleted", 0) != 1)
             {
                 return $"{pad.Id}: fully paid but not completed";
             }
+
+            paidIntoPads += pad.Price - remaining - forgiven;
         }
 
         long held = 0;
         foreach ((string key, int value) in saved)
         {
-            if (IsMoneyCount(key) || key.EndsWith(LooseMoneySuffix, StringComparison.Ordinal))
+            if ((IsMoneyCount(key) && !padCounts.Contains(key)) || key.EndsWith(LooseMoneySuffix, StringComparison.Ordinal))
             {
                 held += value;
             }
@@ -62,7 +71,9 @@ public static class ValueConservation
         held += Meta.LittleGameSave.MoneyInGoods(saved);
         long spent = Get(saved, MoneyLedger.SpentKey, 0);
         long earned = Get(saved, MoneyLedger.EarnedKey, 0);
-        return held + spent == earned ? null : $"money held {held} + spent on upgrades {spent} is not the money made {earned}";
+        return held + paidIntoPads + spent == earned
+            ? null
+            : $"money held {held} + paid into pads {paidIntoPads} + spent on upgrades {spent} is not the money made {earned}";
     }
 
     // The money kind's own count, not the counts of the other money-like kinds whose names end alike.

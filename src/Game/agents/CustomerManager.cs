@@ -7,11 +7,24 @@ namespace HashrateHustle.Game.Agents;
 /// <summary>
 /// Sends customers in from the street: one at a time, at an interval and up to a number of live customers that
 /// both grow with the game progress (none before the first milestone, and none while no vending machine stands).
+/// Each kind of customer (what it comes to buy) has its own limit, so a crowd waiting at one area's empty kiosk
+/// does not keep the customers of another area's shop away.
 /// </summary>
 public sealed class CustomerManager : ManagerBase<CustomerManager>
 {
     /// <summary>Scene-set: the customer template.</summary>
     public Template? customerTemplate;
+
+    /// <summary>Scene-set: what the customers of <see cref="customerTemplate"/> come to buy.</summary>
+    public StackObjectType customerWants = StackObjectType.Battery;
+
+    /// <summary>
+    /// Scene-set: customers of further goods (the hall's big batteries). Each kind comes only while a machine
+    /// selling what it wants stands; the kinds that can come take turns.
+    /// </summary>
+    public List<CustomerTemplate> moreCustomerTemplates = new();
+
+    private int _nextKind;
 
     /// <summary>Scene-set: the spawn point, and the parent of every customer.</summary>
     public Transform? customersRootTrans;
@@ -32,7 +45,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     /// <summary>Seconds between two customers at the current progress.</summary>
     public float GenerateInterval => IntervalFor(GameManager.Instance.GameProgress);
 
-    /// <summary>The most live customers at the current progress.</summary>
+    /// <summary>The most live customers of one kind at the current progress.</summary>
     public int CustomerLimit => LimitFor(GameManager.Instance.GameProgress);
 
     public static float IntervalFor(int progress) => progress switch
@@ -52,19 +65,62 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
 
     protected override void OnFrame()
     {
-        if (_customers.Count >= CustomerLimit || customerTemplate is null || customersRootTrans is null || !AnyMachine())
+        if (customersRootTrans is null)
         {
             return;
         }
 
         float now = Clock.Time;
-        if (now - _lastGenerateTime < GenerateInterval)
+        if (now - _lastGenerateTime < GenerateInterval || NextTemplate() is not { } template)
         {
             return;
         }
 
         _lastGenerateTime = now;
-        _customers.Add(SendIn(customerTemplate, customersRootTrans));
+        StackObjectType wants = WantsOf(template);
+        Transform spawn = DoorOf(wants, out Transform? exit) ?? customersRootTrans;
+        CustomerBehaviour customer = SendIn(template, spawn);
+        customer.exitTrans = exit;
+        _customers.Add(customer);
+    }
+
+    private StackObjectType WantsOf(Template template)
+    {
+        for (int i = 0; i < moreCustomerTemplates.Count; i++)
+        {
+            if (ReferenceEquals(moreCustomerTemplates[i].Template, template))
+            {
+                return moreCustomerTemplates[i].Wants;
+            }
+        }
+
+        return customerWants;
+    }
+
+    /// <summary>
+    /// Where a customer wanting <paramref name="kind"/> comes in and leaves: by the door of the first standing
+    /// machine selling it that has one of its own (a shop far from the street), else from the street (null).
+    /// </summary>
+    private static Transform? DoorOf(StackObjectType kind, out Transform? exit)
+    {
+        exit = null;
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return null;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            VendingMachineBehaviour machine = all[i];
+            if (machine.type == kind && machine.customerSpawnTrans is { } spawn)
+            {
+                exit = machine.customerExitTrans;
+                return spawn;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -117,10 +173,61 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     }
 
     /// <summary>
-    /// Customers come only once a vending machine stands: a save whose progress was made before its kiosk was
-    /// bought would otherwise gather a crowd on the pavement with nowhere to go.
+    /// The next kind of customer, in turns: the first kind once any vending machine stands (a save whose progress
+    /// was made before its kiosk was bought would otherwise gather a crowd on the pavement with nowhere to go),
+    /// each further kind once a machine sells what it wants.
     /// </summary>
+    private Template? NextTemplate()
+    {
+        int kinds = moreCustomerTemplates.Count + 1;
+        for (int tried = 0; tried < kinds; tried++)
+        {
+            int k = _nextKind;
+            _nextKind = (_nextKind + 1) % kinds;
+            Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
+            StackObjectType wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
+            bool open = k == 0 ? AnyMachine() : Sells(wants);
+            if (template is not null && open && Wanting(wants) < CustomerLimit)
+            {
+                return template;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Live customers who came to buy <paramref name="kind"/>.</summary>
+    public int Wanting(StackObjectType kind)
+    {
+        int count = 0;
+        for (int i = 0; i < _customers.Count; i++)
+        {
+            count += _customers[i].targetType == kind ? 1 : 0;
+        }
+
+        return count;
+    }
+
     private static bool AnyMachine() => VendingMachineManager.InstanceOrNull is { VendingMachines.Count: > 0 };
+
+    private static bool Sells(StackObjectType kind)
+    {
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return false;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].type == kind)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Lists a customer made elsewhere (a test's, or a scene's own) as one of the live customers.</summary>
     internal void Adopt(CustomerBehaviour customer)

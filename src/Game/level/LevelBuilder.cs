@@ -75,7 +75,7 @@ public sealed partial class LevelBuilder
         foreach (LevelArea area in _areas)
         {
             Transform group = PlaceArea(area);
-            area.PlaceAgents(new AreaAgents(group, managers.Staff, managers.Customers, managers.Points));
+            area.PlaceAgents(new AreaAgents(group, managers.Staff, managers.Customers, managers.Points, Templates));
         }
 
         UiParts ui = BuildUi();

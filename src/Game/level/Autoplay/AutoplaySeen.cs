@@ -24,6 +24,9 @@ public readonly struct AutoplaySeen
 
     public bool IsFull { get; }
 
+    /// <summary>How many of a kind are on the back.</summary>
+    public int Carried(StackObjectType kind) => kind == StackObjectType.Battery ? Batteries : Container.GetStackObjectsAmountByType(kind);
+
     /// <summary>Whether <paramref name="a"/> is nearer to the player than <paramref name="b"/>.</summary>
     public bool Closer(AutoplaySite a, AutoplaySite b)
         => Vector3.DistanceSquared(Position, a.Center) < Vector3.DistanceSquared(Position, b.Center);

@@ -22,6 +22,8 @@ public sealed class FarmArea : LevelArea
     public const string FieldId = "SolarField";
     public const string BoothId = "TradingBooth";
     public const string ManagerOfficeId = "FarmManagerOffice";
+    public const string StallId = "FarmStall";
+    public const string CustomerTemplateName = "FarmCustomer";
 
     public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
     public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
@@ -37,6 +39,9 @@ public sealed class FarmArea : LevelArea
     public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
     public static readonly Vector3 ManagerOfficeAt = new(19.5f, 0f, 25.8f);
     public static readonly Vector3 FieldAt = new(13.6f, 0f, 25.6f);
+
+    /// <summary>The cell stall's counter, just inside the gap in the south wall; its queue runs out through it.</summary>
+    public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 1.9f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
     private static readonly AreaPlacement[] s_placements = BuildPlacements();
@@ -64,6 +69,8 @@ public sealed class FarmArea : LevelArea
         templates.Add(SolarMachine.Create(palette));
         templates.Add(Recharger.Create(palette));
         templates.Add(TradingBooth.Create());
+        templates.Add(FarmStall.Create(palette));
+        templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
     }
@@ -77,6 +84,8 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new PayJob(ClassNumber, WorkFloor));
         autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
         autoplay.Add(new TradeJob(WorkFloor));
+        autoplay.Add(new StockKioskJob(WorkFloor, StackObjectType.SolarCell));
+        autoplay.Add(new PickUpCoinsJob(WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.Collect + 1f, TakeJob.SunWorthIt, WorkFloor));
@@ -93,9 +102,49 @@ public sealed class FarmArea : LevelArea
         guide.AddSource(end);
     }
 
-    /// <summary>Trades claimed in this run, by the player or the autoplay.</summary>
+    /// <summary>Customers for cells come too, once the stall stands: in from outside the farm's corner and out by the other.</summary>
+    public override void PlaceAgents(AreaAgents agents)
+    {
+        agents.Customers.moreCustomerTemplates.Add(new CustomerTemplate(StackObjectType.SolarCell, agents.Templates.Get(CustomerTemplateName)));
+        VendingMachineBehaviour stall = agents.Group.Find(StallId)?.SceneObject.GetComponent<VendingMachineBehaviour>()
+            ?? throw new InvalidOperationException("The farm has no cell stall for its customers.");
+        stall.customerSpawnTrans = Marker("FarmCustomerSpawn", agents.Group, LevelLayout.FarmCustomerSpawn);
+        stall.customerExitTrans = Marker("FarmCustomerExit", agents.Group, LevelLayout.FarmCustomerExit);
+    }
+
+    /// <summary>Trades claimed in this run, by the player or the autoplay; customers served at the cell stall.</summary>
     public override void AddToReport(GameLevel level, JsonObject report)
-        => report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
+    {
+        report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
+        report["farmCustomersServed"] = Stall()?.CustomersServed ?? 0;
+    }
+
+    /// <summary>The cell stall once it stands, else null.</summary>
+    public static VendingMachineBehaviour? Stall()
+    {
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return null;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].type == StackObjectType.SolarCell)
+            {
+                return all[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static Engine.Scene.Transform Marker(string name, Engine.Scene.Transform parent, Vector3 at)
+    {
+        var marker = new Engine.Scene.SceneObject(name, parent);
+        marker.Transform.Position = at;
+        return marker.Transform;
+    }
 
     private static AreaPlacement[] BuildPlacements()
     {
@@ -130,6 +179,8 @@ public sealed class FarmArea : LevelArea
         list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_squarePad)));
         list.Add(new(BoothId, TradingBooth.TemplateName, BoothAt));
         list.Add(AreaPlacement.PayPad("Pad" + BoothId, BoothAt + TradingZone.ZoneOffset, new PadLabel("TRADING", SpriteIcon.Coin, s_squarePad)));
+        list.Add(new(StallId, FarmStall.TemplateName, StallAt));
+        list.Add(AreaPlacement.PayPad("Pad" + StallId, StallAt + new Vector3(-0.5f, 0f, 0.3f), new PadLabel("CELL STALL", SpriteIcon.Coin, FarmStall.Footprint)));
         return [.. list];
     }
 }

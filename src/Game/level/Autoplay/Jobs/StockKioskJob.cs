@@ -1,7 +1,7 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>Standing in a kiosk's stocking zone with batteries, while customers wait and its counter has room.</summary>
-public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
+/// <summary>Standing in a kiosk's stocking zone with what it sells on the back, while customers wait and its counter has room.</summary>
+public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind = StackObjectType.Battery) : AutoplayJob
 {
     /// <summary>A counter holding this many batteries or more is left alone unless a customer is short.</summary>
     public const int WellStocked = 6;
@@ -9,14 +9,14 @@ public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
     private VendingMachineBehaviour? _proposed;
     private VendingMachineBehaviour? _kiosk;
 
-    public override string Name => "StockKiosk";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "StockKiosk" : "StockKiosk" + kind;
 
     /// <summary>Stocking stands begun so far, for the report.</summary>
     public int Stocked { get; private set; }
 
     public override float Propose(in AutoplaySeen me)
     {
-        _proposed = me.Batteries > 0 ? FindKiosk(floor) : null;
+        _proposed = me.Carried(kind) > 0 ? FindKiosk(floor, kind) : null;
         return _proposed is null ? 0f : JobScore.StockKiosk;
     }
 
@@ -28,7 +28,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
 
     public override bool Step(in AutoplaySeen me)
     {
-        if (_kiosk is not { IsActiveAndEnabled: true, Container: { } stock } kiosk || me.Batteries == 0 || stock.IsReachMax)
+        if (_kiosk is not { IsActiveAndEnabled: true, Container: { } stock } kiosk || me.Carried(kind) == 0 || stock.IsReachMax)
         {
             return false;
         }
@@ -44,13 +44,14 @@ public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
             return true;
         }
 
-        return StillChanging(me.Batteries, FeedJob.StallSeconds);
+        return StillChanging(me.Carried(kind), FeedJob.StallSeconds);
     }
 
-    public override void AddToReport(System.Text.Json.Nodes.JsonObject autoplay) => autoplay["kioskStocked"] = Stocked;
+    public override void AddToReport(System.Text.Json.Nodes.JsonObject autoplay)
+        => autoplay[kind == StackObjectType.Battery ? "kioskStocked" : "kioskStocked" + kind] = Stocked;
 
     /// <summary>A kiosk on the floor with customers waiting and a counter that is low or short of what they want.</summary>
-    private static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor)
+    private static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor, StackObjectType kind)
     {
         if (VendingMachineManager.InstanceOrNull is not { } machines)
         {
@@ -62,13 +63,13 @@ public sealed class StockKioskJob(LevelLayout.Area? floor) : AutoplayJob
         {
             VendingMachineBehaviour kiosk = all[i];
             if (!kiosk.IsActiveAndEnabled || kiosk.Container is not { IsInitialized: true } stock || stock.IsReachMax
-                || kiosk.type != StackObjectType.Battery || !AutoplayFloor.Contains(floor, kiosk.Transform.Position))
+                || kiosk.type != kind || !AutoplayFloor.Contains(floor, kiosk.Transform.Position))
             {
                 continue;
             }
 
             int waiting = kiosk.inQueueCustomerList.Count + kiosk.inSeatCustomerList.Count;
-            int have = stock.GetStackObjectsAmountByType(StackObjectType.Battery);
+            int have = stock.GetStackObjectsAmountByType(kind);
             if (waiting > 0 && (have < WellStocked || have < Wanted(kiosk)))
             {
                 return kiosk;

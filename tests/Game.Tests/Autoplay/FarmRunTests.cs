@@ -28,6 +28,8 @@ public sealed class FarmRun
             }
         }
 
+        // The milestones before the farm are passed, so customers come as they would in a played game.
+        store.SetInt(GameManager.GameProgressKey, 3);
         var fixture = new LevelFixture(store);
         // The farm's own jobs only: with the hall not yet there, the garage is out of reach from the farm.
         var auto = new AutoPlayer(fixture.World, seed: 1);
@@ -45,6 +47,7 @@ public sealed class FarmRun
         Watch = watch;
         Errors = fixture.World.CallbackErrors.ConvertAll(e => e.ToString());
         Claims = fixture.World.FindFirst<LittleGameUIControl>(includeInactive: true)!.ClaimsThisRun;
+        StallServed = FarmArea.Stall()?.CustomersServed ?? 0;
         var report = new System.Text.Json.Nodes.JsonObject();
         auto.AddToReport(report);
         Report = report.ToJsonString();
@@ -58,6 +61,8 @@ public sealed class FarmRun
 
     public int Claims { get; }
 
+    public int StallServed { get; }
+
     public string Report { get; }
 
     public string PadTimes { get; }
@@ -66,12 +71,13 @@ public sealed class FarmRun
 public sealed class FarmRunTests(FarmRun run) : IClassFixture<FarmRun>
 {
     [Fact]
-    public void Inside_the_gate_with_nothing_the_autoplay_runs_the_solar_loop_finishes_the_farm_and_claims_a_trade()
+    public void Inside_the_gate_with_nothing_the_autoplay_runs_the_solar_loop_finishes_the_farm_claims_a_trade_and_serves_at_the_stall()
     {
         Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors.Take(3)));
         Assert.True(run.Watch.CompletedAtSeconds is not null,
             $"{run.Watch.Unlocked}/{run.Watch.Nodes} nodes unlocked, {run.Watch.PadsCompleted}/{run.Watch.Pads} pads paid; paid: {run.PadTimes}; {run.Report}");
         Assert.True(run.Claims >= 1, run.Report);
+        Assert.True(run.StallServed >= 1, run.Report);
         Assert.Equal(run.Watch.Nodes, run.Watch.Unlocked);
         Assert.True(run.Watch.Pads >= 6);
     }

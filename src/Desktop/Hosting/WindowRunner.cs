@@ -15,6 +15,9 @@ internal static class WindowRunner
 {
     public const string Title = "Hashrate Hustle";
 
+    /// <summary>Frames a second while the game is paused.</summary>
+    private const int PausedFps = 20;
+
     /// <summary>
     /// True unless the command line plainly asks for no window (headless, help, a response file): such a run
     /// may open its window while the command line is still being read.
@@ -75,7 +78,8 @@ internal static class WindowRunner
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
         }
 
-        Raylib.SetTargetFPS(settings.Uncapped ? 0 : 60);
+        int runningFps = settings.Uncapped ? 0 : 60;
+        Raylib.SetTargetFPS(runningFps);
         try
         {
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
@@ -99,6 +103,7 @@ internal static class WindowRunner
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
+            bool pacedForPause = false;
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
@@ -137,6 +142,14 @@ internal static class WindowRunner
 
                 Raylib.EndDrawing();
                 session.EndFrame();
+
+                // A paused world stands still: a few frames a second keep the menu answering while the
+                // machine rests, instead of drawing the same picture sixty times a second.
+                if (session.World.IsPaused != pacedForPause)
+                {
+                    pacedForPause = session.World.IsPaused;
+                    Raylib.SetTargetFPS(pacedForPause ? PausedFps : runningFps);
+                }
             }
 
             if (exitCode == 0 && settings.ScreenshotPath is not null && !session.Finished)

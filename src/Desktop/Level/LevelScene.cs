@@ -238,6 +238,7 @@ public sealed class LevelScene : IGameScene
     private static void AddAutoplayToReport(RunReport report, LevelAutoplay autoplay)
     {
         AutoplayAreaWatch area = autoplay.FirstArea;
+        area.LookNow();
         report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
         report.Set("autoplay", autoplay.Report());
     }

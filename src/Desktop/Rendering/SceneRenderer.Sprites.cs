@@ -11,10 +11,6 @@ internal sealed partial class SceneRenderer
     private static readonly Comparison<WorldSprite> s_bySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
 
-    /// <summary>Where world labels start to fade and where they are gone, as fractions of the screen height from the top.</summary>
-    private const float HudBandBottom = 0.19f;
-    private const float HudBandTop = 0.135f;
-
     private void DrawSprites(SceneDrawables drawables)
     {
         DrawableList<WorldSprite> sprites = drawables.Sprites;
@@ -58,6 +54,7 @@ internal sealed partial class SceneRenderer
     {
         DrawableList<WorldLabel> labels = drawables.Labels;
         int screenH = Raylib.GetScreenHeight();
+        var screenSize = new Vector2(Raylib.GetScreenWidth(), screenH);
         float pixelsPerUnitAtOne = screenH / (2f * MathF.Tan(pose.FieldOfView * 0.5f * (MathF.PI / 180f)));
         Vector3 forward = pose.Forward;
         for (int i = 0; i < labels.Count; i++)
@@ -82,9 +79,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            // The HUD sits along the top of the screen and is drawn after the scene; labels fade out before
-            // they pass under it, so none reads as part of the HUD or shows half cut off at the edge.
-            float fade = Math.Clamp(((screen.Y / screenH) - HudBandTop) / (HudBandBottom - HudBandTop), 0f, 1f);
+            float fade = HudShade.Alpha(screen, pixels, screenSize);
             if (fade <= 0f)
             {
                 continue;

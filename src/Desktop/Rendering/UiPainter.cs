@@ -168,6 +168,14 @@ internal sealed partial class UiPainter
             ShapePainter.Begin(Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(centre.X, centre.Y, 0f), new EngineColor(shade, shade, shade + 0.05f, 0.85f));
             ShapePainter.RoundedRect(Vector2.Zero, r.Size, 4f);
             float pixels = MathF.Min(r.Height * 0.6f, 20f);
+            // A label longer than its button is drawn smaller, so it stays inside with a little margin.
+            float width = _text.MeasureWidth(b.Text, pixels);
+            float room = r.Width - 12f;
+            if (width > room && width > 0f)
+            {
+                pixels *= room / width;
+            }
+
             _text.DrawCentred(b.Text, centre, pixels, Raylib_cs.Color.White, outline: false);
         }
     }

@@ -13,6 +13,8 @@ namespace HashrateHustle.Engine.UI;
 public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceSize = new(750f, 1334f);
+    public const float DefaultMinimumHeight = 1100f;
+    public const float DefaultMaximumScale = 1.25f;
 
     private static int s_nextSequence;
     private RectTransform? _rect;
@@ -28,30 +30,31 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>The fewest canvas units the screen's height spans; a wide, low window shrinks the UI to keep them.</summary>
-    public float MinimumHeight { get; set; } = 1100f;
+    public float MinimumHeight { get; set; } = DefaultMinimumHeight;
 
     /// <summary>The largest pixels per canvas unit, so a big window does not blow the UI up.</summary>
-    public float MaximumScale { get; set; } = 1.25f;
+    public float MaximumScale { get; set; } = DefaultMaximumScale;
 
     /// <summary>Pixels per canvas unit: the shorter screen side over the reference width, within the height floor and the cap.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFor(World.Input.ScreenSize, ReferenceSize, MinimumHeight, MaximumScale);
+
+    /// <summary>Pixels per canvas unit of a canvas with the default layout on a screen of this size.</summary>
+    public static float DefaultScaleFor(Vector2 screen) => ScaleFor(screen, DefaultReferenceSize, DefaultMinimumHeight, DefaultMaximumScale);
+
+    private static float ScaleFor(Vector2 screen, Vector2 referenceSize, float minimumHeight, float maximumScale)
     {
-        get
+        if (screen.X <= 0f || screen.Y <= 0f || referenceSize.X <= 0f)
         {
-            Vector2 screen = World.Input.ScreenSize;
-            if (screen.X <= 0f || screen.Y <= 0f || ReferenceSize.X <= 0f)
-            {
-                return 1f;
-            }
-
-            float scale = MathF.Min(screen.X, screen.Y) / ReferenceSize.X;
-            if (MinimumHeight > 0f)
-            {
-                scale = MathF.Min(scale, screen.Y / MinimumHeight);
-            }
-
-            return MaximumScale > 0f ? MathF.Min(scale, MaximumScale) : scale;
+            return 1f;
         }
+
+        float scale = MathF.Min(screen.X, screen.Y) / referenceSize.X;
+        if (minimumHeight > 0f)
+        {
+            scale = MathF.Min(scale, screen.Y / minimumHeight);
+        }
+
+        return maximumScale > 0f ? MathF.Min(scale, maximumScale) : scale;
     }
 
     /// <summary>The canvas size in canvas units: at least the reference width and the minimum height.</summary>

@@ -14,10 +14,10 @@ namespace HashrateHustle.Game.Agents;
 public static class AgentCrowd
 {
     /// <summary>Centres of two agents keep at least this far apart (the bench's seats are a little wider).</summary>
-    public const float AgentSpacing = 0.55f;
+    public const float AgentSpacing = 0.7f;
 
     /// <summary>An agent's centre keeps at least this far from the player's.</summary>
-    public const float PlayerSpacing = 0.7f;
+    public const float PlayerSpacing = 0.85f;
 
     /// <summary>
     /// The most an agent is moved aside per second: quicker than anyone walks, so a walker cannot press into

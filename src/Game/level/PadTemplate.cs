@@ -30,11 +30,12 @@ public static class PadTemplate
         ring.RingThickness = 0.16f;
         // Each pad's ring has its own material: the box sets how much of it is drawn.
         ring.SharedMaterial = new Material("PadRing", LevelPalette.PadGold);
-        // Seen from the camera the icon sits in the ring's upper half, the price under it and the caption above the pad.
+        // Seen from the camera the icon sits in the ring's upper half, the price under it and the caption just in front of
+        // the plate: all of it lies low on the floor, so it reads wherever the pad is in view.
         WorldSprite mark = Prims.FloorSprite("Icon", render, new Vector3(0f, 0.025f, 0.3f), SpriteShape.Icon, new Vector2(0.56f, 0.56f), Color.White, 3);
 
-        WorldLabel price = Prims.Label("Price", render, new Vector3(0f, 0.3f, -0.45f), string.Empty, 0.38f, Color.FromBytes(255, 236, 150));
-        Prims.Label("Caption", render, new Vector3(0f, 0.9f, 0.5f), string.Empty, 0.26f, Color.White);
+        WorldLabel price = Prims.Label("Price", render, new Vector3(0f, 0.04f, -0.42f), string.Empty, 0.38f, Color.FromBytes(255, 236, 150));
+        Prims.Label("Caption", render, new Vector3(0f, 0.04f, -1.12f), string.Empty, 0.3f, Color.White);
 
         StackObjectsContainerBehaviour paid = obj.AddComponent<StackObjectsContainerBehaviour>();
         paid.capacity = 0;

@@ -23,9 +23,13 @@ public sealed class LimbPoseBehaviour : Component
     private static readonly int s_sadWalkHash = Animator.StringToHash("SadWalk");
     private static readonly int s_sitHash = Animator.StringToHash("Sit");
 
-    /// <summary>How far the model sinks to sit on a bench, and how far the legs then point forward.</summary>
+    /// <summary>
+    /// How far the model sinks to sit on a bench or stool, and how far the legs then point forward: a leg is one
+    /// piece from the hip, so at this angle it slopes down from the seat to a foot on the floor instead of
+    /// sticking out level with the seat.
+    /// </summary>
     public const float SitDrop = 0.45f;
-    public const float SitLegAngle = -85f;
+    public const float SitLegAngle = -65f;
 
     /// <summary>The arm that props the chin while thinking, and both arms raised while blowing kisses.</summary>
     public const float ThinkArmAngle = -115f;

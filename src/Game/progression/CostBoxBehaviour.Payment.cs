@@ -20,15 +20,15 @@ public sealed partial class CostBoxBehaviour
             Test();
         }
 
-        // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
-        if (World.Input.PointerHeld || World.Input.IsSteering)
+        if (Data.IsCompleted)
         {
+            Vanish();
             return;
         }
 
-        if (Data.IsCompleted)
+        // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
+        if (World.Input.PointerHeld || World.Input.IsSteering)
         {
-            SceneObject.SetActive(false);
             return;
         }
 
@@ -109,6 +109,12 @@ public sealed partial class CostBoxBehaviour
     }
 
     /// <summary>
+    /// A paid pad leaves the floor at once, in the frame it was paid, even while the player steers or a camera
+    /// shot over the area plays.
+    /// </summary>
+    private void Vanish() => SceneObject.SetActive(false);
+
+    /// <summary>
     /// Takes <paramref name="count"/> items off the payer into the box's container and off the remaining price,
     /// completing the node when nothing is left to pay; false when none came. The payer's count, the box's
     /// count, the remaining price and the completion are saved as one unit, so a kill never makes a payment
@@ -142,6 +148,8 @@ public sealed partial class CostBoxBehaviour
             {
                 GetComponent<UnlockGAEvent>()?.UnlockEvent();
             }
+
+            Vanish();
         }
 
         return true;

@@ -19,7 +19,8 @@ public sealed class Gui : Component
     public DirectionalLight? dirLight;
     public Material? day;
     public Material? night;
-    public bool isDay;
+    /// <summary>The scene opens in the day.</summary>
+    public bool isDay = true;
 
     protected override void OnFrame()
     {
@@ -44,7 +45,7 @@ public sealed class Gui : Component
 
     public void SwitchDayNight()
     {
-        bool toDay = isDay;
+        bool toDay = !isDay;
         float light = toDay ? 1f : 0.1f;
         icePlane?.SetFloat(Material.LightStrengthName, light);
         iceBall?.SetFloat(Material.LightStrengthName, light);
@@ -56,6 +57,6 @@ public sealed class Gui : Component
         SceneLighting lighting = SceneLighting.Current;
         lighting.SkyMaterial = toDay ? day : night;
         lighting.Ambient = Color.Grey01((toDay ? 50f : 10f) / 255f);
-        isDay = !isDay;
+        isDay = toDay;
     }
 }

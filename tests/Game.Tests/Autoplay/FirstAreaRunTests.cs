@@ -192,3 +192,22 @@ public sealed class AutoplayRepeatTests
         Assert.Equal(Play(), Play());
     }
 }
+
+public sealed class AutoplayAreaWatchTests
+{
+    [Fact]
+    public void A_last_look_counts_a_pad_paid_since_the_once_a_second_look()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hh-watch", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using FirstAreaRun.Session run = FirstAreaRun.Session.Open(folder, autoplay: true, seed: 1);
+        run.Step();
+        UnlockObjectData pad = run.Level.Unlocks.Nodes.First(n => n.id == "PadComputer2");
+        run.Host.StepUntil(() => pad.IsCompleted, "the autoplay pays the second computer's pad", 60 * 90);
+
+        run.Auto!.FirstArea.LookNow();
+
+        AutoplayAreaWatch.PadPaid paid = Assert.Single(run.Auto.FirstArea.PaidPads, p => p.Id == pad.id);
+        Assert.Equal(run.World.Clock.TimeSinceStart, paid.Seconds, 3);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level;
@@ -93,6 +94,36 @@ public sealed class ZoneGeometryTests
         fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - 0.5f);
         fixture.Host.StepSeconds(0.5f);
         Assert.False(UpgradePanel.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("BatteryShelf")]
+    [InlineData("Computer1")]
+    public void Two_workers_at_one_machine_get_spots_a_body_apart_on_open_floor(string node)
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        UnlockObjectBaseBehaviour machineObject = fixture.Node(node).unlockObjectBaseBehaviour!;
+        MachineBase machine = machineObject.GetComponent<MachineBase>()!;
+        Vector3 desk = machineObject.Transform.Position;
+
+        Vector3 first = machine.GetPos(new Worker());
+        Vector3 second = machine.GetPos(new Worker());
+
+        Assert.True(Vector3.Distance(first, second) >= HashrateHustle.Game.Agents.AgentCrowd.AgentSpacing, $"{first} and {second} overlap");
+        NavGrid floor = NavGrid.For(fixture.World);
+        Assert.True(floor.IsWalkable(first) && floor.IsWalkable(second), "a spot is off the walkable floor");
+        if (node == "Computer1")
+        {
+            Assert.True(InZone(first, desk, -1) && InZone(second, desk, -1), "a spot is outside the tray's zone");
+        }
+    }
+
+    private sealed class Worker : IStaffWorker
+    {
+        public int ClassNum => 0;
+
+        public bool IsCollecting => true;
     }
 
     private static bool InZone(Vector3 p, Vector3 desk, int side)

@@ -67,6 +67,21 @@ public sealed class LimbPoseTests
     }
 
     [Fact]
+    public void Seated_the_feet_rest_near_the_floor_in_front_of_the_body_not_out_level_with_the_seat()
+    {
+        (TestWorld world, Animator animator, Transform model) = Character();
+        world.Host.Step();
+        Vector3 standing = Foot(model, "LegL");
+
+        animator.SetBool("Sit", true);
+        world.Host.StepSeconds(0.6f);
+        Vector3 seated = Foot(model, "LegL");
+
+        Assert.InRange(seated.Y - standing.Y, -0.05f, 0.15f);
+        Assert.True(seated.Z > standing.Z + 0.4f, "the legs do not reach forward");
+    }
+
+    [Fact]
     public void Walking_swings_the_legs_opposite_each_other_and_standing_brings_them_together()
     {
         (TestWorld world, Animator animator, Transform model) = Character();

@@ -120,6 +120,8 @@ public sealed class CostBoxTests
             ticks.Add(box.Tick());
         }
 
+        // Gone in the frame it was paid, not a frame (or a camera shot) later.
+        Assert.False(box.Pad.SceneObject.ActiveSelf);
         Assert.Equal([.. Enumerable.Repeat(37, 26), 7], ticks);
         Assert.Equal(31, box.Carried);
         Assert.Equal(0, box.Pad.CostBox.Remaining);

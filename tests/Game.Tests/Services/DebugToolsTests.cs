@@ -127,12 +127,13 @@ public sealed class DebugToolsTests
             gui.icePlane = icePlane;
         }
 
+        Assert.True(gui.isDay);
         gui.SwitchDayNight();
-        Assert.Equal((0.1f, 0.1f, night), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial));
+        Assert.Equal((0.1f, 0.1f, night, false), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial, gui.isDay));
         Assert.Equal(10f / 255f, SceneLighting.Current.Ambient.R, 5);
 
         gui.SwitchDayNight();
-        Assert.Equal((1f, 0.5f, day), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial));
+        Assert.Equal((1f, 0.5f, day, true), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial, gui.isDay));
         Assert.Equal(50f / 255f, SceneLighting.Current.Ambient.R, 5);
     }
 }

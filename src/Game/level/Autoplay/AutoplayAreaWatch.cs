@@ -49,10 +49,15 @@ public sealed class AutoplayAreaWatch
     public readonly record struct PadPaid(string Id, double Seconds);
 
     /// <summary>Looks again if a second has passed (call once per frame, after the step).</summary>
-    public void Update()
+    public void Update() => Look(force: false);
+
+    /// <summary>Looks now, however short the time since the last look: the report takes this last look, so a pad paid in the run's final second is not missed.</summary>
+    public void LookNow() => Look(force: true);
+
+    private void Look(bool force)
     {
         double now = _world.Clock.TimeSinceStart;
-        if (CompletedAtSeconds is not null || WasFinishedAtStart || now - _lookedAt < LookEverySeconds)
+        if (CompletedAtSeconds is not null || WasFinishedAtStart || (!force && now - _lookedAt < LookEverySeconds))
         {
             return;
         }

@@ -57,7 +57,9 @@ public static class BatteryShelf
         production.classNum = classNum;
         production.type = StackObjectType.Battery;
         production.container = stock;
+        // Two standing spots side by side in the shelf's zone, so two workers loading at once stand apart.
         production.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(1.4f, 0f, 0.5f)).Transform);
+        production.pos.Add(Prims.Node("WorkPos1", obj.Transform, new Vector3(1.4f, 0f, -0.5f)).Transform);
 
         StackObjectsGenerator generator = obj.AddComponent<StackObjectsGenerator>();
         generator.generateType = StackObjectType.Battery;

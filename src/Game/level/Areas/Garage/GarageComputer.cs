@@ -22,6 +22,9 @@ public static class GarageComputer
     /// <summary>Where the battery tray and the money stand stand beside the desk (x, local).</summary>
     public const float ComputerSideOffset = 1.55f;
 
+    /// <summary>Half the gap between the two spots where workers stand at the tray (x, local).</summary>
+    public const float WorkSpotHalfGap = 0.36f;
+
     /// <summary>
     /// The tray's and the stand's zone (and its marking), local to each: reaching forward past the desk's front,
     /// so a lane runs in front of the desk from tray to stand that is inside both zones and clear of the desk.
@@ -90,8 +93,10 @@ public static class GarageComputer
         computer.classNum = classNum;
         computer.type = StackObjectType.Battery;
         computer.container = standby;
-        // A worker stands just in front of the tray, inside its zone, so the tray takes its load.
-        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset, 0f, -0.7f)).Transform);
+        // Workers stand just in front of the tray, inside its zone, so the tray takes their load; two spots a
+        // body apart, so two workers delivering at once stand side by side.
+        computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset - WorkSpotHalfGap, 0f, -0.7f)).Transform);
+        computer.pos.Add(Prims.Node("WorkPos1", obj.Transform, new Vector3(-ComputerSideOffset + WorkSpotHalfGap, 0f, -0.7f)).Transform);
         computer.textLabels.AddRange(screens);
         computer.workingHint = working;
         computer.noWorkHint = idle;

@@ -39,4 +39,23 @@ public sealed class LevelStartTests
         Assert.Contains(save, result.Error);
         Assert.Equal(damaged, File.ReadAllBytes(save));
     }
+
+    [Fact]
+    public void A_saved_trade_no_play_could_write_stops_the_game_with_its_key_named_and_the_save_untouched()
+    {
+        string folder = DesktopProcess.TempFolder();
+        Assert.Equal(0, DesktopProcess.Run(["--headless", "--frames", "2", "--data-dir", folder]).ExitCode);
+        using (var store = Engine.Persistence.SqliteKeyValueStore.OpenInFolder(folder))
+        {
+            store.SetInt("LittleGame1", 7);
+        }
+
+        string save = Path.Combine(folder, "save.db");
+        byte[] before = File.ReadAllBytes(save);
+        DesktopProcess.Result result = DesktopProcess.Run(["--headless", "--frames", "10", "--data-dir", folder]);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("LittleGame1", result.Error);
+        Assert.Equal(before, File.ReadAllBytes(save));
+    }
 }

@@ -96,6 +96,12 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, e.Message);
         }
 
+        if (CheckSave(store) is { } refused)
+        {
+            store.Dispose();
+            return ErrorScene.Report(settings, refused);
+        }
+
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
@@ -108,6 +114,23 @@ public sealed class LevelScene : IGameScene
             _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
             _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
+    }
+
+    /// <summary>
+    /// Checks the saved values the game reads only later in play (the trading desk's), so a damaged one stops
+    /// the game here with its message rather than in the middle of a game; the problem's message, or null.
+    /// </summary>
+    private static string? CheckSave(SqliteKeyValueStore store)
+    {
+        try
+        {
+            LittleGameSave.Check(store);
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message;
+        }
     }
 
     public bool RestartRequested => ShellSettings.StartOverRequested;

@@ -13,6 +13,9 @@ internal sealed partial class UiPainter
         new(0.7f, 0.5f, 0.9f), new(0.95f, 0.6f, 0.8f),
     ];
 
+    private static readonly EngineColor s_rise = new(0.2f, 0.72f, 0.36f);
+    private static readonly EngineColor s_fall = new(0.88f, 0.3f, 0.26f);
+
     /// <summary>Draws a UI sprite filling <paramref name="size"/>, centred on the origin, in the current colour.</summary>
     private static void DrawSprite(UiSprite sprite, Vector2 size, EngineColor color)
     {
@@ -92,6 +95,13 @@ internal sealed partial class UiPainter
             case UiShape.MarkerDown:
                 ShapePainter.Triangle(new Vector2(-r, r * 0.6f), new Vector2(r, r * 0.6f), new Vector2(0f, -r * 0.7f));
                 break;
+            case UiShape.Rise or UiShape.Fall:
+                // Rise and fall markers carry their own green and red, so a white image shows them as they mean.
+                bool rise = sprite.Shape == UiShape.Rise;
+                ShapePainter.SetColor((rise ? s_rise : s_fall) * color);
+                float tip = rise ? 0.7f : -0.7f;
+                ShapePainter.Triangle(new Vector2(-r, -r * 0.6f * MathF.Sign(tip)), new Vector2(r, -r * 0.6f * MathF.Sign(tip)), new Vector2(0f, r * tip));
+                break;
             case UiShape.Flag:
                 FlagPainter.Draw(sprite.Variant, size, color);
                 break;
@@ -100,13 +110,56 @@ internal sealed partial class UiPainter
                 ShapePainter.Rect(new Vector2(r * 0.4f, 0f), new Vector2(r * 0.45f, r * 1.6f));
                 break;
             case UiShape.Goods:
-                ShapePainter.SetColor(s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color);
-                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 1.6f, r * 1.6f), r * 0.3f);
-                ShapePainter.SetColor(Darker(s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color, 0.7f));
-                ShapePainter.Rect(Vector2.Zero, new Vector2(r * 1.6f, r * 0.2f));
+                DrawGoods(Math.Abs(sprite.Variant) % s_goods.Length, r, s_goods[Math.Abs(sprite.Variant) % s_goods.Length] * color);
                 break;
             default:
                 ShapePainter.Icon(IconOf(sprite.Shape), r);
+                break;
+        }
+    }
+
+    /// <summary>A kind of trade goods: 0 a gold bar, 1 a mining rig's card with two fans, 2 a chip with pins; others a crate.</summary>
+    private static void DrawGoods(int variant, float r, EngineColor c)
+    {
+        EngineColor dark = Darker(c, 0.65f);
+        switch (variant)
+        {
+            case 0:
+                ShapePainter.SetColor(dark);
+                ShapePainter.Triangle(new Vector2(-r * 0.95f, -r * 0.45f), new Vector2(r * 0.95f, -r * 0.45f), new Vector2(-r * 0.6f, r * 0.35f));
+                ShapePainter.Triangle(new Vector2(r * 0.95f, -r * 0.45f), new Vector2(r * 0.6f, r * 0.35f), new Vector2(-r * 0.6f, r * 0.35f));
+                ShapePainter.SetColor(c);
+                ShapePainter.Triangle(new Vector2(-r * 0.8f, -r * 0.35f), new Vector2(r * 0.8f, -r * 0.35f), new Vector2(-r * 0.5f, r * 0.25f));
+                ShapePainter.Triangle(new Vector2(r * 0.8f, -r * 0.35f), new Vector2(r * 0.5f, r * 0.25f), new Vector2(-r * 0.5f, r * 0.25f));
+                break;
+            case 1:
+                ShapePainter.SetColor(dark);
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 1.9f, r * 1.2f), r * 0.15f);
+                ShapePainter.SetColor(c);
+                ShapePainter.Sector(new Vector2(-r * 0.45f, 0f), r * 0.42f, 0f, 360f);
+                ShapePainter.Sector(new Vector2(r * 0.45f, 0f), r * 0.42f, 0f, 360f);
+                ShapePainter.SetColor(dark);
+                ShapePainter.Sector(new Vector2(-r * 0.45f, 0f), r * 0.12f, 0f, 360f);
+                ShapePainter.Sector(new Vector2(r * 0.45f, 0f), r * 0.12f, 0f, 360f);
+                break;
+            case 2:
+                ShapePainter.SetColor(dark);
+                for (int i = -1; i <= 1; i++)
+                {
+                    ShapePainter.Rect(new Vector2(i * r * 0.45f, 0f), new Vector2(r * 0.16f, r * 1.9f));
+                    ShapePainter.Rect(new Vector2(0f, i * r * 0.45f), new Vector2(r * 1.9f, r * 0.16f));
+                }
+
+                ShapePainter.SetColor(c);
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 1.3f, r * 1.3f), r * 0.15f);
+                ShapePainter.SetColor(dark);
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 0.6f, r * 0.6f), r * 0.1f);
+                break;
+            default:
+                ShapePainter.SetColor(c);
+                ShapePainter.RoundedRect(Vector2.Zero, new Vector2(r * 1.6f, r * 1.6f), r * 0.3f);
+                ShapePainter.SetColor(dark);
+                ShapePainter.Rect(Vector2.Zero, new Vector2(r * 1.6f, r * 0.2f));
                 break;
         }
     }

@@ -43,4 +43,8 @@ public enum UiShape
     Panel,
     /// <summary>Two upright bars: the pause button.</summary>
     Pause,
+    /// <summary>A rise marker in its own green (a price that went up).</summary>
+    Rise,
+    /// <summary>A fall marker in its own red (a price that went down).</summary>
+    Fall,
 }

@@ -17,6 +17,9 @@ public sealed class CustomerBehaviour : AIBehaviour
     /// <summary>Template-set: how many it buys.</summary>
     public int targetCount = 1;
 
+    /// <summary>Where it leaves when served, set as it is sent in; null: the street's exit.</summary>
+    public Engine.Scene.Transform? exitTrans;
+
     /// <summary>The customer's state; <see cref="CustomerState.FindTarget"/> at creation.</summary>
     public CustomerState customerState;
 
@@ -47,7 +50,7 @@ public sealed class CustomerBehaviour : AIBehaviour
     {
         customerState = state;
         animator?.SetBool(_sitAnimHash, state == CustomerState.InSeat);
-        if (state == CustomerState.Out && StaticPointManager.InstanceOrNull?.customerOutPoint is { } exit)
+        if (state == CustomerState.Out && (exitTrans ?? StaticPointManager.InstanceOrNull?.customerOutPoint) is { } exit)
         {
             SetPosition(exit.Position);
         }

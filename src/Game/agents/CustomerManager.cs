@@ -77,7 +77,50 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         }
 
         _lastGenerateTime = now;
-        _customers.Add(SendIn(template, customersRootTrans));
+        StackObjectType wants = WantsOf(template);
+        Transform spawn = DoorOf(wants, out Transform? exit) ?? customersRootTrans;
+        CustomerBehaviour customer = SendIn(template, spawn);
+        customer.exitTrans = exit;
+        _customers.Add(customer);
+    }
+
+    private StackObjectType WantsOf(Template template)
+    {
+        for (int i = 0; i < moreCustomerTemplates.Count; i++)
+        {
+            if (ReferenceEquals(moreCustomerTemplates[i].Template, template))
+            {
+                return moreCustomerTemplates[i].Wants;
+            }
+        }
+
+        return customerWants;
+    }
+
+    /// <summary>
+    /// Where a customer wanting <paramref name="kind"/> comes in and leaves: by the door of the first standing
+    /// machine selling it that has one of its own (a shop far from the street), else from the street (null).
+    /// </summary>
+    private static Transform? DoorOf(StackObjectType kind, out Transform? exit)
+    {
+        exit = null;
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return null;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            VendingMachineBehaviour machine = all[i];
+            if (machine.type == kind && machine.customerSpawnTrans is { } spawn)
+            {
+                exit = machine.customerExitTrans;
+                return spawn;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -22,6 +22,17 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>Scene-set: the kind it sells.</summary>
     public StackObjectType type = StackObjectType.Battery;
 
+    /// <summary>
+    /// Scene-set: where this machine's customers come in and where they leave, when it stands far from the
+    /// street (null: the street's points).
+    /// </summary>
+    public Transform? customerSpawnTrans;
+
+    public Transform? customerExitTrans;
+
+    /// <summary>Customers served at this machine since launch.</summary>
+    public int CustomersServed { get; private set; }
+
     /// <summary>Queued customers, front first.</summary>
     public readonly List<CustomerBehaviour> inQueueCustomerList = new();
 
@@ -278,5 +289,6 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
         manager.CoinsDropped += dropped;
         manager.CustomersServed++;
+        CustomersServed++;
     }
 }

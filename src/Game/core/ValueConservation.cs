@@ -2,8 +2,9 @@ namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// The rules saved values keep after a kill at any instant: a pad's remaining price and the part the debug tools
-/// let off fit its price, a pad with nothing left to pay is completed, and the money in every container plus what
-/// the pads have taken plus what upgrades took equals the money made. Checked over the saved integers alone.
+/// let off fit its price, a pad with nothing left to pay is completed, and the money in every container (and in goods
+/// held at the trading desk) plus what the pads have taken plus what upgrades took equals the money made. Checked over
+/// the saved integers alone.
 /// </summary>
 public static class ValueConservation
 {
@@ -66,6 +67,8 @@ public static class ValueConservation
             }
         }
 
+        // Goods held at the trading desk are money paid in, held there until a claim or a give-back.
+        held += Meta.LittleGameSave.MoneyInGoods(saved);
         long spent = Get(saved, MoneyLedger.SpentKey, 0);
         long earned = Get(saved, MoneyLedger.EarnedKey, 0);
         return held + paidIntoPads + spent == earned

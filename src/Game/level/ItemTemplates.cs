@@ -39,7 +39,8 @@ internal static class ItemTemplates
         StackObjectType.YTMoney => new Template("YTMoney", _ => Bundle(StackObjectType.YTMoney, palette.Warning, palette.MoneyBand)),
         StackObjectType.SunMoney => new Template("SunMoney", _ => Bundle(StackObjectType.SunMoney, palette.Coin, palette.MoneyBand)),
         StackObjectType.WBMoney => new Template("WBMoney", _ => Bundle(StackObjectType.WBMoney, palette.BigBattery, palette.MoneyBand)),
-        StackObjectType.SolarCell => new Template("SolarCell", _ => Panel(StackObjectType.SolarCell, palette.SolarCell, palette.Metal)),
+        // A customer pays for a fresh cell what a recharger trades a spent one for: a sun bundle's worth.
+        StackObjectType.SolarCell => new Template("SolarCell", _ => Panel(StackObjectType.SolarCell, palette.SolarCell, palette.Metal, price: 10)),
         StackObjectType.SolarCellUsed => new Template("SolarCellUsed", _ => Panel(StackObjectType.SolarCellUsed, palette.SolarCellUsed, palette.Metal)),
         _ => new Template("Ice", _ => IceBlock(palette.Ice)),
     };
@@ -88,10 +89,10 @@ internal static class ItemTemplates
         return root;
     }
 
-    private static SceneObject Panel(StackObjectType type, Material cells, Material frame)
+    private static SceneObject Panel(StackObjectType type, Material cells, Material frame, int price = 1)
     {
         const float h = 0.08f;
-        (SceneObject root, _) = Root(type, h, new Vector3(0.5f, h, 0.36f), 1);
+        (SceneObject root, _) = Root(type, h, new Vector3(0.5f, h, 0.36f), price);
         Prims.Box("Visual", root.Transform, new Vector3(0f, h * 0.55f, 0f), new Vector3(0.46f, h * 0.5f, 0.32f), cells);
         Prims.Box("Frame", root.Transform, new Vector3(0f, h * 0.3f, 0f), new Vector3(0.5f, h * 0.5f, 0.36f), frame);
         return root;

@@ -41,7 +41,9 @@ public sealed partial class LevelBuilder
 
         Vector2 f0 = LevelLayout.SolarFarm.Min;
         Vector2 f1 = LevelLayout.SolarFarm.Max;
-        Wall("FarmSouth", new Vector2(f0.X, f0.Y), new Vector2(f1.X, f0.Y));
+        float farmDoor = LevelLayout.FarmDoorWidth * 0.5f;
+        Wall("FarmSouthWest", new Vector2(f0.X, f0.Y), new Vector2(LevelLayout.FarmDoorX - farmDoor, f0.Y));
+        Wall("FarmSouthEast", new Vector2(LevelLayout.FarmDoorX + farmDoor, f0.Y), new Vector2(f1.X, f0.Y));
         Wall("FarmEast", new Vector2(f1.X, f0.Y), new Vector2(f1.X, f1.Y));
         Wall("FarmNorth", new Vector2(f0.X, f1.Y), new Vector2(f1.X, f1.Y));
 

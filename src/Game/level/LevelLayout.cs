@@ -31,6 +31,14 @@ public static class LevelLayout
 
     public const float GateWidth = 4f;
 
+    /// <summary>The gap in the farm's south wall where the farm's customers queue in to its stall: its middle on x, and its width.</summary>
+    public const float FarmDoorX = 13.4f;
+    public const float FarmDoorWidth = 2.6f;
+
+    /// <summary>Where the farm's customers appear (outside its south-east corner) and leave (outside its south-west corner).</summary>
+    public static readonly Vector3 FarmCustomerSpawn = new(30.4f, 0f, 5.6f);
+    public static readonly Vector3 FarmCustomerExit = new(9.6f, 0f, 4.4f);
+
     public const float WallHeight = 1.5f;
 
     public const float WallThickness = 0.4f;

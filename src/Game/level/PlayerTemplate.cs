@@ -52,7 +52,11 @@ public static class PlayerTemplate
         StackObjectsContainerBehaviour container = containerObject.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = true;
         container.capacity = PlayerBehaviour.CapacityPerLevel;
+        // Money and the money kinds are counts, not loads: a sun bundle taken adds its worth to the money count.
         container.hideTypeList.Add(StackObjectType.Money);
+        container.hideTypeList.Add(StackObjectType.YTMoney);
+        container.hideTypeList.Add(StackObjectType.SunMoney);
+        container.hideTypeList.Add(StackObjectType.WBMoney);
         container.hideTrans = Prims.Node("HidePoint", containerObject.Transform, new Vector3(0f, BodyMiddleHeight + 0.2f - BackStackPosition.Y, -BackStackPosition.Z)).Transform;
         containerObject.AddComponent<ContainerOrderAttachmentSingle>().scale = new Vector3(BackBatteryScale);
 

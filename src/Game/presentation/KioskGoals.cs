@@ -4,7 +4,7 @@ namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// The kiosks' goals for the guide: the stocking mark of a kiosk whose waiting customers want more than its
-/// counter holds, while the player carries batteries, and the coins customers dropped, nearest first.
+/// counter holds, while the player carries what it sells, and the coins customers dropped, nearest first.
 /// </summary>
 public sealed class KioskGoals : IGuideGoalSource
 {
@@ -35,7 +35,7 @@ public sealed class KioskGoals : IGuideGoalSource
                 continue;
             }
 
-            if (view.Batteries > 0 && !stock.IsReachMax && Short(kiosk, stock) && kiosk.GetComponent<Engine.Physics.Collider>() is { } zone)
+            if (Carried(view, kiosk.type) > 0 && !stock.IsReachMax && Short(kiosk, stock) && kiosk.GetComponent<Engine.Physics.Collider>() is { } zone)
             {
                 Vector3 c = zone.Bounds.Center;
                 goal = new GuideGoal(new Vector3(c.X, 0f, c.Z), StockKind, StockPriority, Repeats: true, ReachRadius: 0.9f);
@@ -57,6 +57,10 @@ public sealed class KioskGoals : IGuideGoalSource
 
         return nearest < float.MaxValue;
     }
+
+    /// <summary>How many of what the kiosk sells the player carries.</summary>
+    private static int Carried(in GuideView view, StackObjectType kind)
+        => kind == StackObjectType.Battery ? view.Batteries : view.Container.GetStackObjectsAmountByType(kind);
 
     /// <summary>True when the seated and queued customers want more of the kiosk's kind than it holds.</summary>
     private static bool Short(VendingMachineBehaviour kiosk, StackObjectsContainerBehaviour stock)

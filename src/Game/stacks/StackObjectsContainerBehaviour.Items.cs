@@ -14,14 +14,20 @@ public sealed partial class StackObjectsContainerBehaviour
             return false;
         }
 
-        AddObjectAmount(item.type, 1, false);
-        if (ReferenceEquals(this, PlayerLink.Container))
+        int worth = ReferenceEquals(this, PlayerLink.Container) ? MoneyWorth(item.type) : 0;
+        if (worth > 0)
         {
-            int worth = MoneyWorth(item.type);
-            if (worth > 0)
+            // A money-like item's worth is money made: counted, and noted as made, in one unit.
+            using (Engine.Persistence.StoreBatch.Begin(World.Store))
             {
+                AddObjectAmount(item.type, 1, false);
                 AddObjectAmount(StackObjectType.Money, worth, false);
+                MoneyLedger.Earned(World.Store, worth);
             }
+        }
+        else
+        {
+            AddObjectAmount(item.type, 1, false);
         }
 
         item.KillTween();

@@ -29,8 +29,9 @@ public static partial class PanelTemplates
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
-    /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, then the shell over them
-    /// (rich list, leaderboard, pause menu and its button, the hidden test button, Escape and the sounds).
+    /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, the hidden area banner, the
+    /// guide's edge pointer, the hidden trading panel, then the shell over them (rich list, leaderboard, pause
+    /// menu and its button, the hidden test button, Escape and the sounds), and last the coin-fly panel.
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -38,14 +39,18 @@ public static partial class PanelTemplates
         root.AddComponent<Canvas>();
         UIManager manager = root.AddComponent<UIManager>();
         BuildGameingPanel(root.Transform);
-        BuildMoneyPanel(root.Transform);
+        StackObjectsAmountPanel money = BuildMoneyPanel(root.Transform);
         BuildCoinPanel(root.Transform);
         RankLabelButton rankLabel = BuildRankLabel(root.Transform);
         BuildVibratorButton(root.Transform);
         BuildUpgradePanel(root.Transform).SceneObject.SetActive(false);
         BuildAreaBanner(root.Transform).SceneObject.SetActive(false);
         BuildGuidePointer(root.Transform);
+        // Over the guide's edge pointer, so the pointer never lies across the goods.
+        LittleGameUIControl trading = BuildTradingPanel(root.Transform, money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath)!);
         BuildShell(root.Transform, rankLabel);
+        // Last, so the coins fly over every panel, the trading panel's claim page included.
+        trading.coin = BuildCoinTweenPanel(root.Transform);
         return manager;
     }
 

@@ -1,3 +1,4 @@
+using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Areas.Hall;
 
@@ -10,5 +11,6 @@ public static class LevelCatalog
     [
         new GarageArea(),
         new HallArea(),
+        new FarmArea(),
     ];
 }

@@ -11,6 +11,7 @@ public sealed class AutoplayContext
 {
     private readonly List<AutoplayMachineSet> _machines = new();
     private readonly List<AutoplayProgress> _progress = new();
+    private readonly List<(LevelLayout.Area Floor, AutoplayZones Zones)> _zones = new();
 
     internal AutoplayContext(World world, AutoplayFinger finger, AutoplayWalker walker)
     {
@@ -59,6 +60,22 @@ public sealed class AutoplayContext
 
         var made = new AutoplayProgress(World, classNum, floor);
         _progress.Add(made);
+        return made;
+    }
+
+    /// <summary>The hand-out and intake zones on a floor, shared by the carrying jobs.</summary>
+    public AutoplayZones Zones(LevelLayout.Area floor)
+    {
+        foreach ((LevelLayout.Area f, AutoplayZones z) in _zones)
+        {
+            if (f == floor)
+            {
+                return z;
+            }
+        }
+
+        var made = new AutoplayZones(World, floor);
+        _zones.Add((floor, made));
         return made;
     }
 

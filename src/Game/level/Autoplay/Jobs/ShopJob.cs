@@ -18,6 +18,13 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
 
     public override float Propose(in AutoplaySeen me)
     {
+        // A finished area's office is left alone once the player works on another floor.
+        if (floor is { } f && !IsOn(f, me.Position) && _progress.CheapestPendingPrice() == int.MaxValue)
+        {
+            _proposed = null;
+            return 0f;
+        }
+
         _proposed = _progress.OpenOffice(office);
         return _proposed is not null && _progress.WorthBuying(me.Money, office) is not null ? JobScore.Shop : 0f;
     }
@@ -86,6 +93,9 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
 
         return false;
     }
+
+    private static bool IsOn(LevelLayout.Area floor, System.Numerics.Vector3 p)
+        => p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y;
 
     private UpgradePanel? FindUpgradePanel()
     {

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Game.Level.Autoplay;
+using HashrateHustle.Game.Level.Autoplay.Jobs;
+
+namespace HashrateHustle.Game.Level.Areas.Farm;
+
+/// <summary>
+/// The solar farm (class 2), east of the server hall: a rack of fresh cells, solar miners that make money
+/// from a cell while it darkens and leave it spent, rechargers that trade spent cells for sun bundles, the
+/// trading booth and the farm's manager office. The gate pad stands on the hall side of the farm gate.
+/// </summary>
+public sealed class FarmArea : LevelArea
+{
+    public const string AreaName = "Farm";
+    public const int ClassNumber = 2;
+    public const string GatePadId = "PadFarmGate";
+    public const string GateId = "FarmGate";
+    public const string RackId = "SolarRack";
+    public const string FieldId = "SolarField";
+    public const string BoothId = "TradingBooth";
+    public const string ManagerOfficeId = "FarmManagerOffice";
+    public const string StallId = "FarmStall";
+    public const string CustomerTemplateName = "FarmCustomer";
+
+    public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
+    public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
+
+    /// <summary>Where the autoplay works the farm: the farm's floor and the strip of the hall in front of its gate.</summary>
+    public static readonly LevelLayout.Area WorkFloor = new(ClassNumber, "SolarFarmWork",
+        new Vector2(LevelLayout.FarmGate.X - 4f, LevelLayout.SolarFarm.Min.Y), LevelLayout.SolarFarm.Max);
+
+    public static readonly Vector3 GatePadAt = LevelLayout.FarmGate + new Vector3(-2.4f, 0f, 0f);
+    public static readonly Vector3 RackAt = new(12.4f, 0f, 13.2f);
+    public static readonly Vector3[] SolarMachinesAt = [new(17f, 0f, 12f), new(22.5f, 0f, 12f), new(17f, 0f, 17.5f), new(22.5f, 0f, 17.5f)];
+    public static readonly Vector3[] RechargersAt = [new(28f, 0f, 12f), new(28f, 0f, 17.5f)];
+    public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
+    public static readonly Vector3 ManagerOfficeAt = new(19.5f, 0f, 25.8f);
+    public static readonly Vector3 FieldAt = new(13.6f, 0f, 25.6f);
+
+    /// <summary>The cell stall's counter, just inside the gap in the south wall; its queue runs out through it.</summary>
+    public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 1.9f);
+
+    private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
+    private static readonly AreaPlacement[] s_placements = BuildPlacements();
+
+    public override string Name => AreaName;
+
+    public override int ClassNum => ClassNumber;
+
+    public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
+
+    /// <summary>The last area's end reads "Solar farm complete".</summary>
+    public override string Title => "Solar farm";
+
+    public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    public static string SolarMachineId(int number) => "SolarMachine" + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string RechargerId(int number) => "Recharger" + number.ToString(CultureInfo.InvariantCulture);
+
+    public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
+    {
+        templates.Add(FarmGate.Create(palette));
+        templates.Add(SolarRack.Create(palette));
+        templates.Add(SolarField.Create(palette));
+        templates.Add(SolarMachine.Create(palette));
+        templates.Add(Recharger.Create(palette));
+        templates.Add(TradingBooth.Create());
+        templates.Add(FarmStall.Create(palette));
+        templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
+        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
+            new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
+    }
+
+    /// <summary>
+    /// Pay the farm's pads, shop in its office, run the solar loop and trade. The loop's jobs score a point
+    /// above the garage's like jobs, so the player works the area it has come to while it has work.
+    /// </summary>
+    public override void AddAutoplayJobs(AutoPlayer autoplay)
+    {
+        autoplay.Add(new PayJob(ClassNumber, WorkFloor));
+        autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
+        autoplay.Add(new TradeJob(WorkFloor));
+        autoplay.Add(new StockKioskJob(WorkFloor, StackObjectType.SolarCell));
+        autoplay.Add(new PickUpCoinsJob(WorkFloor));
+        autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
+        autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.Collect + 1f, TakeJob.SunWorthIt, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.Collect + 1f, CollectJob.WorthIt, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, JobScore.Load + 2f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCell, JobScore.Load + 1f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
+    }
+
+    /// <summary>The guide shows the solar loop (cells, spent cells, stands, the rack) and the farm's end.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        guide.AddSource(new SolarLoopGoals(ClassNumber, WorkFloor.Min, WorkFloor.Max));
+        guide.AddSource(end);
+    }
+
+    /// <summary>Customers for cells come too, once the stall stands: in from outside the farm's corner and out by the other.</summary>
+    public override void PlaceAgents(AreaAgents agents)
+    {
+        agents.Customers.moreCustomerTemplates.Add(new CustomerTemplate(StackObjectType.SolarCell, agents.Templates.Get(CustomerTemplateName)));
+        VendingMachineBehaviour stall = agents.Group.Find(StallId)?.SceneObject.GetComponent<VendingMachineBehaviour>()
+            ?? throw new InvalidOperationException("The farm has no cell stall for its customers.");
+        stall.customerSpawnTrans = Marker("FarmCustomerSpawn", agents.Group, LevelLayout.FarmCustomerSpawn);
+        stall.customerExitTrans = Marker("FarmCustomerExit", agents.Group, LevelLayout.FarmCustomerExit);
+    }
+
+    /// <summary>Trades claimed in this run, by the player or the autoplay; customers served at the cell stall.</summary>
+    public override void AddToReport(GameLevel level, JsonObject report)
+    {
+        report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
+        report["farmCustomersServed"] = Stall()?.CustomersServed ?? 0;
+    }
+
+    /// <summary>The cell stall once it stands, else null.</summary>
+    public static VendingMachineBehaviour? Stall()
+    {
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return null;
+        }
+
+        IReadOnlyList<VendingMachineBehaviour> all = machines.VendingMachines;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].type == StackObjectType.SolarCell)
+            {
+                return all[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static Engine.Scene.Transform Marker(string name, Engine.Scene.Transform parent, Vector3 at)
+    {
+        var marker = new Engine.Scene.SceneObject(name, parent);
+        marker.Transform.Position = at;
+        return marker.Transform;
+    }
+
+    private static AreaPlacement[] BuildPlacements()
+    {
+        var list = new List<AreaPlacement>
+        {
+            AreaPlacement.PayPad(GatePadId, GatePadAt, new PadLabel("SOLAR FARM", SpriteIcon.Star, s_squarePad)),
+            new(GateId, FarmGate.TemplateName, LevelLayout.FarmGate),
+            new(RackId, SolarRack.TemplateName, RackAt),
+            new(FieldId, SolarField.TemplateName, FieldAt),
+        };
+        for (int i = 0; i < SolarMachinesAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(SolarMachineId(number), SolarMachine.TemplateName, SolarMachinesAt[i]));
+            if (number > 1)
+            {
+                list.Add(AreaPlacement.PayPad("Pad" + SolarMachineId(number), SolarMachinesAt[i], new PadLabel("SOLAR MINER", SpriteIcon.Plus, SolarMachine.Footprint)));
+            }
+        }
+
+        for (int i = 0; i < RechargersAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(RechargerId(number), Recharger.TemplateName, RechargersAt[i]));
+            if (number > 1)
+            {
+                list.Add(AreaPlacement.PayPad("Pad" + RechargerId(number), RechargersAt[i], new PadLabel("RECHARGER", SpriteIcon.Lightning, Recharger.Footprint)));
+            }
+        }
+
+        list.Add(new(ManagerOfficeId, ManagerOfficeId, ManagerOfficeAt));
+        list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_squarePad)));
+        list.Add(new(BoothId, TradingBooth.TemplateName, BoothAt));
+        list.Add(AreaPlacement.PayPad("Pad" + BoothId, BoothAt + TradingZone.ZoneOffset, new PadLabel("TRADING", SpriteIcon.Coin, s_squarePad)));
+        list.Add(new(StallId, FarmStall.TemplateName, StallAt));
+        list.Add(AreaPlacement.PayPad("Pad" + StallId, StallAt + new Vector3(-0.5f, 0f, 0.3f), new PadLabel("CELL STALL", SpriteIcon.Coin, FarmStall.Footprint)));
+        return [.. list];
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Globalization;
+using HashrateHustle.Engine.Input;
+using HashrateHustle.Engine.Physics;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Routines;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Meta;
+
+/// <summary>
+/// The trading game's place in the world: walking in opens the trading panel (not while a countdown runs),
+/// walking out closes it. It runs the countdown on a label above the zone, shows the end marker when the
+/// result waits to be claimed, and a guide arrow while neither shows. Key O is a developer shortcut: every
+/// later countdown ends a second after it starts.
+/// </summary>
+public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
+{
+    private static readonly WaitForSeconds s_second = Wait.Seconds(1f);
+
+    public LittleGameUIControl? littleGamePanel;
+    public SceneObject? tarArrow;
+    public bool isDownTime;
+    public int downNum;
+    public WorldLabel? timeText;
+    public SceneObject? showEnd;
+    public bool cheatmode;
+
+    /// <summary>Without a panel set in the scene, the zone opens the scene's trading panel (hidden ones included).</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        littleGamePanel ??= World.FindFirst<LittleGameUIControl>(includeInactive: true);
+    }
+
+    /// <summary>Counts <paramref name="_downNum"/> seconds down on the label.</summary>
+    public void StartToCountDown(int _downNum)
+    {
+        downNum = _downNum;
+        StartRoutine(DownTime());
+    }
+
+    private IEnumerator DownTime()
+    {
+        isDownTime = true;
+        timeText?.SceneObject.SetActive(true);
+        while (downNum > 0)
+        {
+            downNum--;
+            if (timeText is not null)
+            {
+                timeText.Text = downNum.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (cheatmode)
+            {
+                downNum = 0;
+            }
+
+            yield return s_second;
+        }
+
+        timeText?.SceneObject.SetActive(false);
+        isDownTime = false;
+        showEnd?.SetActive(true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsPlayer(other))
+        {
+            return;
+        }
+
+        if (!isDownTime)
+        {
+            littleGamePanel?.Show();
+            showEnd?.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (IsPlayer(other))
+        {
+            littleGamePanel?.UnShow();
+        }
+    }
+
+    /// <summary>Each frame: key O turns the short countdown on; the arrow shows while neither the countdown nor the end marker does.</summary>
+    protected override void OnFrame()
+    {
+        if (World.Input.GetKeyDown(Key.O))
+        {
+            cheatmode = true;
+        }
+
+        if (tarArrow is not null)
+        {
+            bool counting = timeText is not null && timeText.SceneObject.ActiveSelf;
+            bool ended = showEnd is not null && showEnd.ActiveSelf;
+            bool show = !counting && !ended;
+            if (tarArrow.ActiveSelf != show)
+            {
+                tarArrow.SetActive(show);
+            }
+        }
+    }
+
+    private bool IsPlayer(Collider other)
+        => other.SceneObject.Layer == StackObjectBehaviour.CarrierLayer && other.SceneObject.GetComponentInParent<PlayerBehaviour>() is not null;
+}

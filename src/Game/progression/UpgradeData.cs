@@ -38,8 +38,14 @@ public sealed class UpgradeData
     {
         get
         {
-            // The shared kinds are re-read every time: the other area may have written them.
-            if (_level == -1 || IsShared)
+            // The shared kinds are re-read every time: the other area may have written them. Their level is the
+            // higher of the two records, so an area that bought less (the hall's office writes only area 1's) never
+            // writes a lower level over the sharing area's.
+            if (IsShared)
+            {
+                _level = Math.Max(_manager.World.Store.GetInt(_key, 1), _manager.World.Store.GetInt(_mirrorKey, 1));
+            }
+            else if (_level == -1)
             {
                 _level = _manager.World.Store.GetInt(_key, 1);
             }

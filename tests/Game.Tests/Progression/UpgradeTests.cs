@@ -88,6 +88,22 @@ public sealed class UpgradeTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void A_shared_kind_bought_where_it_stood_lower_never_lowers_the_sharing_area(int boughtIn, int ahead)
+    {
+        // An area that bought the kind less often than the sharing one: the office there sold it a few times.
+        _store.SetInt(UpgradeTables.LevelKey(ahead, UpgradeType.PlayerCapacity), 4);
+        UpgradeManager manager = NewWorld();
+        UpgradeData.classNum = boughtIn;
+        manager.GetUpgradeData(UpgradeType.PlayerCapacity, boughtIn).LevelUp();
+
+        Assert.Equal(5, _store.GetInt(UpgradeTables.LevelKey(ahead, UpgradeType.PlayerCapacity), -1));
+        Assert.Equal(5, NewWorld().GetUpgradeData(UpgradeType.PlayerCapacity, boughtIn).Level);
+    }
+
     [Fact]
     public void Shared_kind_bought_in_one_area_reads_new_in_the_other_without_reload()
     {

@@ -138,22 +138,32 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         ForgetCollectedCoins();
     }
 
-    /// <summary>Coins the player has picked up leave the count; the save follows on a change only.</summary>
+    /// <summary>
+    /// A coin that left the floor without being picked up (taken back by the item pool and handed out again, its
+    /// body turned off) is still the player's money: it stays in the count and falls again as a new coin. Only a
+    /// pickup, in the same saved unit as the player's stack, takes a coin off the count.
+    /// </summary>
     private void ForgetCollectedCoins()
     {
         int before = _looseCoins.Count;
         for (int i = _looseCoins.Count - 1; i >= 0; i--)
         {
-            if (!_looseCoins[i].canBeCollectBySelfTrigger)
+            StackObjectBehaviour coin = _looseCoins[i];
+            if (!coin.canBeCollectBySelfTrigger || !coin.SceneObject.ActiveInHierarchy || coin.collected != _onCoinCollected)
             {
                 _looseCoins.RemoveAt(i);
+                if (ReferenceEquals(coin.collected, _onCoinCollected))
+                {
+                    coin.collected = null;
+                }
+
+                _waitingCoins++;
             }
         }
 
         if (_looseCoins.Count != before)
         {
             DropWaitingCoins();
-            SaveLooseCoins();
         }
     }
 

@@ -46,6 +46,8 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     {
         StackObjectBehaviour found = TakeFree(type) ?? MakeNew(type);
         found.Transform.LocalScale = Vector3.One;
+        // A coin handed out again no longer answers to the machine whose floor it lay on.
+        found.collected = null;
         found.SceneObject.SetActive(true);
         found.DisablePhysics();
         return found;

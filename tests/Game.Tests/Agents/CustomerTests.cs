@@ -154,6 +154,24 @@ public sealed class CustomerTests
     }
 
     [Fact]
+    public void A_floor_coin_the_item_pool_takes_back_and_hands_out_again_stays_the_players_money()
+    {
+        var agents = new AgentFixture(customerCount: 0);
+        agents.World.Store.SetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), 2);
+        agents.World.AddPlayer(position: new Vector3(8f, 0f, 8f));
+        VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1);
+        agents.World.Host.StepSeconds(0.5);
+
+        StackObjectsManager.Instance.RecycleObject(kiosk.LooseCoinItems[0]);
+        StackObjectBehaviour reused = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        agents.World.Host.StepSeconds(0.5);
+
+        Assert.DoesNotContain(reused, kiosk.LooseCoinItems);
+        Assert.Equal(2, kiosk.LooseCoinItems.Count);
+        Assert.Equal(2, agents.World.Store.GetInt(VendingMachineBehaviour.LooseCoinsKey("Kiosk"), -1));
+    }
+
+    [Fact]
     public void More_saved_coins_than_the_floor_shows_wait_in_the_count_and_fall_as_others_are_picked_up()
     {
         const int saved = VendingMachineBehaviour.MaxShownLooseCoins + 40;

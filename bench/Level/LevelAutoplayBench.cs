@@ -11,7 +11,8 @@ namespace HashrateHustle.Bench.Level;
 
 /// <summary>
 /// Ten seconds (600 frames) of the whole level under the autoplay, after a minute of play has built the
-/// garage up: the time and the garbage of real play. Allocated bytes ÷ 600 is the garbage per frame.
+/// garage up, and after twelve minutes, when the autoplay works the server hall with its heat, ice and fires:
+/// the time and the garbage of real play. Allocated bytes ÷ 600 is the garbage per frame.
 /// Run: dotnet run -c Release --project bench -- --filter "*LevelAutoplayBench*" --inProcess
 /// </summary>
 [MemoryDiagnoser]
@@ -21,13 +22,17 @@ public class LevelAutoplayBench
 
     private HeadlessHost _host = null!;
 
+    /// <summary>Minutes played before the measured frames.</summary>
+    [Params(1, 12)]
+    public int PlayedMinutes { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var world = new World(new WorldOptions { Seed = 1, Store = new InMemoryKeyValueStore(), DataFolder = Path.GetTempPath() });
         var autoplay = new LevelAutoplay(LevelBuilder.Build(world), seed: 1);
         _host = new HeadlessHost(world) { Driver = autoplay, Input = new InputFrame { ScreenSize = new Vector2(750, 1334) } };
-        _host.Step(3600);
+        _host.Step(PlayedMinutes * 3600);
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]

@@ -27,6 +27,11 @@ public sealed class AutoplayReportTests
         Assert.True(paid.Count >= 1 && (int)json["nodesCompleted"]! == paid.Count, paid.ToJsonString());
         Assert.Null(json["firstAreaCompletedAtSeconds"]);
         Assert.True(json.ContainsKey("firstAreaCompletedAtSeconds"));
+        // Every area has its entry, unfinished after a minute; the hall's heat is reported before it opens.
+        JsonObject areas = json["areasCompletedAtSeconds"]!.AsObject();
+        Assert.True(areas.ContainsKey("class0") && areas.ContainsKey("class1") && areas["class0"] is null && areas["class1"] is null, areas.ToJsonString());
+        Assert.Equal((0, 0, 0), ((int)json["firesStarted"]!, (int)json["firesPutOut"]!, (int)json["machinesBurning"]!));
+        Assert.InRange((double)json["roomTemperatureF"]!, 77.0, 95.0);
     }
 
     [DisplayFact]

@@ -240,6 +240,7 @@ public sealed class LevelScene : IGameScene
         AutoplayAreaWatch area = autoplay.FirstArea;
         area.LookNow();
         report.Set("firstAreaCompletedAtSeconds", area.CompletedAtSeconds is { } done ? Math.Round(done, 2) : null);
+        report.Set("areasCompletedAtSeconds", autoplay.AreasCompleted());
         report.Set("autoplay", autoplay.Report());
     }
 

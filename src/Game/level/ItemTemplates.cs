@@ -33,7 +33,8 @@ internal static class ItemTemplates
     {
         // A customer pays for a battery what a computer mines from it, so stocking the kiosk is worth the walk.
         StackObjectType.Battery => new Template("Battery", _ => Battery(palette, palette.Battery, 1f, price: 2)),
-        StackObjectType.BigBattery => new Template("BigBattery", _ => Battery(palette, palette.BigBattery, 1.5f, StackObjectType.BigBattery, price: 2)),
+        // A big battery sells to a hall customer for what a big computer mines from it.
+        StackObjectType.BigBattery => new Template("BigBattery", _ => Battery(palette, palette.BigBattery, 1.5f, StackObjectType.BigBattery, price: 8)),
         StackObjectType.Money => new Template("Money", _ => Bundle(StackObjectType.Money, palette.Money, palette.MoneyBand)),
         StackObjectType.YTMoney => new Template("YTMoney", _ => Bundle(StackObjectType.YTMoney, palette.Warning, palette.MoneyBand)),
         StackObjectType.SunMoney => new Template("SunMoney", _ => Bundle(StackObjectType.SunMoney, palette.Coin, palette.MoneyBand)),

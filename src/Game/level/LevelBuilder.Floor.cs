@@ -47,8 +47,8 @@ public sealed partial class LevelBuilder
         Wall("FarmEast", new Vector2(f1.X, f0.Y), new Vector2(f1.X, f1.Y));
         Wall("FarmNorth", new Vector2(f0.X, f1.Y), new Vector2(f1.X, f1.Y));
 
-        ClosedGate("HallGate", LevelLayout.HallGate, alongX: true, "SERVER HALL");
-        ClosedGate("FarmGate", LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
+        ClosedGate(HallGateName, LevelLayout.HallGate, alongX: true, "SERVER HALL");
+        ClosedGate(FarmGateName, LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
         // The walkable area takes in the pavement in front, where customers come and go.
         NavGrid.For(_world).SetArea(new Vector2(LevelLayout.CustomerExit.X - 1f, LevelLayout.PavementFar), new Vector2(f1.X, h1.Y));
     }

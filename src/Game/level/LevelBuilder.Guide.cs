@@ -35,18 +35,19 @@ public sealed partial class LevelBuilder
         guide.AddSource(new OfficeGoals());
         foreach (LevelArea area in _areas)
         {
-            area.AddGuideGoals(guide, BuildAreaEnd(area.Floor, area.Title));
+            area.AddGuideGoals(guide, BuildAreaEnd(area.Name, area.Floor, area.Title));
         }
 
         return guide;
     }
 
-    /// <summary>An area's end: the watch over its floor and a shot from high over its middle.</summary>
-    private static AreaEnd BuildAreaEnd(LevelLayout.Area area, string title)
+    /// <summary>An area's end: the watch over its group's nodes and a shot from high over its floor's middle.</summary>
+    private static AreaEnd BuildAreaEnd(string group, LevelLayout.Area area, string title)
     {
         var obj = new SceneObject(AreaEndName + area.Name);
         AreaEnd end = obj.AddComponent<AreaEnd>();
         end.areaTitle = title;
+        end.areaGroup = group;
         end.floorMin = area.Min;
         end.floorMax = area.Max;
         var shot = new SceneObject("AreaShot", obj.Transform);

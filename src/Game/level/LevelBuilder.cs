@@ -15,6 +15,11 @@ public sealed partial class LevelBuilder
 {
     public const string InteractiveObjectsName = "InteactiveObjects";
     public const string UnlockObjectsName = "UnlockObjects";
+    public const string EnvironmentName = "Environment";
+
+    /// <summary>The barred gates of the floor plan, under the environment; the areas behind them open them.</summary>
+    public const string HallGateName = "HallGate";
+    public const string FarmGateName = "FarmGate";
 
     private readonly World _world;
     private readonly IReadOnlyList<LevelArea> _areas;
@@ -67,7 +72,7 @@ public sealed partial class LevelBuilder
     {
         Managers managers = BuildManagers();
         BuildLights();
-        _props = new SceneObject("Environment").Transform;
+        _props = new SceneObject(EnvironmentName).Transform;
         BuildFloorPlan();
 
         var interactive = new SceneObject(InteractiveObjectsName);
@@ -114,6 +119,8 @@ public sealed partial class LevelBuilder
                 PadTemplate.Dress(obj, placement.Id, label);
             }
         }
+
+        area.AfterPlaced(group, _palette);
 
         return group;
     }

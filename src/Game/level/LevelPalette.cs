@@ -44,6 +44,17 @@ public sealed class LevelPalette
     public Material Led { get; } = new("Led", ScreenGlow) { Emission = 1f };
     public Material Warning { get; } = new("Warning", Color.FromBytes(255, 90, 70)) { Emission = 0.6f };
 
+    public Material ServerBody { get; } = new("ServerBody", Color.FromBytes(214, 220, 230));
+    public Material ServerBurnt { get; } = new("ServerBurnt", Color.FromBytes(58, 46, 40));
+    public Material ServerFront { get; } = new("ServerFront", Color.FromBytes(34, 40, 56));
+    public Material GaugeTube { get; } = new("GaugeTube", Color.FromBytes(236, 240, 246));
+    public Material GaugeFill { get; } = new("GaugeFill", Color.FromBytes(255, 86, 52)) { Emission = 0.6f };
+    public Material IceBox { get; } = new("IceBox", Color.FromBytes(120, 190, 230));
+    public Material Frost { get; } = new("Frost", Color.FromBytes(226, 246, 255)) { Emission = 0.3f };
+    public Material Extinguisher { get; } = new("Extinguisher", Color.FromBytes(220, 40, 36));
+    public Material AirConditioner { get; } = new("AirConditioner", Color.FromBytes(240, 244, 248));
+    public Material Vent { get; } = new("Vent", Color.FromBytes(90, 104, 128));
+
     public Material Battery { get; } = new("Battery", BatteryGreen);
     public Material BatteryCap { get; } = new("BatteryCap", BatteryYellow);
     public Material BigBattery { get; } = new("BigBattery", Color.FromBytes(60, 150, 230));

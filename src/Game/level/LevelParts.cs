@@ -81,6 +81,53 @@ public static class LevelParts
         return Zone(obj, localCenter, footprint);
     }
 
+    /// <summary>
+    /// A machine's input slot: the part that holds the items being worked, <paramref name="capacity"/> at a time,
+    /// stacked in one column where the items go into the machine.
+    /// </summary>
+    public static (UnlockObjectBaseBehaviour Part, StackObjectsContainerBehaviour Slot) OriginSlot(Transform machine, Vector3 localPosition, int capacity)
+    {
+        UnlockObjectBaseBehaviour part = UnlockPart("Origin", machine, localPosition, out _, worldPosition: false);
+        SceneObject slot = Prims.Node("Slot", part.Transform, Vector3.Zero);
+        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
+        origin.capacity = capacity;
+        slot.AddComponent<ContainerOrderAttachmentSingle>();
+        Bind(part, origin);
+        return (part, origin);
+    }
+
+    /// <summary>
+    /// A machine's money stand: a pallet whose stack the player takes in one sweep (the hand-out is sized to the
+    /// stack), its zone and marking from one footprint.
+    /// </summary>
+    public static (UnlockObjectBaseBehaviour Part, StackObjectsContainerBehaviour Stack) MoneyStand(LevelPalette palette, Transform machine, Vector3 localPosition,
+        int capacity, Vector3 zoneCenter, Vector2 footprint)
+    {
+        UnlockObjectBaseBehaviour part = UnlockPart("Money", machine, localPosition, out Transform render, worldPosition: false);
+        Prims.Box("Pallet", render, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.Wood, shadow: false);
+        StackObjectsContainerBehaviour money = GridStack("Stack", part.Transform, new Vector3(0f, 0.1f, 0f), capacity, 2, 2, 0.46f, 0.26f);
+        StackObjectsDistributor distributor = part.SceneObject.AddComponent<StackObjectsDistributor>();
+        distributor.isAutomaticCalculationDistributeInterval = true;
+        distributor.distributeInterval = 0.1f;
+        MarkedZone(part.SceneObject, render, zoneCenter, footprint, LevelPalette.MoneyGreen, SpriteIcon.None);
+        Bind(part, money);
+        return (part, money);
+    }
+
+    /// <summary>A purely visual particle effect under <paramref name="parent"/> that plays whenever it is shown.</summary>
+    public static ParticleEffect Particles(string name, Transform parent, Vector3 localPosition, ParticleKind kind, float rate, float size, float speed, float lifetime, float spread)
+    {
+        ParticleEffect effect = Prims.Node(name, parent, localPosition).AddComponent<ParticleEffect>();
+        effect.Kind = kind;
+        effect.Rate = rate;
+        effect.Size = size;
+        effect.Speed = speed;
+        effect.Lifetime = lifetime;
+        effect.Spread = spread;
+        effect.PlayOnEnable = true;
+        return effect;
+    }
+
     /// <summary>A box the player and the workers walk around.</summary>
     public static void Obstacle(SceneObject obj, Vector3 localCenter, Vector3 size)
     {

@@ -31,8 +31,8 @@ public static class PlayerTemplate
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
-    /// carrier layer, with the body and collider the zones meet), the load count over the stack, and the walk
-    /// confiner.
+    /// carrier layer, with the body and collider the zones meet), the load count over the stack, the extinguisher it
+    /// carries only after taking it at a fire-fighting station, and the walk confiner.
     /// </summary>
     public static PlayerBehaviour Build(LevelPalette palette)
     {
@@ -69,6 +69,7 @@ public static class PlayerTemplate
         count.container = container;
 
         PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
+        player.fireFighting = ExtinguisherModel.BuildCarried(palette, root.Transform);
         player.vibratorInterval = 0.2f;
         PlayerMoveBehaviour move = root.AddComponent<PlayerMoveBehaviour>();
         move.speed = 1f;

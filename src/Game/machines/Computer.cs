@@ -49,9 +49,9 @@ public sealed class Computer : MachineBase
     /// <summary>The self-rotating parts gathered before the first frame.</summary>
     public IReadOnlyList<RotaSelfBehaviour> RotatingParts => _rotaSelfBehaviours;
 
-    /// <summary>True while the origin container holds at least one item of the machine's kind.</summary>
+    /// <summary>True while the origin container holds at least one item of the machine's kind and the machine is not on fire.</summary>
     public bool HasWork
-        => _stackObjectProcessMachineBehaviour?.originContainer is { IsInitialized: true } origin
+        => _stackObjectProcessMachineBehaviour is { isBurn: false, originContainer: { IsInitialized: true } origin }
            && origin.GetStackObjectsAmountByType(type) >= 1;
 
     protected override void OnStart()

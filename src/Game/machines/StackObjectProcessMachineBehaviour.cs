@@ -96,7 +96,8 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
         temperature = GetComponentInChildren<IMachineHeat>(includeInactive: true);
         hasTemp = temperature is not null;
         temperature?.Init(this);
-        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.ComputerWorkerSpeed, OnLevelUpgrade);
+        // Its own area's office sets its speed, whichever area is current when the machine first shows.
+        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.ComputerWorkerSpeed, OnLevelUpgrade, Math.Clamp(levelUpClassNum, 0, UpgradeManager.ClassCount - 1));
     }
 
     protected override void OnFrame()

@@ -7,7 +7,8 @@ namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Poses a character made of primitives from its animation parameters each frame: legs and arms swing with
-/// "Speed", the body bobs while walking, and the arms reach forward while "Holding" or "FireFighting".
+/// "Speed", the body bobs while walking, and the arms reach forward while "Holding"; while "FireFighting" the
+/// right arm aims the nozzle straight ahead and the left holds the tank lower.
 /// A seated customer sits ("Sit"); a resting worker sits with its chin on a hand ("Think") or both arms raised to blow kisses ("Kiss"); a
 /// worker just woken walks slowly, bent forward with its arms hanging ("SadWalk"). Limb transforms are pivots
 /// at the hip and shoulder; the component turns them and lowers or leans the model for the sitting and sad poses.
@@ -58,8 +59,14 @@ public sealed class LimbPoseBehaviour : Component
     /// <summary>Scene-set: how far the arms reach forward while carrying, degrees.</summary>
     public float holdAngle = 70f;
 
+    /// <summary>Scene-set: how far the nozzle arm (right) and the tank arm (left) reach while fire fighting, degrees.</summary>
+    public float aimAngle = 92f;
+
+    public float tankAngle = 52f;
+
     private float _phase;
     private float _armReach;
+    private float _aim;
     private float _sit;
     private float _kiss;
     private float _sad;
@@ -138,17 +145,21 @@ public sealed class LimbPoseBehaviour : Component
         // With no speed the swing fades out, so a stopping character brings its legs together.
         float swing = MathF.Sin(_phase) * legSwing * gait;
 
-        bool reach = animator.GetBool(s_holdingHash) || animator.GetBool(s_fireFightingHash);
+        bool spraying = animator.GetBool(s_fireFightingHash);
+        bool reach = spraying || animator.GetBool(s_holdingHash);
         _armReach = MathUtil.MoveTowards(_armReach, reach ? 1f : 0f, dt * 5f);
+        _aim = MathUtil.MoveTowards(_aim, spraying ? 1f : 0f, dt * 5f);
 
         float legSit = SitLegAngle * _sit;
         Turn(leftLeg, swing + legSit);
         Turn(rightLeg, -swing + legSit);
         // Hanging arms swing against the legs; carrying arms hold still in front with a slight sway; sad arms hang still.
         float armSwing = -swing * 0.8f * (1f - _armReach) * (1f - _sad);
-        float armForward = -holdAngle * _armReach;
-        float left = armForward + armSwing + (swing * 0.08f * _armReach);
-        float right = armForward - armSwing - (swing * 0.08f * _armReach);
+        // Fire fighting, the right arm aims the nozzle ahead and the left holds the tank lower.
+        float leftForward = -_armReach * (holdAngle + ((tankAngle - holdAngle) * _aim));
+        float rightForward = -_armReach * (holdAngle + ((aimAngle - holdAngle) * _aim));
+        float left = leftForward + armSwing + (swing * 0.08f * _armReach);
+        float right = rightForward - armSwing - (swing * 0.08f * _armReach);
         // Sitting, the hands rest on the knees; thinking, the right hand props the chin; kissing raises both.
         float sitRight = Lerp(right, -35f, _sit);
         float thinkRight = Lerp(sitRight, ThinkArmAngle, _think * (1f - _kiss));

@@ -5,10 +5,11 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Game.Progression;
 
 /// <summary>
-/// An area's end. It watches the nodes standing on the area's floor; the moment every one is unlocked and
-/// every pad among them is paid, it plays a short shot over the area and shows the banner ("Garage complete"),
-/// once per save, and then has the guide point at what comes next: the first open pad off the area's floor.
-/// Every area gets its own, with its own floor, name and shot.
+/// An area's end. It watches the area's nodes (those placed in the area's group, or standing on its floor when
+/// no group is named); the moment every one is unlocked and every pad among them is paid, it plays a short shot
+/// over the area and shows the banner ("Garage complete"), once per save, and then has the guide point at what
+/// comes next: the first open pad of another area. Every area gets its own, with its own nodes, name and shot.
+/// A gate's pad stands on the floor in front of the gate but belongs to the area behind it.
 /// </summary>
 public sealed class AreaEnd : Component, IGuideGoalSource
 {
@@ -17,6 +18,9 @@ public sealed class AreaEnd : Component, IGuideGoalSource
 
     /// <summary>Scene-set: the name in the banner ("Garage").</summary>
     public string areaTitle = string.Empty;
+
+    /// <summary>Scene-set: the group under the unlock objects that holds the area's nodes; empty to go by the floor.</summary>
+    public string areaGroup = string.Empty;
 
     /// <summary>Scene-set: the area's floor rectangle on x and z.</summary>
     public Vector2 floorMin;
@@ -97,7 +101,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];
-            if (e.Role == GuideNodes.Role.Pad && e.IsOpen && !e.Node.IsCompleted && !OnFloor(e.FloorPoint))
+            if (e.Role == GuideNodes.Role.Pad && e.IsOpen && !e.Node.IsCompleted && e.Node.unlockObjectBaseBehaviour is { } pad && !IsOurs(pad, e.FloorPoint))
             {
                 goal = new GuideGoal(e.FloorPoint, NextKind, NextPriority, Repeats: false, ReachRadius: 0.7f);
                 return true;
@@ -119,7 +123,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
         for (int i = 0; i < nodes.Count; i++)
         {
             UnlockObjectData node = nodes[i];
-            if (node.unlockObjectBaseBehaviour is not { } behaviour || !OnFloor(behaviour.Transform.Position))
+            if (node.unlockObjectBaseBehaviour is not { } behaviour || !IsOurs(behaviour, behaviour.Transform.Position))
             {
                 continue;
             }
@@ -133,6 +137,9 @@ public sealed class AreaEnd : Component, IGuideGoalSource
 
         return onFloor > 0;
     }
+
+    private bool IsOurs(UnlockObjectBaseBehaviour obj, Vector3 at)
+        => areaGroup.Length > 0 ? obj.Transform.Parent is { } group && group.SceneObject.Name == areaGroup : OnFloor(at);
 
     private bool OnFloor(Vector3 p) => p.X >= floorMin.X && p.X <= floorMax.X && p.Z >= floorMin.Y && p.Z <= floorMax.Y;
 }

@@ -13,6 +13,7 @@ public sealed class UpgradeData
     private readonly int _recordClass;
     private readonly string _key;
     private readonly string _mirrorKey;
+    private readonly int _mirrorClass;
     private int _level = -1;
 
     internal UpgradeData(UpgradeManager manager, UpgradeType type, int recordClass)
@@ -22,7 +23,8 @@ public sealed class UpgradeData
         _recordClass = recordClass;
         _key = UpgradeTables.LevelKey(recordClass, type);
         // Player capacity and collect speed are shared by areas 0 and 1; a purchase in area 2 lands in area 1.
-        _mirrorKey = UpgradeTables.LevelKey(recordClass == 1 ? 0 : 1, type);
+        _mirrorClass = recordClass == 1 ? 0 : 1;
+        _mirrorKey = UpgradeTables.LevelKey(_mirrorClass, type);
     }
 
     /// <summary>The area whose upgrades the panel and new listeners use; offices set it, it stays after leaving.</summary>
@@ -52,6 +54,9 @@ public sealed class UpgradeData
             _level = value;
             if (IsShared)
             {
+                // The area sharing the kind hears the purchase too: one level in both, whichever office sold it.
+                _manager.InvokeAction(upgradeType, _mirrorClass, value);
+                _level = value;
                 _manager.World.Store.SetInt(_mirrorKey, value);
             }
 

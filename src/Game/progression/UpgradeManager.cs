@@ -45,14 +45,30 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
         }
     }
 
+    /// <summary>
+    /// Subscribes a listener to a kind in one given area, whichever area is current: for what belongs to an area
+    /// (a machine's mining speed), which must hear that area's office even when it starts while another is current.
+    /// </summary>
+    public void RegisterOnLevelUpgrade(UpgradeType type, Action<int, int>? action, int classNum)
+    {
+        int current = UpgradeData.classNum;
+        UpgradeData.classNum = classNum;
+        try
+        {
+            Register(type, action, classNum);
+        }
+        finally
+        {
+            UpgradeData.classNum = current;
+        }
+    }
+
     /// <summary>Tells the listeners of a kind in the current area its level.</summary>
     public void InvokeAction(UpgradeType type) => InvokeAction(type, UpgradeData.classNum);
 
-    internal void InvokeAction(UpgradeType type, int classNum)
-    {
-        Action<int, int>? listeners = onLevelUpgradeActionDicts[classNum][type];
-        listeners?.Invoke(upgradeDataDicts[classNum][type].CachedLevel, classNum);
-    }
+    internal void InvokeAction(UpgradeType type, int classNum) => InvokeAction(type, classNum, upgradeDataDicts[classNum][type].CachedLevel);
+
+    internal void InvokeAction(UpgradeType type, int classNum, int level) => onLevelUpgradeActionDicts[classNum][type]?.Invoke(level, classNum);
 
     private void Register(UpgradeType type, Action<int, int>? action, int classNum)
     {

@@ -36,7 +36,7 @@ public sealed class FarmRun
         new FarmArea().AddAutoplayJobs(auto);
         fixture.Host.Step();
         fixture.Level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
-        var watch = new AutoplayAreaWatch(fixture.World, LevelLayout.SolarFarm.Min, LevelLayout.SolarFarm.Max);
+        var watch = new AutoplayAreaWatch(fixture.World, FarmArea.AreaName, FarmArea.ClassNumber);
         while (fixture.Host.GameSeconds < MostSeconds && watch.CompletedAtSeconds is null)
         {
             fixture.Host.Input = auto.NextInput(fixture.Host.Input);

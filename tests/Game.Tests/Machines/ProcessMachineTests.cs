@@ -174,7 +174,7 @@ public sealed class ProcessMachineTests
     [InlineData(20, 0, 0.05f)]
     [InlineData(21, 0, 0.01f)]
     [InlineData(40, 0, 0.01f)]
-    [InlineData(5, 1, 3f)]
+    [InlineData(5, 1, 1f)]
     public void The_mining_speed_of_the_machine_area_sets_the_interval(int level, int machineArea, float interval)
     {
         var world = new TestWorld();

@@ -43,6 +43,20 @@ public sealed class LimbPoseTests
         Assert.True(Hand(model, "ArmR").Z > restZ + 0.4f);
     }
 
+    [Theory]
+    [InlineData("Holding", false)]
+    [InlineData("FireFighting", true)]
+    public void Fire_fighting_aims_the_right_hand_above_the_left_while_carrying_holds_them_level(string parameter, bool aims)
+    {
+        (TestWorld world, Animator animator, Transform model) = Character();
+        animator.SetBool(parameter, true);
+        world.Host.StepSeconds(0.5f);
+
+        float rise = Hand(model, "ArmR").Y - Hand(model, "ArmL").Y;
+        Assert.Equal(aims, rise > 0.15f);
+        Assert.True(aims || MathF.Abs(rise) < 0.01f);
+    }
+
     /// <summary>Where the head and both hands end up, standing still, in each resting pose (feet at 0).</summary>
     [Theory]
     [InlineData("Sit", true, false, false)]      // lower, hands on the knees

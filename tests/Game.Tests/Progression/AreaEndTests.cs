@@ -1,3 +1,4 @@
+using System.Numerics;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Game.Level;
 using HashrateHustle.Game.Tests.Level;
@@ -52,5 +53,36 @@ public sealed class AreaEndTests
         again.Host.StepSeconds(3f);
         Assert.True(again.World.FindFirst<AreaEnd>()!.IsFinished);
         Assert.False(AreaBannerPanel.IsShowing);
+    }
+
+    // The hall's gate pad lies on the garage floor: going by the floor, the garage never ended before the gate was paid.
+    [Fact]
+    public void The_gate_pad_in_the_garage_belongs_to_the_hall_so_the_garage_ends_without_it_and_the_guide_points_at_it()
+    {
+        var store = new InMemoryKeyValueStore();
+        var probe = new LevelFixture(store);
+        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(probe.World))
+        {
+            if (node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "Garage")
+            {
+                store.SetInt(node.id + "IsUnlocked", 1);
+                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+            }
+        }
+
+        // Money enough to open the gate pad, not to pay it.
+        store.SetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money), 200);
+        store.SetInt(AreaEnd.ShownKeyOf("Garage"), 1);
+        var f = new LevelFixture(store);
+        f.Host.StepSeconds(2f);
+
+        UnlockObjectData gatePad = f.Node("PadHallGate");
+        Assert.True(gatePad.IsUnlocked && !gatePad.IsCompleted);
+        AreaEnd garage = f.World.FindAll<AreaEnd>().Single(e => e.areaTitle == "Garage");
+        Assert.True(garage.IsFinished);
+        var view = new GuideView(f.Level.Player.Transform.Position, 0, 200, false, f.Level.Player.Container);
+        Assert.True(garage.TryGetGoal(view, out GuideGoal next));
+        Vector3 at = gatePad.unlockObjectBaseBehaviour!.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(at.X, 0f, at.Z), new Vector3(next.Position.X, 0f, next.Position.Z)) < 1f, $"the guide points at {next.Position}, the gate pad is at {at}");
     }
 }

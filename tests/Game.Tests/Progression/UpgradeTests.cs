@@ -126,6 +126,47 @@ public sealed class UpgradeTests
         Assert.Equal([(2, 1, 2), (3, 1, 2)], heard);
     }
 
+    // Listeners that started while the garage was current never heard a purchase in the hall's offices.
+    [Theory]
+    [InlineData(UpgradeType.PlayerCapacity, 0, 1, true)]
+    [InlineData(UpgradeType.CollectSpeed, 1, 0, true)]
+    [InlineData(UpgradeType.CollectSpeed, 0, 2, false)]
+    [InlineData(UpgradeType.PlayerCapacity, 1, 2, true)]
+    [InlineData(UpgradeType.StaffSpeed, 0, 1, false)]
+    public void A_shared_kind_bought_in_one_area_reaches_the_listeners_of_the_area_sharing_it(
+        UpgradeType type, int listenerArea, int boughtIn, bool heardThere)
+    {
+        UpgradeManager manager = NewWorld();
+        UpgradeData.classNum = listenerArea;
+        var heard = new List<(int Level, int Class)>();
+        manager.RegisterOnLevelUpgrade(type, (level, c) => heard.Add((level, c)));
+        heard.Clear();
+
+        UpgradeData.classNum = boughtIn;
+        manager.GetUpgradeData(type, boughtIn).LevelUp();
+
+        Assert.Equal(heardThere ? [(2, listenerArea)] : [], heard);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1f, 0.95f)]
+    [InlineData(1, 0, 1f, 0.95f)]
+    [InlineData(1, 1, 1f, 0.95f)]
+    public void A_machine_hears_its_own_area_s_mining_speed_whichever_area_is_current_when_it_starts(
+        int machineArea, int currentAtStart, float before, float after)
+    {
+        var world = new TestWorld();
+        UpgradeData.classNum = currentAtStart;
+        ComputerFixture c = world.AddComputer(build: f => f.Machine.levelUpClassNum = machineArea);
+        world.Host.Step();
+        Assert.Equal(before, c.Machine.processInterval, 5);
+
+        UpgradeData.classNum = machineArea;
+        world.Upgrades.GetUpgradeData(UpgradeType.ComputerWorkerSpeed, machineArea).LevelUp();
+
+        Assert.Equal(after, c.Machine.processInterval, 5);
+    }
+
     [Theory]
     [InlineData(0, new[] { 0, 1 })]
     [InlineData(1, new[] { 1, 0 })]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Level.Areas;
@@ -24,6 +25,15 @@ public abstract class LevelArea
 
     /// <summary>Adds the area's own templates to the level's set; names must not clash with another area's.</summary>
     public abstract void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette);
+
+    /// <summary>
+    /// Runs once the area's objects are placed under <paramref name="group"/>, still inside the level's
+    /// construction scope: builds what always stands in the area outside the unlock tree and wires scene
+    /// references between its placed objects.
+    /// </summary>
+    public virtual void AfterPlaced(Transform group, LevelPalette palette)
+    {
+    }
 
     /// <summary>The area's name in the banner that marks its end ("Garage" gives "Garage complete").</summary>
     public virtual string Title => Name;

@@ -1,5 +1,6 @@
 using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
+using HashrateHustle.Game.Level.Areas.Hall;
 
 namespace HashrateHustle.Game.Level.Areas;
 
@@ -9,6 +10,7 @@ public static class LevelCatalog
     public static IReadOnlyList<LevelArea> Areas { get; } =
     [
         new GarageArea(),
+        new HallArea(),
         new FarmArea(),
     ];
 }

@@ -23,6 +23,8 @@ public sealed class AutoPlayer : IFrameDriver
     private readonly AutoplayContext _context;
     private readonly List<AutoplayJob> _jobs = new();
     private readonly IdleJob _idle = new();
+    private readonly Dictionary<string, double> _secondsByJob = new(StringComparer.Ordinal);
+    private double _lastThoughtAt = -1;
 
     /// <summary>An autoplay with no jobs yet: add them with <see cref="Add"/> or <see cref="AddWorkJobs"/>.</summary>
     public AutoPlayer(World world, int seed = 1)
@@ -65,14 +67,17 @@ public sealed class AutoPlayer : IFrameDriver
         _jobs.Add(job);
     }
 
-    /// <summary>The jobs of the battery-and-computer loop of one class: pay its pads, shop in its manager office, feed, collect, load.</summary>
-    public void AddWorkJobs(int classNum, LevelLayout.Area? floor)
+    /// <summary>
+    /// The jobs of the shelf-and-computer loop of one class: pay its pads, shop in its manager office, feed,
+    /// collect, load; the shelves hand out and the computers burn <paramref name="kind"/>.
+    /// </summary>
+    public void AddWorkJobs(int classNum, LevelLayout.Area? floor, StackObjectType kind = StackObjectType.Battery)
     {
         Add(new PayJob(classNum, floor));
         Add(new ShopJob(classNum, floor));
-        Add(new FeedJob(classNum));
-        Add(new CollectJob(classNum, floor));
-        Add(new LoadJob(classNum));
+        Add(new FeedJob(classNum, kind));
+        Add(new CollectJob(classNum, floor, kind));
+        Add(new LoadJob(classNum, kind));
     }
 
     /// <summary>
@@ -109,6 +114,13 @@ public sealed class AutoPlayer : IFrameDriver
         autoplay["upgradeTaps"] = UpgradeTaps;
         autoplay["sidesteps"] = Sidesteps;
         autoplay["task"] = CurrentJob.Name;
+        var seconds = new JsonObject();
+        foreach (KeyValuePair<string, double> job in _secondsByJob)
+        {
+            seconds[job.Key] = Math.Round(job.Value, 1);
+        }
+
+        autoplay["secondsByJob"] = seconds;
         foreach (AutoplayJob job in _jobs)
         {
             job.AddToReport(autoplay);
@@ -126,6 +138,13 @@ public sealed class AutoPlayer : IFrameDriver
             return;
         }
 
+        // Time goes to the job that ran since the last look: where the autoplay spends a run, for tuning.
+        if (_lastThoughtAt >= 0)
+        {
+            _secondsByJob[CurrentJob.Name] = _secondsByJob.GetValueOrDefault(CurrentJob.Name) + (Now - _lastThoughtAt);
+        }
+
+        _lastThoughtAt = Now;
         _context.RefreshMachines();
         var me = new AutoplaySeen(player);
         if (!CurrentJob.Step(me) || Now - CurrentJob.StartedAt > JobTimeoutSeconds)

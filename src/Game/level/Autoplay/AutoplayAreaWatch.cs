@@ -1,11 +1,12 @@
-using System.Numerics;
 using HashrateHustle.Engine.Core;
 
 namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
-/// Tells when an area is finished: every node whose object stands on the area's floor is unlocked, and every
-/// one of them with a price (a pay pad) is completed. Looks once a second; the first moment it holds is kept.
+/// Tells when an area is finished: every node of the area (its object stands in the area's group, as its scene
+/// path starts with the area's name) is
+/// unlocked, and every one of them with a price (a pay pad) is completed. Looks once a second; the first moment
+/// it holds is kept. An area's gate pad stands on the floor before it but belongs to it.
 /// </summary>
 public sealed class AutoplayAreaWatch
 {
@@ -16,16 +17,16 @@ public sealed class AutoplayAreaWatch
     private readonly HashSet<string> _seenPaid = new(StringComparer.Ordinal);
     private double _lookedAt = double.NegativeInfinity;
 
-    public AutoplayAreaWatch(World world, Vector2 floorMin, Vector2 floorMax)
+    public AutoplayAreaWatch(World world, string areaName, int classNum)
     {
         _world = world;
-        FloorMin = floorMin;
-        FloorMax = floorMax;
+        AreaName = areaName;
+        ClassNum = classNum;
     }
 
-    public Vector2 FloorMin { get; }
+    public string AreaName { get; }
 
-    public Vector2 FloorMax { get; }
+    public int ClassNum { get; }
 
     /// <summary>Game seconds at which the area was first seen finished; null until then.</summary>
     public double? CompletedAtSeconds { get; private set; }
@@ -89,7 +90,7 @@ public sealed class AutoplayAreaWatch
             for (int i = 0; i < list.Count; i++)
             {
                 UnlockObjectData node = list[i];
-                if (node.unlockObjectBaseBehaviour is not { } obj || !OnFloor(obj.Transform.Position))
+                if (node.unlockObjectBaseBehaviour?.Transform.Parent is not { } group || group.SceneObject.Name != AreaName)
                 {
                     continue;
                 }
@@ -113,6 +114,4 @@ public sealed class AutoplayAreaWatch
         Pads = pads;
         PadsCompleted = paid;
     }
-
-    private bool OnFloor(Vector3 p) => p.X >= FloorMin.X && p.X <= FloorMax.X && p.Z >= FloorMin.Y && p.Z <= FloorMax.Y;
 }

@@ -31,18 +31,18 @@ public sealed class AutoplayContext
     /// <summary>Upgrade buttons tapped so far, for the report.</summary>
     public int UpgradeTaps { get; set; }
 
-    /// <summary>The shelves and computers of a class, shared by the jobs that read them.</summary>
-    public AutoplayMachineSet Machines(int classNum)
+    /// <summary>The shelves and computers of a class that hand out and burn <paramref name="kind"/>, shared by the jobs that read them.</summary>
+    public AutoplayMachineSet Machines(int classNum, StackObjectType kind = StackObjectType.Battery)
     {
         foreach (AutoplayMachineSet set in _machines)
         {
-            if (set.ClassNum == classNum)
+            if (set.ClassNum == classNum && set.Kind == kind)
             {
                 return set;
             }
         }
 
-        var made = new AutoplayMachineSet(classNum);
+        var made = new AutoplayMachineSet(classNum, kind);
         _machines.Add(made);
         return made;
     }

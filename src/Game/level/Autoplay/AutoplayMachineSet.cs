@@ -1,7 +1,8 @@
 namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
-/// The battery shelves and battery-burning computers of one class as the autoplay sees them, in a fixed order,
+/// The shelves of one kind (batteries, big batteries) and the computers that burn it, of one class, as the
+/// autoplay sees them, in a fixed order,
 /// with the picks the work jobs make among them.
 /// </summary>
 public sealed class AutoplayMachineSet
@@ -16,12 +17,16 @@ public sealed class AutoplayMachineSet
     private int _seenProductions = -1;
     private MachineManager? _seenRegistry;
 
-    internal AutoplayMachineSet(int classNum)
+    internal AutoplayMachineSet(int classNum, StackObjectType kind)
     {
         ClassNum = classNum;
+        Kind = kind;
     }
 
     public int ClassNum { get; }
+
+    /// <summary>What the shelves hand out and the computers burn.</summary>
+    public StackObjectType Kind { get; }
 
     public IReadOnlyList<AutoplayMachine> Shelves => _shelves;
 
@@ -48,7 +53,7 @@ public sealed class AutoplayMachineSet
         _computers.Clear();
         foreach (MachineBase production in registry.productions)
         {
-            if (production is Production p && p.classNum == ClassNum && p.type == StackObjectType.Battery && !Contains(_shelves, p))
+            if (production is Production p && p.classNum == ClassNum && p.type == Kind && !Contains(_shelves, p))
             {
                 _shelves.Add(AutoplayMachine.Shelf(p));
             }
@@ -56,7 +61,7 @@ public sealed class AutoplayMachineSet
 
         foreach (MachineBase computer in registry.computers)
         {
-            if (computer.classNum == ClassNum && computer.type == StackObjectType.Battery && !Contains(_computers, computer))
+            if (computer.classNum == ClassNum && computer.type == Kind && !Contains(_computers, computer))
             {
                 _computers.Add(AutoplayMachine.Computer(computer, _receptorScratch, _distributorScratch));
             }
@@ -125,7 +130,7 @@ public sealed class AutoplayMachineSet
         return best;
     }
 
-    /// <summary>The open shelf with the most batteries, nearest on a tie.</summary>
+    /// <summary>The open shelf with the most of the kind, nearest on a tie.</summary>
     public AutoplayMachine? FindShelf(in AutoplaySeen me)
     {
         AutoplayMachine? best = null;
@@ -136,9 +141,9 @@ public sealed class AutoplayMachineSet
                 continue;
             }
 
-            int stock = s.Stock(StackObjectType.Battery);
-            if (best is null || stock > best.Stock(StackObjectType.Battery)
-                || (stock == best.Stock(StackObjectType.Battery) && me.Closer(s.HandOutSite, best.HandOutSite)))
+            int stock = s.Stock(Kind);
+            if (best is null || stock > best.Stock(Kind)
+                || (stock == best.Stock(Kind) && me.Closer(s.HandOutSite, best.HandOutSite)))
             {
                 best = s;
             }

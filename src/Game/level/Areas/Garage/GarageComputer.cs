@@ -62,21 +62,9 @@ public static class GarageComputer
         LevelParts.MarkedZone(standbyPart.SceneObject, trayRender, SideZoneCenter, SideZoneFootprint, LevelPalette.BatteryGreen, SpriteIcon.None);
         LevelParts.Bind(standbyPart, standby);
 
-        UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0.6f, 1.6f, 0.1f), out _, worldPosition: false);
-        SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
-        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = 1;
-        slot.AddComponent<ContainerOrderAttachmentSingle>();
-        LevelParts.Bind(originPart, origin);
-
-        UnlockObjectBaseBehaviour moneyPart = LevelParts.UnlockPart("Money", obj.Transform, new Vector3(ComputerSideOffset, 0f, 0f), out Transform standRender, worldPosition: false);
-        Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.05f, 0.1f, 0.75f), palette.Wood, shadow: false);
-        StackObjectsContainerBehaviour money = LevelParts.GridStack("Stack", moneyPart.Transform, new Vector3(0f, 0.1f, 0f), ComputerMoneyCapacity, 2, 2, 0.46f, 0.26f);
-        StackObjectsDistributor distributor = moneyPart.SceneObject.AddComponent<StackObjectsDistributor>();
-        distributor.isAutomaticCalculationDistributeInterval = true;
-        distributor.distributeInterval = 0.1f;
-        LevelParts.MarkedZone(moneyPart.SceneObject, standRender, SideZoneCenter, SideZoneFootprint, LevelPalette.MoneyGreen, SpriteIcon.None);
-        LevelParts.Bind(moneyPart, money);
+        (UnlockObjectBaseBehaviour originPart, StackObjectsContainerBehaviour origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0.6f, 1.6f, 0.1f), 1);
+        (UnlockObjectBaseBehaviour moneyPart, StackObjectsContainerBehaviour money) = LevelParts.MoneyStand(palette, obj.Transform,
+            new Vector3(ComputerSideOffset, 0f, 0f), ComputerMoneyCapacity, SideZoneCenter, SideZoneFootprint);
 
         // A battery over the empty tray says where to bring the next load.
         SceneObject idle = Prims.Node("NoWorkHint", obj.Transform, new Vector3(-ComputerSideOffset, 1.5f, 0f));

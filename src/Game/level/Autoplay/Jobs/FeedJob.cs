@@ -1,7 +1,7 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>Standing in a computer's intake of a class, handing over the batteries on the back.</summary>
-public sealed class FeedJob(int classNum) : AutoplayJob
+/// <summary>Standing in a computer's intake of a class, handing over the batteries (or big batteries) on the back.</summary>
+public sealed class FeedJob(int classNum, StackObjectType kind = StackObjectType.Battery) : AutoplayJob
 {
     /// <summary>Standing this long without a change ends a stand at a zone.</summary>
     public const float StallSeconds = 2.5f;
@@ -10,14 +10,14 @@ public sealed class FeedJob(int classNum) : AutoplayJob
     private AutoplayMachine? _proposed;
     private AutoplayMachine? _computer;
 
-    public override string Name => "Feed";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "Feed" : "Feed" + kind;
 
-    protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum);
+    protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum, kind);
 
     public override float Propose(in AutoplaySeen me)
     {
         _proposed = null;
-        if (me.Batteries == 0)
+        if (me.Carried(kind) == 0)
         {
             return 0f;
         }
@@ -38,7 +38,7 @@ public sealed class FeedJob(int classNum) : AutoplayJob
     public override bool Step(in AutoplaySeen me)
     {
         AutoplayMachine computer = _computer!;
-        if (!computer.IsOpen || me.Batteries == 0)
+        if (!computer.IsOpen || me.Carried(kind) == 0)
         {
             return false;
         }
@@ -50,12 +50,12 @@ public sealed class FeedJob(int classNum) : AutoplayJob
 
         if (!computer.IsIntakeFull)
         {
-            StillChanging(me.Batteries, StallSeconds);
+            StillChanging(me.Carried(kind), StallSeconds);
             return true;
         }
 
         // Full: wait here only while nothing else has room or money worth taking.
         return _machines.FindFeedTarget(me, except: computer) is null && _machines.FindMoneyStack(me, CollectJob.WorthIt) is null
-            && StillChanging(me.Batteries, AutoPlayer.JobTimeoutSeconds);
+            && StillChanging(me.Carried(kind), AutoPlayer.JobTimeoutSeconds);
     }
 }

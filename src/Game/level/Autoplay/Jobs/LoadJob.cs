@@ -1,7 +1,7 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>Standing at a battery shelf of a class, taking batteries on until the back is full or the shelf runs dry.</summary>
-public sealed class LoadJob(int classNum) : AutoplayJob
+/// <summary>Standing at a shelf of a class, taking batteries (or big batteries) on until the back is full or the shelf runs dry.</summary>
+public sealed class LoadJob(int classNum, StackObjectType kind = StackObjectType.Battery) : AutoplayJob
 {
     /// <summary>A shelf out of stock is left this long after the last battery came, if some are on the back.</summary>
     private const float ShelfPatienceSeconds = 1f;
@@ -10,9 +10,9 @@ public sealed class LoadJob(int classNum) : AutoplayJob
     private AutoplayMachine? _proposed;
     private AutoplayMachine? _shelf;
 
-    public override string Name => "Load";
+    public override string Name { get; } = kind == StackObjectType.Battery ? "Load" : "Load" + kind;
 
-    protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum);
+    protected override void OnAttach(AutoplayContext context) => _machines = context.Machines(classNum, kind);
 
     public override float Propose(in AutoplaySeen me)
     {
@@ -35,7 +35,7 @@ public sealed class LoadJob(int classNum) : AutoplayJob
             return true;
         }
 
-        bool changing = StillChanging(me.Batteries, ShelfPatienceSeconds);
-        return me.Batteries == 0 || changing || shelf.Stock(StackObjectType.Battery) > 0;
+        bool changing = StillChanging(me.Carried(kind), ShelfPatienceSeconds);
+        return me.Carried(kind) == 0 || changing || shelf.Stock(kind) > 0;
     }
 }

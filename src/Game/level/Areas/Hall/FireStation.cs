@@ -1,0 +1,47 @@
+using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Level.Areas.Hall;
+
+/// <summary>
+/// The fire-fighting station, registered as the template "FireStation": a red cabinet with the extinguisher
+/// on it. Walking into its zone takes the extinguisher, walking in again puts it back. Its camera shows the
+/// player where to fetch it after the first fire.
+/// </summary>
+public static class FireStation
+{
+    public const string TemplateName = "FireStation";
+    public const string ZoneName = "Zone";
+    public const string CameraName = "FireFightingCamera";
+
+    /// <summary>Where the station's zone lies (local, in front of the cabinet).</summary>
+    public static readonly Vector3 ZoneAt = new(0f, 0f, -1.1f);
+
+    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+
+    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    {
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        SceneObject obj = node.SceneObject;
+        Prims.Box("Cabinet", render, new Vector3(0f, 0.55f, 0.1f), new Vector3(1f, 1.1f, 0.6f), palette.Extinguisher);
+        Prims.Box("Door", render, new Vector3(0f, 0.6f, -0.21f), new Vector3(0.8f, 0.8f, 0.02f), palette.Desk, shadow: false);
+        WorldSprite sign = Prims.FloorSprite("Sign", render, new Vector3(0f, 2.2f, 0f), SpriteShape.Icon, new Vector2(0.7f, 0.7f), Color.FromBytes(255, 120, 60), 3);
+        sign.Icon = SpriteIcon.Fire;
+        LevelParts.FaceCamera(sign.Transform);
+
+        // The zone's first child is the equipment: shown while the extinguisher is at the station.
+        SceneObject zone = Prims.Node(ZoneName, obj.Transform, ZoneAt);
+        SceneObject equipment = Prims.Node("Equipment", zone.Transform, new Vector3(0f, 1.1f, 0.1f) - ZoneAt);
+        ExtinguisherModel.Build(palette, equipment.Transform);
+        LevelParts.MarkedZone(zone, zone.Transform, Vector3.Zero, new Vector2(1.2f, 1f), Color.FromBytes(255, 110, 80), SpriteIcon.Fire);
+        zone.AddComponent<FireFightingTrigger>();
+
+        LevelParts.ShotCamera(CameraName, obj.Transform, new Vector3(0f, 0.8f, -0.6f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority + 5);
+        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.1f, 1.2f, 0.7f));
+        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority);
+        LevelParts.Bind(node, null, null, zoom);
+        return node;
+    }
+}

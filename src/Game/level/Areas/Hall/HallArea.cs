@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Autoplay;
+using HashrateHustle.Game.Level.Autoplay.Jobs;
+
+namespace HashrateHustle.Game.Level.Areas.Hall;
+
+/// <summary>
+/// The server hall (class 1), behind the gate north of the garage: a power line that turns batteries into big
+/// batteries, four big computers that heat up and cool with ice from the ice maker, the fire-fighting station,
+/// two air conditioners, the hall's manager and HR offices, and the thermometer on the north wall.
+/// </summary>
+public sealed class HallArea : LevelArea
+{
+    public const string AreaName = "Hall";
+    public const int Class = 1;
+
+    public const string GateId = "HallGate";
+    public const string PowerLineId = "PowerLine";
+    public const string IceMakerId = "IceMaker";
+    public const string FireStationId = "FireStation";
+    public const string ManagerOfficeId = "HallManagerOffice";
+    public const string HrOfficeId = "HallHrOffice";
+    public const string ThermometerName = "Thermometer";
+    public const string ShopId = "HallShop";
+    public const string CustomerTemplateName = "HallCustomer";
+
+    /// <summary>The gate's pay pad, on the garage side of the gate.</summary>
+    public static readonly Vector3 GatePadAt = new(0f, 0f, 6.4f);
+
+    public static readonly Vector3 PowerLineAt = new(-8f, 0f, 12.4f);
+
+    public static readonly Vector3[] ComputersAt =
+    [
+        new(-0.8f, 0f, 12.6f), new(5.6f, 0f, 12.6f),
+        new(-0.8f, 0f, 18f), new(5.6f, 0f, 18f),
+    ];
+
+    public static readonly Vector3 IceMakerAt = new(9.6f, 0f, 10.2f);
+
+    public static readonly Vector3 FireStationAt = new(-5.2f, 0f, 9.4f);
+
+    public static readonly Vector3 ManagerOfficeAt = new(-7.4f, 0f, 25.2f);
+
+    public static readonly Vector3 HrOfficeAt = new(7.4f, 0f, 25.2f);
+
+    public static readonly Vector3[] AirConditionersAt = [new(-2.6f, 0f, 28.9f), new(3.4f, 0f, 28.9f)];
+
+    public static readonly Vector3 ThermometerAt = new(0.4f, 0f, 29.6f);
+
+    /// <summary>The shop between the offices; its queue runs south toward the computers.</summary>
+    public static readonly Vector3 ShopAt = new(0.4f, 0f, 24.2f);
+
+    private static readonly Vector2 s_officePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
+
+    private static readonly AreaPlacement[] s_placements = BuildPlacements();
+
+    public override string Name => AreaName;
+
+    public override int ClassNum => Class;
+
+    public override LevelLayout.Area Floor => LevelLayout.ServerHall;
+
+    public override string Title => "Server hall";
+
+    public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    public static string ComputerId(int number) => "BigComputer" + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string AirConditionerId(int number) => "AirConditioner" + number.ToString(CultureInfo.InvariantCulture);
+
+    public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
+    {
+        templates.Add(HallGate.Create(palette));
+        templates.Add(PowerLine.Create(palette));
+        templates.Add(HallComputer.Create(palette));
+        templates.Add(IceMaker.Create(palette));
+        templates.Add(FireStation.Create(palette));
+        templates.Add(AirConditioner.Create(palette));
+        templates.Add(HallShop.Create(palette));
+        templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.BigBattery, HallShop.BigBatteriesPerCustomer));
+        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
+            new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
+        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
+            new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
+    }
+
+    /// <summary>The thermometer with the air conditioners it counts, the station's camera for the first fire, the barred gate the open one replaces.</summary>
+    public override void AfterPlaced(Transform group, LevelPalette palette)
+    {
+        var airUnits = new List<SceneObject>(AirConditionersAt.Length);
+        for (int i = 0; i < AirConditionersAt.Length; i++)
+        {
+            airUnits.Add(group.Find(AirConditionerId(i + 1))!.SceneObject);
+        }
+
+        Thermometer.Build(palette, ThermometerAt, airUnits);
+
+        SceneObject stationCamera = group.Find(FireStationId + "/" + FireStation.CameraName)!.SceneObject;
+        for (int i = 0; i < ComputersAt.Length; i++)
+        {
+            Temperature heat = group.Find(ComputerId(i + 1))!.SceneObject.GetComponentInChildren<Temperature>(includeInactive: true)!;
+            heat.fireFightingCamera = stationCamera;
+        }
+
+        group.Find(GateId)!.SceneObject.GetComponent<OpenedGate>()!.closedGate = group.SceneObject.World.Find(LevelBuilder.EnvironmentName + "/" + LevelBuilder.HallGateName);
+    }
+
+    /// <summary>Customers for big batteries come too, once the hall's shop stands; workers share the garage's door and bench.</summary>
+    public override void PlaceAgents(AreaAgents agents)
+        => agents.Customers.moreCustomerTemplates.Add(new CustomerTemplate(StackObjectType.BigBattery, agents.Templates.Get(CustomerTemplateName)));
+
+    /// <summary>The work loop and the way on, and the hall's own: fires, ice, big batteries, the extinguisher's way back.</summary>
+    public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
+    {
+        base.AddGuideGoals(guide, end);
+        guide.AddSource(new HallGoals());
+    }
+
+    /// <summary>
+    /// The hall's loop with big batteries (load at the power line, feed, collect, pay, shop in its office),
+    /// keeping the ice chests stocked and putting fires out with the station's extinguisher.
+    /// </summary>
+    public override void AddAutoplayJobs(AutoPlayer autoplay)
+    {
+        autoplay.Add(new FightFireJob(Floor));
+        autoplay.AddWorkJobs(Class, Floor, StackObjectType.BigBattery);
+        autoplay.Add(new ShopJob(Class, Floor, OfficeType.Hr));
+        autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
+        autoplay.Add(new PickUpCoinsJob(Floor));
+        autoplay.Add(new StockIceJob(Class));
+    }
+
+    public override void AddToReport(GameLevel level, JsonObject report)
+    {
+        SceneTemperatureControl? heat = SceneTemperatureControl.InstanceOrNull;
+        report["firesStarted"] = heat?.FiresStarted ?? 0;
+        report["firesPutOut"] = heat?.FiresPutOut ?? 0;
+        report["machinesBurning"] = heat?.MachinesBurning ?? 0;
+        report["roomTemperatureF"] = heat is null ? null : Math.Round(heat.ShownF, 1);
+    }
+
+    private static AreaPlacement[] BuildPlacements()
+    {
+        var list = new List<AreaPlacement>
+        {
+            AreaPlacement.PayPad("PadHallGate", GatePadAt, new PadLabel("SERVER HALL", SpriteIcon.Lock, new Vector2(LevelLayout.GateWidth, 1.2f))),
+            new(GateId, HallGate.TemplateName, LevelLayout.HallGate),
+            new(PowerLineId, PowerLine.TemplateName, PowerLineAt),
+            new(FireStationId, FireStation.TemplateName, FireStationAt),
+        };
+        for (int i = 0; i < ComputersAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(ComputerId(number), HallComputer.TemplateName, ComputersAt[i]));
+            if (number > 1)
+            {
+                list.Add(AreaPlacement.PayPad("Pad" + ComputerId(number), ComputersAt[i], new PadLabel("BIG COMPUTER", SpriteIcon.Plus, HallComputer.Footprint)));
+            }
+        }
+
+        list.Add(new(IceMakerId, IceMaker.TemplateName, IceMakerAt));
+        list.Add(AreaPlacement.PayPad("Pad" + IceMakerId, IceMakerAt + IceMaker.TrayAt, new PadLabel("ICE MAKER", SpriteIcon.Snowflake, new Vector2(3f, 2f))));
+        list.Add(new(ManagerOfficeId, ManagerOfficeId, ManagerOfficeAt));
+        list.Add(AreaPlacement.PayPad("Pad" + ManagerOfficeId, ManagerOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("MANAGER", SpriteIcon.Star, s_officePad)));
+        list.Add(new(ShopId, HallShop.TemplateName, ShopAt));
+        list.Add(AreaPlacement.PayPad("Pad" + ShopId, ShopAt + new Vector3(-0.4f, 0f, -0.6f), new PadLabel("SHOP", SpriteIcon.Coin, HallShop.Footprint)));
+        list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
+        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
+        for (int i = 0; i < AirConditionersAt.Length; i++)
+        {
+            int number = i + 1;
+            list.Add(new(AirConditionerId(number), AirConditioner.TemplateName, AirConditionersAt[i]));
+            list.Add(AreaPlacement.PayPad("Pad" + AirConditionerId(number), AirConditionersAt[i] + new Vector3(0f, 0f, -1.4f),
+                new PadLabel("AIR CONDITIONER", SpriteIcon.Snowflake, AirConditioner.Footprint)));
+        }
+
+        return [.. list];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Level.Areas.Hall;
+
+/// <summary>
+/// The hall's power line, registered as the template "PowerLine": a charging rack makes batteries, a
+/// transverter takes them one at a time and turns each into a big battery on the stand at its right, where the
+/// player and the hall's workers load them.
+/// </summary>
+public static class PowerLine
+{
+    public const string TemplateName = "PowerLine";
+
+    public const int RackCapacity = 16;
+
+    public const float RackGenerateInterval = 0.22f;
+
+    /// <summary>Batteries the transverter turns per working step.</summary>
+    public const int BatteriesPerStep = 4;
+
+    public const int StandCapacity = 60;
+
+    /// <summary>Big batteries on the stand the first time the hall opens, so the first load needs no waiting.</summary>
+    public const int StandStartingBigBatteries = 8;
+
+    /// <summary>Where the stand and its zone lie (local, right of the transverter).</summary>
+    public static readonly Vector3 StandAt = new(1.9f, 0f, 0f);
+
+    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+
+    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    {
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        SceneObject obj = node.SceneObject;
+
+        // The rack at the left charges batteries; the transverter draws them straight off it.
+        UnlockObjectBaseBehaviour rackPart = LevelParts.UnlockPart("Rack", obj.Transform, new Vector3(-1.7f, 0f, 0f), out Transform rackRender, worldPosition: false);
+        Prims.Box("Back", rackRender, new Vector3(0f, 0.8f, 0.35f), new Vector3(1.3f, 1.6f, 0.08f), palette.DarkMetal);
+        Prims.Box("Board", rackRender, new Vector3(0f, 0.45f, 0f), new Vector3(1.3f, 0.06f, 0.7f), palette.Wood, shadow: false);
+        Prims.Box("Charger", rackRender, new Vector3(0f, 1.45f, 0.1f), new Vector3(1.1f, 0.4f, 0.5f), palette.Tower);
+        Prims.Box("ChargerLight", rackRender, new Vector3(0f, 1.45f, -0.16f), new Vector3(0.8f, 0.12f, 0.02f), palette.Led, shadow: false);
+        StackObjectsContainerBehaviour rack = LevelParts.GridStack("Stock", rackPart.Transform, new Vector3(0f, 0.48f, 0f), RackCapacity, 4, 2, 0.3f, 0.3f);
+        StackObjectsGenerator generator = rackPart.SceneObject.AddComponent<StackObjectsGenerator>();
+        generator.generateType = StackObjectType.Battery;
+        generator.generateInterval = RackGenerateInterval;
+        generator.generateInitTrans = Prims.Node("ChargerOut", rackPart.Transform, new Vector3(0f, 1.3f, 0f)).Transform;
+        LevelParts.Bind(rackPart, rack);
+
+        // The transverter in the middle: batteries go in at its top, big batteries come out on the stand.
+        Prims.Box("Body", render, new Vector3(0f, 0.75f, 0.05f), new Vector3(1.4f, 1.5f, 1f), palette.Metal);
+        Prims.Box("Panel", render, new Vector3(0f, 0.85f, -0.46f), new Vector3(1f, 0.9f, 0.02f), palette.ServerFront, shadow: false);
+        Prims.Box("Coil", render, new Vector3(0f, 0.85f, -0.48f), new Vector3(0.7f, 0.12f, 0.02f), palette.BigBattery, shadow: false);
+        Prims.Cylinder("Hopper", render, new Vector3(0f, 1.6f, 0.05f), 0.7f, 0.25f, palette.DarkMetal);
+        WorldSprite bolt = Prims.FloorSprite("Bolt", render, new Vector3(0f, 2.3f, 0f), SpriteShape.Icon, new Vector2(0.7f, 0.7f), Color.FromBytes(90, 170, 255), 3);
+        bolt.Icon = SpriteIcon.Lightning;
+        LevelParts.FaceCamera(bolt.Transform);
+
+        UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0f, 1.7f, 0.05f), out _, worldPosition: false);
+        SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
+        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
+        origin.capacity = BatteriesPerStep;
+        slot.AddComponent<ContainerOrderAttachmentSingle>();
+        LevelParts.Bind(originPart, origin);
+
+        UnlockObjectBaseBehaviour standPart = LevelParts.UnlockPart("BigBatteries", obj.Transform, StandAt, out Transform standRender, worldPosition: false);
+        Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 0.8f), palette.DarkMetal, shadow: false);
+        LevelParts.ZoneMarking(standRender, Vector3.Zero, new Vector2(1.5f, 1.7f), Color.FromBytes(60, 150, 230), SpriteIcon.Battery);
+        StackObjectsContainerBehaviour stand = LevelParts.GridStack("Stack", standPart.Transform, new Vector3(0f, 0.1f, 0f), StandCapacity, 2, 3, 0.5f, 0.26f);
+        ContainerDefaultCountAttachmentBase starting = stand.SceneObject.AddComponent<ContainerDefaultCountAttachmentBase>();
+        starting.type = StackObjectType.BigBattery;
+        starting.count = StandStartingBigBatteries;
+        StackObjectsDistributor distributor = standPart.SceneObject.AddComponent<StackObjectsDistributor>();
+        distributor.isCanUpgrade = true;
+        distributor.classNums.Add(HallArea.Class);
+        LevelParts.Zone(standPart.SceneObject, Vector3.Zero, new Vector2(1.5f, 1.7f));
+        // Workers of the hall collect big batteries here.
+        Production production = standPart.SceneObject.AddComponent<Production>();
+        production.classNum = HallArea.Class;
+        production.type = StackObjectType.BigBattery;
+        production.container = stand;
+        production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -0.5f)).Transform);
+        LevelParts.Bind(standPart, stand);
+
+        Transverter transverter = obj.AddComponent<Transverter>();
+        transverter.classNum = HallArea.Class;
+        transverter.isTransverter = true;
+        transverter.type = StackObjectType.Battery;
+        transverter.container = rack;
+
+        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
+        machine.standbyContainer = rack;
+        machine.originContainer = origin;
+        machine.targetContainer = stand;
+        machine.centerPointTrans = Prims.Node("BigBatteryOut", obj.Transform, new Vector3(0.75f, 1f, -0.2f)).Transform;
+        machine.targetType = StackObjectType.BigBattery;
+        machine.processInterval = 1f;
+        machine.quantityConsumed = BatteriesPerStep;
+        machine.generateNumber = 1;
+        machine.levelUpClassNum = HallArea.Class;
+
+        LevelParts.Obstacle(obj, new Vector3(-0.85f, 0f, 0.05f), new Vector3(3.1f, 1.7f, 1.1f));
+        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.8f), LevelParts.ZoomCameraPriority);
+        LevelParts.Bind(node, null, [rackPart, originPart, standPart], zoom);
+        return node;
+    }
+}

@@ -17,20 +17,48 @@ public sealed class KioskGoals : IGuideGoalSource
     /// <summary>Above a money stand: the coins are already paid.</summary>
     public const float CoinsPriority = 65f;
 
+    /// <summary>
+    /// What a floor's own kiosks add while the player stands on it: stocking comes just above that floor's best
+    /// work step (a tray there, 86) and still below the offices (90).
+    /// </summary>
+    public const float OnFloorBonus = WorkLoopGoals.TrayPriority + SolarLoopGoals.HereBonus + 1f - StockPriority;
+
+    private readonly bool _oneFloor;
+    private readonly Vector2 _floorMin;
+    private readonly Vector2 _floorMax;
+
+    /// <summary>Every kiosk, at the base priorities.</summary>
+    public KioskGoals()
+    {
+    }
+
+    /// <summary>
+    /// The kiosks on one floor, only while the player stands there, ahead of the floor's own work steps: its
+    /// customers wait in person by the player.
+    /// </summary>
+    public KioskGoals(Vector2 floorMin, Vector2 floorMax)
+    {
+        _oneFloor = true;
+        _floorMin = floorMin;
+        _floorMax = floorMax;
+    }
+
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
         goal = default;
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceOrNull is not { } machines || (_oneFloor && !OnFloor(view.Position)))
         {
             return false;
         }
+
+        float bonus = _oneFloor ? OnFloorBonus : 0f;
 
         IReadOnlyList<VendingMachineBehaviour> kiosks = machines.VendingMachines;
         float nearest = float.MaxValue;
         for (int i = 0; i < kiosks.Count; i++)
         {
             VendingMachineBehaviour kiosk = kiosks[i];
-            if (!kiosk.IsActiveAndEnabled || kiosk.Container is not { IsInitialized: true } stock)
+            if (!kiosk.IsActiveAndEnabled || kiosk.Container is not { IsInitialized: true } stock || (_oneFloor && !OnFloor(kiosk.Transform.Position)))
             {
                 continue;
             }
@@ -38,7 +66,7 @@ public sealed class KioskGoals : IGuideGoalSource
             if (Carried(view, kiosk.type) > 0 && !stock.IsReachMax && Short(kiosk, stock) && kiosk.GetComponent<Engine.Physics.Collider>() is { } zone)
             {
                 Vector3 c = zone.Bounds.Center;
-                goal = new GuideGoal(new Vector3(c.X, 0f, c.Z), StockKind, StockPriority, Repeats: true, ReachRadius: 0.9f);
+                goal = new GuideGoal(new Vector3(c.X, 0f, c.Z), StockKind, StockPriority + bonus, Repeats: true, ReachRadius: 0.9f);
                 return true;
             }
 
@@ -50,13 +78,15 @@ public sealed class KioskGoals : IGuideGoalSource
                 if (coins[k].canBeCollectBySelfTrigger && d < nearest)
                 {
                     nearest = d;
-                    goal = new GuideGoal(new Vector3(at.X, 0f, at.Z), CoinsKind, CoinsPriority, Repeats: true, ReachRadius: 0.5f);
+                    goal = new GuideGoal(new Vector3(at.X, 0f, at.Z), CoinsKind, CoinsPriority + bonus, Repeats: true, ReachRadius: 0.5f);
                 }
             }
         }
 
         return nearest < float.MaxValue;
     }
+
+    private bool OnFloor(Vector3 p) => p.X >= _floorMin.X && p.X <= _floorMax.X && p.Z >= _floorMin.Y && p.Z <= _floorMax.Y;
 
     /// <summary>How many of what the kiosk sells the player carries.</summary>
     private static int Carried(in GuideView view, StackObjectType kind)

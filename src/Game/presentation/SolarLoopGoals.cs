@@ -4,8 +4,8 @@ namespace HashrateHustle.Game.Presentation;
 /// The solar farm's loop as goals: with fresh cells on the back, the miner's tray with the most room; with spent
 /// cells, the recharger's; else a stand holding a handful (money, sun bundles or spent cells to carry on); else
 /// the cell rack; else any stand with something on it. Each step repeats, so its guide fades once known. On the
-/// farm's own floor its goals come before every other area's work steps (a kiosk's included), still after the
-/// offices and the pads.
+/// farm's own floor its goals come before every other area's work steps (a kiosk's included, though not the
+/// farm's own stall while its customers are short), still after the offices and the pads.
 /// </summary>
 public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMin, System.Numerics.Vector2 floorMax) : IGuideGoalSource
 {

@@ -62,7 +62,7 @@ public static partial class PanelTemplates
         Decor(Rect("Ribbon", rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(660f, 150f)), UiSprite.RoundedRect, Color.FromBytes(255, 196, 40, 240));
         Decor(Rect("Star", rect.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(96f, 96f)), new UiSprite(UiShape.Star), Color.White);
         Text(Rect(AreaBannerPanel.TextName, rect.Transform, new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(620f, 110f)),
-            string.Empty, 56f, Color.White, bold: true);
+            string.Empty, 46f, Color.White, bold: true);
         return panel;
     }
 

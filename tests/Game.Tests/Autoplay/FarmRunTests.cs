@@ -36,8 +36,7 @@ public sealed class FarmRun
         new FarmArea().AddAutoplayJobs(auto);
         fixture.Host.Step();
         fixture.Level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
-        var farm = new FarmArea();
-        var watch = new AutoplayAreaWatch(fixture.World, farm.Name, farm.ClassNum);
+        var watch = new AutoplayAreaWatch(fixture.World, FarmArea.AreaName, FarmArea.ClassNumber);
         while (fixture.Host.GameSeconds < MostSeconds && watch.CompletedAtSeconds is null)
         {
             fixture.Host.Input = auto.NextInput(fixture.Host.Input);

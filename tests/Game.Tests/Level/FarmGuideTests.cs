@@ -49,6 +49,39 @@ public sealed class FarmGuideTests
         };
         Assert.True(System.Numerics.Vector3.Distance(expected, guide.Goal.Position) < 0.6f, $"points at {guide.Goal.Position}, not {expected}");
     }
+
+    [Fact]
+    public void With_farm_customers_waiting_at_an_empty_stall_the_guide_leads_a_cell_carrier_to_the_stalls_cell_mark()
+    {
+        var store = new InMemoryKeyValueStore();
+        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(new LevelFixture().World))
+        {
+            bool farm = node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == FarmArea.AreaName;
+            if (!farm || node.id is FarmArea.GatePadId or "PadSolarMachine2" or "Pad" + FarmArea.StallId or FarmArea.StallId)
+            {
+                store.SetInt(node.id + "IsUnlocked", 1);
+                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+            }
+
+            store.SetInt(OfficeGoals.VisitedKey(node.id), 1);
+        }
+
+        store.SetInt(AreaEnd.ShownKeyOf("Garage"), 1);
+        store.SetInt(GameManager.GameProgressKey, 3);
+        var fixture = new LevelFixture(store);
+        fixture.Host.Step();
+        VendingMachineBehaviour stall = FarmArea.Stall()!;
+        PlayerBehaviour player = fixture.Level.Player;
+        player.Transform.Position = FarmArea.StallAt + new System.Numerics.Vector3(2f, 0f, 3f);
+        fixture.Host.StepUntil(() => stall.inSeatCustomerList.Count > 0, "a farm customer at the stall", 60 * 60);
+        player.Container.Add(fixture.World.FindFirst<StackObjectsManager>()!.GetNewObject(StackObjectType.SolarCell));
+
+        fixture.Host.StepSeconds(1.5);
+        GuideArrow guide = GuideArrow.Current!;
+        Assert.Equal(KioskGoals.StockKind, guide.Goal.Kind);
+        System.Numerics.Vector3 expected = FarmArea.StallAt + FarmStall.IntakeOffset;
+        Assert.True(System.Numerics.Vector3.Distance(expected, guide.Goal.Position) < 0.6f, $"points at {guide.Goal.Position}, not {expected}");
+    }
 }
 
 public enum FarmStandbyOf

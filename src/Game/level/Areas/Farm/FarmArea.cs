@@ -95,10 +95,11 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
     }
 
-    /// <summary>The guide shows the solar loop (cells, spent cells, stands, the rack) and the farm's end.</summary>
+    /// <summary>The guide shows the solar loop (cells, spent cells, stands, the rack), the cell stall while its customers are short, and the farm's end.</summary>
     public override void AddGuideGoals(GuideArrow guide, AreaEnd end)
     {
         guide.AddSource(new SolarLoopGoals(ClassNumber, WorkFloor.Min, WorkFloor.Max));
+        guide.AddSource(new KioskGoals(WorkFloor.Min, WorkFloor.Max));
         guide.AddSource(end);
     }
 

@@ -13,7 +13,7 @@ public static class FarmGate
     public const string TemplateName = "FarmGateOpen";
 
     /// <summary>The name of the floor plan's barred gate that this one replaces.</summary>
-    public const string ClosedGateName = "FarmGate";
+    public const string ClosedGateName = LevelBuilder.FarmGateName;
 
     public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
 
@@ -25,7 +25,7 @@ public static class FarmGate
         Prims.Box("PostB", render, new Vector3(0f, 1.1f, w * 0.5f), new Vector3(0.35f, 2.2f, 0.35f), palette.Gate);
         Prims.Box("Lintel", render, new Vector3(0f, 2.25f, 0f), new Vector3(0.4f, 0.3f, w + 0.4f), palette.GateBar, shadow: false);
         Prims.Label("Sign", render, new Vector3(0f, 2.8f, 0f), "SOLAR FARM", 0.55f, Color.White);
-        gate.SceneObject.AddComponent<OpenGate>().closedGateName = ClosedGateName;
+        gate.SceneObject.AddComponent<OpenedGate>().closedGateName = ClosedGateName;
         LevelParts.Bind(gate, null);
         return gate;
     }

@@ -105,8 +105,6 @@ public sealed class HallArea : LevelArea
             Temperature heat = group.Find(ComputerId(i + 1))!.SceneObject.GetComponentInChildren<Temperature>(includeInactive: true)!;
             heat.fireFightingCamera = stationCamera;
         }
-
-        group.Find(GateId)!.SceneObject.GetComponent<OpenedGate>()!.closedGate = group.SceneObject.World.Find(LevelBuilder.EnvironmentName + "/" + LevelBuilder.HallGateName);
     }
 
     /// <summary>Customers for big batteries come too, once the hall's shop stands; workers share the garage's door and bench.</summary>

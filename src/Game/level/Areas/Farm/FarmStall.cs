@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
@@ -50,28 +49,12 @@ public static class FarmStall
         SceneObject intake = Prims.Node("Intake", render, IntakeOffset);
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, IntakeSize, FarmArea.CellBlue, SpriteIcon.Star);
         LevelParts.Zone(obj, IntakeOffset, IntakeSize);
-        StackObjectsReceptor receptor = obj.AddComponent<StackObjectsReceptor>();
-        receptor.type = StackObjectType.SolarCell;
-        receptor.receiveInterval = 0.15f;
-
-        VendingMachineBehaviour machine = obj.AddComponent<VendingMachineBehaviour>();
-        machine.type = StackObjectType.SolarCell;
-        for (int i = 0; i < QueuePoints; i++)
-        {
-            // Out through the gap, then east along the outside of the wall toward where the customers come from.
-            Vector3 at = i < QueueOutward
-                ? new Vector3(0f, 0f, -0.85f - (QueueStep * i))
-                : new Vector3(QueueStep * (i - QueueOutward + 1), 0f, -0.85f - (QueueStep * (QueueOutward - 1)));
-            machine.queueList.Add(Prims.Node("Queue" + i.ToString(CultureInfo.InvariantCulture), obj.Transform, at).Transform);
-        }
-
+        VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.SolarCell);
+        // Out through the gap, then east along the outside of the wall toward where the customers come from.
+        ShopParts.Queue(machine, obj.Transform, QueuePoints, QueueOutward, -0.85f, QueueStep);
         for (int i = 0; i < Seats; i++)
         {
-            var at = new Vector3(1.35f + (1.05f * i), 0f, -1.15f);
-            SceneObject seat = Prims.Node("Seat" + i.ToString(CultureInfo.InvariantCulture), obj.Transform, at);
-            machine.seatList.Add(seat.AddComponent<SeatBehaviour>());
-            Prims.Cylinder("Stool", render, at + new Vector3(0f, 0.22f, 0f), 0.5f, 0.1f, palette.SolarCell);
-            Prims.Cylinder("StoolLeg", render, at + new Vector3(0f, 0.1f, 0f), 0.1f, 0.2f, palette.Metal, shadow: false);
+            ShopParts.Seat(machine, obj.Transform, render, i, new Vector3(1.35f + (1.05f * i), 0f, -1.15f), palette.SolarCell, palette.Metal);
         }
 
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.35f), new Vector3(1.7f, 1.2f, 0.9f));

@@ -43,28 +43,12 @@ public static class Kiosk
         SceneObject intake = Prims.Node("Intake", render, IntakeOffset);
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, new Vector2(1.3f, 1.4f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
         LevelParts.Zone(obj, IntakeOffset, new Vector2(1.3f, 1.4f));
-        StackObjectsReceptor receptor = obj.AddComponent<StackObjectsReceptor>();
-        receptor.type = StackObjectType.Battery;
-        receptor.receiveInterval = 0.15f;
-
-        VendingMachineBehaviour machine = obj.AddComponent<VendingMachineBehaviour>();
-        machine.type = StackObjectType.Battery;
-        for (int i = 0; i < QueuePoints; i++)
-        {
-            // Out through the entrance, then along the pavement toward where customers come from.
-            Vector3 at = i < QueueOutward
-                ? new Vector3(0f, 0f, -0.85f - (QueueStep * i))
-                : new Vector3(QueueStep * (i - QueueOutward + 1), 0f, -0.85f - (QueueStep * (QueueOutward - 1)));
-            machine.queueList.Add(Prims.Node("Queue" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform, at).Transform);
-        }
-
+        VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.Battery);
+        // Out through the entrance, then along the pavement toward where customers come from.
+        ShopParts.Queue(machine, obj.Transform, QueuePoints, QueueOutward, -0.85f, QueueStep);
         for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3(-1.3f - (1.05f * i), 0f, -1.2f);
-            SceneObject seat = Prims.Node("Seat" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), obj.Transform, at);
-            machine.seatList.Add(seat.AddComponent<SeatBehaviour>());
-            Prims.Cylinder("Stool", render, at + new Vector3(0f, 0.22f, 0f), 0.5f, 0.1f, palette.KioskStripe);
-            Prims.Cylinder("StoolLeg", render, at + new Vector3(0f, 0.1f, 0f), 0.1f, 0.2f, palette.Metal, shadow: false);
+            ShopParts.Seat(machine, obj.Transform, render, i, new Vector3(-1.3f - (1.05f * i), 0f, -1.2f), palette.KioskStripe, palette.Metal);
         }
 
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.35f), new Vector3(1.7f, 1.2f, 0.9f));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
@@ -47,24 +46,11 @@ public static class HallShop
         SceneObject intake = Prims.Node("Intake", render, IntakeOffset);
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, new Vector2(1.3f, 1.4f), Color.FromBytes(60, 150, 230), SpriteIcon.Battery);
         LevelParts.Zone(obj, IntakeOffset, new Vector2(1.3f, 1.4f));
-        StackObjectsReceptor receptor = obj.AddComponent<StackObjectsReceptor>();
-        receptor.type = StackObjectType.BigBattery;
-        receptor.receiveInterval = 0.15f;
-
-        VendingMachineBehaviour machine = obj.AddComponent<VendingMachineBehaviour>();
-        machine.type = StackObjectType.BigBattery;
-        for (int i = 0; i < QueuePoints; i++)
-        {
-            machine.queueList.Add(Prims.Node("Queue" + i.ToString(CultureInfo.InvariantCulture), obj.Transform, new Vector3(0f, 0f, -0.9f - (1.15f * i))).Transform);
-        }
-
+        VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.BigBattery);
+        ShopParts.Queue(machine, obj.Transform, QueuePoints, QueuePoints, -0.9f, 1.15f);
         for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3(1.3f + (1.05f * i), 0f, -1.2f);
-            SceneObject seat = Prims.Node("Seat" + i.ToString(CultureInfo.InvariantCulture), obj.Transform, at);
-            machine.seatList.Add(seat.AddComponent<SeatBehaviour>());
-            Prims.Cylinder("Stool", render, at + new Vector3(0f, 0.22f, 0f), 0.5f, 0.1f, palette.BigBattery);
-            Prims.Cylinder("StoolLeg", render, at + new Vector3(0f, 0.1f, 0f), 0.1f, 0.2f, palette.Metal, shadow: false);
+            ShopParts.Seat(machine, obj.Transform, render, i, new Vector3(1.3f + (1.05f * i), 0f, -1.2f), palette.BigBattery, palette.Metal);
         }
 
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.3f), new Vector3(1.4f, 2.1f, 0.9f));

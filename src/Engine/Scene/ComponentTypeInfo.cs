@@ -42,9 +42,10 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo For(Type type) => s_cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
     /// <summary>The parameterless instance method of that name, searched up the type chain, or null.</summary>
-    public MethodInfo? NamedStep(string name) => _namedSteps.GetOrAdd(name, n =>
+    // Asked on every delayed call: the factory and its type travel as arguments, so a lookup allocates nothing.
+    public MethodInfo? NamedStep(string name) => _namedSteps.GetOrAdd(name, static (n, type) =>
     {
-        for (Type? t = _type; t is not null && t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             MethodInfo? m = t.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null)
@@ -54,7 +55,7 @@ internal sealed class ComponentTypeInfo
         }
 
         return null;
-    });
+    }, _type);
 
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {

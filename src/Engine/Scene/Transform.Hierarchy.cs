@@ -67,6 +67,9 @@ public sealed partial class Transform
         SceneObject.AdoptBirthState(parent?.SceneObject.IsBorn ?? true);
     }
 
+    /// <summary>Room for <paramref name="count"/> children without growing: for a parent whose children come and go all game.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     internal void AttachTo(Transform parent)
     {
         Parent = parent;

@@ -3,26 +3,46 @@ namespace HashrateHustle.Engine.UI;
 /// <summary>A list of listeners a UI control calls back, in the order they were added.</summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = new();
+    // Replaced, never changed, when a listener comes or goes: a call walks the array it started with, so
+    // listeners may add or remove listeners, and a click allocates nothing.
+    private Action[] _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    /// <summary>Calls every listener; one added or removed by a listener takes effect from the next call.</summary>
-    public void Invoke()
+    public void AddListener(Action listener)
     {
-        if (_listeners.Count == 0)
+        ArgumentNullException.ThrowIfNull(listener);
+        Action[] grown = new Action[_listeners.Length + 1];
+        _listeners.CopyTo(grown, 0);
+        grown[^1] = listener;
+        _listeners = grown;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        int index = Array.IndexOf(_listeners, listener);
+        if (index < 0)
         {
             return;
         }
 
-        // Clicks are rare, so a snapshot per call is cheap and keeps listeners free to change the list.
-        Action[] snapshot = _listeners.ToArray();
+        Action[] shrunk = new Action[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, shrunk, 0, index);
+        Array.Copy(_listeners, index + 1, shrunk, index, shrunk.Length - index);
+        _listeners = shrunk;
+    }
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    /// <summary>Calls every listener; one added or removed by a listener takes effect from the next call.</summary>
+    public void Invoke()
+    {
+        if (_listeners.Length == 0)
+        {
+            return;
+        }
+
+        Action[] snapshot = _listeners;
         foreach (Action listener in snapshot)
         {
             listener();
@@ -32,12 +52,12 @@ public sealed class UiEvent
     /// <summary>Calls every listener; one that throws is reported to the world and the rest still run.</summary>
     internal void InvokeGuarded(Core.World world, object source)
     {
-        if (_listeners.Count == 0)
+        if (_listeners.Length == 0)
         {
             return;
         }
 
-        Action[] snapshot = _listeners.ToArray();
+        Action[] snapshot = _listeners;
         foreach (Action listener in snapshot)
         {
             try
@@ -55,24 +75,45 @@ public sealed class UiEvent
 /// <summary>A list of listeners that receive a value (the text of an input field).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    // Replaced, never changed, when a listener comes or goes: a call walks the array it started with, so
+    // listeners may add or remove listeners, and a click allocates nothing.
+    private Action<T>[] _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    public void Invoke(T value)
+    public void AddListener(Action<T> listener)
     {
-        if (_listeners.Count == 0)
+        ArgumentNullException.ThrowIfNull(listener);
+        Action<T>[] grown = new Action<T>[_listeners.Length + 1];
+        _listeners.CopyTo(grown, 0);
+        grown[^1] = listener;
+        _listeners = grown;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        int index = Array.IndexOf(_listeners, listener);
+        if (index < 0)
         {
             return;
         }
 
-        Action<T>[] snapshot = _listeners.ToArray();
+        Action<T>[] shrunk = new Action<T>[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, shrunk, 0, index);
+        Array.Copy(_listeners, index + 1, shrunk, index, shrunk.Length - index);
+        _listeners = shrunk;
+    }
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Invoke(T value)
+    {
+        if (_listeners.Length == 0)
+        {
+            return;
+        }
+
+        Action<T>[] snapshot = _listeners;
         foreach (Action<T> listener in snapshot)
         {
             listener(value);
@@ -81,12 +122,12 @@ public sealed class UiEvent<T>
 
     internal void InvokeGuarded(T value, Core.World world, object source)
     {
-        if (_listeners.Count == 0)
+        if (_listeners.Length == 0)
         {
             return;
         }
 
-        Action<T>[] snapshot = _listeners.ToArray();
+        Action<T>[] snapshot = _listeners;
         foreach (Action<T> listener in snapshot)
         {
             try

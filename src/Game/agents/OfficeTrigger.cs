@@ -26,8 +26,12 @@ public sealed class OfficeTrigger : Component
     public int classNum;
 
     private Collider? _player;
+    private object[]? _openArgs;
     private float _stillFor;
     private bool _movedSinceClosed;
+
+    // The panel's arguments, boxed once: the player walks in and out of offices all game long.
+    private object[] OpenArgs => _openArgs is { } args && (OfficeType)args[0] == officeType ? args : _openArgs = [officeType];
 
     /// <summary>True while the player stands in the zone.</summary>
     public bool IsPlayerInside => _player is not null;
@@ -61,7 +65,7 @@ public sealed class OfficeTrigger : Component
             _camera.Enabled = false;
         }
 
-        UpgradePanel.HidePanel(officeType);
+        UpgradePanel.HidePanel(OpenArgs[0]);
     }
 
     protected override void OnDisable()
@@ -111,7 +115,7 @@ public sealed class OfficeTrigger : Component
     private void Open()
     {
         UpgradeData.classNum = classNum;
-        UpgradePanel.ShowPanel([officeType]);
+        UpgradePanel.ShowPanel(OpenArgs);
     }
 
     private static bool IsPlayer(Collider other) => other.SceneObject.CompareTag(StackObjectInteractorBase.PlayerTag);

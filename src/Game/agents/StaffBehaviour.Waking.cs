@@ -16,9 +16,16 @@ public sealed partial class StaffBehaviour
     private Vector3 _handRest;
     private bool _handRestKnown;
     private Action? _onHandDown;
-    private DelayEventHandler.OnTimeOverEventHandler? _showEffect1;
-    private DelayEventHandler.OnTimeOverEventHandler? _showEffect2;
-    private DelayEventHandler.OnTimeOverEventHandler? _hideEffects;
+    private Tween? _handTween;
+
+    /// <summary>Seconds after a wake at which the second and third sparks show and all three go out.</summary>
+    public const float SecondSparkSeconds = 0.1f;
+    public const float ThirdSparkSeconds = 0.2f;
+    public const float SparksOutSeconds = 0.7f;
+
+    // Seconds since the sparks began, or below zero when none are lit. Three independent delays: the scene
+    // object's one delay handler would keep only the last of them.
+    private float _sparkSeconds = -1f;
 
     /// <summary>
     /// Wakes a resting worker (the player walked into it): a hand pats it, three sparks flash, and once the
@@ -41,12 +48,37 @@ public sealed partial class StaffBehaviour
         hand.SetActive(true);
         h.EulerAngles = Vector3.Zero;
         h.LocalPosition = _handRest + new Vector3(0f, HandDrop, 0f);
-        h.TweenLocalMove(_handRest, HandSeconds).OnComplete(_onHandDown ??= OnHandDown);
+        _handTween = h.TweenLocalMove(_handRest, HandSeconds, _handTween).OnComplete(_onHandDown ??= OnHandDown);
 
         ShowEffect(0);
-        this.Delay(0.1f, _showEffect1 ??= () => ShowEffect(1));
-        this.Delay(0.2f, _showEffect2 ??= () => ShowEffect(2));
-        this.Delay(0.7f, _hideEffects ??= HideEffects);
+        _sparkSeconds = 0f;
+    }
+
+    private void StepSparks()
+    {
+        if (_sparkSeconds < 0f)
+        {
+            return;
+        }
+
+        float before = _sparkSeconds;
+        _sparkSeconds += Clock.FrameTime;
+        float now = _sparkSeconds + Engine.Core.Clock.TimeEpsilon;
+        if (before < SecondSparkSeconds && now >= SecondSparkSeconds)
+        {
+            ShowEffect(1);
+        }
+
+        if (before < ThirdSparkSeconds && now >= ThirdSparkSeconds)
+        {
+            ShowEffect(2);
+        }
+
+        if (now >= SparksOutSeconds)
+        {
+            HideEffects();
+            _sparkSeconds = -1f;
+        }
     }
 
     private void OnHandDown()

@@ -130,6 +130,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     protected override void OnFrame()
     {
         base.OnFrame();
+        StepSparks();
         switch (customerState)
         {
             case StaffState.FindProductionMachine:

@@ -137,7 +137,7 @@ public sealed class StaffManager : ManagerBase<StaffManager>
             hrTweener?.Kill();
             _hrAnimator?.SetBool(_walkAnimHash, true);
             hrTrans.LookAt(hrTarPos.Position);
-            hrTweener = hrTrans.TweenMove(hrTarPos.Position, HrWalkSeconds).SetEase(Ease.Linear).OnComplete(_hrArrived ??= OnHrArrived);
+            hrTweener = hrTrans.TweenMove(hrTarPos.Position, HrWalkSeconds, hrTweener).SetEase(Ease.Linear).OnComplete(_hrArrived ??= OnHrArrived);
         }
 
         return seat;
@@ -159,7 +159,7 @@ public sealed class StaffManager : ManagerBase<StaffManager>
             _hrAnimator?.SetBool(_kissAnimHash, false);
             _hrAnimator?.SetBool(_walkAnimHash, true);
             hrTrans.LookAt(hrOriPos.Position);
-            hrTweener = hrTrans.TweenMove(hrOriPos.Position, HrWalkSeconds).SetEase(Ease.Linear).OnComplete(_hrHome ??= OnHrHome);
+            hrTweener = hrTrans.TweenMove(hrOriPos.Position, HrWalkSeconds, hrTweener).SetEase(Ease.Linear).OnComplete(_hrHome ??= OnHrHome);
         }
     }
 

@@ -84,7 +84,7 @@ public sealed partial class LittleGameUIControl
         _claiming = true;
         coin?.ShowCoins(claimBtns!.Transform.Position, coinIconTrans!, ClaimCoinValue, ClaimCoinType, null, ClaimCoinSeconds);
         _afterClaimPage ??= AfterClaimPage;
-        _claimTween = claimInterface!.Transform.TweenScale(0f, PageSeconds).OnComplete(_afterClaimPage);
+        _claimTween = claimInterface!.Transform.TweenScale(0f, PageSeconds, _claimTween).OnComplete(_afterClaimPage);
     }
 
     private void AfterClaimPage()
@@ -95,7 +95,7 @@ public sealed partial class LittleGameUIControl
         page.SceneObject.SetActive(true);
         page.LocalScale = Vector3.Zero;
         _afterTradePage ??= PayClaim;
-        showTweener = page.TweenScale(1f, PageSeconds).OnComplete(_afterTradePage);
+        showTweener = page.TweenScale(1f, PageSeconds, showTweener).OnComplete(_afterTradePage);
     }
 
     private void PayClaim()
@@ -150,7 +150,7 @@ public sealed partial class LittleGameUIControl
     {
         showTweener?.Kill();
         AbandonClaim();
-        showTweener = TradePage.TweenScale(0f, PageSeconds).OnComplete(_deactivate);
+        showTweener = TradePage.TweenScale(0f, PageSeconds, showTweener).OnComplete(_deactivate);
         StackObjectsContainerBehaviour? player = PlayerLink.Container;
         if (player is not { IsInitialized: true })
         {

@@ -121,7 +121,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         Transform page = TradePage;
         page.LocalScale = System.Numerics.Vector3.Zero;
         showTweener?.Kill();
-        showTweener = page.TweenScale(1f, PageSeconds);
+        showTweener = page.TweenScale(1f, PageSeconds, showTweener);
     }
 
     /// <summary>Closes the panel, leaving goods and money as they are. A claim under way is dropped and can be made again.</summary>
@@ -129,7 +129,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     {
         showTweener?.Kill();
         AbandonClaim();
-        showTweener = TradePage.TweenScale(0f, PageSeconds).OnComplete(_deactivate);
+        showTweener = TradePage.TweenScale(0f, PageSeconds, showTweener).OnComplete(_deactivate);
     }
 
     /// <summary>

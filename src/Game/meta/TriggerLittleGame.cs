@@ -40,6 +40,14 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
         StartRoutine(DownTime());
     }
 
+    // The countdown's texts, made once: a trade counts down every second, all game long.
+    private static readonly string?[] s_secondsTexts = new string?[600];
+
+    private static string SecondsText(int seconds)
+        => (uint)seconds < (uint)s_secondsTexts.Length
+            ? s_secondsTexts[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture)
+            : seconds.ToString(CultureInfo.InvariantCulture);
+
     private IEnumerator DownTime()
     {
         isDownTime = true;
@@ -49,7 +57,7 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
             downNum--;
             if (timeText is not null)
             {
-                timeText.Text = downNum.ToString(CultureInfo.InvariantCulture);
+                timeText.Text = SecondsText(downNum);
             }
 
             if (cheatmode)

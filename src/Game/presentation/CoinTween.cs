@@ -26,6 +26,11 @@ public sealed class CoinTween : Component
     public int index;
     public Image? image;
     public Action? onComplete;
+
+    private CoinTweenPanel? _burstPanel;
+    private int _burstCoins;
+    private Action? _afterBurstLanding;
+    private Action? _landInBurst;
     public float accelerate;
 
     private Action? _hide;
@@ -38,6 +43,26 @@ public sealed class CoinTween : Component
     }
 
     /// <summary>Starts a flight: shows the coin opaque at full size at <paramref name="startPos"/> with its clock at 0.</summary>
+    /// <summary>
+    /// <see cref="Move"/> as one coin of a burst: on landing it adds <paramref name="coins"/> to the panel's
+    /// count, then runs <paramref name="afterLanding"/>. Kept on the coin, so a burst makes no callbacks.
+    /// </summary>
+    public void MoveInBurst(CoinTweenPanel panel, int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, int coins, Action? afterLanding, float tweenDuration)
+    {
+        _burstPanel = panel;
+        _burstCoins = coins;
+        _afterBurstLanding = afterLanding;
+        Move(index, startPos, midPos, targetTrans, IndexSpeed, _landInBurst ??= LandInBurst, tweenDuration);
+    }
+
+    private void LandInBurst()
+    {
+        Action? after = _afterBurstLanding;
+        _afterBurstLanding = null;
+        _burstPanel?.IncreaseCoin(_burstCoins);
+        after?.Invoke();
+    }
+
     public void Move(int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, float accelerate, Action? onComplete, float tweenDuration)
     {
         this.index = index;

@@ -52,9 +52,8 @@ public sealed class CoinTweenPanel : Component
         int finalCoin = timeCoin + (coinAmount % n);
         for (int k = 0; k < n; k++)
         {
-            int index = k;
-            coins[k].Move(k, startPos, GetBezierPosByType(type), targetTrans, CoinTween.IndexSpeed,
-                () => OnTweenCompleted(index, finalCoin, timeCoin, onComplete), duration);
+            coins[k].MoveInBurst(this, k, startPos, GetBezierPosByType(type), targetTrans,
+                k == 0 ? finalCoin : timeCoin, k == 0 ? onComplete : null, duration);
         }
     }
 
@@ -122,19 +121,7 @@ public sealed class CoinTweenPanel : Component
     internal static int Draw(GameRandom random, int first, int second)
         => first <= second ? random.Range(first, second) : first - random.Range(0, first - second);
 
-    internal void OnTweenCompleted(int index, int finalCoin, int timeCoin, Action? returnAction)
-    {
-        if (index != 0)
-        {
-            IncreaseCoin(timeCoin);
-            return;
-        }
-
-        IncreaseCoin(finalCoin);
-        returnAction?.Invoke();
-    }
-
-    private void IncreaseCoin(int coin) => onReceivedCoin?.Invoke(coin);
+    internal void IncreaseCoin(int coin) => onReceivedCoin?.Invoke(coin);
 
     private Transform TweenParent => tweenParentTrans ?? throw new InvalidOperationException($"{SceneObject.Name} needs a child \"{CoinsName}\".");
 

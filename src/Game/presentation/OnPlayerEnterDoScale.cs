@@ -18,7 +18,7 @@ public sealed class OnPlayerEnterDoScale : Component
     public void DoScale(float scale)
     {
         _scaleTween?.Kill();
-        _scaleTween = Transform.TweenScale(scale, 0.2f);
+        _scaleTween = Transform.TweenScale(scale, 0.2f, _scaleTween);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -67,11 +67,11 @@ public static class TextExtend
                     break;
                 }
 
-                text.Text = now.ToString(CultureInfo.InvariantCulture);
+                text.SetNumber(string.Empty, now);
             }
         }
 
-        text.Text = temptext.ToString(CultureInfo.InvariantCulture);
+        text.SetNumber(string.Empty, temptext);
         OnCompleteEventHandler? done = s_oncomplete.Value;
         // Cleared before it runs, so a callback that starts the next count may set that count's callback.
         s_oncomplete.Value = null;
@@ -80,5 +80,5 @@ public static class TextExtend
 
     /// <summary>The number the label shows; text that is not a whole number counts as 0.</summary>
     private static int Shown(Label text)
-        => int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+        => int.TryParse(text.TextSpan, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
 }

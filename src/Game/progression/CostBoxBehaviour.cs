@@ -195,6 +195,6 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     private void DoScale(float scale)
     {
         _scaleTween?.Kill();
-        _scaleTween = Transform.TweenScale(scale, 0.2f);
+        _scaleTween = Transform.TweenScale(scale, 0.2f, _scaleTween);
     }
 }

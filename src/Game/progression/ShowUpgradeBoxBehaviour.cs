@@ -38,6 +38,6 @@ public sealed class ShowUpgradeBoxBehaviour : Component
     private void ScaleTo(float scale)
     {
         _scaleTween?.Kill();
-        _scaleTween = Transform.TweenScale(scale, SwellSeconds);
+        _scaleTween = Transform.TweenScale(scale, SwellSeconds, _scaleTween);
     }
 }

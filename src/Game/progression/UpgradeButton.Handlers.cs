@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Rendering;
@@ -16,14 +15,23 @@ public sealed partial class UpgradeButton
     public const float RefuseShakeSeconds = 0.35f;
     public const float RefuseShakeDegrees = 9f;
 
+    private UpgradeData? _effectShownFor;
+    private int _effectShownLevel;
+    private bool _effectShownFull;
+
     private void OnUpgradeLevelChanged(int level, int classNum)
     {
         UpgradeData data = _data!;
-        LevelTextText.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        // Digits are written into the labels' own characters and the effect line only when the card changed:
+        // the cards are refreshed on every visit to an office.
+        LevelTextText.SetNumber("Level ", level);
         DesTextText.Text = data.Description;
-        if (EffectTextText is { } effect)
+        if (EffectTextText is { } effect && (!ReferenceEquals(_effectShownFor, data) || _effectShownLevel != level || _effectShownFull != data.IsFullLevel))
         {
             effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : UpgradeTables.Effect(type, level);
+            _effectShownFor = data;
+            _effectShownLevel = level;
+            _effectShownFull = data.IsFullLevel;
         }
 
         if (data.IsFullLevel)
@@ -33,7 +41,7 @@ public sealed partial class UpgradeButton
         else
         {
             // A button last shown full in another area gets its coin and price place back.
-            PriceTextText.Text = StackObjectsAmountPanel.MoneyText(data.Price);
+            PriceTextText.SetNumber("$", data.Price * GameManager.Instance.coinPrice);
             CoinIconImg.Enabled = true;
             SetPriceX(_priceX);
         }

@@ -17,6 +17,7 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
     public const OfficeType DefaultOffice = OfficeType.Manager;
 
     private UpgradeButton[] _upgradeButtons = [];
+    private Tween?[] _growTweens = [];
     private bool _wasSteering;
 
     public static UpgradePanel Panel => UIManager.GetPanel<UpgradePanel>();
@@ -52,6 +53,7 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
         closesOnBack = true;
         base.OnCreate();
         _upgradeButtons = ActiveButtonsBelow(Transform);
+        _growTweens = new Tween?[_upgradeButtons.Length];
         JoyStickPanel.DismissedPanel = this;
     }
 
@@ -85,7 +87,7 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
 
         for (int i = first; i < first + ButtonsPerOffice && i < _upgradeButtons.Length; i++)
         {
-            _upgradeButtons[i].Transform.TweenScale(1f, GrowSeconds).SetEase(Ease.OutBack);
+            _growTweens[i] = _upgradeButtons[i].Transform.TweenScale(System.Numerics.Vector3.One, GrowSeconds, _growTweens[i]).SetEase(Ease.OutBack);
         }
     }
 
@@ -118,7 +120,9 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
 
     // An upgrade zone opened before any office passes no office type: the player's own upgrades show then.
     private static OfficeType ReadOffice(object[]? args)
-        => args is { Length: > 0 } && args[0]?.ToString() is { } name && Enum.TryParse(name, out OfficeType office)
+        => args is { Length: > 0 } && args[0] is OfficeType typed && Enum.IsDefined(typed)
+            ? typed
+            : args is { Length: > 0 } && args[0]?.ToString() is { } name && Enum.TryParse(name, out OfficeType office)
             && Enum.IsDefined(office)
             ? office
             : DefaultOffice;

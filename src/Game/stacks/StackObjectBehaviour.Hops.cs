@@ -6,6 +6,10 @@ namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectBehaviour
 {
+    private static readonly Vector3 LandingSquash = new(0.3f, 0f, 0.3f);
+    private const float LandingSquashSeconds = 0.3f;
+    private const int LandingSquashVibrato = 10;
+
     private Action? _landed;
     private Action? _moveDone;
 
@@ -15,6 +19,17 @@ public sealed partial class StackObjectBehaviour
     private Tween? _turn;
     private Tween? _punch;
     private Tween? _shrink;
+
+    // Made with the item, so its first hop, however late in the game, allocates nothing.
+    private void MakeHopTweens()
+    {
+        Engine.Scene.Transform t = Transform;
+        _jump = t.UnplayedLocalJump();
+        _turn = t.UnplayedLocalRotate();
+        _punch = t.UnplayedPunchScale(LandingSquash, LandingSquashSeconds, LandingSquashVibrato, 1f);
+        _shrink = t.UnplayedScale();
+        _landed = Landed;
+    }
 
     /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
@@ -49,7 +64,7 @@ public sealed partial class StackObjectBehaviour
         Action? done = _moveDone;
         _moveDone = null;
         _scaleTween?.Kill();
-        _scaleTween = _punch = Transform.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f, 10, 1f, _punch);
+        _scaleTween = _punch = Transform.TweenPunchScale(LandingSquash, LandingSquashSeconds, LandingSquashVibrato, 1f, _punch);
         done?.Invoke();
     }
 

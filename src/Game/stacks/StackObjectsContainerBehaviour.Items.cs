@@ -57,8 +57,18 @@ public sealed partial class StackObjectsContainerBehaviour
 
     private void Show(StackObjectBehaviour item)
     {
+        List<StackObjectBehaviour> ofKind = _perTypeObjectList[(int)item.type];
+        if (ofKind.Count == ofKind.Capacity)
+        {
+            // A stack fills towards its capacity all game: room for a full stack is made once, not by doubling.
+            int room = Math.Min(ShownLimit, Math.Max(capacity, ofKind.Count + 1));
+            ofKind.EnsureCapacity(room);
+            _allStackObjectList.EnsureCapacity(room);
+            Transform.EnsureChildCapacity(Transform.ChildCount + room - ofKind.Count);
+        }
+
         _allStackObjectList.Add(item);
-        _perTypeObjectList[(int)item.type].Add(item);
+        ofKind.Add(item);
         OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
     }
 

@@ -21,6 +21,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     private readonly Dictionary<StackObjectType, Template> _stackObjectTemplateDict = new();
     private readonly List<StackObjectBehaviour> _stackObjectPool = new();
     private readonly Dictionary<StackObjectType, List<StackObjectBehaviour>> _free = new();
+    private readonly int[] _madeOfKind = new int[Enum.GetValues<StackObjectType>().Length];
 
     /// <summary>Loose money items (dropped coins) the player has picked up by touch since launch.</summary>
     public int LooseMoneyCollected { get; internal set; }
@@ -135,6 +136,11 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no stack object on its root.");
         item.InPool = true;
         _stackObjectPool.Add(item);
+        // Every item of the kind may come back free, and every item back under the pool at once: room for
+        // them is made as the pool grows, not when they come back during play.
+        int ofKind = ++_madeOfKind[(int)type];
+        FreeListOf(type).EnsureCapacity(ofKind);
+        Transform.EnsureChildCapacity(_stackObjectPool.Count);
         return item;
     }
 }

@@ -186,6 +186,37 @@ public sealed class StaffWorkerTests
     }
 
     [Fact]
+    public void A_wake_lights_three_sparks_one_after_another_and_puts_them_out_together()
+    {
+        StaffBehaviour worker = _agents.Worker(0, Vector3.Zero);
+        World.AddPlayer(position: new Vector3(-6f, 0f, -6f));
+        World.Host.StepSeconds(2.1);
+        worker.ChangeState(StaffState.TakeRest);
+        worker.GoToWork();
+
+        int Lit()
+        {
+            int lit = 0;
+            for (int i = 0; i < 3; i++)
+            {
+                lit += worker.effect!.Transform.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+            }
+
+            return lit;
+        }
+
+        Assert.Equal(1, Lit());
+        World.Host.StepSeconds(0.12);
+        Assert.Equal(2, Lit());
+        World.Host.StepSeconds(0.1);
+        Assert.Equal(3, Lit());
+        World.Host.StepSeconds(0.4);
+        Assert.Equal(3, Lit());
+        World.Host.StepSeconds(0.1);
+        Assert.Equal(0, Lit());
+    }
+
+    [Fact]
     public void A_speed_upgrade_during_the_sad_walk_waits_for_its_end()
     {
         StaffBehaviour worker = _agents.Worker(0, Vector3.Zero);

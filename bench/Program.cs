@@ -6,8 +6,9 @@ namespace HashrateHustle.Bench;
 
 /// <summary>
 /// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
-/// "late-game [frames]" times single steps of the level over the shipped late-game save, and
-/// "late-game-save DIR" makes that save anew.
+/// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
+/// its working size; "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
+/// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
 public static class Program
 {
@@ -27,9 +28,32 @@ public static class Program
         {
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
-            // A minute of play first: the autoplay finds its work and every list grows to its working size.
-            game.Step(3600);
-            StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes)", frames, game.StepOnce);
+            int minutes = game.PlayToWorkingSize();
+            StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
+            Console.WriteLine($"the item pool afterwards: {StackObjectsManager.Instance.Pool.Count} items");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "late-game-garbage")
+        {
+            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600_000;
+            using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            int minutes = game.PlayToWorkingSize();
+            Console.WriteLine($"after {minutes} minutes of play: {StackObjectsManager.Instance.Pool.Count} items in the pool");
+            // A collection marks where the measured steps begin for a trace taken of this run.
+            GC.Collect();
+            using var types = new AllocationTypes();
+            types.Start();
+            for (int done = 0; done < frames; done += 6000)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                game.Step(Math.Min(6000, frames - done));
+                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.Instance.Pool.Count}");
+            }
+
+            types.Stop();
+            types.Print(Console.Out);
+            game.PrintStackHeights(Console.Out);
             return;
         }
 

@@ -20,11 +20,22 @@ public static class StepTimes
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
         var clock = new Stopwatch();
+        // Which steps allocate at all: a mean of a few bytes may be every step or a rare event.
+        int allocatingSteps = 0;
+        long mostInOneStep = 0;
+        long last = before;
         for (int i = 0; i < frames; i++)
         {
             clock.Restart();
             step();
             times[i] = clock.Elapsed.TotalMilliseconds;
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last)
+            {
+                allocatingSteps++;
+                mostInOneStep = Math.Max(mostInOneStep, now - last);
+                last = now;
+            }
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -32,7 +43,7 @@ public static class StepTimes
         double mean = times.Average();
         Array.Sort(times);
         double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
-        Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0.00} bytes allocated per step ({bytes} in all), {collections} gen-0 collections");
+        Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0.00} bytes allocated per step ({bytes} in all, in {allocatingSteps} of the steps, at most {mostInOneStep} in one), {collections} gen-0 collections");
     }
 
     public static void Step(World world) => world.Step(1f / 60f);

@@ -20,7 +20,7 @@ namespace HashrateHustle.Bench.LateGame;
 public sealed class LateGame : IDisposable
 {
     /// <summary>Game time the autoplay plays to buy everything that exists.</summary>
-    public const double PlaySeconds = 1800;
+    public const double PlaySeconds = 2700;
 
     public static readonly string ShippedSave = Path.Combine(AppContext.BaseDirectory, "LateGame", "save");
 
@@ -71,7 +71,41 @@ public sealed class LateGame : IDisposable
             bought += node.IsUnlocked ? 1 : 0;
         }
 
+        // The game refuses a save it could not have written; so does its maker.
+        if (Game.Core.SavedValuesAudit.FindProblem(game._store.Ints) is { } problem)
+        {
+            throw new InvalidOperationException($"The late-game save would not load in the game: {problem}.");
+        }
+
+        if (bought < game.Level.Unlocks.Nodes.Count)
+        {
+            throw new InvalidOperationException($"The autoplay bought {bought} of {game.Level.Unlocks.Nodes.Count} nodes in {PlaySeconds} s: play longer before calling it the late game.");
+        }
+
         Console.WriteLine($"late-game save in {folder}: {bought} of {game.Level.Unlocks.Nodes.Count} nodes unlocked, {raised} upgrade levels added (every capped upgrade of every area at its top: the full staff), {filled} items added to stacks in use");
+    }
+
+    /// <summary>
+    /// Plays until the world is at its working size: a loaded save brings back its stacks, but the items in
+    /// flight, the item pool's spares and the lists that hold them grow back during play. Done when the pool
+    /// has not grown for <paramref name="quietMinutes"/> minutes of game time, or after
+    /// <paramref name="mostMinutes"/>; returns the minutes played.
+    /// </summary>
+    public int PlayToWorkingSize(int quietMinutes = 30, int mostMinutes = 120)
+    {
+        int minutes = 0;
+        int quiet = 0;
+        int poolSize = StackObjectsManager.Instance.Pool.Count;
+        while (quiet < quietMinutes && minutes < mostMinutes)
+        {
+            Step(3600);
+            minutes++;
+            int now = StackObjectsManager.Instance.Pool.Count;
+            quiet = now == poolSize ? quiet + 1 : 0;
+            poolSize = now;
+        }
+
+        return minutes;
     }
 
     public void Step(int frames)
@@ -97,7 +131,8 @@ public sealed class LateGame : IDisposable
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
             {
                 UpgradeData data = Level.Upgrades.GetUpgradeData(type, area.ClassNum);
-                while (UpgradeTables.CanBeFull(type) && !data.IsFullLevel)
+                // Read afresh each time: a kind the areas share is raised through the first area already.
+                while (UpgradeTables.CanBeFull(type) && data.Level < data.MaxLevel)
                 {
                     data.LevelUp();
                     raised++;
@@ -130,6 +165,51 @@ public sealed class LateGame : IDisposable
         }
 
         return added;
+    }
+
+    /// <summary>How many items each stack in use holds, and the item pool's size: a stack that keeps growing makes new items.</summary>
+    public void PrintStackHeights(TextWriter output)
+    {
+        var containers = new List<StackObjectsContainerBehaviour>();
+        foreach (SceneObject root in World.Roots)
+        {
+            root.GetComponentsInChildren(containers, includeInactive: false);
+        }
+
+        var activeByKind = new Dictionary<StackObjectType, int>();
+        var freeByKind = new Dictionary<StackObjectType, int>();
+        foreach (StackObjectBehaviour item in StackObjectsManager.Instance.Pool)
+        {
+            Dictionary<StackObjectType, int> tally = item.SceneObject.ActiveInHierarchy ? activeByKind : freeByKind;
+            tally[item.type] = tally.GetValueOrDefault(item.type) + 1;
+        }
+
+        output.WriteLine($"item pool: {StackObjectsManager.Instance.Pool.Count} items; in play {string.Join(", ", activeByKind.Select(e => $"{e.Key} {e.Value}"))}; free {string.Join(", ", freeByKind.Select(e => $"{e.Key} {e.Value}"))}");
+        int inStacks = 0;
+        foreach (StackObjectsContainerBehaviour container in containers)
+        {
+            inStacks += container.AllStackObjectsAmount;
+        }
+
+        output.WriteLine($"items in stacks: {inStacks}");
+        foreach (StackObjectsContainerBehaviour container in containers)
+        {
+            if (container.AllStackObjectsAmount > 0)
+            {
+                output.WriteLine($"  {container.AllStackObjectsAmount,5} of {container.capacity,5}  {Describe(container.SceneObject)}");
+            }
+        }
+    }
+
+    private static string Describe(SceneObject item)
+    {
+        string path = item.Name;
+        for (Transform? parent = item.Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            path = parent.SceneObject.Name + "/" + path;
+        }
+
+        return path;
     }
 
     public void Dispose() => _store.Dispose();

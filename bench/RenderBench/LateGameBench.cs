@@ -6,6 +6,7 @@ using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Stacks;
 using Raylib_cs;
 
 namespace HashrateHustle.RenderBench;
@@ -31,8 +32,9 @@ internal static class LateGameBench
         var painter = new FramePainter(session, renderer, text);
         var input = new InputFrame { ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) };
 
-        // Warm up, half a minute of play: the autoplay gets going, the still meshes settle into their cells, the
-        // pool and every list grow to their working size.
+        // Warm up: first play without drawing until the world is at its working size (the item pool has not grown
+        // for half an hour of game time), then half a minute drawn, so the still meshes settle into their cells.
+        int minutes = PlayToWorkingSize(session, input);
         Measure(session, painter, input, 1800, new FrameStats(), out _);
         var follow = new FrameStats();
         Measure(session, painter, input, frames, follow, out long followBytes);
@@ -44,9 +46,9 @@ internal static class LateGameBench
         var wide = new FrameStats();
         Measure(session, painter, input, frames, wide, out long wideBytes);
 
-        Console.WriteLine($"late game in a window 540x960, {Rlgl.GetVersion()}, {frames} frames each (world step, scene and UI)");
-        Console.WriteLine($"follow camera ({followMeshes} meshes in view): mean {follow.MeanMs:0.00} ms, p99 {follow.PercentileMs(0.99):0.00} ms, {followBytes / (double)frames:0} bytes allocated per frame; {followSplit}");
-        Console.WriteLine($"widest shot ({renderer.LastMeshCount} meshes in view): mean {wide.MeanMs:0.00} ms, p99 {wide.PercentileMs(0.99):0.00} ms, {wideBytes / (double)frames:0} bytes allocated per frame; {LastSplit}");
+        Console.WriteLine($"late game in a window 540x960, {Rlgl.GetVersion()}, {frames} frames each (world step, scene and UI), after {minutes} minutes of play to the world's working size");
+        Console.WriteLine($"follow camera ({followMeshes} meshes in view): mean {follow.MeanMs:0.00} ms, p99 {follow.PercentileMs(0.99):0.00} ms, {followBytes / (double)frames:0.0} bytes allocated per frame; {followSplit}");
+        Console.WriteLine($"widest shot ({renderer.LastMeshCount} meshes in view): mean {wide.MeanMs:0.00} ms, p99 {wide.PercentileMs(0.99):0.00} ms, {wideBytes / (double)frames:0.0} bytes allocated per frame; {LastSplit}");
     }
 
     /// <summary>The follow camera's framing over each filled cell of the floor in turn; the one that draws the most meshes.</summary>
@@ -81,17 +83,41 @@ internal static class LateGameBench
         return best;
     }
 
+    private static int PlayToWorkingSize(GameSession session, InputFrame input)
+    {
+        int minutes = 0;
+        int quiet = 0;
+        int poolSize = StackObjectsManager.Instance.Pool.Count;
+        while (quiet < 30 && minutes < 120)
+        {
+            for (int i = 0; i < 3600; i++)
+            {
+                session.Step(1f / 60f, input);
+            }
+
+            minutes++;
+            int now = StackObjectsManager.Instance.Pool.Count;
+            quiet = now == poolSize ? quiet + 1 : 0;
+            poolSize = now;
+        }
+
+        return minutes;
+    }
+
     private static void Measure(GameSession session, FramePainter painter, InputFrame input, int frames, FrameStats stats, out long bytes)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long drawBytes = 0;
         var clock = Stopwatch.StartNew();
         double step = 0, draw = 0;
         for (int i = 0; i < frames; i++)
         {
             session.Step(1f / 60f, input);
             double a = clock.Elapsed.TotalMilliseconds;
+            long drawFrom = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             painter.Draw(1f / 60f);
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawFrom;
             double b = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             step += a;
@@ -101,7 +127,7 @@ internal static class LateGameBench
         }
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        LastSplit = $"step {step / frames:0.00} ms, draw calls {draw / frames:0.00} ms, the rest in presenting";
+        LastSplit = $"step {step / frames:0.00} ms, draw calls {draw / frames:0.00} ms, the rest in presenting; {drawBytes / (double)frames:0.0} bytes a frame allocated by drawing";
     }
 
     public static string LastSplit { get; private set; } = "";

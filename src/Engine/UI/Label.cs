@@ -39,9 +39,12 @@ public sealed class Label : UiElement
     /// the label's own characters: a count that changes every frame makes no string (one is made only if
     /// <see cref="Text"/> is read).
     /// </summary>
-    public void SetNumber(string prefix, int value)
+    public void SetNumber(string prefix, int value) => SetNumber(prefix, (long)value);
+
+    /// <inheritdoc cref="SetNumber(string, int)"/>
+    public void SetNumber(string prefix, long value)
     {
-        Span<char> now = stackalloc char[prefix.Length + 11];
+        Span<char> now = stackalloc char[prefix.Length + 20];
         prefix.AsSpan().CopyTo(now);
         value.TryFormat(now[prefix.Length..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
         now = now[..(prefix.Length + digits)];

@@ -53,7 +53,7 @@ public sealed partial class LittleGameUIControl
             midImgs[i].Sprite = midSprites[flag];
             midImgs[i].SceneObject.SetActive(true);
             hasPayTexts[i].Text = "$0";
-            nowPriceTexts[i].Text = Dollars(nowPrice[i]);
+            nowPriceTexts[i].SetNumber("$", nowPrice[i]);
             Vector3 at = nowPriceTexts[i].Transform.LocalPosition;
             nowPriceTexts[i].Transform.LocalPosition = at with { Y = flag == Rise ? PriceLabelShift : -PriceLabelShift };
             _outcomes.RemoveAt(pick);
@@ -61,7 +61,7 @@ public sealed partial class LittleGameUIControl
 
         claimInterface?.SetActive(true);
         int claimed = buyNums[0] > 0 ? 0 : buyNums[1] > 0 ? 1 : 2;
-        claimMoney!.Text = Dollars((long)buyNums[claimed] * nowPrice[claimed]);
+        claimMoney!.SetNumber("$", (long)buyNums[claimed] * nowPrice[claimed]);
         claimImg!.Sprite = midImgs[claimed].Sprite;
         bool rose = claimImg.Sprite == midSprites[Rise];
         upDownRate!.Text = rose ? RiseText : FallText;

@@ -45,18 +45,37 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     public bool isWait;
 
     private Action? _deactivate;
+    private string[]? _goodsKeys;
+    private string[]? _priceKeys;
+    private string? _goodsKeysPrefix;
+    private string? _priceKeysPrefix;
 
     /// <summary>The store key of the goods held of kind <paramref name="kind"/>.</summary>
-    public string GoodsKey(int kind) => prefebString + kind.ToString(CultureInfo.InvariantCulture);
+    public string GoodsKey(int kind) => KeyOf(ref _goodsKeys, ref _goodsKeysPrefix, prefebString, kind);
 
     /// <summary>The store key of the price of kind <paramref name="kind"/>.</summary>
-    public string PriceKey(int kind) => priceString + kind.ToString(CultureInfo.InvariantCulture);
+    public string PriceKey(int kind) => KeyOf(ref _priceKeys, ref _priceKeysPrefix, priceString, kind);
+
+    // Keys are made once per kind (every click on a goods button stores under one), again if the prefix changes.
+    private static string KeyOf(ref string[]? made, ref string? madeWith, string prefix, int kind)
+    {
+        if (!ReferenceEquals(madeWith, prefix))
+        {
+            made = null;
+            madeWith = prefix;
+        }
+
+        if (made is null || kind >= made.Length)
+        {
+            Array.Resize(ref made, Math.Max(kind + 1, 8));
+        }
+
+        return made[kind] ??= prefix + kind.ToString(CultureInfo.InvariantCulture);
+    }
 
     private Transform TradePage => Transform.GetChild(0);
 
     private int Kinds => buyNumsTexts.Count;
-
-    private static string Dollars(long amount) => "$" + amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>At creation: load the prices and the goods held, fill the labels, bind the buttons.</summary>
     protected override void OnCreate()
@@ -72,11 +91,11 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         for (int i = 0; i < Kinds; i++)
         {
             int kind = i;
-            buyNumsTexts[i].Text = buyNums[i].ToString(CultureInfo.InvariantCulture);
+            buyNumsTexts[i].SetNumber(string.Empty, buyNums[i]);
             addBtns[i].OnClick.AddListener(() => ChangeNum(kind, Lot));
             removeBtns[i].OnClick.AddListener(() => ChangeNum(kind, -Lot));
-            hasPayTexts[i].Text = Dollars((long)buyNums[i] * nowPrice[i]);
-            nowPriceTexts[i].Text = Dollars(nowPrice[i]);
+            hasPayTexts[i].SetNumber("$", (long)buyNums[i] * nowPrice[i]);
+            nowPriceTexts[i].SetNumber("$", nowPrice[i]);
         }
 
         buyBtns?.OnClick.AddListener(BuyIt);
@@ -166,8 +185,8 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
             World.Store.SetInt(GoodsKey(a), goods);
         }
 
-        buyNumsTexts[a].Text = goods.ToString(CultureInfo.InvariantCulture);
-        hasPayTexts[a].Text = Dollars((long)goods * nowPrice[a]);
+        buyNumsTexts[a].SetNumber(string.Empty, goods);
+        hasPayTexts[a].SetNumber("$", (long)goods * nowPrice[a]);
     }
 
     /// <summary>Starts the countdown at the zone for the goods held and closes the panel; with nothing held it only closes.</summary>

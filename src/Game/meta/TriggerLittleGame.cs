@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
-using HashrateHustle.Engine.Routines;
 using HashrateHustle.Engine.Scene;
 
 namespace HashrateHustle.Game.Meta;
@@ -16,7 +14,7 @@ namespace HashrateHustle.Game.Meta;
 /// </summary>
 public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
 {
-    private static readonly WaitForSeconds s_second = Wait.Seconds(1f);
+    private float _untilNextTick;
 
     public LittleGameUIControl? littleGamePanel;
     public SceneObject? tarArrow;
@@ -33,11 +31,13 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
         littleGamePanel ??= World.FindFirst<LittleGameUIControl>(includeInactive: true);
     }
 
-    /// <summary>Counts <paramref name="_downNum"/> seconds down on the label.</summary>
+    /// <summary>Counts <paramref name="_downNum"/> seconds down on the label; a count already running starts over.</summary>
     public void StartToCountDown(int _downNum)
     {
         downNum = _downNum;
-        StartRoutine(DownTime());
+        isDownTime = true;
+        timeText?.SceneObject.SetActive(true);
+        TickCountdown();
     }
 
     // The countdown's texts, made once: a trade counts down every second, all game long.
@@ -48,29 +48,30 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
             ? s_secondsTexts[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture)
             : seconds.ToString(CultureInfo.InvariantCulture);
 
-    private IEnumerator DownTime()
+    // One second of the countdown: the label shows one less, and after the last second the end marker shows.
+    // Counted in the zone's own frames rather than a routine, so a trade allocates nothing.
+    private void TickCountdown()
     {
-        isDownTime = true;
-        timeText?.SceneObject.SetActive(true);
-        while (downNum > 0)
+        if (downNum <= 0)
         {
-            downNum--;
-            if (timeText is not null)
-            {
-                timeText.Text = SecondsText(downNum);
-            }
-
-            if (cheatmode)
-            {
-                downNum = 0;
-            }
-
-            yield return s_second;
+            timeText?.SceneObject.SetActive(false);
+            isDownTime = false;
+            showEnd?.SetActive(true);
+            return;
         }
 
-        timeText?.SceneObject.SetActive(false);
-        isDownTime = false;
-        showEnd?.SetActive(true);
+        downNum--;
+        if (timeText is not null)
+        {
+            timeText.Text = SecondsText(downNum);
+        }
+
+        if (cheatmode)
+        {
+            downNum = 0;
+        }
+
+        _untilNextTick = 1f;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -101,6 +102,15 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
         if (World.Input.GetKeyDown(Key.O))
         {
             cheatmode = true;
+        }
+
+        if (isDownTime)
+        {
+            _untilNextTick -= Clock.FrameTime;
+            if (_untilNextTick <= Engine.Core.Clock.TimeEpsilon)
+            {
+                TickCountdown();
+            }
         }
 
         if (tarArrow is not null)

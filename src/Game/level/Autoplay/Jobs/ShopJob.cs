@@ -69,8 +69,10 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
             return false;
         }
 
-        foreach (UpgradeButton button in panel.UpgradeButtons)
+        IReadOnlyList<UpgradeButton> buttons = panel.UpgradeButtons;
+        for (int i = 0; i < buttons.Count; i++)
         {
+            UpgradeButton button = buttons[i];
             if (button.type != wanted.upgradeType)
             {
                 continue;

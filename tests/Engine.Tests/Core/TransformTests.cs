@@ -151,4 +151,33 @@ public class TransformTests
 
         Assert.Equal(expected, string.Join(' ', order));
     }
+
+    [Theory]
+    [InlineData(0, "D B C")]
+    [InlineData(1, "A D C")]
+    [InlineData(3, "A B C")]
+    public void A_parent_that_keeps_no_order_hands_a_leaving_childs_place_to_its_last_child(int leaving, string expected)
+    {
+        var parent = new SceneObject("P");
+        parent.Transform.KeepsChildOrder = false;
+        var children = new List<SceneObject>();
+        foreach (string name in new[] { "A", "B", "C", "D" })
+        {
+            children.Add(new SceneObject(name, parent.Transform));
+        }
+
+        children[leaving].Transform.SetParent(null);
+
+        var order = new List<string>();
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            Transform child = parent.Transform.GetChild(i);
+            Assert.Equal(i, child.SiblingIndex);
+            order.Add(child.Name);
+        }
+
+        Assert.Equal(expected, string.Join(' ', order));
+        children[leaving].Transform.SetParent(parent.Transform);
+        Assert.Equal(3, children[leaving].Transform.SiblingIndex);
+    }
 }

@@ -141,15 +141,7 @@ public class TransformTests
             subject.Transform.SetSiblingIndex(int.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var order = new List<string>();
-        for (int i = 0; i < parent.Transform.ChildCount; i++)
-        {
-            Transform child = parent.Transform.GetChild(i);
-            Assert.Equal(i, child.SiblingIndex);
-            order.Add(child.Name);
-        }
-
-        Assert.Equal(expected, string.Join(' ', order));
+        Assert.Equal(expected, ChildOrder(parent.Transform));
     }
 
     [Theory]
@@ -168,16 +160,22 @@ public class TransformTests
 
         children[leaving].Transform.SetParent(null);
 
+        Assert.Equal(expected, ChildOrder(parent.Transform));
+        children[leaving].Transform.SetParent(parent.Transform);
+        Assert.Equal(3, children[leaving].Transform.SiblingIndex);
+    }
+
+    // The children's names in order, each checked to know its own place.
+    private static string ChildOrder(Transform parent)
+    {
         var order = new List<string>();
-        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            Transform child = parent.Transform.GetChild(i);
+            Transform child = parent.GetChild(i);
             Assert.Equal(i, child.SiblingIndex);
             order.Add(child.Name);
         }
 
-        Assert.Equal(expected, string.Join(' ', order));
-        children[leaving].Transform.SetParent(parent.Transform);
-        Assert.Equal(3, children[leaving].Transform.SiblingIndex);
+        return string.Join(' ', order);
     }
 }

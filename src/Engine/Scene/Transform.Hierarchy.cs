@@ -98,12 +98,30 @@ public sealed partial class Transform
         Renumber(siblings, Math.Min(from, to), Math.Max(from, to));
     }
 
+    /// <summary>
+    /// False for a parent whose children's order means nothing (a pool of spare objects): a child leaving it
+    /// hands its place to the last child, so taking any child out costs the same however many there are.
+    /// </summary>
+    public bool KeepsChildOrder { get; set; } = true;
+
     /// <summary>Takes a child out by its known place: no search, and nothing to shift when it is the last (a stack's top).</summary>
     private void RemoveChild(Transform child)
     {
         int index = child._indexInParent;
-        _children.RemoveAt(index);
-        Renumber(_children, index, _children.Count - 1);
+        int last = _children.Count - 1;
+        if (!KeepsChildOrder && index < last)
+        {
+            Transform moved = _children[last];
+            _children[index] = moved;
+            moved._indexInParent = index;
+            _children.RemoveAt(last);
+        }
+        else
+        {
+            _children.RemoveAt(index);
+            Renumber(_children, index, last - 1);
+        }
+
         child._indexInParent = -1;
     }
 

@@ -42,13 +42,34 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         if (level == -1)
         {
             world.Services.Analytics.NewDesignEvent(name);
-            world.Log.Log("GAEvent:" + name);
+            world.Log.Log(LogLineOf(name));
         }
         else
         {
             world.Services.Analytics.NewDesignEvent(name, level);
             world.Log.Log("GAEvent:" + name + " Level:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    // The log line of each event without a value, made once: the same few events recur all game long. Names
+    // made fresh each time (an upgrade's level) stop being kept once the table is full.
+    private const int MostKeptLogLines = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_logLines = new();
+
+    private static string LogLineOf(string name)
+    {
+        if (s_logLines.TryGetValue(name, out string? line))
+        {
+            return line;
+        }
+
+        line = "GAEvent:" + name;
+        if (s_logLines.Count < MostKeptLogLines)
+        {
+            s_logLines.TryAdd(name, line);
+        }
+
+        return line;
     }
 
     protected override void OnStart()

@@ -32,6 +32,8 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Spares come and go in any order: the pool's children are not kept in order, so any one leaves at once.
+        Transform.KeepsChildOrder = false;
         foreach (StackObjectTemplate entry in stackObjectTemplates)
         {
             if (!_stackObjectTemplateDict.TryAdd(entry.type, entry.template))

@@ -141,14 +141,41 @@ public class TransformTests
             subject.Transform.SetSiblingIndex(int.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var order = new List<string>();
-        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        Assert.Equal(expected, ChildOrder(parent.Transform));
+    }
+
+    [Theory]
+    [InlineData(0, "D B C")]
+    [InlineData(1, "A D C")]
+    [InlineData(3, "A B C")]
+    public void A_parent_that_keeps_no_order_hands_a_leaving_childs_place_to_its_last_child(int leaving, string expected)
+    {
+        var parent = new SceneObject("P");
+        parent.Transform.KeepsChildOrder = false;
+        var children = new List<SceneObject>();
+        foreach (string name in new[] { "A", "B", "C", "D" })
         {
-            Transform child = parent.Transform.GetChild(i);
+            children.Add(new SceneObject(name, parent.Transform));
+        }
+
+        children[leaving].Transform.SetParent(null);
+
+        Assert.Equal(expected, ChildOrder(parent.Transform));
+        children[leaving].Transform.SetParent(parent.Transform);
+        Assert.Equal(3, children[leaving].Transform.SiblingIndex);
+    }
+
+    // The children's names in order, each checked to know its own place.
+    private static string ChildOrder(Transform parent)
+    {
+        var order = new List<string>();
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
             Assert.Equal(i, child.SiblingIndex);
             order.Add(child.Name);
         }
 
-        Assert.Equal(expected, string.Join(' ', order));
+        return string.Join(' ', order);
     }
 }

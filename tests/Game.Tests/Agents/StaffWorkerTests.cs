@@ -185,14 +185,21 @@ public sealed class StaffWorkerTests
         Assert.Equal(capacity, worker.Container.capacity);
     }
 
-    [Fact]
-    public void A_wake_lights_three_sparks_one_after_another_and_puts_them_out_together()
+    // A class-0 worker sent to rest and woken at once, the player standing off to the side.
+    private StaffBehaviour WokenWorker()
     {
         StaffBehaviour worker = _agents.Worker(0, Vector3.Zero);
         World.AddPlayer(position: new Vector3(-6f, 0f, -6f));
         World.Host.StepSeconds(2.1);
         worker.ChangeState(StaffState.TakeRest);
         worker.GoToWork();
+        return worker;
+    }
+
+    [Fact]
+    public void A_wake_lights_three_sparks_one_after_another_and_puts_them_out_together()
+    {
+        StaffBehaviour worker = WokenWorker();
 
         int Lit()
         {
@@ -219,11 +226,7 @@ public sealed class StaffWorkerTests
     [Fact]
     public void A_speed_upgrade_during_the_sad_walk_waits_for_its_end()
     {
-        StaffBehaviour worker = _agents.Worker(0, Vector3.Zero);
-        World.AddPlayer(position: new Vector3(-6f, 0f, -6f));
-        World.Host.StepSeconds(2.1);
-        worker.ChangeState(StaffState.TakeRest);
-        worker.GoToWork();
+        StaffBehaviour worker = WokenWorker();
         World.Host.StepSeconds(0.6);
         Assert.True(worker.isSadWalk);
 

@@ -4,7 +4,7 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Desktop.Rendering;
 
 /// <summary>
-/// How much of a world label shows at a screen point: labels fade out just before they pass under the HUD
+/// How much of a world label (or a floating marker) shows at a screen point: labels fade out just before they pass under the HUD
 /// along the top of the screen (drawn after the scene), so none reads as part of the HUD or shows half
 /// covered by it. The HUD is laid out in canvas units, so the band follows the UI's scale, not the window's
 /// height, and it is deeper in the top-left corner, where the rank label hangs lower than the money counter.

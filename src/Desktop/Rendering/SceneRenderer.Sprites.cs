@@ -11,7 +11,7 @@ internal sealed partial class SceneRenderer
     private static readonly Comparison<WorldSprite> s_bySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
 
-    private void DrawSprites(SceneDrawables drawables)
+    private void DrawSprites(SceneDrawables drawables, in CameraPose pose)
     {
         DrawableList<WorldSprite> sprites = drawables.Sprites;
         int count = sprites.Count;
@@ -39,8 +39,18 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < count; i++)
         {
             WorldSprite sprite = _spriteOrder[i];
+            EngineColor color = sprite.DrawColor;
+            if (sprite.FadesUnderHud)
+            {
+                color = color with { A = color.A * HudFade(sprite, pose) };
+                if (color.A <= 0f)
+                {
+                    continue;
+                }
+            }
+
             Matrix4x4 toWorld = Handedness.ToRender(sprite.Transform.LocalToWorld);
-            ShapePainter.Begin(toWorld, sprite.DrawColor);
+            ShapePainter.Begin(toWorld, color);
             ShapePainter.Shape(sprite.Shape, sprite.Icon, sprite.Size, sprite.ArcDegrees, sprite.RingThickness, sprite.CornerRoundness);
         }
 
@@ -48,6 +58,23 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Array.Clear(_spriteOrder, 0, count);
+    }
+
+    // How much of a floating sprite shows by where it stands on the screen and how tall it looks there.
+    private float HudFade(WorldSprite sprite, in CameraPose pose)
+    {
+        Vector3 at = sprite.Transform.Position;
+        float depth = Vector3.Dot(at - pose.Position, pose.Forward);
+        if (depth < 0.05f)
+        {
+            return 1f;
+        }
+
+        int screenH = Raylib.GetScreenHeight();
+        float pixelsPerUnitAtOne = screenH / (2f * MathF.Tan(pose.FieldOfView * 0.5f * (MathF.PI / 180f)));
+        Vector2 screen = Raylib.GetWorldToScreen(Handedness.ToRender(at), _camera);
+        float pixels = sprite.Size.Y * sprite.Transform.LossyScale.Y * pixelsPerUnitAtOne / depth;
+        return HudShade.Alpha(screen, pixels, new Vector2(Raylib.GetScreenWidth(), screenH));
     }
 
     private void DrawLabels(SceneDrawables drawables, in CameraPose pose)

@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer : IDisposable
         GatherMeshes(drawables, lighting.BlobShadows, pose);
         DrawMeshPass(viewProjection, lighting, drawables.MainLight);
 
-        DrawSprites(drawables);
+        DrawSprites(drawables, pose);
         _particles.Draw(drawables, _camera, frameSeconds);
         Raylib.EndMode3D();
 

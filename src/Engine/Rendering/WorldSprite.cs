@@ -30,6 +30,12 @@ public sealed class WorldSprite : Renderer
     /// <summary>Sprites draw after the meshes, lowest order first, so a higher one shows over a lower one it lies on.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// For a sprite that floats over the world (a marker): it fades as it passes under the HUD along the top
+    /// of the screen, as world labels do, rather than showing through the HUD's open parts.
+    /// </summary>
+    public bool FadesUnderHud { get; set; }
+
     public float ArcDegrees
     {
         get => SharedMaterial is { } m ? m.Arc : _arc;

@@ -28,6 +28,7 @@ public sealed partial class LevelBuilder
         GuideArrow guide = root.AddComponent<GuideArrow>();
         guide.player = player;
         guide.floorArrow = arrow;
+        marker.FadesUnderHud = true;
         guide.goalMarker = marker;
         guide.edgePointer = ui.Find(PanelTemplates.GuidePointerName)?.SceneObject.GetComponent<Image>();
         guide.markerPitch = LevelLayout.CameraPitch;

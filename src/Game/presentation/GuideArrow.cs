@@ -43,6 +43,13 @@ public sealed class GuideArrow : Component
     /// <summary>Scene-set: pixels the edge pointer keeps from the screen's border.</summary>
     public float edgeMargin = 56f;
 
+    /// <summary>
+    /// Scene-set: canvas units the HUD takes along the top of the screen (down to the rank plate's bottom). The
+    /// edge pointer keeps below it, so it never covers the money counter; a goal under the HUD counts as off
+    /// screen.
+    /// </summary>
+    public float hudBandCanvas = 176f;
+
     private readonly List<IGuideGoalSource> _sources = new();
     private readonly Dictionary<string, int> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _doneKeys = new(StringComparer.Ordinal);
@@ -216,7 +223,12 @@ public sealed class GuideArrow : Component
         }
 
         float m = edgeMargin;
-        bool inside = p.Z > 0f && point.X > m && point.X < screen.X - m && point.Y > m && point.Y < screen.Y - m;
+        // Screen points count from the bottom left: the HUD's band is at the top, the far end of y. The margin
+        // keeps the pointer's own half clear of the band, as it does of the screen's border.
+        float top = (hudBandCanvas * Canvas.DefaultScaleFor(screen)) + m;
+        var min = new Vector2(m, m);
+        var max = new Vector2(screen.X - m, MathF.Max(screen.Y - top, centre.Y));
+        bool inside = p.Z > 0f && point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y;
         _offScreen = !inside;
         RectTransform rect = edgePointer.RectTransform;
         if (inside)
@@ -224,16 +236,18 @@ public sealed class GuideArrow : Component
             return;
         }
 
-        Vector2 d = point - centre;
+        Vector2 boxCentre = (min + max) * 0.5f;
+        Vector2 half = (max - min) * 0.5f;
+        Vector2 d = point - boxCentre;
         if (d.LengthSquared() < 1f)
         {
             d = new Vector2(0f, -1f);
         }
 
-        // Scale the direction until it meets the inset border.
-        float sx = d.X == 0f ? float.MaxValue : (centre.X - m) / MathF.Abs(d.X);
-        float sy = d.Y == 0f ? float.MaxValue : (centre.Y - m) / MathF.Abs(d.Y);
-        Vector2 edge = centre + (d * MathF.Min(sx, sy));
+        // Scale the direction from the box's centre until it meets the box's border.
+        float sx = d.X == 0f ? float.MaxValue : half.X / MathF.Abs(d.X);
+        float sy = d.Y == 0f ? float.MaxValue : half.Y / MathF.Abs(d.Y);
+        Vector2 edge = boxCentre + (d * MathF.Min(sx, sy));
         rect.ScreenPosition = edge;
         float angle = MathF.Atan2(d.Y, d.X) - (MathF.PI * 0.5f);
         rect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);

@@ -110,4 +110,26 @@ public sealed class GuideTests
         Assert.True(Guide.edgePointer!.SceneObject.ActiveSelf);
         Assert.Empty(_f.World.CallbackErrors);
     }
+
+    [Theory]
+    [InlineData(5f, 6f)]
+    [InlineData(5f, -30f)]
+    [InlineData(-12f, 0f)]
+    public void The_edge_pointer_keeps_clear_of_the_money_counter_and_the_rank_plate(float x, float z)
+    {
+        _f.Host.StepSeconds(1.5f);
+        _f.Level.Player.Transform.Position = new Vector3(x, 0f, z);
+        _f.Host.StepSeconds(2f);
+        Assert.True(Guide.IsPointingOffScreen);
+
+        Engine.UI.Rect pointer = Guide.edgePointer!.RectTransform.ScreenRect;
+        Engine.UI.RectTransform money = UIManager.GetPanel<StackObjectsAmountPanel>().Transform.Find("MoneyAmount")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        Engine.UI.RectTransform rank = ShowRanking.Instance.rankText!.RectTransform;
+        foreach (Engine.UI.RectTransform plate in new[] { money, rank })
+        {
+            Engine.UI.Rect covered = plate.ScreenRect;
+            bool overlaps = pointer.X < covered.XMax && covered.X < pointer.XMax && pointer.Y < covered.YMax && covered.Y < pointer.YMax;
+            Assert.False(overlaps, $"the pointer {pointer} covers {plate.Name} at {covered}");
+        }
+    }
 }

@@ -82,25 +82,6 @@ public static class TransformTweens
     public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato, float elasticity, Tween? reuse)
         => Run(PunchTween.Make(reuse, transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
 
-    // Made to be kept, not played: over from the start, for an owner to pass as `reuse` later. An owner that
-    // makes them when it is made allocates nothing the first time it moves.
-
-    /// <summary>A local jump for <see cref="TweenLocalJump(Transform, Vector3, float, int, float, Tween?)"/>, not played.</summary>
-    public static Tween UnplayedLocalJump(this Transform transform)
-        => Tween.Unplayed(new LocalJumpTween(transform, Vector3.Zero, 0f, 1, 0f));
-
-    /// <summary>A local turn for <see cref="TweenLocalRotate(Transform, Vector3, float, Tween?)"/>, not played.</summary>
-    public static Tween UnplayedLocalRotate(this Transform transform)
-        => Tween.Unplayed(new LocalRotateTween(transform, Vector3.Zero, 0f));
-
-    /// <summary>A scale change for <see cref="TweenScale(Transform, Vector3, float, Tween?)"/>, not played.</summary>
-    public static Tween UnplayedScale(this Transform transform)
-        => Tween.Unplayed(new TransformVectorTween(transform, TransformProperty.LocalScale, Vector3.One, 0f));
-
-    /// <summary>A scale punch with these settings for <see cref="TweenPunchScale(Transform, Vector3, float, int, float, Tween?)"/>, not played.</summary>
-    public static Tween UnplayedPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
-        => Tween.Unplayed(new PunchTween(transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
-
     public static int KillTweens(this Transform transform, bool complete = false)
         => transform.SceneObject.World.Tweens.Kill(transform, complete);
 

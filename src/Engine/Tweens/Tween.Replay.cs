@@ -11,17 +11,6 @@ public abstract partial class Tween
     /// </summary>
     internal bool CanReplay => !IsActive && !IsNested;
 
-    /// <summary>
-    /// A tween made to be kept rather than played: over from the start, so its owner's first play through a
-    /// reuse overload replays it. An owner that makes its tweens when it is made allocates nothing the first
-    /// time it moves.
-    /// </summary>
-    internal static T Unplayed<T>(T tween) where T : Tween
-    {
-        tween.IsActive = false;
-        return tween;
-    }
-
     /// <summary>Puts a finished tween back to how it was made, with a new length; the subclass sets its own values.</summary>
     private protected void ResetForReplay(float duration)
     {

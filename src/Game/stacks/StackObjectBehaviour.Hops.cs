@@ -20,17 +20,6 @@ public sealed partial class StackObjectBehaviour
     private Tween? _punch;
     private Tween? _shrink;
 
-    // Made with the item, so its first hop, however late in the game, allocates nothing.
-    private void MakeHopTweens()
-    {
-        Engine.Scene.Transform t = Transform;
-        _jump = t.UnplayedLocalJump();
-        _turn = t.UnplayedLocalRotate();
-        _punch = t.UnplayedPunchScale(LandingSquash, LandingSquashSeconds, LandingSquashVibrato, 1f);
-        _shrink = t.UnplayedScale();
-        _landed = Landed;
-    }
-
     /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
     /// the point already targeted does nothing at all, its callback included.

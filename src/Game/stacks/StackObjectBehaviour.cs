@@ -59,13 +59,6 @@ public sealed partial class StackObjectBehaviour : Component
     /// <summary>Gives this item back to the pool; made once, so a hide hop allocates no callback.</summary>
     internal Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.Instance.RecycleObject(this);
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        MakeHopTweens();
-        _ = RecycleToPool;
-    }
-
     protected override void OnDisable() => StackObjectsManager.InstanceOrNull?.NoteInactive(this);
 
     /// <summary>Physics on: the body is simulated, the colliders are on and a touching carrier collects it.</summary>

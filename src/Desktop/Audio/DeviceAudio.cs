@@ -16,7 +16,7 @@ internal sealed unsafe class DeviceAudio : IDisposable
     private readonly Dictionary<AudioSource, ClipVoices> _looping = new();
     private readonly List<AudioSource> _loopScratch = new();
 
-    public DeviceAudio(Engine.Services.IDebugLog log)
+    public DeviceAudio()
     {
         // Without a device the libraries would fill standard error on every start: one line in the log says it.
         AlsaErrors.Silence();
@@ -24,10 +24,13 @@ internal sealed unsafe class DeviceAudio : IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
-        log.Log(Ready ? "Sound: playing through the default audio device." : "Sound: no audio device found; the game runs silent.");
     }
 
     public bool Ready { get; }
+
+    /// <summary>Writes the one line on what the device did to the log (when the world is not stepping elsewhere).</summary>
+    public void Report(Engine.Services.IDebugLog log)
+        => log.Log(Ready ? "Sound: playing through the default audio device." : "Sound: no audio device found; the game runs silent.");
 
     /// <summary>Plays what was asked for this frame and keeps looping sources sounding.</summary>
     public void Update()

@@ -49,13 +49,14 @@ internal static class WindowRunner
 
     /// <summary>
     /// Starts what the first frame needs besides the window on worker threads: the font (unless already being
-    /// drawn in <paramref name="glyphs"/>) and the session with its level.
+    /// drawn in <paramref name="glyphs"/>), the renderer's meshes and the session with its level.
     /// </summary>
     public static WindowStart StartBuilding(GameSettings settings, GameSceneFactory factory, Task<FontGlyphs?>? glyphs = null)
     {
         var measurer = new FontTextMeasurer();
         return new WindowStart(
             glyphs ?? Task.Run(TextPainter.RasteriseGlyphs),
+            Task.Run(SceneMeshData.Build),
             measurer,
             Task.Run(() => new GameSession(settings with { TextMeasurer = measurer }, factory)));
     }
@@ -68,7 +69,7 @@ internal static class WindowRunner
     {
         // Opening the window, rasterising the font and building the level need nothing of each other: the
         // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
-        (Task<FontGlyphs?> glyphs, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
+        (Task<FontGlyphs?> glyphs, Task<SceneMeshData> meshes, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
         if (!opened)
         {
             OpenWindow(settings.WindowWidth, settings.WindowHeight);
@@ -86,18 +87,18 @@ internal static class WindowRunner
             measurer.Attach(text);
             using GameSession session = starting.GetAwaiter().GetResult();
             session.World.MakeCurrent();
-            using var audio = new DeviceAudio(session.World.Log);
             WindowKeeper? window = session.Scene is LevelScene ? new WindowKeeper() : null;
             window?.Restore(session.World, settings);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             var input = new DesktopInput();
 
-            // The first frame's world step runs on a worker while this thread makes the renderer and warms the
-            // graphics driver (its first draws compile shader variants): the two share nothing, and the first
-            // frame waits for both.
+            // The first frame's world step runs on a worker while this thread opens the sound device, makes the
+            // renderer and warms the graphics driver (its first draws compile shader variants): they share
+            // nothing, and the first frame waits for all of them.
             InputFrame firstInput = input.Read();
             Task firstStep = Task.Run(() => session.Step(1f / 60f, firstInput));
-            using var renderer = new SceneRenderer(text);
+            using var audio = new DeviceAudio();
+            using var renderer = new SceneRenderer(text, meshes.GetAwaiter().GetResult());
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
             int exitCode = 0;
@@ -114,6 +115,7 @@ internal static class WindowRunner
                         first = false;
                         firstStep.GetAwaiter().GetResult();
                         session.World.MakeCurrent();
+                        audio.Report(session.World.Log);
                     }
                     else
                     {

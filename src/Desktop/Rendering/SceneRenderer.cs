@@ -11,7 +11,7 @@ namespace HashrateHustle.Desktop.Rendering;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    private const int ShapeCount = 5;
+    internal const int ShapeCount = 5;
 
     /// <summary>Each shape has a detailed mesh and coarser ones for when it is small on screen.</summary>
     private const int Levels = PrimitiveMeshes.DetailLevels;
@@ -28,18 +28,24 @@ internal sealed partial class SceneRenderer : IDisposable
     private Camera3D _camera;
 
     public SceneRenderer(TextPainter text)
+        : this(text, SceneMeshData.Build())
+    {
+    }
+
+    /// <summary>A renderer over meshes already made (on a worker thread, while the window opened).</summary>
+    public SceneRenderer(TextPainter text, SceneMeshData meshes)
     {
         _text = text;
         for (int i = 0; i < MeshCount; i++)
         {
-            _meshes[i] = new GpuMesh(PrimitiveMeshes.Build((PrimitiveShape)(i / Levels), i % Levels));
+            _meshes[i] = new GpuMesh(meshes.Shapes[i]);
             _opaque[i] = new InstanceBatch();
             _translucent[i] = new InstanceBatch();
         }
 
         for (int level = 0; level < Levels; level++)
         {
-            _discs[level] = new GpuMesh(PrimitiveMeshes.Disc(level));
+            _discs[level] = new GpuMesh(meshes.Discs[level]);
             _shadows[level] = new InstanceBatch();
         }
     }

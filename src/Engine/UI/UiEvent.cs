@@ -3,34 +3,13 @@ namespace HashrateHustle.Engine.UI;
 /// <summary>A list of listeners a UI control calls back, in the order they were added.</summary>
 public sealed class UiEvent
 {
-    // Replaced, never changed, when a listener comes or goes: a call walks the array it started with, so
-    // listeners may add or remove listeners, and a click allocates nothing.
     private Action[] _listeners = [];
 
     public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        Action[] grown = new Action[_listeners.Length + 1];
-        _listeners.CopyTo(grown, 0);
-        grown[^1] = listener;
-        _listeners = grown;
-    }
+    public void AddListener(Action listener) => ListenerArray.Add(ref _listeners, listener);
 
-    public void RemoveListener(Action listener)
-    {
-        int index = Array.IndexOf(_listeners, listener);
-        if (index < 0)
-        {
-            return;
-        }
-
-        Action[] shrunk = new Action[_listeners.Length - 1];
-        Array.Copy(_listeners, 0, shrunk, 0, index);
-        Array.Copy(_listeners, index + 1, shrunk, index, shrunk.Length - index);
-        _listeners = shrunk;
-    }
+    public void RemoveListener(Action listener) => ListenerArray.Remove(ref _listeners, listener);
 
     public void RemoveAllListeners() => _listeners = [];
 
@@ -75,34 +54,13 @@ public sealed class UiEvent
 /// <summary>A list of listeners that receive a value (the text of an input field).</summary>
 public sealed class UiEvent<T>
 {
-    // Replaced, never changed, when a listener comes or goes: a call walks the array it started with, so
-    // listeners may add or remove listeners, and a click allocates nothing.
     private Action<T>[] _listeners = [];
 
     public int ListenerCount => _listeners.Length;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        Action<T>[] grown = new Action<T>[_listeners.Length + 1];
-        _listeners.CopyTo(grown, 0);
-        grown[^1] = listener;
-        _listeners = grown;
-    }
+    public void AddListener(Action<T> listener) => ListenerArray.Add(ref _listeners, listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int index = Array.IndexOf(_listeners, listener);
-        if (index < 0)
-        {
-            return;
-        }
-
-        Action<T>[] shrunk = new Action<T>[_listeners.Length - 1];
-        Array.Copy(_listeners, 0, shrunk, 0, index);
-        Array.Copy(_listeners, index + 1, shrunk, index, shrunk.Length - index);
-        _listeners = shrunk;
-    }
+    public void RemoveListener(Action<T> listener) => ListenerArray.Remove(ref _listeners, listener);
 
     public void RemoveAllListeners() => _listeners = [];
 

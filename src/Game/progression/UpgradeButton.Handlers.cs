@@ -41,7 +41,7 @@ public sealed partial class UpgradeButton
         else
         {
             // A button last shown full in another area gets its coin and price place back.
-            PriceTextText.SetNumber("$", data.Price * GameManager.Instance.coinPrice);
+            StackObjectsAmountPanel.ShowDollars(PriceTextText, data.Price);
             CoinIconImg.Enabled = true;
             SetPriceX(_priceX);
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.Tweens;
@@ -25,16 +24,15 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
 
     public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
 
-    /// <summary>The text the counter shows for a count of money items.</summary>
-    public static string MoneyText(int amount)
-        => "$" + (amount * GameManager.Instance.coinPrice).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows a count of money items as dollars on <paramref name="label"/>, written into its own characters.</summary>
+    public static void ShowDollars(Label label, int amount) => label.SetNumber("$", amount * GameManager.Instance.coinPrice);
 
     /// <summary>Shows <paramref name="amount"/> money items as dollars and fits the plate to the new text.</summary>
     public void UpdateMoneyAmountText(int amount)
     {
         Label label = MoneyAmountTextText;
         // Written into the label's own characters: money changes all game long, a string per change would pile up.
-        label.SetNumber("$", amount * GameManager.Instance.coinPrice);
+        ShowDollars(label, amount);
         LayoutRebuilder.ForceRebuildImmediate(label.RectTransform);
         BackImg.RectTransform.SizeDelta = new Vector2(label.RectTransform.Size.X + BackPlateMargin, BackPlateHeight);
     }

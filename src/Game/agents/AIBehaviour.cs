@@ -91,11 +91,8 @@ public abstract class AIBehaviour : Component, IWithContainer, IWalkingAgent
         }
     }
 
-    /// <summary>A fresh agent id: the text of a new GUID, never drawn from the seeded game random.</summary>
-    protected static string NewId() => Guid.NewGuid().ToString("D");
-
     /// <summary>
-    /// Gives the agent a new GUID whose text is written only when <see cref="Id"/> is first read: an agent's stack
+    /// Gives the agent a new GUID (never drawn from the seeded game random) whose text is written only when <see cref="Id"/> is first read: an agent's stack
     /// saves nothing, so a customer that comes and goes all game long need not make a string for every visit.
     /// </summary>
     protected void TakeFreshId()

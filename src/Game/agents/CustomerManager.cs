@@ -71,30 +71,16 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         }
 
         float now = Clock.Time;
-        if (now - _lastGenerateTime < GenerateInterval || NextTemplate() is not { } template)
+        if (now - _lastGenerateTime < GenerateInterval || NextTemplate(out StackObjectType wants) is not { } template)
         {
             return;
         }
 
         _lastGenerateTime = now;
-        StackObjectType wants = WantsOf(template);
         Transform spawn = DoorOf(wants, out Transform? exit) ?? customersRootTrans;
         CustomerBehaviour customer = SendIn(template, spawn);
         customer.exitTrans = exit;
         _customers.Add(customer);
-    }
-
-    private StackObjectType WantsOf(Template template)
-    {
-        for (int i = 0; i < moreCustomerTemplates.Count; i++)
-        {
-            if (ReferenceEquals(moreCustomerTemplates[i].Template, template))
-            {
-                return moreCustomerTemplates[i].Wants;
-            }
-        }
-
-        return customerWants;
     }
 
     /// <summary>
@@ -177,7 +163,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     /// was made before its kiosk was bought would otherwise gather a crowd on the pavement with nowhere to go),
     /// each further kind once a machine sells what it wants.
     /// </summary>
-    private Template? NextTemplate()
+    private Template? NextTemplate(out StackObjectType wants)
     {
         int kinds = moreCustomerTemplates.Count + 1;
         for (int tried = 0; tried < kinds; tried++)
@@ -185,7 +171,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
             int k = _nextKind;
             _nextKind = (_nextKind + 1) % kinds;
             Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
-            StackObjectType wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
+            wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
             bool open = k == 0 ? AnyMachine() : Sells(wants);
             if (template is not null && open && Wanting(wants) < CustomerLimit)
             {
@@ -193,6 +179,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
             }
         }
 
+        wants = customerWants;
         return null;
     }
 

@@ -8,8 +8,8 @@ namespace HashrateHustle.Game.Agents;
 /// An office's zone, covering its carpet: the player walking in makes the office's area the current class for
 /// upgrades, opens the upgrade panel for the office's type and switches to the office camera; walking out
 /// closes both. A panel closed while the player stays on the carpet opens again once the player has moved and
-/// then stands still there for <see cref="ReopenStillSeconds"/> (a panel just closed by hand stays closed). The current class stays at the last office entered. Workers
-/// resting in the office open nothing.
+/// then stands still there for <see cref="ReopenStillSeconds"/> (a panel just closed by hand stays closed).
+/// The current class stays at the last office entered. Workers resting in the office open nothing.
 /// </summary>
 public sealed class OfficeTrigger : Component
 {

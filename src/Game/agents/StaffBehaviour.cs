@@ -102,7 +102,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
 
     protected override void OnCreate()
     {
-        Id = NewId();
+        TakeFreshId();
         base.OnCreate();
     }
 
@@ -231,17 +231,9 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
         UpgradeManager upgrades = UpgradeManager.Instance;
         // Registered for the worker's own area, whichever office the player stood in last: a listener of another
         // area would ignore every call, and a restarted hall worker would never hear its upgrades.
-        int current = UpgradeData.classNum;
-        UpgradeData.classNum = Math.Clamp(classNum, 0, UpgradeManager.ClassCount - 1);
-        try
-        {
-            upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffSpeed, _onStaffSpeed ??= OnStaffSpeed);
-            upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffCapacity, _onStaffCapacity ??= OnStaffCapacity);
-        }
-        finally
-        {
-            UpgradeData.classNum = current;
-        }
+        int area = Math.Clamp(classNum, 0, UpgradeManager.ClassCount - 1);
+        upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffSpeed, _onStaffSpeed ??= OnStaffSpeed, area);
+        upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffCapacity, _onStaffCapacity ??= OnStaffCapacity, area);
 
         if (cantLevelUp)
         {

@@ -214,7 +214,6 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
         float angle = index * 2.39996f;
         coin.Transform.Position = above + new Vector3(MathF.Cos(angle) * CoinSpread, 0f, MathF.Sin(angle) * CoinSpread);
-        coin.SceneObject.SetActive(true);
         _looseCoins.Add(coin);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
     /// </summary>
     private IEnumerator SpawnMoreTimes()
     {
-        StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
+        StackObjectBehaviour? worked = LastOrigin;
         for (int i = 0; i < spawnTimesNumber; i++)
         {
             bool last = i + 1 == spawnTimesNumber;
@@ -91,21 +91,11 @@ public sealed partial class StackObjectProcessMachineBehaviour
     /// <summary><see cref="SpawnMoreTimes"/> for one step with no wait, in the same order, as one saved unit.</summary>
     private void WorkOnceNow()
     {
-        using StoreBatch unit = StoreBatch.Begin(World.Store);
-        StackObjectBehaviour? worked = originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
-        if (needType == StackObjectType.SolarCell)
-        {
-            worked?.ChangeGray(0);
-        }
-
-        for (int g = 0; g < generateNumber; g++)
-        {
-            SpawnProduct(physicsCoin);
-        }
-
-        UseUpOrigin();
+        WorkStep(LastOrigin, step: 0, useUp: true);
         spawnRoutine = null;
     }
+
+    private StackObjectBehaviour? LastOrigin => originContainer!.AllStackObjects.Count > 0 ? originContainer.GetLastObject() : null;
 
     /// <summary>The worked item is used up: a solar cell goes on spent to the cyclic container, anything else back to the pool.</summary>
     private void UseUpOrigin()

@@ -1,3 +1,5 @@
+using HashrateHustle.Engine.Persistence;
+
 namespace HashrateHustle.Game.Stacks;
 
 public sealed partial class StackObjectsContainerBehaviour
@@ -18,7 +20,7 @@ public sealed partial class StackObjectsContainerBehaviour
         if (worth > 0)
         {
             // A money-like item's worth is money made: counted, and noted as made, in one unit.
-            using (Engine.Persistence.StoreBatch.Begin(World.Store))
+            using (StoreBatch.Begin(World.Store))
             {
                 AddObjectAmount(item.type, 1, false);
                 AddObjectAmount(StackObjectType.Money, worth, false);

@@ -32,8 +32,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
 
     // Full workers taken off the list and the time each is looked at again: kept here rather than in a routine
     // per worker, so a busy shelf pruning its workers all game long makes no garbage.
-    private readonly List<StackObjectsContainerBehaviour> _pruned = new();
-    private readonly List<double> _prunedUntil = new();
+    private readonly List<(StackObjectsContainerBehaviour Target, double Until)> _pruned = new();
 
     /// <summary>The carriers' containers in the zone, in order of entry.</summary>
     public IReadOnlyList<StackObjectsContainerBehaviour> Targets => _distributeTargetContainer;
@@ -103,7 +102,6 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         if (!SceneObject.ActiveInHierarchy)
         {
             _pruned.Clear();
-            _prunedUntil.Clear();
         }
     }
 
@@ -155,7 +153,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
                 continue;
             }
 
-            if (!isPlayer && (IsPlayerOnlyKind(kind) || !ServesWorker(target)))
+            if (!isPlayer && (StackObjectBehaviour.IsPlayerOnlyKind(kind) || !ServesWorker(target)))
             {
                 continue;
             }
@@ -170,7 +168,6 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
     }
 
-    private static bool IsPlayerOnlyKind(StackObjectType kind) => StackObjectBehaviour.IsPlayerOnlyKind(kind);
 
     private bool ServesWorker(StackObjectsContainerBehaviour target)
     {
@@ -188,8 +185,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
             {
                 _distributeTargetContainer.RemoveAt(i);
                 i--;
-                _pruned.Add(target);
-                _prunedUntil.Add(Clock.TimeSinceStart + RecheckSeconds);
+                _pruned.Add((target, Clock.TimeSinceStart + RecheckSeconds));
             }
         }
     }
@@ -200,14 +196,13 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         double now = Clock.TimeSinceStart;
         for (int i = 0; i < _pruned.Count; i++)
         {
-            if (_prunedUntil[i] > now + Clock.TimeEpsilon)
+            if (_pruned[i].Until > now + Clock.TimeEpsilon)
             {
                 continue;
             }
 
-            StackObjectsContainerBehaviour target = _pruned[i];
+            StackObjectsContainerBehaviour target = _pruned[i].Target;
             _pruned.RemoveAt(i);
-            _prunedUntil.RemoveAt(i);
             i--;
             if (!target.IsReachMax && Worker(target) is { IsCollecting: true })
             {

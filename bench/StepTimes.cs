@@ -45,6 +45,4 @@ public static class StepTimes
         double p99 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)];
         Console.WriteLine($"{name}: {frames} steps, mean {mean:0.000} ms, median {times[frames / 2]:0.000} ms, p99 {p99:0.000} ms (p99/mean {p99 / mean:0.00}), worst {times[^1]:0.000} ms, {bytes / (double)frames:0.00} bytes allocated per step ({bytes} in all, in {allocatingSteps} of the steps, at most {mostInOneStep} in one), {collections} gen-0 collections");
     }
-
-    public static void Step(World world) => world.Step(1f / 60f);
 }

@@ -2,7 +2,7 @@
 # The game itself over a copy of the shipped late-game save (bench/LateGame/save), the autoplay playing:
 # a headless --report run, then one in a window (uncapped, under software GL when no display is set), each
 # printing its frame times and garbage per frame. The save itself is never changed.
-# Usage: bench/late-game.sh [seconds]   (default 60 headless, 20 in the window)
+# Usage: bench/late-game.sh [seconds] [window-seconds]   (default 60 headless, 20 in the window)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds="${1:-60}"

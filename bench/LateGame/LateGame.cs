@@ -85,28 +85,8 @@ public sealed class LateGame : IDisposable
         Console.WriteLine($"late-game save in {folder}: {bought} of {game.Level.Unlocks.Nodes.Count} nodes unlocked, {raised} upgrade levels added (every capped upgrade of every area at its top: the full staff), {filled} items added to stacks in use");
     }
 
-    /// <summary>
-    /// Plays until the world is at its working size: a loaded save brings back its stacks, but the items in
-    /// flight, the item pool's spares and the lists that hold them grow back during play. Done when the pool
-    /// has not grown for <paramref name="quietMinutes"/> minutes of game time, or after
-    /// <paramref name="mostMinutes"/>; returns the minutes played.
-    /// </summary>
-    public int PlayToWorkingSize(int quietMinutes = 30, int mostMinutes = 120)
-    {
-        int minutes = 0;
-        int quiet = 0;
-        int poolSize = StackObjectsManager.Instance.Pool.Count;
-        while (quiet < quietMinutes && minutes < mostMinutes)
-        {
-            Step(3600);
-            minutes++;
-            int now = StackObjectsManager.Instance.Pool.Count;
-            quiet = now == poolSize ? quiet + 1 : 0;
-            poolSize = now;
-        }
-
-        return minutes;
-    }
+    /// <summary>Plays until the world is at its working size (<see cref="WorkingSize"/>); returns the minutes played.</summary>
+    public int PlayToWorkingSize() => WorkingSize.Play(() => Step(3600));
 
     public void Step(int frames)
     {

@@ -43,7 +43,7 @@ public class FarmAutoplayBench
         GameLevel level = LevelBuilder.Build(world);
         var autoplay = new AutoPlayer(world, seed: 1);
         new FarmArea().AddAutoplayJobs(autoplay);
-        _host = new HeadlessHost(world) { Driver = new Driver(autoplay), Input = new InputFrame { ScreenSize = new Vector2(750, 1334) } };
+        _host = new HeadlessHost(world) { Driver = autoplay, Input = new InputFrame { ScreenSize = new Vector2(750, 1334) } };
         _host.Step();
         level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
         _host.Step(5 * 60 * 60);
@@ -51,13 +51,4 @@ public class FarmAutoplayBench
 
     [Benchmark(OperationsPerInvoke = FramesPerOp)]
     public void AutoplayFrames() => _host.Step(FramesPerOp);
-
-    private sealed class Driver(AutoPlayer autoplay) : IFrameDriver
-    {
-        public InputFrame NextInput(in InputFrame hostInput) => autoplay.NextInput(hostInput);
-
-        public void AfterStep()
-        {
-        }
-    }
 }

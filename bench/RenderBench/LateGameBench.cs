@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using HashrateHustle.Bench.LateGame;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Game.Level;
-using HashrateHustle.Game.Stacks;
 using Raylib_cs;
 
 namespace HashrateHustle.RenderBench;
@@ -84,25 +84,13 @@ internal static class LateGameBench
     }
 
     private static int PlayToWorkingSize(GameSession session, InputFrame input)
-    {
-        int minutes = 0;
-        int quiet = 0;
-        int poolSize = StackObjectsManager.Instance.Pool.Count;
-        while (quiet < 30 && minutes < 120)
+        => WorkingSize.Play(() =>
         {
             for (int i = 0; i < 3600; i++)
             {
                 session.Step(1f / 60f, input);
             }
-
-            minutes++;
-            int now = StackObjectsManager.Instance.Pool.Count;
-            quiet = now == poolSize ? quiet + 1 : 0;
-            poolSize = now;
-        }
-
-        return minutes;
-    }
+        });
 
     private static void Measure(GameSession session, FramePainter painter, InputFrame input, int frames, FrameStats stats, out long bytes)
     {

@@ -12,9 +12,6 @@ namespace HashrateHustle.Game.Heat;
 /// </summary>
 public sealed class FireFightingTrigger : ManagerBase<FireFightingTrigger>
 {
-    /// <summary>The layer of the carriers; only a player on it counts.</summary>
-    public const int PlayerLayer = 8;
-
     public bool hasEquipment = true;
 
     /// <summary>The player found on the last entry.</summary>
@@ -35,7 +32,7 @@ public sealed class FireFightingTrigger : ManagerBase<FireFightingTrigger>
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Layer != PlayerLayer || other.GetComponentInParent<PlayerBehaviour>() is not { } entering)
+        if (other.SceneObject.Layer != StackObjectBehaviour.CarrierLayer || other.GetComponentInParent<PlayerBehaviour>() is not { } entering)
         {
             return;
         }

@@ -45,29 +45,21 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     public bool isWait;
 
     private Action? _deactivate;
-    private string[]? _goodsKeys;
-    private string[]? _priceKeys;
-    private string? _goodsKeysPrefix;
-    private string? _priceKeysPrefix;
+    private string?[] _goodsKeys = [];
+    private string?[] _priceKeys = [];
 
     /// <summary>The store key of the goods held of kind <paramref name="kind"/>.</summary>
-    public string GoodsKey(int kind) => KeyOf(ref _goodsKeys, ref _goodsKeysPrefix, prefebString, kind);
+    public string GoodsKey(int kind) => KeyOf(ref _goodsKeys, prefebString, kind);
 
     /// <summary>The store key of the price of kind <paramref name="kind"/>.</summary>
-    public string PriceKey(int kind) => KeyOf(ref _priceKeys, ref _priceKeysPrefix, priceString, kind);
+    public string PriceKey(int kind) => KeyOf(ref _priceKeys, priceString, kind);
 
-    // Keys are made once per kind (every click on a goods button stores under one), again if the prefix changes.
-    private static string KeyOf(ref string[]? made, ref string? madeWith, string prefix, int kind)
+    // Made once per kind: every click on a goods button stores under one.
+    private static string KeyOf(ref string?[] made, string prefix, int kind)
     {
-        if (!ReferenceEquals(madeWith, prefix))
+        if (kind >= made.Length)
         {
-            made = null;
-            madeWith = prefix;
-        }
-
-        if (made is null || kind >= made.Length)
-        {
-            Array.Resize(ref made, Math.Max(kind + 1, 8));
+            Array.Resize(ref made, kind + 1);
         }
 
         return made[kind] ??= prefix + kind.ToString(CultureInfo.InvariantCulture);

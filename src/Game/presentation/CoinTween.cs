@@ -42,7 +42,6 @@ public sealed class CoinTween : Component
         return (u * u * start) + (2f * t * u * center) + (t * t * end);
     }
 
-    /// <summary>Starts a flight: shows the coin opaque at full size at <paramref name="startPos"/> with its clock at 0.</summary>
     /// <summary>
     /// <see cref="Move"/> as one coin of a burst: on landing it adds <paramref name="coins"/> to the panel's
     /// count, then runs <paramref name="afterLanding"/>. Kept on the coin, so a burst makes no callbacks.
@@ -63,6 +62,7 @@ public sealed class CoinTween : Component
         after?.Invoke();
     }
 
+    /// <summary>Starts a flight: shows the coin opaque at full size at <paramref name="startPos"/> with its clock at 0.</summary>
     public void Move(int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, float accelerate, Action? onComplete, float tweenDuration)
     {
         this.index = index;

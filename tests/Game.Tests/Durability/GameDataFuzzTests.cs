@@ -25,7 +25,7 @@ public sealed class GameDataFuzzTests
     [Fact]
     public void Every_mutated_unlock_tree_is_a_clear_one_line_fault_or_a_sound_tree()
     {
-        int cases = Environment.GetEnvironmentVariable("HH_TORTURE") is "long" ? 20_000 : 1000;
+        int cases = string.Equals(Environment.GetEnvironmentVariable("HH_TORTURE"), "long", StringComparison.OrdinalIgnoreCase) ? 20_000 : 1000;
         var failures = new List<string>();
         int faults = 0;
         double slowest = 0;

@@ -97,6 +97,9 @@ internal static class WindowRunner
             // nothing, and the first frame waits for all of them.
             InputFrame firstInput = input.Read();
             Task firstStep = Task.Run(() => session.Step(1f / 60f, firstInput));
+            // However this run ends, even by a throw below, the first step is over before the session goes
+            // (disposals run in reverse order).
+            using var firstStepOver = new WaitOnDispose(firstStep);
             using var audio = new DeviceAudio();
             using var renderer = new SceneRenderer(text, meshes.GetAwaiter().GetResult());
             renderer.WarmUp();
@@ -173,5 +176,10 @@ internal static class WindowRunner
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private readonly struct WaitOnDispose(Task task) : IDisposable
+    {
+        public void Dispose() => ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
     }
 }

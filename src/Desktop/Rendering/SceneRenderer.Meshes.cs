@@ -16,6 +16,7 @@ internal sealed partial class SceneRenderer
 
     private ViewVolume _view;
     private float _pixelsPerUnitAtOne;
+    private Vector2 _screenSize;
     private bool _shadowsOn;
     private int _drawn;
 
@@ -37,6 +38,7 @@ internal sealed partial class SceneRenderer
         float tanHalfX = tanHalfY * screenW / Math.Max(1, screenH);
         _view = new ViewVolume(pose.Position, pose.Forward, pose.Up, tanHalfX, tanHalfY);
         _pixelsPerUnitAtOne = screenH / (2f * tanHalfY);
+        _screenSize = new Vector2(screenW, screenH);
         _shadowsOn = shadows;
         _drawn = 0;
 

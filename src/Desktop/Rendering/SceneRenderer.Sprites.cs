@@ -70,11 +70,9 @@ internal sealed partial class SceneRenderer
             return 1f;
         }
 
-        int screenH = Raylib.GetScreenHeight();
-        float pixelsPerUnitAtOne = screenH / (2f * MathF.Tan(pose.FieldOfView * 0.5f * (MathF.PI / 180f)));
         Vector2 screen = Raylib.GetWorldToScreen(Handedness.ToRender(at), _camera);
-        float pixels = sprite.Size.Y * sprite.Transform.LossyScale.Y * pixelsPerUnitAtOne / depth;
-        return HudShade.Alpha(screen, pixels, new Vector2(Raylib.GetScreenWidth(), screenH));
+        float pixels = sprite.Size.Y * sprite.Transform.LossyScale.Y * _pixelsPerUnitAtOne / depth;
+        return HudShade.Alpha(screen, pixels, _screenSize);
     }
 
     private void DrawLabels(SceneDrawables drawables, in CameraPose pose)

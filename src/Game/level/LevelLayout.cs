@@ -15,6 +15,10 @@ public static class LevelLayout
         public Vector3 Center => new((Min.X + Max.X) * 0.5f, 0f, (Min.Y + Max.Y) * 0.5f);
 
         public Vector2 Size => Max - Min;
+
+        /// <summary>True when <paramref name="p"/> stands on the floor (on x and z), edges included, widened by <paramref name="margin"/>.</summary>
+        public bool Contains(Vector3 p, float margin = 0f)
+            => p.X >= Min.X - margin && p.X <= Max.X + margin && p.Z >= Min.Y - margin && p.Z <= Max.Y + margin;
     }
 
     public static readonly Area Garage = new(0, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));

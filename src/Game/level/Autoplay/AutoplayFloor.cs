@@ -9,6 +9,5 @@ public static class AutoplayFloor
     public const float Margin = 1.5f;
 
     public static bool Contains(LevelLayout.Area? floor, Vector3 p)
-        => floor is not { } f
-           || (p.X >= f.Min.X - Margin && p.X <= f.Max.X + Margin && p.Z >= f.Min.Y - Margin && p.Z <= f.Max.Y + Margin);
+        => floor is not { } f || f.Contains(p, Margin);
 }

@@ -174,5 +174,5 @@ public sealed class AutoplayProgress
     }
 
     private bool OnFloor(Vector3 p)
-        => Floor is not { } floor || (p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y);
+        => Floor is not { } floor || floor.Contains(p);
 }

@@ -81,7 +81,7 @@ public sealed class AutoplayZones
     private static bool IsOn(LevelLayout.Area floor, Engine.Scene.Component zone)
     {
         var p = zone.Transform.Position;
-        return p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y;
+        return floor.Contains(p);
     }
 
     private static List<T> FindAll<T>(World world) where T : class

@@ -30,18 +30,6 @@ internal static class FarmStands
         return (part, stack);
     }
 
-    /// <summary>The one-item slot where the machine works its item, high on the machine.</summary>
-    public static (UnlockObjectBaseBehaviour Part, StackObjectsContainerBehaviour Slot) Origin(Transform machine, Vector3 at)
-    {
-        UnlockObjectBaseBehaviour part = LevelParts.UnlockPart("Origin", machine, at, out _, worldPosition: false);
-        SceneObject slot = Prims.Node("Slot", part.Transform, Vector3.Zero);
-        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = 1;
-        slot.AddComponent<ContainerOrderAttachmentSingle>();
-        LevelParts.Bind(part, origin);
-        return (part, origin);
-    }
-
     private static UnlockObjectBaseBehaviour Stand(LevelPalette palette, Transform machine, string name, Vector3 at, Color color, Material plate, int capacity,
         out StackObjectsContainerBehaviour stack)
     {

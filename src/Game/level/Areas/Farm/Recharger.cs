@@ -35,7 +35,7 @@ public static class Recharger
         Prims.Sphere("Glow", working.Transform, new Vector3(0f, 1.2f, -0.2f), 0.25f, palette.Led, shadow: false);
 
         var (standbyPart, standby) = FarmStands.Intake(palette, obj.Transform, "Standby", new Vector3(-SolarMachine.SideOffset, 0f, 0f), StackObjectType.SolarCellUsed, TrayCapacity, FarmArea.SpentGrey);
-        var (originPart, origin) = FarmStands.Origin(obj.Transform, new Vector3(0f, 1.15f, 0.1f));
+        var (originPart, origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0f, 1.15f, 0.1f), 1);
         var (outPart, output) = FarmStands.HandOut(palette, obj.Transform, "SunMoney", new Vector3(SolarMachine.SideOffset, 0f, 0f), OutputCapacity, LevelPalette.PadGold);
 
         Computer machineKind = obj.AddComponent<Computer>();

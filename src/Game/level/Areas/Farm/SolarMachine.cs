@@ -40,7 +40,7 @@ public static class SolarMachine
         SceneObject working = BuildModel(palette, render);
 
         var (standbyPart, standby) = FarmStands.Intake(palette, obj.Transform, "Standby", new Vector3(-SideOffset, 0f, 0f), StackObjectType.SolarCell, TrayCapacity, FarmArea.CellBlue);
-        var (originPart, origin) = FarmStands.Origin(obj.Transform, new Vector3(0f, 1.35f, -0.1f));
+        var (originPart, origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0f, 1.35f, -0.1f), 1);
         var (moneyPart, money) = FarmStands.HandOut(palette, obj.Transform, "Money", new Vector3(SideOffset, 0f, 0f), MoneyCapacity, LevelPalette.MoneyGreen);
         var (spentPart, spent) = FarmStands.HandOut(palette, obj.Transform, "Spent", SpentAt, SpentCapacity, FarmArea.SpentGrey);
 

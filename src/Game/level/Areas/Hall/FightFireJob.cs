@@ -19,8 +19,7 @@ public sealed class FightFireJob(LevelLayout.Area floor) : AutoplayJob
 
     private const float SprayStall = 6f;
 
-    /// <summary>How far in front of the heat zone's middle the spray is aimed from, and where the walk up starts.</summary>
-    private const float SprayFrom = 1.55f;
+    /// <summary>Where the walk up to a fire starts, in front of the heat zone's middle (the spray itself is aimed from <see cref="HallGoals.SprayFrom"/>).</summary>
     private const float WalkUpFrom = 2.6f;
 
     private Temperature? _proposed;
@@ -93,7 +92,7 @@ public sealed class FightFireJob(LevelLayout.Area floor) : AutoplayJob
             return true;
         }
 
-        if (!StandAt(me, heat + new Vector3(0f, 0f, -SprayFrom), 0.25f))
+        if (!StandAt(me, heat + new Vector3(0f, 0f, -HallGoals.SprayFrom), 0.25f))
         {
             return true;
         }
@@ -145,5 +144,5 @@ public sealed class FightFireJob(LevelLayout.Area floor) : AutoplayJob
     private static FireFightingTrigger? Station()
         => FireFightingTrigger.InstanceOrNull is { } station && station.IsActiveAndEnabled && AutoplaySite.Of(station.SceneObject).IsOpen ? station : null;
 
-    private bool OnFloor(Vector3 p) => p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y;
+    private bool OnFloor(Vector3 p) => floor.Contains(p);
 }

@@ -58,12 +58,7 @@ public static class PowerLine
         bolt.Icon = SpriteIcon.Lightning;
         LevelParts.FaceCamera(bolt.Transform);
 
-        UnlockObjectBaseBehaviour originPart = LevelParts.UnlockPart("Origin", obj.Transform, new Vector3(0f, 1.7f, 0.05f), out _, worldPosition: false);
-        SceneObject slot = Prims.Node("Slot", originPart.Transform, Vector3.Zero);
-        StackObjectsContainerBehaviour origin = slot.AddComponent<StackObjectsContainerBehaviour>();
-        origin.capacity = BatteriesPerStep;
-        slot.AddComponent<ContainerOrderAttachmentSingle>();
-        LevelParts.Bind(originPart, origin);
+        var (originPart, origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0f, 1.7f, 0.05f), BatteriesPerStep);
 
         UnlockObjectBaseBehaviour standPart = LevelParts.UnlockPart("BigBatteries", obj.Transform, StandAt, out Transform standRender, worldPosition: false);
         Prims.Box("Pallet", standRender, new Vector3(0f, 0.05f, 0f), new Vector3(1.1f, 0.1f, 0.8f), palette.DarkMetal, shadow: false);

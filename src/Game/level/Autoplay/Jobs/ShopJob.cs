@@ -97,7 +97,7 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
     }
 
     private static bool IsOn(LevelLayout.Area floor, System.Numerics.Vector3 p)
-        => p.X >= floor.Min.X && p.X <= floor.Max.X && p.Z >= floor.Min.Y && p.Z <= floor.Max.Y;
+        => floor.Contains(p);
 
     private UpgradePanel? FindUpgradePanel()
     {

@@ -12,17 +12,7 @@ public sealed class FarmStallScenarioTests
     [Fact]
     public void A_farm_customer_comes_in_by_the_farm_buys_cells_at_the_stall_leaves_by_the_farm_and_its_coins_reach_the_player()
     {
-        var store = new InMemoryKeyValueStore();
-        var scratch = new LevelFixture();
-        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(scratch.World))
-        {
-            bool farm = node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == FarmArea.AreaName;
-            if (!farm || node.id is FarmArea.GatePadId or "PadSolarMachine2" or "Pad" + FarmArea.StallId or FarmArea.StallId)
-            {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
-            }
-        }
+        InMemoryKeyValueStore store = LevelFixture.SaveWith(node => !LevelFixture.InArea(node, FarmArea.AreaName) || node.id is FarmArea.GatePadId or "PadSolarMachine2" or "Pad" + FarmArea.StallId or FarmArea.StallId);
 
         store.SetInt(GameManager.GameProgressKey, 3);
         store.SetInt(StackObjectsContainerBehaviour.CountKey(FarmArea.StallId, StackObjectType.SolarCell), 4);

@@ -17,16 +17,7 @@ public sealed class FarmRun
 
     public FarmRun()
     {
-        var store = new InMemoryKeyValueStore();
-        var scratch = new LevelFixture();
-        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(scratch.World))
-        {
-            if (node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name != FarmArea.AreaName || node.id == FarmArea.GatePadId)
-            {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
-            }
-        }
+        InMemoryKeyValueStore store = LevelFixture.SaveWith(node => !LevelFixture.InArea(node, FarmArea.AreaName) || node.id == FarmArea.GatePadId);
 
         // The milestones before the farm are passed, so customers come as they would in a played game.
         store.SetInt(GameManager.GameProgressKey, 3);

@@ -11,16 +11,7 @@ public sealed class FarmGateTests
     [InlineData(true)]
     public void The_barred_farm_gate_stands_until_its_pad_is_paid_and_stays_open_at_every_later_start(bool paid)
     {
-        var store = new InMemoryKeyValueStore();
-        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(new LevelFixture().World))
-        {
-            bool farm = node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == FarmArea.AreaName;
-            if (!farm || (paid && node.id == FarmArea.GatePadId))
-            {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
-            }
-        }
+        InMemoryKeyValueStore store = LevelFixture.SaveWith(node => !LevelFixture.InArea(node, FarmArea.AreaName) || (paid && node.id == FarmArea.GatePadId));
 
         var fixture = new LevelFixture(store);
         fixture.Host.Step(3);

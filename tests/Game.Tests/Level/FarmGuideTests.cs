@@ -15,11 +15,10 @@ public sealed class FarmGuideTests
         var store = new InMemoryKeyValueStore();
         foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(new LevelFixture().World))
         {
-            bool farm = node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == FarmArea.AreaName;
+            bool farm = LevelFixture.InArea(node, FarmArea.AreaName);
             if (!farm || node.id == FarmArea.GatePadId)
             {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+                LevelFixture.MarkBought(store, node);
             }
 
             store.SetInt(OfficeGoals.VisitedKey(node.id), 1);
@@ -56,11 +55,10 @@ public sealed class FarmGuideTests
         var store = new InMemoryKeyValueStore();
         foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(new LevelFixture().World))
         {
-            bool farm = node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == FarmArea.AreaName;
+            bool farm = LevelFixture.InArea(node, FarmArea.AreaName);
             if (!farm || node.id is FarmArea.GatePadId or "PadSolarMachine2" or "Pad" + FarmArea.StallId or FarmArea.StallId)
             {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+                LevelFixture.MarkBought(store, node);
             }
 
             store.SetInt(OfficeGoals.VisitedKey(node.id), 1);

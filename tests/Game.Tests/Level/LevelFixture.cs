@@ -10,6 +10,31 @@ namespace HashrateHustle.Game.Tests.Level;
 /// <summary>The shipped level built headless over an in-memory store, with call-moment errors rethrown.</summary>
 internal sealed class LevelFixture
 {
+    /// <summary>True when the node is placed by the area of that name.</summary>
+    public static bool InArea(UnlockObjectData node, string area) => node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == area;
+
+    /// <summary>Writes the node into the store as bought: unlocked and, where it costs anything, paid.</summary>
+    public static void MarkBought(IKeyValueStore store, UnlockObjectData node)
+    {
+        store.SetInt(node.id + "IsUnlocked", 1);
+        store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+    }
+
+    /// <summary>A save in which the nodes <paramref name="bought"/> picks are bought.</summary>
+    public static InMemoryKeyValueStore SaveWith(Func<UnlockObjectData, bool> bought)
+    {
+        var store = new InMemoryKeyValueStore();
+        foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(new LevelFixture().World))
+        {
+            if (bought(node))
+            {
+                MarkBought(store, node);
+            }
+        }
+
+        return store;
+    }
+
     public LevelFixture(IKeyValueStore? store = null, bool rethrow = true, IReadOnlyList<LevelArea>? areas = null, string? extraTreeNodes = null)
     {
         Store = store ?? new InMemoryKeyValueStore();

@@ -62,8 +62,7 @@ public sealed class LevelSmokeTests
         var fixture = new LevelFixture();
         foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(fixture.World))
         {
-            fixture.Store.SetInt(node.id + "IsUnlocked", 1);
-            fixture.Store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+            LevelFixture.MarkBought(fixture.Store, node);
         }
 
         fixture.Host.StepSeconds(1f);

@@ -78,8 +78,7 @@ public sealed class ZoneGeometryTests
         var fixture = new LevelFixture(store);
         foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(fixture.World))
         {
-            store.SetInt(node.id + "IsUnlocked", 1);
-            store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+            LevelFixture.MarkBought(store, node);
         }
 
         fixture.Host.StepSeconds(1f);

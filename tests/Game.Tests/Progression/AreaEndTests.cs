@@ -63,10 +63,9 @@ public sealed class AreaEndTests
         var probe = new LevelFixture(store);
         foreach (UnlockObjectData node in LevelBuilder.ReadUnlockTree(probe.World))
         {
-            if (node.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "Garage")
+            if (LevelFixture.InArea(node, "Garage"))
             {
-                store.SetInt(node.id + "IsUnlocked", 1);
-                store.SetInt(node.id + "IsCompleted", node.completeConditionValue > 0 ? 1 : 0);
+                LevelFixture.MarkBought(store, node);
             }
         }
 

@@ -244,7 +244,7 @@ public sealed class LevelScene : IGameScene
         report.Set("autoplay", autoplay.Report());
     }
 
-    /// <summary>Hired workers by area and how many rest, customers served, and coins the player picked up.</summary>
+    /// <summary>Hired workers by area, how many rest and how many are shop hands, each shop, customers served, and coins the player picked up.</summary>
     private static void AddAgentsToReport(RunReport report)
     {
         var workers = new JsonObject();
@@ -264,8 +264,33 @@ public sealed class LevelScene : IGameScene
 
         report.Set("workers", workers);
         report.Set("workersResting", resting);
+        report.Set("shopHands", StaffManager.InstanceOrNull?.shopHands.Count ?? 0);
+        report.Set("shops", Shops());
         report.Set("customersServed", VendingMachineManager.InstanceOrNull?.CustomersServed ?? 0);
         report.Set("coinsCollected", StackObjectsManager.InstanceOrNull?.LooseMoneyCollected ?? 0);
+    }
+
+    /// <summary>Each shop as the run left it: what it sells, its stock, who waits and how many it served.</summary>
+    private static JsonArray Shops()
+    {
+        var shops = new JsonArray();
+        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        {
+            return shops;
+        }
+
+        foreach (VendingMachineBehaviour shop in machines.VendingMachines)
+        {
+            shops.Add(new JsonObject
+            {
+                ["sells"] = shop.type.ToString(),
+                ["stock"] = shop.Container?.GetStackObjectsAmountByType(shop.type) ?? 0,
+                ["queued"] = shop.inQueueCustomerList.Count,
+                ["served"] = shop.CustomersServed,
+            });
+        }
+
+        return shops;
     }
 
     /// <summary>Each area's own fields, in catalog order.</summary>

@@ -85,7 +85,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     /// <summary>The speed the worker walks at when not walking sadly.</summary>
     public float NormalSpeed => BaseSpeed + (SpeedPerLevel * (speedLevel - 1));
 
-    /// <summary>Batteries, big batteries and ice on the stack; other kinds are no load.</summary>
+    /// <summary>Batteries, big batteries, ice and fresh cells (the stall hand's) on the stack; other kinds are no load.</summary>
     public int CarriedLoad
     {
         get
@@ -93,12 +93,16 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
             StackObjectsContainerBehaviour stack = Container;
             return stack.GetStackObjectsAmountByType(StackObjectType.Battery)
                 + stack.GetStackObjectsAmountByType(StackObjectType.BigBattery)
-                + stack.GetStackObjectsAmountByType(StackObjectType.Ice);
+                + stack.GetStackObjectsAmountByType(StackObjectType.Ice)
+                + stack.GetStackObjectsAmountByType(StackObjectType.SolarCell);
         }
     }
 
-    /// <summary>Areas whose workers never count deliveries and never rest.</summary>
-    private bool NeverRests => classNum is 0 or 3;
+    /// <summary>Areas whose workers never count deliveries and never rest; the farm has no bench to rest on.</summary>
+    private bool NeverRests => classNum is 0 or ShopCounter.GarageClass or ShopCounter.FarmClass;
+
+    /// <summary>The area whose staff upgrades train this worker.</summary>
+    private int UpgradeArea => ShopCounter.UpgradeArea(classNum);
 
     protected override void OnCreate()
     {
@@ -231,7 +235,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
         UpgradeManager upgrades = UpgradeManager.Instance;
         // Registered for the worker's own area, whichever office the player stood in last: a listener of another
         // area would ignore every call, and a restarted hall worker would never hear its upgrades.
-        int area = Math.Clamp(classNum, 0, UpgradeManager.ClassCount - 1);
+        int area = UpgradeArea;
         upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffSpeed, _onStaffSpeed ??= OnStaffSpeed, area);
         upgrades.RegisterOnLevelUpgrade(UpgradeType.StaffCapacity, _onStaffCapacity ??= OnStaffCapacity, area);
 
@@ -248,7 +252,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
 
     private void OnStaffSpeed(int level, int upgradeClass)
     {
-        if (upgradeClass != classNum)
+        if (upgradeClass != UpgradeArea)
         {
             return;
         }
@@ -262,7 +266,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
 
     private void OnStaffCapacity(int level, int upgradeClass)
     {
-        if (upgradeClass == classNum)
+        if (upgradeClass == UpgradeArea)
         {
             Container.capacity = cantLevelUp ? CapacityPerLevel : CapacityPerLevel * level;
         }

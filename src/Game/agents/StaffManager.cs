@@ -24,11 +24,23 @@ public sealed class StaffManager : ManagerBase<StaffManager>
     /// <summary>The clerk's walk to the bench and back.</summary>
     public const float HrWalkSeconds = 1f;
 
-    /// <summary>Scene-set: 0 the worker of area 0, 1 the worker of area 1, 2 the second worker of area 1.</summary>
+    /// <summary>The template of the garage's shop hand, its second hire, in <see cref="staffs"/>.</summary>
+    public const int GarageShopHandTemplate = 3;
+
+    /// <summary>The template of the hall's shop hand, its third hire (after the ice carrier), in <see cref="staffs"/>.</summary>
+    public const int HallShopHandTemplate = 4;
+
+    /// <summary>
+    /// Scene-set: 0 the worker of area 0, 1 the worker of area 1, 2 the second worker of area 1 (the ice carrier),
+    /// 3 the garage's shop hand, 4 the hall's shop hand.
+    /// </summary>
     public List<Template> staffs = new();
 
     /// <summary>Hired workers per area (0 and 1).</summary>
     public readonly List<List<StaffBehaviour>> staffBehaviours = new();
+
+    /// <summary>Every shop hand at work, hired in an office or bought at a pad, in the order they came.</summary>
+    public readonly List<StaffBehaviour> shopHands = new();
 
     /// <summary>Scene-set: the bench seats, in the order they are handed out.</summary>
     public List<Transform> restPos = new();
@@ -92,8 +104,13 @@ public sealed class StaffManager : ManagerBase<StaffManager>
         List<StaffBehaviour> list = staffBehaviours[classNum];
         while (list.Count < level - 1)
         {
-            // The second hall worker is the ice carrier; every other hire of an area uses its own template.
-            int index = classNum == 1 && list.Count == 1 ? 2 : classNum;
+            int index = TemplateFor(classNum, list.Count);
+            // A scene without shop hands hires the area's own worker in their place.
+            if (index >= staffs.Count && index is GarageShopHandTemplate or HallShopHandTemplate)
+            {
+                index = classNum;
+            }
+
             if (index >= staffs.Count)
             {
                 return;
@@ -104,8 +121,43 @@ public sealed class StaffManager : ManagerBase<StaffManager>
             StaffBehaviour worker = made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)
                 ?? throw new InvalidOperationException($"The worker template '{staffs[index].Name}' has no staff behaviour.");
             list.Add(worker);
+            if (index is GarageShopHandTemplate or HallShopHandTemplate)
+            {
+                shopHands.Add(worker);
+            }
         }
     }
+
+    /// <summary>Whether a shop hand of <paramref name="handClass"/> (the class of the shop's counter) is at work.</summary>
+    public bool HasShopHand(int handClass)
+    {
+        for (int i = 0; i < shopHands.Count; i++)
+        {
+            if (shopHands[i].classNum == handClass)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The template of an area's next hire after <paramref name="hired"/> workers: the garage's second hire is its
+    /// shop hand; the hall's second is the ice carrier and its third its shop hand; every other hire carries for
+    /// the machines.
+    /// </summary>
+    public static int TemplateFor(int classNum, int hired) => (classNum, hired) switch
+    {
+        (0, 1) => GarageShopHandTemplate,
+        (1, 1) => 2,
+        (1, 2) => HallShopHandTemplate,
+        _ => classNum,
+    };
+
+    /// <summary>Whether an area's next hire after <paramref name="hired"/> workers is its shop hand.</summary>
+    public static bool IsShopHandHire(int classNum, int hired)
+        => TemplateFor(classNum, hired) is GarageShopHandTemplate or HallShopHandTemplate;
 
     /// <summary>Reserves the first free seat, or none when three are held or all are taken.</summary>
     public Transform? GetPos()

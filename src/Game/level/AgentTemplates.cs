@@ -18,6 +18,9 @@ public static class AgentTemplates
     public const string GarageWorkerName = "GarageWorker";
     public const string HallWorkerName = "HallWorker";
     public const string IceWorkerName = "HallIceWorker";
+    public const string GarageShopHandName = "GarageShopHand";
+    public const string HallShopHandName = "HallShopHand";
+    public const string FarmStallHandName = "FarmStallHand";
     public const string CustomerName = "Customer";
 
     /// <summary>Batteries a customer buys at a kiosk.</summary>

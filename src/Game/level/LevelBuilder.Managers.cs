@@ -29,6 +29,8 @@ public sealed partial class LevelBuilder
         staff.staffs.Add(Templates.Get(AgentTemplates.GarageWorkerName));
         staff.staffs.Add(Templates.Get(AgentTemplates.HallWorkerName));
         staff.staffs.Add(Templates.Get(AgentTemplates.IceWorkerName));
+        staff.staffs.Add(Templates.Get(AgentTemplates.GarageShopHandName));
+        staff.staffs.Add(Templates.Get(AgentTemplates.HallShopHandName));
         CustomerManager customers = new SceneObject("Customers").AddComponent<CustomerManager>();
         customers.customerTemplate = Templates.Get(AgentTemplates.CustomerName);
 
@@ -44,12 +46,15 @@ public sealed partial class LevelBuilder
         return new Managers(playerManager, unlocks, upgrades, staff, customers, points);
     }
 
-    /// <summary>The walking characters' templates: a worker of each hiring area (two in the hall) and the customer.</summary>
+    /// <summary>The walking characters' templates: a worker of each hiring area (two in the hall), the shop hands and the customer.</summary>
     private static void AddAgentTemplates(LevelTemplateSet templates, LevelPalette palette)
     {
         templates.Add(AgentTemplates.Worker(AgentTemplates.GarageWorkerName, palette, 0, palette.WorkerShirt));
         templates.Add(AgentTemplates.Worker(AgentTemplates.HallWorkerName, palette, 1, palette.HallWorkerShirt));
         templates.Add(AgentTemplates.Worker(AgentTemplates.IceWorkerName, palette, MachineBase.IceCarrierClass, palette.IceWorkerShirt));
+        templates.Add(AgentTemplates.Worker(AgentTemplates.GarageShopHandName, palette, ShopCounter.GarageClass, palette.ShopHandShirt));
+        templates.Add(AgentTemplates.Worker(AgentTemplates.HallShopHandName, palette, ShopCounter.HallClass, palette.ShopHandShirt));
+        templates.Add(AgentTemplates.Worker(AgentTemplates.FarmStallHandName, palette, ShopCounter.FarmClass, palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(AgentTemplates.CustomerName, palette, StackObjectType.Battery, AgentTemplates.CustomerBatteries));
     }
 

@@ -77,6 +77,9 @@ public sealed class LevelPalette
     public Material WorkerCap { get; } = new("WorkerCap", Color.FromBytes(250, 214, 60));
     public Material HallWorkerShirt { get; } = new("HallWorkerShirt", Color.FromBytes(70, 150, 230));
     public Material IceWorkerShirt { get; } = new("IceWorkerShirt", Color.FromBytes(210, 240, 250));
+
+    /// <summary>Every shop hand's shirt: shop green, so a player tells them from the machines' carriers.</summary>
+    public Material ShopHandShirt { get; } = new("ShopHandShirt", Color.FromBytes(28, 132, 76));
     public Material CustomerPants { get; } = new("CustomerPants", Color.FromBytes(120, 96, 80));
     public Material KioskBody { get; } = new("KioskBody", Color.FromBytes(70, 160, 200));
     public Material KioskStripe { get; } = new("KioskStripe", Color.FromBytes(235, 80, 80));

@@ -20,6 +20,20 @@ internal static class ShopParts
     }
 
     /// <summary>
+    /// The shop's counter as the machine its shop hand of <paramref name="handClass"/> delivers to: it counts the
+    /// shop's stock, and the hand stands on the stocking mark at <paramref name="intake"/> (local).
+    /// </summary>
+    public static ShopCounter Counter(SceneObject obj, StackObjectsContainerBehaviour stock, StackObjectType kind, int handClass, Vector3 intake)
+    {
+        ShopCounter counter = obj.AddComponent<ShopCounter>();
+        counter.classNum = handClass;
+        counter.type = kind;
+        counter.container = stock;
+        counter.pos.Add(Prims.Node("HandPos", obj.Transform, intake).Transform);
+        return counter;
+    }
+
+    /// <summary>
     /// Queue places from the front: the first <paramref name="outward"/> straight out in front of the counter
     /// (from <paramref name="frontZ"/>), the rest turning along +x toward where the customers come from.
     /// </summary>

@@ -34,6 +34,12 @@ public partial class UnlockObjectBaseBehaviour
             MachineManager.Instance.RegisterComputer(computer);
         }
 
+        // A shop's counter is where its shop hand delivers, as a worker delivers to a computer.
+        if (GetComponent<ShopCounter>() is { } counter)
+        {
+            MachineManager.Instance.RegisterComputer(counter);
+        }
+
         if (GetComponent<Production>() is { } production)
         {
             MachineManager.Instance.RegisterProduction(production);

@@ -82,13 +82,18 @@ public sealed class AutoPlayer : IFrameDriver
 
     /// <summary>
     /// The jobs the walking characters bring to a class: hire and train staff in its HR office, stock its kiosks,
-    /// pick up the coins customers drop, and wake a resting worker on the way.
+    /// fetch for them while no shop hand does, pick up the coins customers drop, and wake a resting worker on the way.
     /// </summary>
     public void AddAgentJobs(int classNum, LevelLayout.Area? floor)
     {
         Add(new WakeWorkerJob());
         Add(new ShopJob(classNum, floor, OfficeType.Hr));
         Add(new StockKioskJob(floor));
+        if (floor is { } shopFloor)
+        {
+            Add(new SupplyShopJob(shopFloor));
+        }
+
         Add(new PickUpCoinsJob(floor));
     }
 

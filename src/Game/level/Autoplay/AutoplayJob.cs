@@ -95,4 +95,20 @@ public abstract class AutoplayJob
 
         return Now - _lastChangeAt < seconds;
     }
+
+    /// <summary>
+    /// Walks to a hand-out and stands in it while it holds <paramref name="kind"/> and the back keeps taking it;
+    /// false once it is empty or nothing more arrives.
+    /// </summary>
+    protected bool TakeFrom(in AutoplaySeen me, StackObjectsDistributor stack, StackObjectType kind)
+    {
+        int stock = stack.Container!.GetStackObjectsAmountByType(kind);
+        AutoplaySite site = AutoplaySite.Of(stack.SceneObject);
+        if (!StandAt(me, site.Center, site.StandRadius))
+        {
+            return stock > 0;
+        }
+
+        return stock > 0 && StillChanging(me.Container.GetStackObjectsAmountByType(kind), Jobs.FeedJob.StallSeconds);
+    }
 }

@@ -25,6 +25,9 @@ public static class JobScore
     public const float PickUpCoins = 75f;
     public const float PickUpCoinPile = 82f;
 
+    /// <summary>A shop with customers waiting, a low counter and no shop hand: fetch what it sells.</summary>
+    public const float SupplyShop = 65f;
+
     /// <summary>A money stack worth the walk, or one that makes the cheapest pad affordable.</summary>
     public const float Collect = 70f;
 

@@ -23,6 +23,7 @@ public sealed class FarmArea : LevelArea
     public const string BoothId = "TradingBooth";
     public const string ManagerOfficeId = "FarmManagerOffice";
     public const string StallId = "FarmStall";
+    public const string StallHandId = "FarmStallHand";
     public const string CustomerTemplateName = "FarmCustomer";
 
     public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
@@ -42,6 +43,9 @@ public sealed class FarmArea : LevelArea
 
     /// <summary>The cell stall's counter, just inside the gap in the south wall; its queue runs out through it.</summary>
     public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 1.9f);
+
+    /// <summary>The stall hand's post, east of the stall's stools.</summary>
+    public static readonly Vector3 StallHandAt = new(17.8f, 0f, 9.6f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
     private static readonly AreaPlacement[] s_placements = BuildPlacements();
@@ -70,6 +74,7 @@ public sealed class FarmArea : LevelArea
         templates.Add(Recharger.Create(palette));
         templates.Add(TradingBooth.Create());
         templates.Add(FarmStall.Create(palette));
+        templates.Add(StallHandPost.Create(palette));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
@@ -85,6 +90,7 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
         autoplay.Add(new TradeJob(WorkFloor));
         autoplay.Add(new StockKioskJob(WorkFloor, StackObjectType.SolarCell));
+        autoplay.Add(new SupplyShopJob(WorkFloor, StackObjectType.SolarCell));
         autoplay.Add(new PickUpCoinsJob(WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
@@ -111,13 +117,20 @@ public sealed class FarmArea : LevelArea
             ?? throw new InvalidOperationException("The farm has no cell stall for its customers.");
         stall.customerSpawnTrans = Marker("FarmCustomerSpawn", agents.Group, LevelLayout.FarmCustomerSpawn);
         stall.customerExitTrans = Marker("FarmCustomerExit", agents.Group, LevelLayout.FarmCustomerExit);
+
+        StallHandPost post = agents.Group.Find(StallHandId)?.SceneObject.GetComponent<StallHandPost>()
+            ?? throw new InvalidOperationException("The farm has no post for its stall hand.");
+        post.handTemplate = agents.Templates.Get(AgentTemplates.FarmStallHandName);
+        post.rack = agents.Group.Find(RackId)?.SceneObject.GetComponent<Transverter>();
+        post.staff = agents.Staff;
     }
 
-    /// <summary>Trades claimed in this run, by the player or the autoplay; customers served at the cell stall.</summary>
+    /// <summary>Trades claimed in this run, by the player or the autoplay; customers served at the cell stall; whether its hand is bought.</summary>
     public override void AddToReport(GameLevel level, JsonObject report)
     {
         report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
         report["farmCustomersServed"] = Stall()?.CustomersServed ?? 0;
+        report["farmStallHand"] = level.World.FindFirst<StallHandPost>()?.Hand is not null;
     }
 
     /// <summary>The cell stall once it stands, else null.</summary>
@@ -182,6 +195,8 @@ public sealed class FarmArea : LevelArea
         list.Add(AreaPlacement.PayPad("Pad" + BoothId, BoothAt + TradingZone.ZoneOffset, new PadLabel("TRADING", SpriteIcon.Coin, s_squarePad)));
         list.Add(new(StallId, FarmStall.TemplateName, StallAt));
         list.Add(AreaPlacement.PayPad("Pad" + StallId, StallAt + new Vector3(-0.5f, 0f, 0.3f), new PadLabel("CELL STALL", SpriteIcon.Coin, FarmStall.Footprint)));
+        list.Add(new(StallHandId, StallHandPost.TemplateName, StallHandAt));
+        list.Add(AreaPlacement.PayPad("Pad" + StallHandId, StallHandAt, new PadLabel("STALL HAND", SpriteIcon.Person, StallHandPost.Footprint)));
         return [.. list];
     }
 }

@@ -70,6 +70,8 @@ public static class PowerLine
         StackObjectsDistributor distributor = standPart.SceneObject.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
         distributor.classNums.Add(HallArea.Class);
+        // The hall's shop hand loads here for the hall's shop.
+        distributor.classNums.Add(ShopCounter.HallClass);
         LevelParts.Zone(standPart.SceneObject, Vector3.Zero, new Vector2(1.5f, 1.7f));
         // Workers of the hall collect big batteries here.
         Production production = standPart.SceneObject.AddComponent<Production>();

@@ -18,8 +18,9 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
 
     public override float Propose(in AutoplaySeen me)
     {
-        // A finished area's office is left alone once the player works on another floor.
-        if (floor is { } f && !IsOn(f, me.Position) && _progress.CheapestPendingPrice() == int.MaxValue)
+        // A finished area's office is left alone once the player works on another floor, unless its next hire is
+        // the shop hand its shop waits for.
+        if (floor is { } f && !IsOn(f, me.Position) && _progress.CheapestPendingPrice() == int.MaxValue && !ShopHandIsNext())
         {
             _proposed = null;
             return 0f;
@@ -28,6 +29,10 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
         _proposed = _progress.OpenOffice(office);
         return _proposed is not null && _progress.WorthBuying(me.Money, office) is not null ? JobScore.Shop : 0f;
     }
+
+    private bool ShopHandIsNext()
+        => office == OfficeType.Hr && UpgradeManager.InstanceOrNull is { } upgrades
+           && StaffManager.IsShopHandHire(classNum, upgrades.GetUpgradeData(UpgradeType.Hire, classNum).Level - 1);
 
     protected override void OnBegin()
     {

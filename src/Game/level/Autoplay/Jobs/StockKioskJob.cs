@@ -51,7 +51,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
         => autoplay[kind == StackObjectType.Battery ? "kioskStocked" : "kioskStocked" + kind] = Stocked;
 
     /// <summary>A kiosk on the floor with customers waiting and a counter that is low or short of what they want.</summary>
-    private static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor, StackObjectType kind)
+    internal static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor, StackObjectType kind)
     {
         if (VendingMachineManager.InstanceOrNull is not { } machines)
         {

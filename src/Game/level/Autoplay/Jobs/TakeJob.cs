@@ -44,13 +44,6 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
             return false;
         }
 
-        int stock = stack.Container!.GetStackObjectsAmountByType(kind);
-        AutoplaySite site = AutoplaySite.Of(stack.SceneObject);
-        if (!StandAt(me, site.Center, site.StandRadius))
-        {
-            return stock > 0;
-        }
-
-        return stock > 0 && StillChanging(me.Container.GetStackObjectsAmountByType(kind), FeedJob.StallSeconds);
+        return TakeFrom(me, stack, kind);
     }
 }

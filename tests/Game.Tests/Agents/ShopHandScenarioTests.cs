@@ -1,0 +1,88 @@
+using System.Numerics;
+using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Game.Level.Areas.Farm;
+using HashrateHustle.Game.Level.Areas.Garage;
+using HashrateHustle.Game.Level.Areas.Hall;
+using HashrateHustle.Game.Tests.Level;
+
+namespace HashrateHustle.Game.Tests.Agents;
+
+/// <summary>Each area's shop hand keeps its shop selling while the player stands still, and is back after a restart.</summary>
+public sealed class ShopHandScenarioTests
+{
+    [Theory]
+    [InlineData(GarageArea.AreaName)]
+    [InlineData(HallArea.AreaName)]
+    [InlineData(FarmArea.AreaName)]
+    public void A_shop_hand_stocks_its_empty_shop_from_its_source_so_customers_keep_buying_and_a_restart_brings_it_back(string area)
+    {
+        (InMemoryKeyValueStore store, StackObjectType sells, int handClass) = Save(area);
+        store.SetInt(GameManager.GameProgressKey, 3);
+        var level = new LevelFixture(store);
+        level.Host.Step();
+        StaffManager staff = StaffManager.Instance;
+        Assert.True(staff.HasShopHand(handClass), $"the {area}'s shop hand at work");
+        VendingMachineBehaviour shop = Shop(sells);
+        Assert.Equal(0, shop.Container!.GetStackObjectsAmountByType(sells));
+        Vector3 stand = level.Level.Player.Transform.Position;
+
+        level.Host.StepUntil(() => shop.CustomersServed >= 3, $"three customers served at the {area}'s shop", 60 * 240);
+        Assert.Equal(stand, level.Level.Player.Transform.Position);
+        StaffBehaviour hand = staff.shopHands.Single(h => h.classNum == handClass);
+        Assert.NotEqual(StaffState.TakeRest, hand.customerState);
+
+        var again = new LevelFixture(store);
+        again.Host.Step();
+        Assert.Single(StaffManager.Instance.shopHands, h => h.classNum == handClass);
+    }
+
+    [Theory]
+    [InlineData(0, 3, new[] { 0, ShopCounter.GarageClass })]
+    [InlineData(0, 4, new[] { 0, ShopCounter.GarageClass, 0 })]
+    [InlineData(1, 4, new[] { 1, 2, ShopCounter.HallClass })]
+    [InlineData(1, 5, new[] { 1, 2, ShopCounter.HallClass, 1 })]
+    public void The_garages_second_hire_and_the_halls_third_are_shop_hands_and_the_hire_card_says_so(int classNum, int hireLevel, int[] classes)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(UpgradeTables.LevelKey(classNum, UpgradeType.Hire), hireLevel);
+        var level = new LevelFixture(store);
+        level.Host.Step();
+
+        Assert.Equal(classes, StaffManager.Instance.staffBehaviours[classNum].Select(w => w.classNum));
+        // Worker k comes with the purchase from level k + 1: that card names the shop hand, the next one a worker.
+        int hand = Array.IndexOf(classes, classNum == 0 ? ShopCounter.GarageClass : ShopCounter.HallClass);
+        Assert.Equal("Hire a shop hand", UpgradeTables.Effect(UpgradeType.Hire, hand + 1, classNum));
+        Assert.Equal("Hire a worker", UpgradeTables.Effect(UpgradeType.Hire, hand + 2, classNum));
+    }
+
+    /// <summary>The area bought up to its shop (and, in the farm, the stall's hand), with a hand hired where an office hires it.</summary>
+    private static (InMemoryKeyValueStore Store, StackObjectType Sells, int HandClass) Save(string area)
+    {
+        switch (area)
+        {
+            case GarageArea.AreaName:
+            {
+                InMemoryKeyValueStore store = LevelFixture.SaveWith(node => LevelFixture.InArea(node, GarageArea.AreaName));
+                store.SetInt(UpgradeTables.LevelKey(0, UpgradeType.Hire), 3);
+                return (store, StackObjectType.Battery, ShopCounter.GarageClass);
+            }
+
+            case HallArea.AreaName:
+            {
+                InMemoryKeyValueStore store = LevelFixture.SaveWith(node => !LevelFixture.InArea(node, FarmArea.AreaName));
+                store.SetInt(UpgradeTables.LevelKey(1, UpgradeType.Hire), 4);
+                return (store, StackObjectType.BigBattery, ShopCounter.HallClass);
+            }
+
+            default:
+            {
+                InMemoryKeyValueStore store = LevelFixture.SaveWith(node => !LevelFixture.InArea(node, FarmArea.AreaName)
+                    || node.id is FarmArea.GatePadId or "PadSolarMachine2" or "Pad" + FarmArea.StallId or FarmArea.StallId or "Pad" + FarmArea.StallHandId or FarmArea.StallHandId);
+                return (store, StackObjectType.SolarCell, ShopCounter.FarmClass);
+            }
+        }
+    }
+
+    private static VendingMachineBehaviour Shop(StackObjectType sells)
+        => VendingMachineManager.Instance.VendingMachines.Single(m => m.type == sells);
+}

@@ -50,6 +50,9 @@ public sealed class GuideArrow : Component
     /// </summary>
     public float hudBandCanvas = 176f;
 
+    /// <summary>How far past its reach a one-off goal must be left before it shows again.</summary>
+    public const float LeftBehindMargin = 1f;
+
     private readonly List<IGuideGoalSource> _sources = new();
     private readonly Dictionary<string, int> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _doneKeys = new(StringComparer.Ordinal);
@@ -121,6 +124,12 @@ public sealed class GuideArrow : Component
         {
             _nextLook = Clock.Time + lookInterval;
             Look(at);
+        }
+
+        // A pad or an office walked across and left unpaid or unvisited is still the goal: it shows again.
+        if (_hasGoal && _reached && !_goal.Repeats && Flat(at - _goal.Position) > _goal.ReachRadius + LeftBehindMargin)
+        {
+            _reached = false;
         }
 
         // A panel on screen or a camera shot has the player's attention: the guide waits behind it.

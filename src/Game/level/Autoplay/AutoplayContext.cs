@@ -47,6 +47,18 @@ public sealed class AutoplayContext
         return made;
     }
 
+    /// <summary>The cheapest pad still to pay in any area the autoplay follows; int.MaxValue when none.</summary>
+    public int CheapestPendingAnywhere()
+    {
+        int cheapest = int.MaxValue;
+        foreach (AutoplayProgress p in _progress)
+        {
+            cheapest = Math.Min(cheapest, p.CheapestPendingPrice());
+        }
+
+        return cheapest;
+    }
+
     /// <summary>The pay pads and manager offices of a class on a floor (every floor when null).</summary>
     public AutoplayProgress Progress(int classNum, LevelLayout.Area? floor)
     {

@@ -31,6 +31,9 @@ public static class JobScore
     /// <summary>A money stack worth the walk, or one that makes the cheapest pad affordable.</summary>
     public const float Collect = 70f;
 
+    /// <summary>Customers' coins on a floor other than the one the player is on: below the loop of its own floor.</summary>
+    public const float PickUpCoinsAway = 55f;
+
     /// <summary>Room on the back and a shelf to load at.</summary>
     public const float Load = 60f;
 

@@ -26,7 +26,18 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
         }
 
         _proposed = NearestCoin(me.Position, out int lying);
-        return _proposed is null ? 0f : lying >= Pile ? JobScore.PickUpCoinPile : JobScore.PickUpCoins;
+        if (_proposed is null)
+        {
+            return 0f;
+        }
+
+        // Coins on another floor wait while the floor the player works has its own loop to run.
+        if (!AutoplayFloor.Contains(floor, me.Position))
+        {
+            return JobScore.PickUpCoinsAway;
+        }
+
+        return lying >= Pile ? JobScore.PickUpCoinPile : JobScore.PickUpCoins;
     }
 
     protected override void OnBegin() => _coin = _proposed;

@@ -27,7 +27,15 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
         }
 
         _proposed = _progress.OpenOffice(office);
-        return _proposed is not null && _progress.WorthBuying(me.Money, office) is not null ? JobScore.Shop : 0f;
+        if (_proposed is null || _progress.WorthBuying(me.Money, office) is not { } wanted)
+        {
+            return 0f;
+        }
+
+        // A trip back to a finished area's office leaves the money for the pad being saved up for where the player works.
+        bool away = floor is { } there && !IsOn(there, me.Position);
+        int pad = Context.CheapestPendingAnywhere();
+        return away && pad != int.MaxValue && me.Money - wanted.Price < pad ? 0f : JobScore.Shop;
     }
 
     private bool ShopHandIsNext()

@@ -11,7 +11,8 @@ public sealed partial class LittleGameUIControl
 {
     public const string RiseText = "+10%";
     public const string FallText = "-10%";
-    public const float PriceLabelShift = 50f;
+    /// <summary>How far a moved price steps up or down in its row: the row (130 high) keeps the whole label.</summary>
+    public const float PriceLabelShift = 16f;
     public const int ClaimCoinValue = 100;
     public const int ClaimCoinType = 1;
     public const float ClaimCoinSeconds = 1f;

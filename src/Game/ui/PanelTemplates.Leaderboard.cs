@@ -98,6 +98,13 @@ public static partial class PanelTemplates
         input.CharacterLimit = 16;
         input.TextComponent = Text(Rect("Text", field.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(470f, 60f)), string.Empty, 32f, RowTextColor);
         input.Placeholder = Text(Rect("Placeholder", field.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(470f, 60f)), "type a name", 30f, new Color(0.5f, 0.52f, 0.6f));
+        NameBoxCaret caret = field.SceneObject.AddComponent<NameBoxCaret>();
+        caret.field = input;
+        caret.caret = Text(Rect("Caret", field.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(14f, 56f)), "|", 36f, RowTextColor, bold: true);
+        caret.caret.SceneObject.SetActive(false);
+        caret.limitNote = Text(Rect("LimitNote", d, new Vector2(0.5f), new Vector2(0f, -46f), new Vector2(500f, 28f)),
+            NameBoxCaret.LimitText(input.CharacterLimit), 22f, Color.FromBytes(200, 70, 70), bold: true);
+        caret.limitNote.SceneObject.SetActive(false);
 
         Button ok = TextButton(d, "ConfirmBtn", new Vector2(120f, -110f), new Vector2(200f, 70f), "OK", ManagerButtonColor);
         Button cancel = TextButton(d, "CancelBtn", new Vector2(-120f, -110f), new Vector2(200f, 70f), "CANCEL", Color.FromBytes(130, 136, 150));

@@ -54,7 +54,7 @@ public static partial class PanelTemplates
         Transform p = page.Transform;
         Text(Rect("Title", p, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(680f, 50f)), "Trading desk", 38f, s_ink, bold: true);
         Text(Rect("Hint", p, new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(680f, 30f)),
-            "Buy one kind in lots of 10, wait 3 minutes, claim its new value", 22f, s_faint);
+            "Buy 10 at a time, wait 3 min, claim the new value", 22f, s_faint);
         Vector2 top = new(0.5f, 1f);
         Text(Rect("PriceHead", p, top, new Vector2(-95f, -104f), new Vector2(130f, 30f)), "PRICE", 20f, s_faint, bold: true);
         Text(Rect("HeldHead", p, top, new Vector2(40f, -104f), new Vector2(90f, 30f)), "HELD", 20f, s_faint, bold: true);

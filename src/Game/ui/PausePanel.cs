@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.UI;
@@ -10,6 +11,10 @@ namespace HashrateHustle.Game.UI;
 public sealed class PausePanel : UIPanel
 {
     public const string ResumePath = "Card/ResumeBtn";
+    /// <summary>The faces of a switch that is on and one that is off.</summary>
+    public static readonly Color SwitchOnColor = Color.FromBytes(46, 160, 110);
+    public static readonly Color SwitchOffColor = Color.FromBytes(120, 124, 136);
+
     public const string SoundPath = "Card/SoundBtn";
     public const string MusicPath = "Card/MusicBtn";
     public const string HapticsPath = "Card/HapticsBtn";
@@ -99,9 +104,9 @@ public sealed class PausePanel : UIPanel
     /// <summary>Each switch's button says what it is now.</summary>
     public void RefreshCaptions()
     {
-        Caption(SoundPath, ShellSettings.SoundEnable ? "SOUND: ON" : "SOUND: OFF");
-        Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF");
-        Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF");
+        Caption(SoundPath, ShellSettings.SoundEnable ? "SOUND: ON" : "SOUND: OFF", ShellSettings.SoundEnable);
+        Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF", ShellSettings.MusicEnable);
+        Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF", VibratorManager.VibratorEnable);
         Caption(WindowPath, ShellSettings.Fullscreen ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
     }
 
@@ -120,6 +125,16 @@ public sealed class PausePanel : UIPanel
         if (Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>() is { } label)
         {
             label.Text = text;
+        }
+    }
+
+    /// <summary>A switch's caption and its face: green while on, grey while off, so the state shows at a glance.</summary>
+    private void Caption(string path, string text, bool on)
+    {
+        Caption(path, text);
+        if (Transform.Find(path)?.SceneObject.GetComponent<Image>() is { } face)
+        {
+            face.Color = on ? SwitchOnColor : SwitchOffColor;
         }
     }
 }

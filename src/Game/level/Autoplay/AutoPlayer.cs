@@ -118,6 +118,7 @@ public sealed class AutoPlayer : IFrameDriver
         autoplay["jobs"] = JobsStarted;
         autoplay["upgradeTaps"] = UpgradeTaps;
         autoplay["sidesteps"] = Sidesteps;
+        autoplay["wrongWays"] = _walker.WrongWays;
         autoplay["task"] = CurrentJob.Name;
         var seconds = new JsonObject();
         foreach (KeyValuePair<string, double> job in _secondsByJob)

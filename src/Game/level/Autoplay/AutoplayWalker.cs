@@ -25,6 +25,7 @@ public sealed class AutoplayWalker
     private const float ReplanSeconds = 1.5f;
     private const float StuckCheckSeconds = 1f;
     private const float StuckDistance = 0.2f;
+    private const int AwayChecksToLetGo = 3;
     private const float SidestepSeconds = 0.6f;
 
     private readonly World _world;
@@ -37,6 +38,8 @@ public sealed class AutoplayWalker
     private int _plannedGridVersion;
     private double _plannedAt;
     private Vector3 _stuckCheckFrom;
+    private Vector3 _stuckCheckHeading;
+    private int _awayChecks;
     private double _stuckCheckAt;
     private double _sidestepUntil;
     private Vector3 _sidestep;
@@ -52,6 +55,9 @@ public sealed class AutoplayWalker
 
     /// <summary>How often the walker found itself stuck and sidestepped (for the report).</summary>
     public int Sidesteps { get; private set; }
+
+    /// <summary>Walks caught heading away from the plan and pressed afresh, for the report.</summary>
+    public int WrongWays { get; private set; }
 
     /// <summary>
     /// One frame of walking towards <paramref name="goal"/>; true once the player stands within
@@ -138,11 +144,27 @@ public sealed class AutoplayWalker
         {
             _stuckCheckAt = now;
             _stuckCheckFrom = position;
+            _stuckCheckHeading = NextDirection(position, _plannedGoal);
             return;
         }
 
         if (now - _stuckCheckAt < StuckCheckSeconds)
         {
+            return;
+        }
+
+        // Seconds on end of walking away from where the plan heads mean the joystick's press point went stale (a
+        // panel or a shot took the press): let go, so the next drag presses afresh.
+        bool away = now >= _sidestepUntil && Vector3.Dot(Flat(position - _stuckCheckFrom), _stuckCheckHeading) < -StuckDistance * 5f;
+        _awayChecks = away ? _awayChecks + 1 : 0;
+        if (_awayChecks >= AwayChecksToLetGo)
+        {
+            _awayChecks = 0;
+            _finger.Lift();
+            _hasPlan = false;
+            WrongWays++;
+            _stuckCheckAt = now;
+            _stuckCheckFrom = position;
             return;
         }
 
@@ -163,6 +185,7 @@ public sealed class AutoplayWalker
 
         _stuckCheckAt = now;
         _stuckCheckFrom = position;
+        _stuckCheckHeading = NextDirection(position, _plannedGoal);
     }
 
     /// <summary>Pulls the joystick so the character heads along a world direction, as the camera shows it.</summary>

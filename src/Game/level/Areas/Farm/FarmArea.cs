@@ -96,8 +96,10 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.Collect + 1f, TakeJob.SunWorthIt, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.Collect + 1f, CollectJob.WorthIt, WorkFloor));
-        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, JobScore.Load + 2f, 1, WorkFloor));
-        autoplay.Add(new TakeJob(StackObjectType.SolarCell, JobScore.Load + 1f, 1, WorkFloor));
+        // Loading cells is the farm's own loop: it comes before customers' coins and money stacks, as a player
+        // keeps the miners and rechargers busy first.
+        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, JobScore.PickUpCoins + 2f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCell, JobScore.PickUpCoins + 1f, 1, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
     }
 
@@ -121,7 +123,6 @@ public sealed class FarmArea : LevelArea
         StallHandPost post = agents.Group.Find(StallHandId)?.SceneObject.GetComponent<StallHandPost>()
             ?? throw new InvalidOperationException("The farm has no post for its stall hand.");
         post.handTemplate = agents.Templates.Get(AgentTemplates.FarmStallHandName);
-        post.rack = agents.Group.Find(RackId)?.SceneObject.GetComponent<Transverter>();
         post.staff = agents.Staff;
     }
 

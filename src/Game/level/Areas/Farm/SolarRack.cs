@@ -70,9 +70,6 @@ public static class SolarRack
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
         distributor.classNums.Add(FarmArea.ClassNumber);
-        // The stall hand loads fresh cells here, standing in the rack's zone.
-        distributor.classNums.Add(ShopCounter.FarmClass);
-        kind.pos.Add(Prims.Node("HandPos", obj.Transform, ZoneOffset).Transform);
 
         LevelParts.Zone(obj, ZoneOffset, new Vector2(1.7f, 2.2f));
         LevelParts.Obstacle(obj, Vector3.Zero, new Vector3(1f, 2.3f, 2.3f));

@@ -7,9 +7,9 @@ namespace HashrateHustle.Game.Level.Areas.Farm;
 
 /// <summary>
 /// The stall hand's post, registered as the template "FarmStallHandPost": the farm hires nobody in an office, so
-/// a pay pad by the cell stall buys its hand. The post (a crate of cells under a sign) brings the hand along
-/// whenever it is shown, so a bought hand is back at every start; the hand carries fresh cells from the rack
-/// to the stall's mark.
+/// a pay pad by the cell stall buys its hand. The post is a crate whose own small panel charges fresh cells, so
+/// the hand never takes the rack's cells from the miners; it brings the hand along whenever it is shown (a
+/// bought hand is back at every start), and the hand carries the crate's cells to the stall's mark.
 /// </summary>
 public sealed class StallHandPost : Component
 {
@@ -17,14 +17,21 @@ public sealed class StallHandPost : Component
 
     public static readonly Vector2 Footprint = new(1.4f, 1.2f);
 
+    /// <summary>Cells the crate holds, and seconds its panel takes per cell.</summary>
+    public const int CrateCapacity = 10;
+    public const float CellInterval = 3f;
+
+    /// <summary>Where the hand loads (local): in front of the crate.</summary>
+    public static readonly Vector3 LoadAt = new(0f, 0f, -1f);
+
     /// <summary>Where the hand first stands (local): beside the post.</summary>
     public static readonly Vector3 HandStart = new(-1.2f, 0f, 0f);
 
     /// <summary>Scene-set: the hand's template.</summary>
     public Template? handTemplate;
 
-    /// <summary>Scene-set: the rack the hand loads at.</summary>
-    public MachineBase? rack;
+    /// <summary>The crate the hand loads at.</summary>
+    public MachineBase? Crate => GetComponent<Transverter>();
 
     /// <summary>Scene-set: the staff manager, which keeps the hand with the other staff.</summary>
     public StaffManager? staff;
@@ -45,9 +52,24 @@ public sealed class StallHandPost : Component
         WorldSprite person = Prims.FloorSprite("PersonSign", render, new Vector3(0f, 1.65f, 0.4f), SpriteShape.Icon, new Vector2(0.5f, 0.5f), LevelPalette.PadGold, 3);
         person.Icon = SpriteIcon.Person;
         LevelParts.FaceCamera(person.Transform);
+        StackObjectsContainerBehaviour stock = LevelParts.GridStack("Stock", obj.Transform, new Vector3(0f, 0.74f, 0.1f), CrateCapacity, 2, 2, 0.5f, 0.1f);
+        StackObjectsGenerator generator = obj.AddComponent<StackObjectsGenerator>();
+        generator.generateType = StackObjectType.SolarCell;
+        generator.generateInterval = CellInterval;
+        generator.generateInitTrans = Prims.Node("PanelOut", obj.Transform, new Vector3(0f, 1.6f, 0.4f)).Transform;
+        // A converter kind, as the rack's: the registry lists only computers and productions, and a production of
+        // class 2 would be where the ice carrier collects.
+        Transverter kind = obj.AddComponent<Transverter>();
+        kind.classNum = FarmArea.ClassNumber;
+        kind.type = StackObjectType.SolarCell;
+        kind.container = stock;
+        kind.pos.Add(Prims.Node("HandPos", obj.Transform, LoadAt).Transform);
+        StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
+        distributor.classNums.Add(ShopCounter.FarmClass);
+        LevelParts.Zone(obj, LoadAt, new Vector2(1.2f, 1f));
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.2f, 1f, 0.9f));
         obj.AddComponent<StallHandPost>();
-        LevelParts.Bind(node, null);
+        LevelParts.Bind(node, stock);
         return node;
     }
 
@@ -62,7 +84,7 @@ public sealed class StallHandPost : Component
         SceneObject made = World.Instantiate(handTemplate, at, Quaternion.Identity, staff?.Transform);
         Hand = made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)
             ?? throw new InvalidOperationException($"The stall hand's template '{handTemplate.Name}' has no staff behaviour.");
-        Hand.loveMachine = rack;
+        Hand.loveMachine = Crate;
         staff?.shopHands.Add(Hand);
     }
 }

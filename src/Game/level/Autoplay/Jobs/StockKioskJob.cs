@@ -1,6 +1,6 @@
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
-/// <summary>Standing in a kiosk's stocking zone with what it sells on the back, while customers wait and its counter has room.</summary>
+/// <summary>Standing in a kiosk's stocking zone with what it sells on the back, while customers wait, its counter has room and no shop hand stocks it.</summary>
 public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind = StackObjectType.Battery) : AutoplayJob
 {
     /// <summary>A counter holding this many batteries or more is left alone unless a customer is short.</summary>
@@ -63,7 +63,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
         {
             VendingMachineBehaviour kiosk = all[i];
             if (!kiosk.IsActiveAndEnabled || kiosk.Container is not { IsInitialized: true } stock || stock.IsReachMax
-                || kiosk.type != kind || !AutoplayFloor.Contains(floor, kiosk.Transform.Position))
+                || kiosk.type != kind || !AutoplayFloor.Contains(floor, kiosk.Transform.Position) || HasHand(kiosk))
             {
                 continue;
             }
@@ -78,6 +78,10 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
 
         return null;
     }
+
+    /// <summary>Whether a shop hand keeps this shop stocked: what the player carries then goes to the machines.</summary>
+    internal static bool HasHand(VendingMachineBehaviour shop)
+        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceOrNull is { } staff && staff.HasShopHand(counter.classNum);
 
     private static int Wanted(VendingMachineBehaviour kiosk)
     {

@@ -24,7 +24,7 @@ public sealed class SupplyShopJob(LevelLayout.Area floor, StackObjectType kind =
     public override float Propose(in AutoplaySeen me)
     {
         _proposed = null;
-        if (!floor.Contains(me.Position) || me.IsFull || me.Carried(kind) > 0 || StockKioskJob.FindKiosk(floor, kind) is not { } shop || HasHand(shop))
+        if (!floor.Contains(me.Position) || me.IsFull || me.Carried(kind) > 0 || StockKioskJob.FindKiosk(floor, kind) is null)
         {
             return 0f;
         }
@@ -51,7 +51,4 @@ public sealed class SupplyShopJob(LevelLayout.Area floor, StackObjectType kind =
     }
 
     public override void AddToReport(System.Text.Json.Nodes.JsonObject autoplay) => autoplay["shopSupplied" + kind] = Fetched;
-
-    private static bool HasHand(VendingMachineBehaviour shop)
-        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceOrNull is { } staff && staff.HasShopHand(counter.classNum);
 }

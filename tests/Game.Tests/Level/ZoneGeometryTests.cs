@@ -67,6 +67,24 @@ public sealed class ZoneGeometryTests
         Assert.InRange(player.Position.X, deskEdge - 0.35f, deskEdge - 0.15f);
     }
 
+    [Fact]
+    public void The_farms_stall_stands_clear_of_the_rack_and_of_the_south_wall_that_would_hide_its_stools()
+    {
+        var fixture = new LevelFixture();
+        (float Min, float Max) Depth(string node)
+        {
+            Transform t = fixture.Level.UnlockObject(Game.Level.Areas.Farm.FarmArea.AreaName + "/" + node)!.Transform;
+            NavObstacle o = t.SceneObject.GetComponent<NavObstacle>()!;
+            float z = t.Position.Z + o.Center.Z;
+            return (z - (o.Size.Z * 0.5f), z + (o.Size.Z * 0.5f));
+        }
+
+        // A lane wider than two bodies between the stall's counter and the rack north of it.
+        Assert.True(Depth(Game.Level.Areas.Farm.FarmArea.RackId).Min - Depth(Game.Level.Areas.Farm.FarmArea.StallId).Max >= 2.2f);
+        VendingMachineBehaviour stall = fixture.Level.UnlockObject(Game.Level.Areas.Farm.FarmArea.AreaName + "/" + Game.Level.Areas.Farm.FarmArea.StallId)!.SceneObject.GetComponent<VendingMachineBehaviour>()!;
+        Assert.All(stall.seatList, seat => Assert.True(seat.Transform.Position.Z - LevelLayout.SolarFarm.Min.Y >= 2f, $"a stool at {seat.Transform.Position} sits behind the wall"));
+    }
+
     [Theory]
     [InlineData(GarageArea.ManagerOfficeId, -1.6f, -1.4f)]
     [InlineData(GarageArea.ManagerOfficeId, 1.6f, -1.4f)]

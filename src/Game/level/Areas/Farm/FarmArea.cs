@@ -34,18 +34,22 @@ public sealed class FarmArea : LevelArea
         new Vector2(LevelLayout.FarmGate.X - 4f, LevelLayout.SolarFarm.Min.Y), LevelLayout.SolarFarm.Max);
 
     public static readonly Vector3 GatePadAt = LevelLayout.FarmGate + new Vector3(-2.4f, 0f, 0f);
-    public static readonly Vector3 RackAt = new(12.4f, 0f, 13.2f);
+    /// <summary>The rack, north of the stall with a wide lane between them.</summary>
+    public static readonly Vector3 RackAt = new(12.4f, 0f, 15.8f);
     public static readonly Vector3[] SolarMachinesAt = [new(17f, 0f, 12f), new(22.5f, 0f, 12f), new(17f, 0f, 17.5f), new(22.5f, 0f, 17.5f)];
     public static readonly Vector3[] RechargersAt = [new(28f, 0f, 12f), new(28f, 0f, 17.5f)];
     public static readonly Vector3 BoothAt = new(27f, 0f, 26.8f);
     public static readonly Vector3 ManagerOfficeAt = new(19.5f, 0f, 25.8f);
     public static readonly Vector3 FieldAt = new(13.6f, 0f, 25.6f);
 
-    /// <summary>The cell stall's counter, just inside the gap in the south wall; its queue runs out through it.</summary>
-    public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 1.9f);
+    /// <summary>
+    /// The cell stall's counter, inside the gap in the south wall and far enough from it that the wall hides
+    /// neither its stools nor the coins dropped there; its queue runs out through the gap.
+    /// </summary>
+    public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 3.4f);
 
     /// <summary>The stall hand's post, east of the stall's stools.</summary>
-    public static readonly Vector3 StallHandAt = new(17.8f, 0f, 9.6f);
+    public static readonly Vector3 StallHandAt = new(18.4f, 0f, 10.4f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
     private static readonly AreaPlacement[] s_placements = BuildPlacements();

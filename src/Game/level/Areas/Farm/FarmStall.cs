@@ -23,7 +23,7 @@ public static class FarmStall
 
     /// <summary>Queue places: the first ones straight out through the gap, the rest along the outside of the wall.</summary>
     public const int QueuePoints = 8;
-    public const int QueueOutward = 3;
+    public const int QueueOutward = 4;
     public const float QueueStep = 1.15f;
 
     public const int Seats = 2;

@@ -98,8 +98,11 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
         }
     }
 
-    /// <summary>Areas whose workers never count deliveries and never rest; the farm has no bench to rest on.</summary>
-    private bool NeverRests => classNum is 0 or ShopCounter.GarageClass or ShopCounter.FarmClass;
+    /// <summary>
+    /// Areas whose workers never count deliveries and never rest. Shop hands are among them: they keep their shop
+    /// selling while the player is away, and nobody would come to wake them.
+    /// </summary>
+    private bool NeverRests => classNum is 0 or ShopCounter.GarageClass or ShopCounter.HallClass or ShopCounter.FarmClass;
 
     /// <summary>The area whose staff upgrades train this worker.</summary>
     private int UpgradeArea => ShopCounter.UpgradeArea(classNum);

@@ -25,11 +25,17 @@ public sealed class ShopHandScenarioTests
         VendingMachineBehaviour shop = Shop(sells);
         Assert.Equal(0, shop.Container!.GetStackObjectsAmountByType(sells));
         Vector3 stand = level.Level.Player.Transform.Position;
-
-        level.Host.StepUntil(() => shop.CustomersServed >= 3, $"three customers served at the {area}'s shop", 60 * 240);
-        Assert.Equal(stand, level.Level.Player.Transform.Position);
+        // Long past the deliveries after which a machine carrier may slack off: a shop hand never does, as nobody
+        // would come to wake it while the player is away.
         StaffBehaviour hand = staff.shopHands.Single(h => h.classNum == handClass);
-        Assert.NotEqual(StaffState.TakeRest, hand.customerState);
+        hand.workNum = hand.restNum * 10;
+
+        level.Host.StepUntil(() =>
+        {
+            Assert.NotEqual(StaffState.TakeRest, hand.customerState);
+            return shop.CustomersServed >= 3;
+        }, $"three customers served at the {area}'s shop", 60 * 240);
+        Assert.Equal(stand, level.Level.Player.Transform.Position);
 
         var again = new LevelFixture(store);
         again.Host.Step();

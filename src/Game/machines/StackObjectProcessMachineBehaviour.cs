@@ -183,11 +183,14 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
         }
     }
 
-    // Containers ready, interval passed, something to work on, and room in the target counting items in flight.
+    // Containers ready, interval passed, something to work on, and room in the target counting items in flight; a
+    // machine that passes its worked items on (a solar miner's spent cells) also waits for room on that stand, or
+    // the spent cells would pile up past it without end.
     private bool ReadyToStart()
         => originContainer is { IsInitialized: true }
            && targetContainer is { IsInitialized: true }
            && Clock.Time - _lastIntervalTime >= processInterval
            && originContainer.AllStackObjectsAmount != 0
-           && targetContainer.AllStackObjectsAmount + AllProcessingObjectCount < targetContainer.capacity;
+           && targetContainer.AllStackObjectsAmount + AllProcessingObjectCount < targetContainer.capacity
+           && (cyclicContainer is not { IsInitialized: true } passedOn || passedOn.AllStackObjectsAmount < passedOn.capacity);
 }

@@ -214,6 +214,33 @@ public sealed class ProcessMachineTests
     }
 
     [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void A_solar_miner_whose_spent_stand_is_full_waits_for_room_before_its_next_cell(int standRoom, int spentAfter)
+    {
+        var world = new TestWorld();
+        world.Pool.solarCellMats.AddRange([new Material("Charged"), new Material("Used")]);
+        TestOwner cyclic = world.AddOwner("Cyclic");
+        cyclic.Container.capacity = standRoom;
+        ComputerFixture c = world.AddComputer(build: f =>
+        {
+            f.Machine.levelUpClassNum = -1;
+            f.Machine.processInterval = 1f;
+            f.Machine.spawnTimesNumber = 1;
+            f.Machine.cyclicContainer = cyclic.Container;
+            f.Kind.type = StackObjectType.SolarCell;
+        });
+        cyclic.Container.AddObjectByType(StackObjectType.SolarCellUsed);
+        c.Origin.Container.AddObjectByType(StackObjectType.SolarCell);
+
+        world.Host.StepSeconds(10f);
+
+        // A full stand keeps the cell unworked; one with room takes its spent cell.
+        Assert.Equal(1 - spentAfter, InOrigin(c));
+        Assert.Equal(1 + spentAfter, cyclic.Container.GetStackObjectsAmountByType(StackObjectType.SolarCellUsed));
+    }
+
+    [Theory]
     [InlineData(2, 2)]
     [InlineData(1, 4)]
     [InlineData(0, 0)]

@@ -147,10 +147,7 @@ public sealed partial class SqliteKeyValueStore
 
     /// <summary>A check's or an error's text as one readable line.</summary>
     internal static string OneLine(string text, int limit = 160)
-    {
-        string line = text.Trim().ReplaceLineEndings("; ");
-        return line.Length <= limit ? line : line[..limit] + "…";
-    }
+        => Core.PrintableText.Of(text.Trim().ReplaceLineEndings("; "), limit);
 
     // Ours is one table exactly as this game makes it: a trigger, a view, an index or another table was
     // put there from outside and is refused before anything could fire it.

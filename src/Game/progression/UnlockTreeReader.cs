@@ -132,8 +132,8 @@ internal sealed partial class UnlockTreeReader
     /// <summary>A value from the file as a message repeats it: at most <see cref="EchoLength"/> characters, on one line.</summary>
     public static string Cut(string text)
     {
-        string line = text.ReplaceLineEndings(" ");
-        return line.Length <= EchoLength ? line : line[..EchoLength] + $"… ({text.Length:N0} characters)";
+        string line = PrintableText.Of(text.ReplaceLineEndings(" "), EchoLength);
+        return text.Length <= EchoLength ? line : line + $" ({text.Length:N0} characters)";
     }
 
     private XElement LoadRoot()

@@ -33,9 +33,18 @@ public sealed class NamesModel
     /// <summary>The pool from the game's resources, or a <see cref="GameDataException"/> that says what is wrong with it.</summary>
     public static NamesModel Load(ResourceLoader resources)
     {
-        string text = resources.LoadText(ResourcePath)
-            ?? throw new GameDataException($"The rival-name pool \"{ResourcePath}\" is missing from the game's Resources folder: reinstall the game.");
-        return Parse(text);
+        string? text;
+        try
+        {
+            text = resources.LoadText(ResourcePath);
+        }
+        catch (ResourceUnreadableException e)
+        {
+            throw new GameDataException($"The rival-name pool \"{ResourcePath}\" in the game's Resources folder {PrintableText.Of(e.Reason, 120)}: reinstall the game.");
+        }
+
+        return Parse(text
+            ?? throw new GameDataException($"The rival-name pool \"{ResourcePath}\" is missing from the game's Resources folder: reinstall the game."));
     }
 
     public static NamesModel Parse(string text)

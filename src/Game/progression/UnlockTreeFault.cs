@@ -15,6 +15,7 @@ public enum UnlockTreeFault
     UnknownSceneObject,
     MissingBehaviour,
     TooLarge,
+    Unreadable,
     TooDeep,
     EmptyTree,
     MissingAttribute,

@@ -147,6 +147,10 @@ internal sealed partial class UnlockTreeReader
         {
             throw Fault(UnlockTreeFault.TooLarge, null, $"it is larger than the {e.Limit / (1024 * 1024)} MB a game file may be");
         }
+        catch (ResourceUnreadableException e)
+        {
+            throw Fault(UnlockTreeFault.Unreadable, null, $"it {PrintableText.Of(e.Reason, 120)}");
+        }
 
         if (text is null)
         {

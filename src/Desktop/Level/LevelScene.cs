@@ -73,7 +73,7 @@ public sealed class LevelScene : IGameScene
             // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
             NamesModel.Load(world.Resources);
             level = LevelBuilder.Build(world);
-            LevelBuilder.ReadUnlockTree(world);
+            LevelBuilder.ReadUnlockTree(world, level.Areas);
         }
         catch (Exception e) when (e is UnlockTreeException or GameDataException)
         {

@@ -129,6 +129,31 @@ public sealed partial class LevelBuilder
     /// Reads the shipped unlock tree against a built level without changing any saved state: the nodes in
     /// resource order, or an <see cref="UnlockTreeException"/> that says what is wrong. Hosts call it before
     /// the first frame, so a damaged tree stops the game before the save is touched.
+    /// The areas' placements are checked against it too: a placement whose node is gone would take its pad's
+    /// money and build nothing, so it is a load fault that names it and the rule it breaks.
     /// </summary>
-    public static IReadOnlyList<UnlockObjectData> ReadUnlockTree(World world) => new UnlockTreeReader(world).Read();
+    /// <param name="areas">The areas the level was built with (the catalog's when null).</param>
+    public static IReadOnlyList<UnlockObjectData> ReadUnlockTree(World world, IReadOnlyList<LevelArea>? areas = null)
+    {
+        List<UnlockObjectData> nodes = new UnlockTreeReader(world).Read();
+        var ids = new List<AreaLint.TreeNode>(nodes.Count);
+        foreach (UnlockObjectData node in nodes)
+        {
+            ids.Add(new AreaLint.TreeNode(node.id, string.Empty));
+        }
+
+        foreach (AreaLint.Rule rule in s_loadRules)
+        {
+            List<AreaLint.Finding> findings = AreaLint.Check(rule, areas ?? LevelCatalog.Areas, ids);
+            if (findings.Count > 0)
+            {
+                throw new UnlockTreeException(UnlockTreeFault.PlacementRule, UnlockTreeReader.ResourcePath, 0, 0, null, findings[0].Subject, findings[0].ToString());
+            }
+        }
+
+        return nodes;
+    }
+
+    // The rules that need only the nodes' ids; the tree reader has already bound every node to its object.
+    private static readonly AreaLint.Rule[] s_loadRules = [AreaLint.Rule.PlacementHasOneNode, AreaLint.Rule.NodeHasOnePlacement];
 }

@@ -24,4 +24,6 @@ public enum UnlockTreeFault
     BadFlag,
     ObjectBoundTwice,
     Cycle,
+    NestedNode,
+    PlacementRule,
 }

@@ -60,6 +60,13 @@ internal sealed partial class UnlockTreeReader
             }
 
             _id = ReadId(element);
+            if (element.Elements().FirstOrDefault() is { } inner)
+            {
+                // Read as a child of this node, the inner node would build nothing and take its pad's money.
+                throw Fault(UnlockTreeFault.NestedNode, (string?)inner.Attribute("id") ?? inner.Name.LocalName,
+                    $"it holds the element \"{Cut(inner.Name.LocalName)}\" (id \"{Cut((string?)inner.Attribute("id") ?? string.Empty)}\") inside it; every node must be a direct child of \"{RootName}\"");
+            }
+
             string name = Attr(element, "name");
             var node = new UnlockObjectData(_id, _world)
             {

@@ -24,6 +24,8 @@ public sealed class LevelScene : IGameScene
     private readonly FileDebugLog _log;
     private readonly JsonLinesAnalytics _analytics;
     private int _reportedLoadErrors;
+    private int _framesSinceSaveTry;
+    private bool _unsavedTold;
     private LevelAutoplay? _autoplay;
     private LevelMonkey? _monkey;
 
@@ -139,8 +141,15 @@ public sealed class LevelScene : IGameScene
     public InputFrame NextInput(in InputFrame hostInput)
         => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
 
-    /// <summary>Non-zero when the monkey found a fault.</summary>
-    public int ExitCode => _monkey?.Failure is null ? 0 : LevelMonkey.FaultFoundExitCode;
+    /// <summary>The exit code of a run in which a save write failed, even if a later try wrote it.</summary>
+    public const int SaveFailedExitCode = 6;
+
+    /// <summary>Frames between tries to write what a full disk would not take.</summary>
+    private const int SaveRetryFrames = 60;
+
+    /// <summary>Non-zero when the monkey found a fault, or when the save could not be written.</summary>
+    public int ExitCode => _monkey?.Failure is not null ? LevelMonkey.FaultFoundExitCode
+        : _store.FirstWriteFailure is not null ? SaveFailedExitCode : 0;
 
     /// <summary>The random player of a --monkey run, or null.</summary>
     public LevelMonkey? Monkey => _monkey;
@@ -155,6 +164,34 @@ public sealed class LevelScene : IGameScene
 
         _autoplay?.AfterStep();
         _monkey?.AfterStep();
+        KeepTryingToSave();
+    }
+
+    // A write the disk would not take is told once (here and on screen) and tried again every second, the
+    // game playing on from memory meanwhile.
+    private void KeepTryingToSave()
+    {
+        if (_store.UnsavedCount == 0)
+        {
+            return;
+        }
+
+        if (!_unsavedTold)
+        {
+            _unsavedTold = true;
+            // The log echoes it to standard error, and keeps it once in game.log while that file takes lines.
+            _log.Error(_store.UnsavedMessage());
+        }
+
+        if (++_framesSinceSaveTry >= SaveRetryFrames)
+        {
+            _framesSinceSaveTry = 0;
+            if (_store.SaveUnsaved())
+            {
+                _unsavedTold = false;
+                _log.Log("The save is written again: every value is in the file.");
+            }
+        }
     }
 
     public void AddToReport(RunReport report)
@@ -178,6 +215,12 @@ public sealed class LevelScene : IGameScene
         if (Level.Unlocks.LoadError is { } error)
         {
             report.AddError(error.Message);
+        }
+
+        report.Set("unsavedValues", _store.UnsavedCount);
+        if (_store.FirstWriteFailure is { } writeFailure)
+        {
+            report.AddError($"save: a write failed ({writeFailure}); {_store.UnsavedCount} values unsaved at the end");
         }
 
         AddAgentsToReport(report);
@@ -316,6 +359,12 @@ public sealed class LevelScene : IGameScene
 
     public void Dispose()
     {
+        if (_store.UnsavedCount > 0 && !_store.SaveUnsaved())
+        {
+            string lost = $"{_store.UnsavedCount} values of this run could not be saved to '{_store.FilePath}' ({_store.UnsavedProblem}); the file keeps the last state it could write.";
+            _log.Error(lost);
+        }
+
         _store.Dispose();
         _analytics.Dispose();
         _log.Dispose();

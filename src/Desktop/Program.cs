@@ -34,11 +34,26 @@ public static class Program
                 WindowStart? building = parsed is { Headless: false, Reset: false } ? WindowRunner.StartBuilding(parsed, SceneFactory, glyphs) : null;
                 return (parsed, e, h, building);
             });
-            WindowRunner.OpenWindow(GameSettings.DefaultWidth, GameSettings.DefaultHeight);
+            bool opened = WindowRunner.OpenWindow(GameSettings.DefaultWidth, GameSettings.DefaultHeight);
             (settings, error, helpShown, start) = parsing.GetAwaiter().GetResult();
+            if (!opened && settings is not null)
+            {
+                if (start is not null)
+                {
+                    WindowRunner.Abandon(start);
+                }
+
+                Console.Error.WriteLine(WindowRunner.NoWindowMessage());
+                return WindowRunner.NoWindowExitCode;
+            }
+
             if (start is null)
             {
-                Raylib_cs.Raylib.CloseWindow();
+                if (opened)
+                {
+                    Raylib_cs.Raylib.CloseWindow();
+                }
+
                 openedEarly = false;
             }
         }

@@ -47,6 +47,32 @@ public sealed class FullDiskTests
         }
     }
 
+    [DisplayFact]
+    public void A_screenshot_the_full_disk_will_not_take_says_so_and_exits_4_leaving_no_partial_file()
+    {
+        string mount = DesktopProcess.TempFolder();
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || Shell("mount", $"-t tmpfs -o size=64k tmpfs {mount}") != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            Fill(Path.Combine(mount, "filler"));
+            string shot = Path.Combine(mount, "shot.png");
+
+            DesktopProcess.Result run = DesktopProcess.Run(["--frames", "5", "--data-dir", DesktopProcess.TempFolder(), "--screenshot", shot]);
+
+            Assert.Equal(4, run.ExitCode);
+            Assert.Contains("Could not write the screenshot", run.Error);
+            Assert.False(File.Exists(shot));
+        }
+        finally
+        {
+            Shell("umount", mount);
+        }
+    }
+
     private static void Fill(string file)
     {
         using var stream = new FileStream(file, FileMode.Create);

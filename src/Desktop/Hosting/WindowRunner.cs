@@ -15,6 +15,9 @@ internal static class WindowRunner
 {
     public const string Title = "Hashrate Hustle";
 
+    /// <summary>The exit code of a run with no display to open its window on.</summary>
+    public const int NoWindowExitCode = 1;
+
     /// <summary>Frames a second while the game is paused.</summary>
     private const int PausedFps = 20;
 
@@ -36,15 +39,52 @@ internal static class WindowRunner
         return true;
     }
 
-    /// <summary>Opens the game's window, hidden until it stands where the player left it.</summary>
-    public static void OpenWindow(int width, int height)
+    /// <summary>
+    /// Opens the game's window, hidden until it stands where the player left it; false when none opened (a
+    /// display that is named but not running): nothing of the window may be touched then, not even to close it.
+    /// </summary>
+    public static bool OpenWindow(int width, int height)
     {
+        if (!DisplayProbe.ServerAnswers())
+        {
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>The one line for a window that did not open.</summary>
+    public static string NoWindowMessage()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"display '{Engine.Core.PrintableText.Of(x, 60)}'"
+            : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? $"Wayland display '{Engine.Core.PrintableText.Of(w, 60)}'"
+            : "this session's display";
+        return $"Could not open a window on {display} (is it running?): start the display or correct DISPLAY, or run with --headless to play without a window.";
+    }
+
+    /// <summary>Waits for a session started for a window that never opened, and closes it.</summary>
+    public static void Abandon(WindowStart start)
+    {
+        try
+        {
+            start.Session.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            // The window's failure is the one to tell; a session that failed too has nothing left to close.
+            Console.Error.WriteLine($"(The game's start failed as well: {e.Message})");
+        }
     }
 
     /// <summary>
@@ -70,9 +110,11 @@ internal static class WindowRunner
         // Opening the window, rasterising the font and building the level need nothing of each other: the
         // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
         (Task<FontGlyphs?> glyphs, Task<SceneMeshData> meshes, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
-        if (!opened)
+        if (!opened && !OpenWindow(settings.WindowWidth, settings.WindowHeight))
         {
-            OpenWindow(settings.WindowWidth, settings.WindowHeight);
+            Abandon(new WindowStart(glyphs, meshes, measurer, starting));
+            Console.Error.WriteLine(NoWindowMessage());
+            return NoWindowExitCode;
         }
         else if (settings.WindowWidth != Raylib.GetScreenWidth() || settings.WindowHeight != Raylib.GetScreenHeight())
         {

@@ -8,6 +8,9 @@ namespace HashrateHustle.Desktop.Platform;
 /// </summary>
 public static class DisplayProbe
 {
+    private const int ConnectAttempts = 5;
+    private const int RetryMilliseconds = 200;
+
     public static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -40,15 +43,21 @@ public static class DisplayProbe
         {
             var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            // A null name is the one the graphics library uses too: DISPLAY's.
-            IntPtr display = open(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // A null name is the one the graphics library uses too: DISPLAY's. A server busy with many clients
+            // connecting at once may turn one away, so a refusal is asked again before it counts.
+            for (int attempt = 0; attempt < ConnectAttempts; attempt++)
             {
-                return false;
+                IntPtr display = open(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    close(display);
+                    return true;
+                }
+
+                Thread.Sleep(RetryMilliseconds);
             }
 
-            close(display);
-            return true;
+            return false;
         }
         finally
         {

@@ -17,8 +17,10 @@ public static class PrintableText
         for (int i = 0; i < cut.Length; i++)
         {
             char c = cut[i];
-            bool unsafeChar = char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format
-                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate && !IsPair(cut, i);
+            bool unsafeChar = char.IsSurrogate(c)
+                ? !IsPair(cut, i)
+                : char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format
+                    or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
             if (unsafeChar)
             {
                 escaped ??= new StringBuilder(cut, 0, i, cut.Length + 16);

@@ -26,7 +26,8 @@ internal static class WindowRunner
     {
         foreach (string arg in args)
         {
-            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+            // A replay reads its file through before it knows its window.
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith("--replay", StringComparison.Ordinal) || arg.StartsWith('@')
                 || arg is "-h" or "-?" or "/h" or "/?" or "--help" or "--version")
             {
                 return false;
@@ -133,6 +134,11 @@ internal static class WindowRunner
                 }
 
                 audio.Update();
+                if (session.Playback is not null)
+                {
+                    FollowRecordedSize(session);
+                }
+
                 if (session.Scene is LevelScene)
                 {
                     window?.Update(session.World);
@@ -170,11 +176,21 @@ internal static class WindowRunner
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);
-            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
+            return ReportWriter.ExitCode(session, exitCode, reportWritten && shotWritten);
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>A replay in a window takes the window's size as the recording had it, frame by frame.</summary>
+    private static void FollowRecordedSize(GameSession session)
+    {
+        System.Numerics.Vector2 size = session.World.Input.ScreenSize;
+        if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
         }
     }
 

@@ -19,7 +19,7 @@ public static class CommandLine
     private static readonly string[] s_valueOptions = ["--data-dir", "--seed", "--frames", "--seconds", "--screenshot", "--report", "--window", "--record", "--replay"];
 
     // What a replay takes from its file: given beside --replay, these are refused rather than quietly ignored.
-    private static readonly string[] s_recordedOptions = ["--seed", "--frames", "--seconds", "--autoplay", "--monkey", "--reset", "--demo", "--debug-scene", "--record", "--keep-replays", "--screenshot"];
+    private static readonly string[] s_recordedOptions = ["--seed", "--frames", "--seconds", "--autoplay", "--monkey", "--reset", "--demo", "--debug-scene", "--record", "--keep-replays"];
 
     /// <summary>The game's own folder inside the user's data folder.</summary>
     public const string GameFolderName = "HashrateHustle";

@@ -41,6 +41,9 @@ public static class ReplayFormat
     public static string GameVersion { get; } =
         typeof(ReplayFormat).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
+    /// <summary>The version without its build's mark ("1.2.0" of "1.2.0+3f2a…"): replays of another release are refused.</summary>
+    public static string Release(string version) => version.Split('+')[0];
+
     /// <summary>Report fields that measure the machine rather than the game: left out when two runs' reports are compared.</summary>
     public static readonly string[] MachineFields =
     [

@@ -55,9 +55,9 @@ public sealed class ReplayReader : IDisposable
                 throw new ReplayFileException($"{name} holds {file.Length / (1024 * 1024)} MB, more than a replay can ({ReplayFormat.MaxFileBytes / (1024 * 1024)} MB).");
             }
 
-            ReadHeader(file, name);
+            string version = ReadHeader(file, name);
             body = new BodyReader(file, name);
-            var start = ReadStart(body);
+            var start = ReadStart(body) with { Version = version };
             return new ReplayReader(file, body, start);
         }
         catch
@@ -123,7 +123,7 @@ public sealed class ReplayReader : IDisposable
         _file.Dispose();
     }
 
-    private static void ReadHeader(FileStream file, string name)
+    private static string ReadHeader(FileStream file, string name)
     {
         Span<byte> fixedPart = stackalloc byte[11];
         if (file.ReadAtLeast(fixedPart, fixedPart.Length, throwOnEndOfStream: false) < fixedPart.Length
@@ -141,7 +141,7 @@ public sealed class ReplayReader : IDisposable
         }
 
         string version = System.Text.Encoding.UTF8.GetString(versionBytes);
-        if (version != ReplayFormat.GameVersion)
+        if (ReplayFormat.Release(version) != ReplayFormat.Release(ReplayFormat.GameVersion))
         {
             throw new ReplayFileException($"{name} was recorded by Hashrate Hustle {version}; this is {ReplayFormat.GameVersion}, which would not play it the same: play it back with {version}.");
         }
@@ -150,6 +150,8 @@ public sealed class ReplayReader : IDisposable
         {
             throw new ReplayFileException($"{name} is written in replay layout {layout}; this version reads layout {ReplayFormat.Layout}.");
         }
+
+        return version;
     }
 
     private static ReplayStart ReadStart(BodyReader body)
@@ -188,7 +190,7 @@ public sealed class ReplayReader : IDisposable
 
         return new ReplayStart
         {
-            Version = ReplayFormat.GameVersion,
+            Version = string.Empty,
             Seed = seed,
             Autoplay = (flags & 1) != 0,
             Monkey = (flags & 2) != 0,

@@ -36,6 +36,11 @@ internal static class ReplayRunner
             return BadReplayExitCode;
         }
 
+        if (start.Version != ReplayFormat.GameVersion)
+        {
+            Console.WriteLine($"{Path.GetFileName(file)} was recorded by build {start.Version}; this is build {ReplayFormat.GameVersion} of the same release: a difference may come from the builds.");
+        }
+
         if (start.Windowed && given.Headless)
         {
             Console.WriteLine($"{Path.GetFileName(file)} was recorded in a window; if it differs headless, play it back with --window (text is then measured in the same font).");

@@ -29,6 +29,8 @@ public sealed class ReplayWriter : IDisposable
 
         _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 64 * 1024);
         WriteHeader(_file, start.Version);
+        // The header is on disk at once: a run killed early leaves a file that says what it is (and that it is cut short).
+        _file.Flush();
         _body = new BodyWriter(_file);
         _body.WriteInt32(start.Seed);
         _body.WriteByte((byte)((start.Autoplay ? 1 : 0) | (start.Monkey ? 2 : 0) | (start.Windowed ? 4 : 0)));

@@ -163,8 +163,13 @@ public sealed class ReplayReader : IDisposable
             throw body.Damaged("its start has unknown marks");
         }
 
-        int width = body.ReadCount(65536, "the window's width");
-        int height = body.ReadCount(65536, "the window's height");
+        int width = body.ReadInt32();
+        int height = body.ReadInt32();
+        if (!Hosting.CommandLine.TryParseWindow(FormattableString.Invariant($"{width}x{height}"), out _, out _))
+        {
+            throw body.Damaged($"its window is {width}×{height}");
+        }
+
         int intCount = body.ReadCount(ReplayFormat.MaxSavedValues, "the number of saved numbers");
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < intCount; i++)

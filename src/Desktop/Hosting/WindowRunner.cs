@@ -146,6 +146,10 @@ internal static class WindowRunner
 
                 Raylib.BeginDrawing();
                 frame.Draw(Raylib.GetFrameTime());
+                if (session.Playback is not null)
+                {
+                    DrawRecordedPointer(session.World.Input);
+                }
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
                     shotWritten = Screenshot.Save(settings.ScreenshotPath);
@@ -192,6 +196,19 @@ internal static class WindowRunner
         {
             Raylib.SetWindowSize((int)size.X, (int)size.Y);
         }
+    }
+
+    /// <summary>The recorded pointer over a replay (the window's own cursor stays where it is): a ring, filled while pressed.</summary>
+    private static void DrawRecordedPointer(Engine.Input.InputState input)
+    {
+        var at = new System.Numerics.Vector2(input.PointerPosition.X, Raylib.GetScreenHeight() - input.PointerPosition.Y);
+        if (input.PointerHeld)
+        {
+            Raylib.DrawCircleV(at, 9f, new Color(255, 214, 64, 170));
+        }
+
+        Raylib.DrawRing(at, 11f, 14f, 0f, 360f, 32, new Color(255, 255, 255, 230));
+        Raylib.DrawRing(at, 14f, 16f, 0f, 360f, 32, new Color(20, 24, 34, 220));
     }
 
     private readonly struct WaitOnDispose(Task task) : IDisposable

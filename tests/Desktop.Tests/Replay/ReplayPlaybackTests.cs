@@ -40,14 +40,15 @@ public sealed class ReplayPlaybackTests(RecordedSession recorded) : IClassFixtur
     }
 
     [Theory]
-    [InlineData(700, "pointer")]
+    [InlineData(600, "pointer")]
     [InlineData(1500, "key")]
-    public void One_bit_changed_in_one_frames_input_diverges_and_names_the_first_checked_frame_after_it(int frame, string part)
+    public void One_bit_changed_in_one_frames_input_diverges_and_names_the_first_checked_frame_after_it(int after, string part)
     {
         string folder = DesktopProcess.TempFolder();
         string changed = Path.Combine(folder, "changed" + ReplayFormat.Extension);
-        CopyWith(recorded.File, changed, frame, input => part == "pointer"
-            ? input with { PointerHeld = !input.PointerHeld }
+        // The finger let go for one frame while it steers, or the developer key that adds money pressed for one frame.
+        int frame = CopyWith(recorded.File, changed, (at, input) => at >= after && (part == "key" || input.PointerHeld), input => part == "pointer"
+            ? input with { PointerHeld = false }
             : input with { KeysHeld = input.KeysHeld.Contains(Key.C) ? input.KeysHeld.Without(Key.C) : input.KeysHeld.With(Key.C) });
 
         int exit = Play(changed, Path.Combine(folder, "changed.json"));
@@ -69,14 +70,20 @@ public sealed class ReplayPlaybackTests(RecordedSession recorded) : IClassFixtur
         return ReplayRunner.Run(settings, s => HeadlessRunner.Run(s, LevelScene.Create));
     }
 
-    /// <summary>Writes a copy of a replay with one frame's input changed; its recorded hashes and end stay the original's.</summary>
-    private static void CopyWith(string from, string to, int frame, Func<InputFrame, InputFrame> change)
+    /// <summary>
+    /// Writes a copy of a replay with the first frame that <paramref name="pick"/> chooses changed, and returns that
+    /// frame; the copy's recorded hashes and end stay the original's.
+    /// </summary>
+    private static int CopyWith(string from, string to, Func<int, InputFrame, bool> pick, Func<InputFrame, InputFrame> change)
     {
         using ReplayReader reader = ReplayReader.Open(from);
         using var writer = new ReplayWriter(to, reader.Start);
+        int changed = 0;
         while (reader.TryReadFrame(out float frameTime, out InputFrame input))
         {
-            writer.WriteFrame(frameTime, reader.Frames == frame ? change(input) : input);
+            bool now = changed == 0 && pick(reader.Frames, input);
+            changed = now ? reader.Frames : changed;
+            writer.WriteFrame(frameTime, now ? change(input) : input);
             if (reader.CheckpointDue)
             {
                 writer.WriteCheckpoint(reader.ReadCheckpoint());
@@ -84,6 +91,8 @@ public sealed class ReplayPlaybackTests(RecordedSession recorded) : IClassFixtur
         }
 
         Assert.True(writer.Finish(reader.End!.EndHash, reader.End.Report));
+        Assert.NotEqual(0, changed);
+        return changed;
     }
 
     private static JsonObject ReadReport(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();

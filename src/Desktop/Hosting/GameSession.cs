@@ -196,8 +196,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A playback belongs to the replay's runner, which closes it.
         Recording?.Dispose();
-        Playback?.Dispose();
         Scene.Dispose();
     }
 

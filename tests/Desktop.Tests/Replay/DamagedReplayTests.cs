@@ -6,22 +6,43 @@ using HashrateHustle.Desktop.Replay;
 
 namespace HashrateHustle.Desktop.Tests.Replay;
 
-public sealed class DamagedReplayTests : IDisposable
+[Collection(ReplayCollection.Name)]
+public sealed class DamagedReplayTests(DamagedReplayTests.GoodReplay good) : IClassFixture<DamagedReplayTests.GoodReplay>
 {
-    private readonly string _folder = DesktopProcess.TempFolder();
-    private readonly string _good;
+    private readonly string _folder = good.Folder;
+    private readonly string _good = good.File;
 
-    public DamagedReplayTests()
+    /// <summary>A short autoplay run recorded once: the file every damaged case is made from.</summary>
+    public sealed class GoodReplay : IDisposable
     {
-        _good = Path.Combine(_folder, "good" + ReplayFormat.Extension);
-        var settings = new GameSettings { DataFolder = Path.Combine(_folder, "data"), Headless = true, Autoplay = true, Seed = 3, RecordPath = _good, Frames = 200 };
-        using var session = new GameSession(settings, LevelScene.Create);
-        while (!session.Finished)
+        public GoodReplay()
         {
-            session.Step(1f / 60f, default);
+            File = Path.Combine(Folder, "good" + ReplayFormat.Extension);
+            var settings = new GameSettings { DataFolder = Path.Combine(Folder, "data"), Headless = true, Autoplay = true, Seed = 3, RecordPath = File, Frames = 200 };
+            using var session = new GameSession(settings, LevelScene.Create);
+            while (!session.Finished)
+            {
+                session.Step(1f / 60f, default);
+            }
+
+            Assert.True(ReportWriter.Write(session, settings));
         }
 
-        Assert.True(ReportWriter.Write(session, settings));
+        public string Folder { get; } = DesktopProcess.TempFolder();
+
+        public string File { get; }
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left in the temp folder.
+            }
+        }
     }
 
     public static TheoryData<string, string> Cases => new()
@@ -41,9 +62,9 @@ public sealed class DamagedReplayTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_bad_replay_is_refused_with_one_line_and_exit_code_2_and_plays_nothing(string damage, string message)
     {
-        string file = Path.Combine(_folder, "bad" + ReplayFormat.Extension);
+        string file = Path.Combine(_folder, damage.Replace(' ', '-') + ReplayFormat.Extension);
         Make(damage, file);
-        string data = Path.Combine(_folder, "replay-data");
+        string data = Path.Combine(_folder, "replay-data-" + Guid.NewGuid().ToString("N"));
 
         DesktopProcess.Result run = DesktopProcess.Run(["--replay", file, "--data-dir", data]);
 
@@ -61,18 +82,6 @@ public sealed class DamagedReplayTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains("matches: 200 frames", run.Output);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder.
-        }
     }
 
     private void Make(string damage, string file)

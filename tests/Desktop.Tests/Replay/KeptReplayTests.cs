@@ -4,6 +4,7 @@ using HashrateHustle.Desktop.Replay;
 
 namespace HashrateHustle.Desktop.Tests.Replay;
 
+[Collection(ReplayCollection.Name)]
 public sealed class KeptReplayTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using HashrateHustle.Engine.Input;
 
 namespace HashrateHustle.Desktop.Tests.Replay;
 
+[Collection(ReplayCollection.Name)]
 public sealed class ReplayPlaybackTests(RecordedSession recorded) : IClassFixture<RecordedSession>
 {
     [Fact]

@@ -6,7 +6,7 @@ namespace HashrateHustle.Bench;
 
 /// <summary>
 /// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
-/// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
+/// "replay-hour [seconds]" plays the autoplay without and with a recording, then plays the recording back; "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
 /// its working size; "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
 /// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
@@ -54,6 +54,13 @@ public static class Program
             types.Stop();
             types.Print(Console.Out);
             game.PrintStackHeights(Console.Out);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "replay-hour")
+        {
+            double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
+            Replay.ReplayHour.Run(seconds, Console.Out);
             return;
         }
 

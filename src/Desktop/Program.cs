@@ -79,6 +79,16 @@ public static class Program
             return 1;
         }
 
+        if (settings.ReplayPath is not null)
+        {
+            return Replay.ReplayRunner.Run(settings, replay => RunGame(replay, openedEarly: false, start: null));
+        }
+
+        return RunGame(settings, openedEarly, start);
+    }
+
+    private static int RunGame(GameSettings settings, bool openedEarly, WindowStart? start)
+    {
         if (settings.Headless)
         {
             return HeadlessRunner.Run(settings, SceneFactory);

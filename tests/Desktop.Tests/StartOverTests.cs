@@ -24,7 +24,10 @@ public sealed class StartOverTests
         Assert.NotSame(first, session.World);
         string backup = Assert.Single(Directory.GetDirectories(folder, "backup-*"));
         Assert.True(File.Exists(Path.Combine(backup, Engine.Persistence.SqliteKeyValueStore.DefaultFileName)));
+        // The new game's world is the one stepped from then on (the host once kept stepping the closed one).
+        int framesBefore = session.World.Clock.FrameCount;
         session.Step(1f / 60f, InputFrame.None);
+        Assert.Equal(framesBefore + 1, session.World.Clock.FrameCount);
         Assert.False(session.World.Store.HasKey(RankItem.PlayerRankingKey));
         Assert.False(ShellSettings.StartOverRequested);
     }

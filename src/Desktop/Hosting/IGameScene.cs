@@ -31,6 +31,12 @@ public interface IGameScene : IDisposable, IFrameDriver
 
     /// <summary>The process's exit code once the run ends: non-zero for a scene that stands in for a game that could not start.</summary>
     int ExitCode => 0;
+
+    /// <summary>The saved values the scene started from, for a recording; null for a scene without a save.</summary>
+    Replay.SavedValues? StartSave => null;
+
+    /// <summary>A hash of what the scene holds now (its saved values and where the player stands): two runs that agree give the same.</summary>
+    ulong StateHash() => 0;
 }
 
 /// <summary>Builds the scene a run plays.</summary>

@@ -29,7 +29,8 @@ internal static class WindowRunner
     {
         foreach (string arg in args)
         {
-            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+            // A replay reads its file through before it knows its window.
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith("--replay", StringComparison.Ordinal) || arg.StartsWith('@')
                 || arg is "-h" or "-?" or "/h" or "/?" or "--help" or "--version")
             {
                 return false;
@@ -175,6 +176,11 @@ internal static class WindowRunner
                 }
 
                 audio.Update();
+                if (session.Playback is not null)
+                {
+                    FollowRecordedSize(session);
+                }
+
                 if (session.Scene is LevelScene)
                 {
                     window?.Update(session.World);
@@ -182,6 +188,10 @@ internal static class WindowRunner
 
                 Raylib.BeginDrawing();
                 frame.Draw(Raylib.GetFrameTime());
+                if (session.Playback is not null)
+                {
+                    DrawRecordedPointer(session.World.Input);
+                }
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
                     shotWritten = Screenshot.Save(settings.ScreenshotPath);
@@ -212,12 +222,35 @@ internal static class WindowRunner
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);
-            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
+            return ReportWriter.ExitCode(session, exitCode, reportWritten && shotWritten);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>A replay in a window takes the window's size as the recording had it, frame by frame.</summary>
+    private static void FollowRecordedSize(GameSession session)
+    {
+        System.Numerics.Vector2 size = session.World.Input.ScreenSize;
+        if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
+    }
+
+    /// <summary>The recorded pointer over a replay (the window's own cursor stays where it is): a ring, filled while pressed.</summary>
+    private static void DrawRecordedPointer(Engine.Input.InputState input)
+    {
+        var at = new System.Numerics.Vector2(input.PointerPosition.X, Raylib.GetScreenHeight() - input.PointerPosition.Y);
+        if (input.PointerHeld)
+        {
+            Raylib.DrawCircleV(at, 9f, new Color(255, 214, 64, 170));
+        }
+
+        Raylib.DrawRing(at, 11f, 14f, 0f, 360f, 32, new Color(255, 255, 255, 230));
+        Raylib.DrawRing(at, 14f, 16f, 0f, 360f, 32, new Color(20, 24, 34, 220));
     }
 
     private readonly struct WaitOnDispose(Task task) : IDisposable

@@ -104,6 +104,8 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, refused);
         }
 
+        // Taken before the level's objects are born: their first reads and writes are part of the run a replay repeats.
+        var startSave = Replay.SavedValues.Of(store);
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
@@ -113,6 +115,7 @@ public sealed class LevelScene : IGameScene
             : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         return new LevelScene(world, level, store, log, analytics)
         {
+            StartSave = startSave,
             _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
             _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
@@ -136,6 +139,15 @@ public sealed class LevelScene : IGameScene
     }
 
     public bool RestartRequested => ShellSettings.StartOverRequested;
+
+    public Replay.SavedValues? StartSave { get; private init; }
+
+    public ulong StateHash()
+    {
+        Vector3 p = Level.Player.Transform.Position;
+        ulong hash = Replay.SavedValuesHash.Of(_store);
+        return Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(hash, p.X), p.Y), p.Z);
+    }
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)

@@ -1,0 +1,24 @@
+namespace HashrateHustle.Desktop.Replay;
+
+/// <summary>How a recorded run began: the version that recorded it, its seed, how it was played and the save it started from.</summary>
+public sealed record ReplayStart
+{
+    public required string Version { get; init; }
+
+    public required int Seed { get; init; }
+
+    /// <summary>The autoplay played (its finger is in the frames; it runs again on playback for its report).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The monkey played (likewise: its checks run again on playback).</summary>
+    public bool Monkey { get; init; }
+
+    /// <summary>The run had a window: its UI text was measured in the window's font.</summary>
+    public bool Windowed { get; init; }
+
+    public int WindowWidth { get; init; }
+
+    public int WindowHeight { get; init; }
+
+    public required SavedValues Save { get; init; }
+}

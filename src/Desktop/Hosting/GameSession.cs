@@ -12,7 +12,7 @@ namespace HashrateHustle.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _wall = new();
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host;
     private long _lastFrameTicks;
     private int _reportedErrors;
     private long _allocatedAtWarm = -1;
@@ -29,8 +29,7 @@ public sealed class GameSession : IDisposable
         Settings = settings;
         _factory = factory;
         Scene = factory(settings);
-        // The window and the headless loop step through the same host the tests use, with the scene as its driver.
-        _host = new HeadlessHost(Scene.World) { Driver = Scene };
+        _host = HostFor(Scene);
         _wall.Start();
         _lastFrameTicks = _wall.ElapsedTicks;
     }
@@ -91,9 +90,14 @@ public sealed class GameSession : IDisposable
         Scene.Dispose();
         SaveResetter.MoveAside(Settings.DataFolder);
         Scene = _factory(Settings);
+        // The old world keeps its start-over request: stepping it again would start over at every frame.
+        _host = HostFor(Scene);
         _reportedErrors = 0;
         Restarts++;
     }
+
+    /// <summary>The window and the headless loop step through the same host the tests use, with the scene as its driver.</summary>
+    private static HeadlessHost HostFor(IGameScene scene) => new(scene.World) { Driver = scene };
 
     /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
     public void EndFrame()

@@ -66,6 +66,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Every saved integer, for checks of the saved values as a whole.</summary>
     public IReadOnlyDictionary<string, int> Ints => _ints;
 
+    /// <summary>Every saved text, for checks of the saved values as a whole.</summary>
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 

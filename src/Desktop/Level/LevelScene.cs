@@ -184,6 +184,7 @@ public sealed class LevelScene : IGameScene
         AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
+        report.Set("playerStartedAt", Level.Player.GetComponent<PlayerReturn>()?.StartedAt);
         if (_autoplay is not null)
         {
             AddAutoplayToReport(report, _autoplay);

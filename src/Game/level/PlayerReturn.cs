@@ -1,5 +1,4 @@
 using System.Numerics;
-using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level.Areas;
@@ -143,36 +142,11 @@ public sealed class PlayerReturn : Component
             return $"in the {area.Title}, which is not open";
         }
 
-        return InsideObstacle(spot) ? "inside a wall or a machine" : null;
+        return WalkConfiner.IsBlocked(World, SceneObject, spot, BodyRadius) ? "inside a wall or a machine" : null;
     }
 
     private bool IsOpen(LevelArea area)
         => area.OpenedByNode is not { } node || (UnlockManager.InstanceIn(World)?.GetNode(node)?.IsUnlocked ?? false);
-
-    private bool InsideObstacle(Vector3 p)
-    {
-        IReadOnlyList<NavObstacle> obstacles = NavGrid.For(World).Obstacles;
-        for (int i = 0; i < obstacles.Count; i++)
-        {
-            NavObstacle obstacle = obstacles[i];
-            if (obstacle.SceneObject == SceneObject || !obstacle.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            Transform t = obstacle.Transform;
-            Vector3 c = t.TransformPoint(obstacle.Center);
-            Vector3 scale = t.LossyScale;
-            float hx = (MathF.Abs(obstacle.Size.X * scale.X) * 0.5f) + BodyRadius;
-            float hz = (MathF.Abs(obstacle.Size.Z * scale.Z) * 0.5f) + BodyRadius;
-            if (MathF.Abs(p.X - c.X) < hx && MathF.Abs(p.Z - c.Z) < hz)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private void MoveTo(Vector3 at, string where)
     {

@@ -295,6 +295,15 @@ public sealed class LevelScene : IGameScene
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
         report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
+        if (World.FindFirst<WelcomeBack>() is { } away)
+        {
+            report.Set("welcomeBack", new JsonObject
+            {
+                ["minutesAway"] = away.OfferedMinutes,
+                ["items"] = away.OfferedItems,
+                ["collected"] = away.Collected,
+            });
+        }
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

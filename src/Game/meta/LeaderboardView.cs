@@ -36,7 +36,7 @@ public sealed class LeaderboardView : Component
 
     public bool IsShown => canvasGroup is { Alpha: > 0f };
 
-    /// <summary>Scores at which the player's place reaches the best of the range: one decade of dollars per tenth of it.</summary>
+    /// <summary>How many powers of ten of dollars the score needs for the best place of the range (10^9 dollars).</summary>
     public const double TopScoreDecades = 9.0;
 
     /// <summary>The name the player's row shows: the stored one, or "YOU" when none is stored.</summary>
@@ -51,8 +51,8 @@ public sealed class LeaderboardView : Component
     private static string NameOrYou(string name) => name.Length > 0 ? name : DefaultPlayerName;
 
     /// <summary>
-    /// The player's place for <paramref name="score"/>: the range's worst place at 0, one step better for
-    /// every tenth of a decade of score, the range's best from 10^9 on.
+    /// The player's place for <paramref name="score"/>: the range's worst place at 0, better by the same
+    /// number of places for each power of ten of the score, the range's best from 10^9 on.
     /// </summary>
     public int RankFor(int score)
     {

@@ -37,18 +37,23 @@ public sealed class WelcomeBackTests
         Assert.Equal("$15,000", LabelText(panel, WelcomeBackPanel.AmountPath));
         int money = f.Level.Money;
         int earned = MoneyLedger.EarnedIn(store);
-        Dictionary<string, int> durableBefore = new(store.DurableInts);
+        (int, int, int) before = Durable(store);
+        var killedAt = new List<(int, int, int)>();
+        store.AfterEachWrite = s => killedAt.Add(Durable(s));
 
         panel.CollectButton!.Press();
+        store.AfterEachWrite = null;
 
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.Equal(money + 3000, f.Level.Money);
         Assert.Equal(earned + 3000, MoneyLedger.EarnedIn(store));
         Assert.Equal(AwayEarnings.Stamp(s_now), store.GetInt(AwayEarnings.LastPlayedKey, 0));
-        // Written as one unit: what a kill now would leave has all three or (before) none of them.
-        Assert.Equal(store.Ints[AwayEarnings.LastPlayedKey], store.DurableInts[AwayEarnings.LastPlayedKey]);
-        Assert.Equal(store.Ints[MoneyLedger.EarnedKey], store.DurableInts[MoneyLedger.EarnedKey]);
-        Assert.NotEqual(durableBefore[AwayEarnings.LastPlayedKey], store.DurableInts[AwayEarnings.LastPlayedKey]);
+        // One saved transfer: a kill after any write leaves the money, the money made and the time all as they
+        // were or all paid.
+        (int, int, int) after = (money + 3000, earned + 3000, AwayEarnings.Stamp(s_now));
+        Assert.Equal(after, Durable(store));
+        Assert.NotEmpty(killedAt);
+        Assert.All(killedAt, k => Assert.True(k == before || k == after, $"a kill would leave {k}"));
         f.Host.StepSeconds(0.3);
         Assert.Contains(f.World.FindAll<CoinTween>(), c => c.SceneObject.ActiveInHierarchy);
         f.Host.StepSeconds(2);
@@ -110,6 +115,9 @@ public sealed class WelcomeBackTests
         f.Host.Step(3);
         return f;
     }
+
+    private static (int Money, int Earned, int Stamp) Durable(InMemoryKeyValueStore store)
+        => (store.DurableInts.GetValueOrDefault(MoneyKey), store.DurableInts.GetValueOrDefault(MoneyLedger.EarnedKey), store.DurableInts.GetValueOrDefault(AwayEarnings.LastPlayedKey));
 
     private static WelcomeBackPanel Panel(LevelFixture f) => f.World.FindFirst<WelcomeBackPanel>(includeInactive: true)!;
 

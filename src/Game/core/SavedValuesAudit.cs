@@ -1,3 +1,5 @@
+using HashrateHustle.Game.Level;
+
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
@@ -10,6 +12,14 @@ public static class SavedValuesAudit
 {
     /// <summary>The highest level of a kind that grows without limit: far past any price a game can pay.</summary>
     public const int LevelCeiling = 10_000;
+
+    /// <summary>Keys with a plain range: the player's resting spot in centimetres and the last moment of play in seconds since 2020.</summary>
+    private static readonly Dictionary<string, (int Min, int Max)> s_ranges = new(StringComparer.Ordinal)
+    {
+        [PlayerReturn.SpotXKey] = (-PlayerReturn.SpotLimitCm, PlayerReturn.SpotLimitCm),
+        [PlayerReturn.SpotZKey] = (-PlayerReturn.SpotLimitCm, PlayerReturn.SpotLimitCm),
+        [AwayEarnings.LastPlayedKey] = (0, int.MaxValue),
+    };
 
     // Every upgrade level key with its highest level, made once.
     private static readonly Dictionary<string, int> s_levelKeys = BuildLevelKeys();
@@ -32,6 +42,11 @@ public static class SavedValuesAudit
                 && (key.EndsWith(UnlockedSuffix, StringComparison.Ordinal) || key.EndsWith(CompletedSuffix, StringComparison.Ordinal)))
             {
                 return $"the saved flag '{Cut(key)}' is {value}, where only 0 or 1 belongs";
+            }
+
+            if (s_ranges.TryGetValue(key, out (int Min, int Max) range) && (value < range.Min || value > range.Max))
+            {
+                return $"the saved '{key}' is {value}, where {range.Min} to {range.Max} belongs";
             }
 
             if (s_levelKeys.TryGetValue(key, out int top) && (value < 1 || value > top))

@@ -19,6 +19,10 @@ public sealed class SavedValuesAuditTests
     [InlineData("PlayerRanking", 0, true)]
     [InlineData("PlayerRanking", 24_364, false)]
     [InlineData("SomeOtherKey", -7, false)]
+    [InlineData("PlayerSpotX", -100_000, false)]
+    [InlineData("PlayerSpotZ", 100_001, true)]
+    [InlineData("LastPlayedAt", 221_000_000, false)]
+    [InlineData("LastPlayedAt", -1, true)]
     public void A_saved_value_the_game_cannot_reach_is_named_and_any_other_passes(string key, int value, bool refused)
     {
         string? problem = SavedValuesAudit.FindProblem(new Dictionary<string, int> { ["Computer1IsUnlocked"] = 1, [key] = value });

@@ -1,7 +1,9 @@
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Engine.Input;
+using HashrateHustle.Engine.Services;
 using HashrateHustle.Game;
+using HashrateHustle.Game.Level;
 
 namespace HashrateHustle.Desktop.Tests;
 
@@ -30,5 +32,41 @@ public sealed class StartOverTests
         Assert.Equal(framesBefore + 1, session.World.Clock.FrameCount);
         Assert.False(session.World.Store.HasKey(RankItem.PlayerRankingKey));
         Assert.False(ShellSettings.StartOverRequested);
+    }
+
+    [Fact]
+    public void After_start_over_the_new_garage_is_built_and_plays_for_a_minute_with_one_backup_holding_the_old_log()
+    {
+        string folder = DesktopProcess.TempFolder();
+        var settings = new GameSettings { DataFolder = folder, Headless = true, Seed = 7, Autoplay = true };
+        using var session = new GameSession(settings, LevelScene.Create);
+        for (int i = 0; i < 120; i++)
+        {
+            session.Step(1f / 60f, InputFrame.None);
+        }
+
+        session.World.Log.Log("played game's own line");
+        UIManager.GetPanel<PausePanel>().ConfirmStartOver();
+
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            session.Step(1f / 60f, InputFrame.None);
+        }
+
+        Assert.Equal(1, session.Restarts);
+        string backup = Assert.Single(Directory.GetDirectories(folder, "backup-*"));
+        Assert.Contains("played game's own line", File.ReadAllText(Path.Combine(backup, FileDebugLog.DefaultFileName)));
+        Assert.DoesNotContain("played game's own line", File.ReadAllText(Path.Combine(folder, FileDebugLog.DefaultFileName)));
+        GameLevel level = ((LevelScene)session.Scene).Level;
+        Assert.True(level.UnlockObject("Garage/BatteryShelf")!.SceneObject.ActiveInHierarchy);
+        Assert.True(level.UnlockObject("Garage/Computer1")!.SceneObject.ActiveInHierarchy);
+        // A minute of play in the new game pays for something: its world is the one being stepped.
+        int completed = 0;
+        foreach (UnlockObjectData node in level.Unlocks.Nodes)
+        {
+            completed += node.IsCompleted ? 1 : 0;
+        }
+
+        Assert.True(completed >= 1, $"no pad paid in the new game's first minute ({level.Money} money items held)");
     }
 }

@@ -34,10 +34,8 @@ public sealed class GameSession : IDisposable
         Playback = settings.Playback;
         Recording = Replay.RunRecording.Start(settings, Scene, out bool recordingFailed);
         RecordingFailed = recordingFailed;
-        // The window and the headless loop step through the same host the tests use, with the scene as its driver;
-        // the tap between them sees each frame's input as the world does, for a recording or a playback.
         _tap = new InputTap(this);
-        _host = new HeadlessHost(Scene.World) { Driver = _tap };
+        _host = HostFor(Scene);
         _wall.Start();
         _lastFrameTicks = _wall.ElapsedTicks;
     }
@@ -120,11 +118,18 @@ public sealed class GameSession : IDisposable
         Scene.Dispose();
         SaveResetter.MoveAside(Settings.DataFolder);
         Scene = _factory(Settings);
-        // The new game's world is stepped from now on, through the same tap.
-        _host = new HeadlessHost(Scene.World) { Driver = _tap };
+        // The old world keeps its start-over request: stepping it again would start over at every frame, so the
+        // new game's world is stepped from now on, through the same tap.
+        _host = HostFor(Scene);
         _reportedErrors = 0;
         Restarts++;
     }
+
+    /// <summary>
+    /// The window and the headless loop step through the same host the tests use, with the scene as its driver;
+    /// the tap between them sees each frame's input as the world does, for a recording or a playback.
+    /// </summary>
+    private HeadlessHost HostFor(IGameScene scene) => new(scene.World) { Driver = _tap };
 
     /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
     public void EndFrame()

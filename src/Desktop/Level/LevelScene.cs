@@ -239,6 +239,7 @@ public sealed class LevelScene : IGameScene
         AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
+        report.Set("playerStartedAt", Level.Player.GetComponent<PlayerReturn>()?.StartedAt);
         if (_autoplay is not null)
         {
             AddAutoplayToReport(report, _autoplay);
@@ -349,6 +350,15 @@ public sealed class LevelScene : IGameScene
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
         report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
+        if (World.FindFirst<WelcomeBack>() is { } away)
+        {
+            report.Set("welcomeBack", new JsonObject
+            {
+                ["minutesAway"] = away.OfferedMinutes,
+                ["items"] = away.OfferedItems,
+                ["collected"] = away.Collected,
+            });
+        }
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>

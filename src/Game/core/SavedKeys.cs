@@ -1,4 +1,5 @@
 using System.Globalization;
+using HashrateHustle.Game.Level;
 
 namespace HashrateHustle.Game.Core;
 
@@ -121,6 +122,10 @@ public static class SavedKeys
             // The rich list's rows: their reader takes an icon it has not as the first one.
             Number("IconsNum", SavedKeyMatch.Numbered, int.MinValue, Any, "IconsNum0"),
             Number("AmountsNum", SavedKeyMatch.Numbered, int.MinValue, Any, "AmountsNum0"),
+            // The player's resting spot in centimetres and the last moment of play in seconds since 2020.
+            Number(PlayerReturn.SpotXKey, SavedKeyMatch.Exact, -PlayerReturn.SpotLimitCm, PlayerReturn.SpotLimitCm, PlayerReturn.SpotXKey),
+            Number(PlayerReturn.SpotZKey, SavedKeyMatch.Exact, -PlayerReturn.SpotLimitCm, PlayerReturn.SpotLimitCm, PlayerReturn.SpotZKey),
+            Number(AwayEarnings.LastPlayedKey, SavedKeyMatch.Exact, 0, Any, AwayEarnings.LastPlayedKey),
         };
         foreach (string kind in new[] { WorkLoopGoals.ShelfKind, WorkLoopGoals.TrayKind, WorkLoopGoals.StandKind })
         {

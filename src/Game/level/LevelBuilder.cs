@@ -88,6 +88,10 @@ public sealed partial class LevelBuilder
         player.GetComponent<PlayerMoveBehaviour>()!.joyStickPanel = ui.Joystick;
         managers.PlayerManager.playerBehaviour = player;
         CameraParts cameras = BuildCameras(player.Transform);
+        PlayerReturn back = player.SceneObject.AddComponent<PlayerReturn>();
+        back.areas = _areas;
+        back.cameras.Add(cameras.Follow.Transform);
+        back.cameras.Add(cameras.Main.Transform);
         BuildGuide(player, ui.Root.Transform);
 
         return new GameLevel

@@ -10,7 +10,7 @@ namespace HashrateHustle.Game.Meta;
 public sealed partial class LittleGameUIControl
 {
     public const string RiseText = "+10%";
-    public const string FallText = "-10%";
+    public const string FallText = "-9%";
     public const float PriceLabelShift = 50f;
     public const int ClaimCoinValue = 100;
     public const int ClaimCoinType = 1;
@@ -114,8 +114,10 @@ public sealed partial class LittleGameUIControl
             using (StoreBatch.Begin(World.Store))
             {
                 // The goods' worth at the prices paid was money held all along; only the rise is money made.
-                MoneyLedger.Earned(World.Store, (int)(gain - LittleGameSave.MoneyInGoods(World.Store)));
-                player.AddObjectAmount(StackObjectType.Money, gain, false);
+                int paidBack = (int)Math.Clamp(LittleGameSave.MoneyInGoods(World.Store), 0, gain);
+                MoneyLedger.Earned(World.Store, gain - paidBack);
+                player.AddReturnedMoney(paidBack);
+                player.AddObjectAmount(StackObjectType.Money, gain - paidBack, false);
                 for (int i = 0; i < Kinds; i++)
                 {
                     World.Store.SetInt(PriceKey(i), nowPrice[i]);
@@ -167,7 +169,7 @@ public sealed partial class LittleGameUIControl
         int refund = MoneyChange(money, value / 5);
         using (StoreBatch.Begin(World.Store))
         {
-            player.AddObjectAmount(StackObjectType.Money, refund, false);
+            player.AddReturnedMoney(refund);
             for (int i = 0; i < Kinds; i++)
             {
                 buyNums[i] = 0;

@@ -172,7 +172,16 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         int goods = Math.Max(0, buyNums[a] + count);
         using (StoreBatch.Begin(World.Store))
         {
-            player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
+            if (moneyChange > 0)
+            {
+                // A give-back returns the player's own money: it is not money made.
+                player.AddReturnedMoney(moneyChange);
+            }
+            else
+            {
+                player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
+            }
+
             buyNums[a] = goods;
             World.Store.SetInt(GoodsKey(a), goods);
         }

@@ -91,11 +91,13 @@ public sealed class RankItem : Component
     /// <summary>Where slot <paramref name="slot"/> lies on the rows container: slot 1 at 175, each next one 50 lower.</summary>
     public static Vector3 SlotPosition(int slot) => new(0f, 225f - (50f * slot), 0f);
 
-    public bool IsPlayerRow => _name?.Text == Billionaires.YouName;
+    /// <summary>True for the row filled for "YOU", whatever name it shows.</summary>
+    public bool IsPlayerRow { get; private set; }
 
-    /// <summary>Fills the row and puts it in place without animation; the player's row shows the player's money.</summary>
+    /// <summary>Fills the row and puts it in place without animation.</summary>
     public void Init(string thisName, UiSprite icon, int rankingNow, int moneyCount)
     {
+        IsPlayerRow = thisName == Billionaires.YouName;
         if (_name is not null)
         {
             _name.Text = thisName;
@@ -113,11 +115,18 @@ public sealed class RankItem : Component
                 background.Sprite = bg[1];
                 background.Color = playerBgColor;
             }
-
-            moneyCount = unchecked(StackObjectsContainerBehaviour.ObtainedAmount * 5);
         }
 
         ChangeRankAndAmount(rankingNow, moneyCount, true);
+    }
+
+    /// <summary>The name the row's label shows (the player's row may show the player's chosen name).</summary>
+    public void ShowName(string shown)
+    {
+        if (_name is not null && _name.Text != shown)
+        {
+            _name.Text = shown;
+        }
     }
 
     /// <summary>Writes the labels and moves the row to its slot: at once when first, otherwise over a second with a pop when it rises.</summary>

@@ -56,6 +56,9 @@ public sealed class GuideArrow : Component
     private GuideGoal _goal;
     private bool _hasGoal;
     private bool _reached;
+
+    /// <summary>Game seconds after a start in which a goal reached is not counted: the player was put there.</summary>
+    private const float StartSeconds = 0.5f;
     private float _nextLook;
     private float _alpha;
     private bool _offScreen;
@@ -130,7 +133,8 @@ public sealed class GuideArrow : Component
         {
             _reached = true;
             show = false;
-            if (_goal.Repeats)
+            // A game started where the player last stood may start on a goal: not walked to, so not a step done.
+            if (_goal.Repeats && Clock.Time > StartSeconds)
             {
                 int done = DoneCount(_goal.Kind) + 1;
                 _done[_goal.Kind] = done;

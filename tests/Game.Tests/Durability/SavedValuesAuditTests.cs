@@ -26,6 +26,10 @@ public sealed class SavedValuesAuditTests
     [InlineData("PadComputer2:CompleteConditionCount", 2_147_483_647, true)]
     [InlineData("PadComputer2:CompleteConditionCount", 100_000_000, false)]
     [InlineData("LittleGamePrice1", 0, true)]
+    [InlineData("PlayerSpotX", -100_000, false)]
+    [InlineData("PlayerSpotZ", 100_001, true)]
+    [InlineData("LastPlayedAt", 221_000_000, false)]
+    [InlineData("LastPlayedAt", -1, true)]
     public void A_saved_value_the_game_cannot_reach_is_named_and_any_other_passes(string key, int value, bool refused)
     {
         string? problem = SavedValuesAudit.FindProblem(new Dictionary<string, int> { ["Computer1IsUnlocked"] = 1, [key] = value });

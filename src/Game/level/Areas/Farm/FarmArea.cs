@@ -52,6 +52,11 @@ public sealed class FarmArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
 
+    public override string? OpenedByNode => GateId;
+
+    /// <summary>Just east of the gate from the hall.</summary>
+    public override Vector3 Entrance => LevelLayout.FarmGate + new Vector3(1.6f, 0f, 0f);
+
     /// <summary>The last area's end reads "Solar farm complete".</summary>
     public override string Title => "Solar farm";
 

@@ -48,6 +48,8 @@ public sealed class GarageArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.Garage;
 
+    public override Vector3 Entrance => LevelLayout.PlayerSpawn;
+
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
     public static string ComputerId(int number) => "Computer" + number.ToString(CultureInfo.InvariantCulture);

@@ -64,6 +64,11 @@ public sealed class HallArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.ServerHall;
 
+    public override string? OpenedByNode => GateId;
+
+    /// <summary>Just north of the gate from the garage.</summary>
+    public override Vector3 Entrance => LevelLayout.HallGate + new Vector3(0f, 0f, 1.6f);
+
     public override string Title => "Server hall";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;

@@ -18,7 +18,10 @@ public sealed class WelcomeBack : Component
     public CoinTweenPanel? coin;
     public Transform? coinIconTrans;
 
-    /// <summary>The wall clock; tests set their own.</summary>
+    /// <summary>
+    /// The wall clock, read once at the start; tests and replays set their own. The moment of play is that start
+    /// plus the seconds played since, so a run plays the same from the same start whatever its frame pace.
+    /// </summary>
     public Func<DateTime> utcNow = () => DateTime.UtcNow;
 
     public const int CoinValue = 100;
@@ -27,6 +30,8 @@ public sealed class WelcomeBack : Component
     private bool _looked;
     private bool _pending;
     private float _sinceSave;
+    private DateTime _startUtc;
+    private double _playedSeconds;
     private Action? _collect;
 
     /// <summary>Minutes away and money items offered at this start (0 when nothing was offered).</summary>
@@ -43,9 +48,12 @@ public sealed class WelcomeBack : Component
         {
             // After every start moment: the hires are read and the built machines stand.
             _looked = true;
+            _startUtc = utcNow();
             Look();
             return;
         }
+
+        _playedSeconds += Clock.DeltaTime;
 
         if (_pending)
         {
@@ -56,9 +64,11 @@ public sealed class WelcomeBack : Component
         if (_sinceSave >= AwayEarnings.SaveEverySeconds)
         {
             _sinceSave = 0f;
-            World.Store.SetInt(AwayEarnings.LastPlayedKey, AwayEarnings.Stamp(utcNow()));
+            World.Store.SetInt(AwayEarnings.LastPlayedKey, AwayEarnings.Stamp(Now));
         }
     }
+
+    private DateTime Now => _startUtc.AddSeconds(_playedSeconds);
 
     private void Look()
     {
@@ -68,7 +78,7 @@ public sealed class WelcomeBack : Component
             return;
         }
 
-        DateTime now = utcNow();
+        DateTime now = _startUtc;
         int last = store.GetInt(AwayEarnings.LastPlayedKey, 0);
         if (last < 0 || AwayEarnings.Stamp(now) < last)
         {
@@ -137,7 +147,7 @@ public sealed class WelcomeBack : Component
         {
             MoneyLedger.Earned(World.Store, items);
             player.AddObjectAmount(StackObjectType.Money, items, false);
-            World.Store.SetInt(AwayEarnings.LastPlayedKey, AwayEarnings.Stamp(utcNow()));
+            World.Store.SetInt(AwayEarnings.LastPlayedKey, AwayEarnings.Stamp(Now));
         }
 
         _pending = false;

@@ -79,8 +79,9 @@ internal static class WindowRunner
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
         }
 
+        // The frames are paced here, not by the window library, so the wait between them reads the devices.
         int runningFps = settings.Uncapped ? 0 : 60;
-        Raylib.SetTargetFPS(runningFps);
+        Raylib.SetTargetFPS(0);
         try
         {
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
@@ -107,7 +108,7 @@ internal static class WindowRunner
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
-            bool pacedForPause = false;
+            double nextFrameAt = Raylib.GetTime();
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
@@ -150,10 +151,11 @@ internal static class WindowRunner
 
                 // A paused world stands still: a few frames a second keep the menu answering while the
                 // machine rests, instead of drawing the same picture sixty times a second.
-                if (session.World.IsPaused != pacedForPause)
+                int fps = session.World.IsPaused ? PausedFps : runningFps;
+                if (fps > 0)
                 {
-                    pacedForPause = session.World.IsPaused;
-                    Raylib.SetTargetFPS(pacedForPause ? PausedFps : runningFps);
+                    nextFrameAt = Math.Max(nextFrameAt + (1.0 / fps), Raylib.GetTime());
+                    input.WaitUntil(nextFrameAt);
                 }
             }
 

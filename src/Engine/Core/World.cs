@@ -104,6 +104,7 @@ public sealed partial class World
 
         Clock.BeginFrame(dt);
         Input.BeginFrame(input);
+        EventSystem.BeginFrame();
 
         RunStartQueue();
 
@@ -138,6 +139,7 @@ public sealed partial class World
     {
         Clock.BeginPausedFrame();
         Input.BeginFrame(input);
+        EventSystem.BeginFrame();
         EventSystem.Process();
         PausedFrame?.Invoke();
         DestroyPending();

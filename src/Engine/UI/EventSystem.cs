@@ -7,7 +7,8 @@ namespace HashrateHustle.Engine.UI;
 /// <summary>
 /// Routes the primary pointer to screen UI and answers whether it is over UI. Each frame, before the
 /// each-frame callbacks, it lays out the canvases, raycasts at the pointer and turns presses and releases
-/// into clicks: a click is a press and a release on the same control, which must still be interactable.
+/// into clicks: a click is a press and a release on the same control, which must still be interactable. The
+/// keyboard and gamepad work the same controls through a focus (see the navigation part).
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -80,9 +81,15 @@ public sealed partial class EventSystem
 
         if (_focused is { IsActiveAndEnabled: true } field)
         {
+            // The keys of a frame that began with typing are the field's alone (its Enter presses nothing else).
             field.ProcessTyping(input);
         }
+        else if (!input.KeysCaptured)
+        {
+            ProcessNavigation(input);
+        }
 
+        EndKeyCapture(input);
         RefreshButtons();
     }
 
@@ -175,7 +182,7 @@ public sealed partial class EventSystem
         for (int i = 0; i < _buttons.Count; i++)
         {
             Button b = _buttons[i];
-            bool over = ReferenceEquals(_hovered, b);
+            bool over = ReferenceEquals(_hovered, b) || ReferenceEquals(NavigationFocus, b);
             b.RefreshVisual(pressed: held && over && ReferenceEquals(_pressed, b), hovered: over);
         }
     }

@@ -57,6 +57,7 @@ public static partial class PanelTemplates
         TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -280f), size, "START OVER", Color.FromBytes(200, 70, 70));
 
         RectTransform confirm = Rect(PausePanel.ConfirmPath, root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 420f));
+        confirm.SceneObject.AddComponent<ModalLayer>();
         Image confirmPlate = confirm.SceneObject.AddComponent<Image>();
         confirmPlate.Sprite = new UiSprite(UiShape.Panel);
         confirmPlate.Color = new Color(0.96f, 0.97f, 1f, 0.99f);

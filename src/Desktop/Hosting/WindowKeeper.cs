@@ -20,7 +20,7 @@ internal sealed class WindowKeeper
     public void Restore(World world, GameSettings settings)
     {
         world.MakeCurrent();
-        var store = world.Store;
+        var store = world.Settings;
         if (!settings.WindowGiven && store.HasKey(ShellSettings.WindowWidthKey))
         {
             int w = store.GetInt(ShellSettings.WindowWidthKey, settings.WindowWidth);
@@ -77,10 +77,10 @@ internal sealed class WindowKeeper
         }
 
         _saved = now;
-        world.Store.SetInt(ShellSettings.WindowXKey, now.X);
-        world.Store.SetInt(ShellSettings.WindowYKey, now.Y);
-        world.Store.SetInt(ShellSettings.WindowWidthKey, now.W);
-        world.Store.SetInt(ShellSettings.WindowHeightKey, now.H);
+        world.Settings.SetInt(ShellSettings.WindowXKey, now.X);
+        world.Settings.SetInt(ShellSettings.WindowYKey, now.Y);
+        world.Settings.SetInt(ShellSettings.WindowWidthKey, now.W);
+        world.Settings.SetInt(ShellSettings.WindowHeightKey, now.H);
     }
 
     private static (int X, int Y, int W, int H) Current()

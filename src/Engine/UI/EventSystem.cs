@@ -23,6 +23,7 @@ public sealed partial class EventSystem
     private IPointerTarget? _hovered;
     private InputField? _focused;
     private bool _pointerOverUi;
+    private float _interfaceScale = 1f;
 
     internal EventSystem(World world)
     {
@@ -31,6 +32,16 @@ public sealed partial class EventSystem
 
     /// <summary>Measures label text; the desktop build replaces the approximate default with its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = MonospaceTextMeasurer.Instance;
+
+    /// <summary>
+    /// The player's interface size on top of the window's own scaling (1 is as laid out); every screen canvas
+    /// follows it at once. Kept within 0.5 to 2; a larger size grows only as far as the layout still fits.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
 
     /// <summary>The graphics under the pointer this frame, front first.</summary>
     public IReadOnlyList<UiElement> PointerHits => _pointerHits;

@@ -14,7 +14,11 @@ public sealed class PauseKey : Component
     public RankingPanel? rankingPanel;
     public LeaderboardView? leaderboard;
 
-    protected override void OnCreate() => World.PausedFrame += OnPausedFrame;
+    protected override void OnCreate()
+    {
+        World.PausedFrame += OnPausedFrame;
+        ShellSettings.ApplyInterfaceScale();
+    }
 
     protected override void OnFrame()
     {

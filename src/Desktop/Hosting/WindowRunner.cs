@@ -40,7 +40,8 @@ internal static class WindowRunner
     public static void OpenWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // High-DPI: the drawing is at the display's full resolution while sizes stay in logical pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
@@ -169,6 +170,8 @@ internal static class WindowRunner
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            System.Numerics.Vector2 windowAt = Raylib.GetWindowPosition();
+            session.Report.Set("windowPosition", new System.Text.Json.Nodes.JsonArray((int)windowAt.X, (int)windowAt.Y));
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);

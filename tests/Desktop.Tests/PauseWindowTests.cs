@@ -48,6 +48,66 @@ public sealed class PauseWindowTests
         Assert.Contains("Sound: ", output.Result);
     }
 
+    [DisplayFact]
+    public void Keys_alone_work_the_pause_menu_and_the_name_box_and_letters_typed_there_are_no_developer_keys()
+    {
+        string folder = DesktopProcess.TempFolder();
+        string report = Path.Combine(folder, "report.json");
+        string log = Path.Combine(folder, "game.log");
+        ProcessStartInfo start = DesktopProcess.StartInfo(["--seconds", "8", "--seed", "5", "--data-dir", folder, "--report", report]);
+        using Process game = Process.Start(start)!;
+        Task<string> errors = game.StandardError.ReadToEndAsync();
+        Task<string> output = game.StandardOutput.ReadToEndAsync();
+        void Keys(params ulong[] keysyms)
+        {
+            foreach (ulong k in keysyms)
+            {
+                // Pressed and released at once: shorter than a frame, which the game still counts as a press.
+                XKeyboard.Tap(k, holdMs: 0);
+                Thread.Sleep(150);
+            }
+        }
+
+        try
+        {
+            Assert.True(WaitForLog(log, "Sound:"), "the game did not start");
+            Thread.Sleep(1000);
+            // Pause, down to SOUND, switch it off, back out.
+            Keys(XKeyboard.EscapeKeysym);
+            Assert.True(WaitForLog(log, "Paused:"), "a quick tap of Escape did not open the pause menu");
+            Keys(DownKeysym, DownKeysym, ReturnKeysym, XKeyboard.EscapeKeysym);
+            Assert.True(WaitForLog(log, "Resumed:"), "Escape did not close the pause menu");
+
+            // Tab to the rank label, open the rich list, then the leaderboard, down to CHANGE NAME, and type a name.
+            Keys(TabKeysym, TabKeysym, ReturnKeysym, DownKeysym, ReturnKeysym);
+            Thread.Sleep(500);
+            Keys(DownKeysym, DownKeysym, DownKeysym, DownKeysym, DownKeysym, DownKeysym, DownKeysym, DownKeysym, ReturnKeysym);
+            Keys(BackspaceKeysym, BackspaceKeysym, BackspaceKeysym, 'o', 'c', 'v', 'v', ReturnKeysym);
+            Assert.True(game.WaitForExit(60_000), "the game did not end at its time limit");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(string.Empty, errors.Result.Trim());
+        JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Equal(0, (int)json["money"]!);    // "c" and "v" went into the name, not to the money keys
+        Assert.Contains("\"SoundEnable\": 0", File.ReadAllText(Path.Combine(folder, Engine.Persistence.SettingsFile.DefaultFileName)));
+        using var save = Engine.Persistence.SqliteKeyValueStore.OpenInFolder(folder);
+        Assert.Equal("ocvv", save.GetString(Game.Meta.LeaderboardView.PlayerNameKey, ""));
+        Assert.Contains("Seed 5", output.Result);
+    }
+
+    private const ulong TabKeysym = 0xff09;
+    private const ulong ReturnKeysym = 0xff0d;
+    private const ulong DownKeysym = 0xff54;
+    private const ulong BackspaceKeysym = 0xff08;
+
     private static bool WaitForLog(string path, string text, int timeoutMs = 30_000)
     {
         var watch = Stopwatch.StartNew();

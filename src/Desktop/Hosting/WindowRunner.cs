@@ -43,9 +43,22 @@ internal static class WindowRunner
         // High-DPI: the drawing is at the display's full resolution while sizes stay in logical pixels.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
+        SetWindowIcon();
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>The game's own icon on the window (and so in the task bar), drawn at a size window systems use.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        const int Size = 64;
+        byte[] pixels = GameIcon.Paint(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels; the array may go once this returns.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>

@@ -5,11 +5,12 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Engine.UI;
 
 /// <summary>
-/// Menus without a mouse. Tab (or a d-pad) shows a focus on a control the pointer could reach; arrows, WASD,
-/// the d-pad (and, in a modal layer, the stick) move it to the nearest control that way; Enter, Space or the
-/// gamepad's A press it. While a modal layer shows (<see cref="ModalLayer"/>), any of those keys shows the
-/// focus and only that layer's controls take it. While the focus shows, the menu keys and the steering are
-/// the UI's; a press of the pointer hides it again.
+/// Menus without a mouse. Tab (or the d-pad) shows a focus on a control the pointer could reach; the arrows and
+/// the d-pad move it to the nearest control that way, Tab in reading order; Enter, Space or the gamepad's A press
+/// it. Outside a modal layer WASD and the stick go on steering, so the player can walk away from a panel; while
+/// a modal layer shows (<see cref="ModalLayer"/>), any of those keys shows the focus, moves it too, and only that
+/// layer's controls take it. The keys that work the focus (and, in a modal layer, all the steering) are the
+/// UI's while it shows; a press of the pointer hides it again.
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -20,6 +21,7 @@ public sealed partial class EventSystem
     private UiControl? _navFocus;
     private Rect _navFocusRect;
     private bool _navShown;
+    private bool _navModal;
     private bool _stickPushed;
 
     /// <summary>The control the keyboard or gamepad presses next, while its focus shows; null otherwise.</summary>
@@ -32,14 +34,16 @@ public sealed partial class EventSystem
     internal void BeginFrame()
     {
         _world.Input.KeysCaptured = _focused is not null;
-        _world.Input.MenuKeysCaptured = _navShown;
+        _world.Input.MenuKeysCaptured = _navShown && _navModal;
+        _world.Input.ArrowKeysCaptured = _navShown && !_navModal;
     }
 
     /// <summary>At the end of the UI's work: keys the UI held at the frame's start stay its own for the rest of the frame.</summary>
     private void EndKeyCapture(InputState input)
     {
         input.KeysCaptured |= _focused is not null;
-        input.MenuKeysCaptured |= _navShown;
+        input.MenuKeysCaptured |= _navShown && _navModal;
+        input.ArrowKeysCaptured |= _navShown && !_navModal;
     }
 
     /// <summary>Moves the focus somewhere else (a test, or a panel that wants its first control focused).</summary>
@@ -59,13 +63,22 @@ public sealed partial class EventSystem
             _navShown = false;
         }
 
-        NavigationMove move = ReadMove(input, out bool press, out bool tab, out bool anyMenuKey, out bool gamepadKey);
-        if (!_navShown && !tab && !gamepadKey && !anyMenuKey)
+        MenuKeys keys = ReadKeys(input);
+        if (!_navShown && !keys.Tab && !keys.Gamepad && !keys.Any)
         {
             return;
         }
 
         bool modal = CollectStops();
+        _navModal = modal;
+        // Outside a modal layer WASD and the stick steer the player, not the focus.
+        NavigationMove move = keys.Pad != NavigationMove.None ? keys.Pad
+            : keys.Arrows != NavigationMove.None ? keys.Arrows
+            : !modal ? NavigationMove.None
+            : keys.Wasd != NavigationMove.None ? keys.Wasd
+            : keys.Stick;
+        bool tab = keys.Tab;
+        bool press = keys.Press;
         int at = IndexOf(_navFocus);
         if (_stops.Count == 0)
         {
@@ -77,7 +90,7 @@ public sealed partial class EventSystem
         if (!_navShown)
         {
             // The first menu key only shows where the focus is; outside a modal layer the plain keys steer.
-            if (tab || gamepadKey || modal)
+            if (tab || keys.Gamepad || modal)
             {
                 _navShown = true;
                 _navFocus = at >= 0 ? _navFocus : _stops[FirstInReadingOrder()].Control;
@@ -117,26 +130,26 @@ public sealed partial class EventSystem
         }
     }
 
-    private NavigationMove ReadMove(InputState input, out bool press, out bool tab, out bool anyMenuKey, out bool gamepadKey)
+    private MenuKeys ReadKeys(InputState input)
     {
-        tab = input.RawKeyDown(Key.Tab);
         bool gamepadPress = input.RawKeyDown(Key.GamepadA);
-        press = gamepadPress || input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.Space);
-        NavigationMove pad = Down(input, Key.GamepadUp) ? NavigationMove.Up
-            : Down(input, Key.GamepadDown) ? NavigationMove.Down
-            : Down(input, Key.GamepadLeft) ? NavigationMove.Left
-            : Down(input, Key.GamepadRight) ? NavigationMove.Right
-            : NavigationMove.None;
-        gamepadKey = gamepadPress || pad != NavigationMove.None;
-        NavigationMove keys = Down(input, Key.Up) || Down(input, Key.W) ? NavigationMove.Up
-            : Down(input, Key.Down) || Down(input, Key.S) ? NavigationMove.Down
-            : Down(input, Key.Left) || Down(input, Key.A) ? NavigationMove.Left
-            : Down(input, Key.Right) || Down(input, Key.D) ? NavigationMove.Right
-            : NavigationMove.None;
-        NavigationMove stick = StickMove(input, keysHeld: keys != NavigationMove.None || AnySteeringKeyHeld(input));
-        anyMenuKey = press || keys != NavigationMove.None || stick != NavigationMove.None;
-        return pad != NavigationMove.None ? pad : keys != NavigationMove.None ? keys : stick;
+        NavigationMove pad = Way(input, Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight);
+        NavigationMove arrows = Way(input, Key.Up, Key.Down, Key.Left, Key.Right);
+        NavigationMove wasd = Way(input, Key.W, Key.S, Key.A, Key.D);
+        NavigationMove stick = StickMove(input, keysHeld: arrows != NavigationMove.None || wasd != NavigationMove.None || AnySteeringKeyHeld(input));
+        bool press = gamepadPress || input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.Space);
+        return new MenuKeys(
+            input.RawKeyDown(Key.Tab), press, gamepadPress || pad != NavigationMove.None,
+            press || arrows != NavigationMove.None || wasd != NavigationMove.None || stick != NavigationMove.None,
+            pad, arrows, wasd, stick);
     }
+
+    private static NavigationMove Way(InputState input, Key up, Key down, Key left, Key right)
+        => Down(input, up) ? NavigationMove.Up
+        : Down(input, down) ? NavigationMove.Down
+        : Down(input, left) ? NavigationMove.Left
+        : Down(input, right) ? NavigationMove.Right
+        : NavigationMove.None;
 
     private static bool Down(InputState input, Key key) => input.RawKeyDown(key);
 
@@ -353,6 +366,10 @@ public sealed partial class EventSystem
     }
 
     private readonly record struct NavigationStop(UiControl Control, Rect Rect);
+
+    /// <summary>This frame's menu keys: what went down, and each way a move could come from.</summary>
+    private readonly record struct MenuKeys(bool Tab, bool Press, bool Gamepad, bool Any,
+        NavigationMove Pad, NavigationMove Arrows, NavigationMove Wasd, NavigationMove Stick);
 
     private enum NavigationMove
     {

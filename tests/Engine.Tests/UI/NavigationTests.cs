@@ -69,7 +69,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Outside_a_modal_layer_the_keys_steer_until_tab_shows_the_focus_and_escape_still_reaches_the_game()
+    public void Outside_a_modal_layer_the_arrows_steer_until_tab_shows_the_focus_and_wasd_and_escape_still_reach_the_game()
     {
         var ui = new UiScene();
         var pressed = new List<string>();
@@ -101,6 +101,16 @@ public class NavigationTests
         ui.Host.Step();
         Tap(ui, Key.Enter);
         Assert.Equal(["Right"], pressed);
+
+        // WASD and the stick still walk: the player can leave a panel while its focus shows.
+        ui.Host.KeyDown(Key.A);
+        ui.Host.Steer(-Vector2.UnitX);
+        ui.Host.Step();
+        Assert.True(input.IsSteering && input.GetKeyDown(Key.A));
+        Assert.Same(right, ui.World.EventSystem.NavigationFocus);
+        ui.Host.KeyUp(Key.A);
+        ui.Host.Steer(Vector2.Zero);
+        ui.Host.Step();
 
         Tap(ui, Key.Tab);                   // wraps round to the first
         Assert.Same(left, ui.World.EventSystem.NavigationFocus);

@@ -60,15 +60,18 @@ internal sealed class DesktopInput
     public void WaitUntil(double time)
     {
         Sample();
-        for (double left = time - Raylib.GetTime(); left > 0; left = time - Raylib.GetTime())
+        // Sleeps of a millisecond with a read of the devices after each; the last stretch is waited out without
+        // reads, as a read costs more than the time it would cover.
+        while (time - Raylib.GetTime() > 0.002)
         {
-            if (left > 0.0015)
-            {
-                Thread.Sleep(1);
-            }
-
+            Thread.Sleep(1);
             Raylib.PollInputEvents();
             Sample();
+        }
+
+        while (Raylib.GetTime() < time)
+        {
+            Thread.SpinWait(64);
         }
     }
 

@@ -46,16 +46,6 @@ public sealed partial class EventSystem
         input.ArrowKeysCaptured |= _navShown && !_navModal;
     }
 
-    /// <summary>Moves the focus somewhere else (a test, or a panel that wants its first control focused).</summary>
-    public void ShowNavigationFocus(UiControl control)
-    {
-        _navFocus = control;
-        _navShown = true;
-    }
-
-    /// <summary>Hides the focus; the next menu key shows it again.</summary>
-    public void HideNavigationFocus() => _navShown = false;
-
     private void ProcessNavigation(InputState input)
     {
         if (input.PointerDown)

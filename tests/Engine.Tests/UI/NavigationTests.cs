@@ -69,6 +69,26 @@ public class NavigationTests
     }
 
     [Fact]
+    public void In_a_modal_menu_the_stick_moves_the_focus_once_a_push_and_steers_nothing()
+    {
+        (UiScene ui, _, Button[] menu, _) = ModalMenu();
+        void Push(float y, int frames)
+        {
+            ui.Host.Steer(new Vector2(0.1f, y));
+            ui.Host.Step(frames);
+        }
+
+        Push(-1f, 1);                       // shows the focus
+        Push(0f, 1);
+        Push(-1f, 10);                      // held down for a while: one move
+        Assert.Same(menu[1], ui.World.EventSystem.NavigationFocus);
+        Assert.False(ui.World.Input.IsSteering);
+        Push(0f, 1);
+        Push(-0.9f, 1);
+        Assert.Same(menu[2], ui.World.EventSystem.NavigationFocus);
+    }
+
+    [Fact]
     public void Outside_a_modal_layer_the_arrows_steer_until_tab_shows_the_focus_and_wasd_and_escape_still_reach_the_game()
     {
         var ui = new UiScene();

@@ -40,7 +40,7 @@ public sealed class AutoplayReportTests
         string folder = DesktopProcess.TempFolder();
         string report = Path.Combine(folder, "report.json");
 
-        DesktopProcess.Result result = DesktopProcess.Run(["--autoplay", "--frames", "150", "--report", report, "--data-dir", folder]);
+        DesktopProcess.Result result = DesktopProcess.Run(["--autoplay", "--seconds", "2.5", "--window", "540x960", "--report", report, "--data-dir", folder]);
 
         Assert.Equal(0, result.ExitCode);
         JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();

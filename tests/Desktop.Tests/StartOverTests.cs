@@ -69,4 +69,85 @@ public sealed class StartOverTests
 
         Assert.True(completed >= 1, $"no pad paid in the new game's first minute ({level.Money} money items held)");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Start_over_and_reset_keep_the_players_settings_in_their_own_file(bool fromPauseMenu)
+    {
+        string folder = DesktopProcess.TempFolder();
+        var settings = new GameSettings { DataFolder = folder, Headless = true, Seed = 4 };
+        var session = new GameSession(settings, LevelScene.Create);
+        try
+        {
+            session.Step(1f / 60f, InputFrame.None);
+            ShellSettings.SoundEnable = false;
+            ShellSettings.MusicEnable = false;
+            VibratorManager.VibratorEnable = false;
+            ShellSettings.InterfaceScalePercent = 130;
+            session.World.Settings.SetInt(ShellSettings.WindowWidthKey, 480);
+            session.World.Store.SetInt(RankItem.PlayerRankingKey, 1234);
+            if (fromPauseMenu)
+            {
+                PausePanel.Panel.ConfirmStartOver();
+                session.Step(1f / 60f, InputFrame.None);
+                Assert.Equal(1, session.Restarts);
+            }
+            else
+            {
+                session.Dispose();
+                Assert.True(SaveResetter.MoveAside(folder));
+                session = new GameSession(settings, LevelScene.Create);
+            }
+
+            session.Step(1f / 60f, InputFrame.None);
+            session.Step(1f / 60f, InputFrame.None);
+
+            Assert.False(session.World.Store.HasKey(RankItem.PlayerRankingKey));    // the progress went...
+            Assert.False(ShellSettings.SoundEnable);                                // ...the settings stayed
+            Assert.False(ShellSettings.MusicEnable);
+            Assert.False(VibratorManager.VibratorEnable);
+            Assert.Equal(130, ShellSettings.InterfaceScalePercent);
+            Assert.Equal(1.3f, session.World.EventSystem.InterfaceScale, 3);
+            Assert.Equal(480, session.World.Settings.GetInt(ShellSettings.WindowWidthKey, 0));
+            PausePanel.Panel.Open();
+            Assert.Equal("UI SIZE: 130%", PausePanel.Panel.CaptionOf(PausePanel.SizePath));
+            string[] backups = Directory.GetDirectories(folder, "backup-*");
+            Assert.NotEmpty(backups);
+            Assert.All(backups, b => Assert.False(File.Exists(Path.Combine(b, Engine.Persistence.SettingsFile.DefaultFileName))));
+        }
+        finally
+        {
+            session.Dispose();
+        }
+    }
+
+    [Fact]
+    public void An_old_saves_settings_move_to_the_settings_file_once()
+    {
+        string folder = DesktopProcess.TempFolder();
+        using (var old = Engine.Persistence.SqliteKeyValueStore.OpenInFolder(folder))
+        {
+            old.SetInt(ShellSettings.SoundEnableKey, 0);
+            old.SetInt(ShellSettings.FullscreenKey, 1);
+        }
+
+        var settings = new GameSettings { DataFolder = folder, Headless = true, Seed = 4 };
+        using (var session = new GameSession(settings, LevelScene.Create))
+        {
+            session.Step(1f / 60f, InputFrame.None);
+            Assert.False(ShellSettings.SoundEnable);
+            Assert.True(ShellSettings.Fullscreen);
+            session.World.Store.SetInt(ShellSettings.SoundEnableKey, 1);    // what the save holds is no longer read
+        }
+
+        using (var session = new GameSession(settings, LevelScene.Create))
+        {
+            session.Step(1f / 60f, InputFrame.None);
+            Assert.False(ShellSettings.SoundEnable);
+        }
+
+        string json = File.ReadAllText(Path.Combine(folder, Engine.Persistence.SettingsFile.DefaultFileName));
+        Assert.Contains("\"SoundEnable\": 0", json);
+    }
 }

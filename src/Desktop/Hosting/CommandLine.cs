@@ -79,6 +79,13 @@ public static class CommandLine
         {
             helpShown = true;
             error = null;
+            if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } version && result.GetResult(version) is not null)
+            {
+                // The version as players see it, the same one the pause menu and the log's first line show.
+                (helpOutput ?? Console.Out).WriteLine($"{WindowRunner.Title} {Game.Core.GameVersion.Text}");
+                return null;
+            }
+
             result.Invoke(new InvocationConfiguration { Output = helpOutput ?? Console.Out });
             return null;
         }

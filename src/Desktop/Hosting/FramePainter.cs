@@ -25,6 +25,7 @@ internal sealed class FramePainter
         CameraPose pose = FixedPose ?? (_session.World.Cameras.Main is { } camera
             ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
             : _session.Scene.DefaultCamera);
+        _renderer.InterfaceScale = _session.World.EventSystem.InterfaceScale;
         _renderer.Draw(pose, frameSeconds);
         _ui.Draw(_session.World);
     }

@@ -52,13 +52,15 @@ internal static class WindowRunner
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // High-DPI: the drawing is at the display's full resolution while sizes stay in logical pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             return false;
         }
 
+        SetWindowIcon();
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -85,6 +87,18 @@ internal static class WindowRunner
         {
             // The window's failure is the one to tell; a session that failed too has nothing left to close.
             Console.Error.WriteLine($"(The game's start failed as well: {e.Message})");
+        }
+    }
+
+    /// <summary>The game's own icon on the window (and so in the task bar), drawn at a size window systems use.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        const int Size = 64;
+        byte[] pixels = GameIcon.Paint(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels; the array may go once this returns.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 
@@ -122,8 +136,9 @@ internal static class WindowRunner
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
         }
 
+        // The frames are paced here, not by the window library, so the wait between them reads the devices.
         int runningFps = settings.Uncapped ? 0 : 60;
-        Raylib.SetTargetFPS(runningFps);
+        Raylib.SetTargetFPS(0);
         try
         {
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
@@ -150,7 +165,7 @@ internal static class WindowRunner
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
-            bool pacedForPause = false;
+            double nextFrameAt = Raylib.GetTime();
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
@@ -202,10 +217,11 @@ internal static class WindowRunner
 
                 // A paused world stands still: a few frames a second keep the menu answering while the
                 // machine rests, instead of drawing the same picture sixty times a second.
-                if (session.World.IsPaused != pacedForPause)
+                int fps = session.World.IsPaused ? PausedFps : runningFps;
+                if (fps > 0)
                 {
-                    pacedForPause = session.World.IsPaused;
-                    Raylib.SetTargetFPS(pacedForPause ? PausedFps : runningFps);
+                    nextFrameAt = Math.Max(nextFrameAt + (1.0 / fps), Raylib.GetTime());
+                    input.WaitUntil(nextFrameAt);
                 }
             }
 
@@ -219,6 +235,8 @@ internal static class WindowRunner
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            System.Numerics.Vector2 windowAt = Raylib.GetWindowPosition();
+            session.Report.Set("windowPosition", new System.Text.Json.Nodes.JsonArray((int)windowAt.X, (int)windowAt.Y));
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);

@@ -54,10 +54,22 @@ public sealed class LevelScene : IGameScene
     {
         string folder = settings.DataFolder;
         var save = new DeferredSave();
+        SettingsFile playerSettings;
+        try
+        {
+            // The player's settings live beside the save, in a file of their own that starting over leaves alone.
+            playerSettings = SettingsFile.Open(folder);
+        }
+        catch (SaveStoreException e)
+        {
+            return ErrorScene.Report(settings, e.Message);
+        }
+
         var world = new World(new WorldOptions
         {
             Seed = settings.Seed,
             Store = save,
+            Settings = playerSettings,
             DataFolder = folder,
             Services = new WorldServices { Analytics = save, Log = save, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
         });
@@ -104,11 +116,23 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, refused);
         }
 
+        try
+        {
+            // An old save kept the settings among its progress: they move to the settings file once.
+            playerSettings.AdoptOnce(store, ShellSettings.Keys);
+        }
+        catch (SaveStoreException e)
+        {
+            store.Dispose();
+            return ErrorScene.Report(settings, e.Message);
+        }
+
         // Taken before the level's objects are born: their first reads and writes are part of the run a replay repeats.
         var startSave = Replay.SavedValues.Of(store);
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
+        log.Log($"{Hosting.WindowRunner.Title} {GameVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}.");
         births.Dispose();
         log.Log(settings.SeedGiven
             ? $"Seed {settings.Seed} (from --seed)."

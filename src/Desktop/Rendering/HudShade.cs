@@ -22,9 +22,9 @@ internal static class HudShade
     private const float FadeDepth = 16f;
 
     /// <summary>The label's opacity, 0 to 1, for text this many pixels high centred at this pixel of a screen of this size.</summary>
-    public static float Alpha(Vector2 at, float textPixels, Vector2 screen)
+    public static float Alpha(Vector2 at, float textPixels, Vector2 screen, float interfaceScale = 1f)
     {
-        float scale = Canvas.DefaultScaleFor(screen);
+        float scale = Canvas.DefaultScaleFor(screen, interfaceScale);
         float x = at.X / scale;
         float top = (at.Y - (textPixels * 0.5f)) / scale;
         float bottom = x < CornerRight ? CornerBottom : BarBottom;

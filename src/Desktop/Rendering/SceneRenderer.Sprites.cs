@@ -72,7 +72,7 @@ internal sealed partial class SceneRenderer
 
         Vector2 screen = Raylib.GetWorldToScreen(Handedness.ToRender(at), _camera);
         float pixels = sprite.Size.Y * sprite.Transform.LossyScale.Y * _pixelsPerUnitAtOne / depth;
-        return HudShade.Alpha(screen, pixels, _screenSize);
+        return HudShade.Alpha(screen, pixels, _screenSize, InterfaceScale);
     }
 
     private void DrawLabels(SceneDrawables drawables, in CameraPose pose)
@@ -104,7 +104,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            float fade = HudShade.Alpha(screen, pixels, screenSize);
+            float fade = HudShade.Alpha(screen, pixels, screenSize, InterfaceScale);
             if (fade <= 0f)
             {
                 continue;

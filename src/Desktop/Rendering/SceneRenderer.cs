@@ -50,6 +50,9 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The player's interface scale, so floating labels fade under the HUD as drawn at that size.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Meshes drawn last frame, after those outside the view were left out (benchmark, diagnostics).</summary>
     public int LastMeshCount { get; private set; }
 

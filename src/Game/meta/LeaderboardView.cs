@@ -135,6 +135,8 @@ public sealed class LeaderboardView : Component
         }
 
         usernameDialog?.SetActive(true);
+        // The name box takes the typing at once, whether the dialog was opened by pointer, keys or gamepad.
+        usernameInput?.ActivateInputField();
     }
 
     public void Button_CloseUsernameDialog() => usernameDialog?.SetActive(false);

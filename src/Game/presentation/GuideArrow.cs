@@ -229,7 +229,7 @@ public sealed class GuideArrow : Component
         float m = edgeMargin;
         // Screen points count from the bottom left: the HUD's band is at the top, the far end of y. The margin
         // keeps the pointer's own half clear of the band, as it does of the screen's border.
-        float top = (hudBandCanvas * Canvas.DefaultScaleFor(screen)) + m;
+        float top = (hudBandCanvas * Canvas.DefaultScaleFor(screen, World.EventSystem.InterfaceScale)) + m;
         var min = new Vector2(m, m);
         var max = new Vector2(screen.X - m, MathF.Max(screen.Y - top, centre.Y));
         bool inside = p.Z > 0f && point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y;

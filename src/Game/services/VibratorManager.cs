@@ -24,7 +24,7 @@ public static class VibratorManager
         {
             if (!s_isGotEnableState.Value)
             {
-                s_vibratorEnable.Value = World.Current.Store.GetInt(VibratorEnableKey, 1) == 1;
+                s_vibratorEnable.Value = World.Current.Settings.GetInt(VibratorEnableKey, 1) == 1;
                 s_isGotEnableState.Value = true;
             }
 
@@ -34,7 +34,7 @@ public static class VibratorManager
         {
             s_vibratorEnable.Value = value;
             s_isGotEnableState.Value = true;
-            World.Current.Store.SetInt(VibratorEnableKey, value ? 1 : 0);
+            World.Current.Settings.SetInt(VibratorEnableKey, value ? 1 : 0);
             s_onSwitch.Value?.Invoke(value);
         }
     }

@@ -84,6 +84,7 @@ public static partial class PanelTemplates
     private static void BuildUsernameDialog(Transform root, LeaderboardView view)
     {
         RectTransform dialog = Rect("UsernameDialog", root, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(600f, 360f));
+        dialog.SceneObject.AddComponent<ModalLayer>();
         Image plate = dialog.SceneObject.AddComponent<Image>();
         plate.Sprite = new UiSprite(UiShape.Panel);
         plate.Color = new Color(0.96f, 0.97f, 1f, 0.98f);

@@ -72,9 +72,13 @@ public static partial class PanelTemplates
         return row;
     }
 
-    /// <summary>A dim full-screen image that catches the pointer, so touches on an open panel never reach the world.</summary>
+    /// <summary>
+    /// A dim full-screen image that catches the pointer, so touches on an open panel never reach the world; the
+    /// panel becomes a modal layer, whose controls alone the keyboard and gamepad reach while it shows.
+    /// </summary>
     public static Image Blocker(Transform panel)
     {
+        panel.SceneObject.AddComponent<ModalLayer>();
         RectTransform dim = new SceneObject("Dim", panel).AddComponent<RectTransform>();
         dim.AnchorMin = Vector2.Zero;
         dim.AnchorMax = Vector2.One;

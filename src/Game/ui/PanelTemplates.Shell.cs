@@ -49,14 +49,17 @@ public static partial class PanelTemplates
         Text(Rect("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, 310f), new Vector2(440f, 70f)), "PAUSED", 50f, CoinColor, bold: true);
         Vector2 size = new(440f, 76f);
         Color setting = Color.FromBytes(84, 96, 124);
-        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 205f), size, "RESUME", ManagerButtonColor, 34f);
-        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 110f), size, "SOUND: ON", setting);
-        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 20f), size, "MUSIC: ON", setting);
-        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, -70f), size, "HAPTICS: ON", setting);
-        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -160f), size, "MODE: WINDOWED", setting);
-        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -280f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 215f), size, "RESUME", ManagerButtonColor, 34f);
+        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 130f), size, "SOUND: ON", setting);
+        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 45f), size, "MUSIC: ON", setting);
+        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, -40f), size, "HAPTICS: ON", setting);
+        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -125f), size, "MODE: WINDOWED", setting);
+        TextButton(card.Transform, "SizeBtn", new Vector2(0f, -210f), size, "UI SIZE: 100%", setting);
+        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -310f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        Text(Rect(PausePanel.VersionName, root, new Vector2(0.5f), new Vector2(0f, -410f), new Vector2(440f, 40f)), "VERSION " + GameVersion.Text, 24f, Color.White);
 
         RectTransform confirm = Rect(PausePanel.ConfirmPath, root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 420f));
+        confirm.SceneObject.AddComponent<ModalLayer>();
         Image confirmPlate = confirm.SceneObject.AddComponent<Image>();
         confirmPlate.Sprite = new UiSprite(UiShape.Panel);
         confirmPlate.Color = new Color(0.96f, 0.97f, 1f, 0.99f);

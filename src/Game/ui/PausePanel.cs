@@ -4,7 +4,7 @@ namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The pause menu: while it is open the world stands still (no machine works, no money is made). It holds the
-/// player's switches (sound, music, haptics, window mode) and "start over", which asks first and then leaves
+/// player's switches (sound, music, haptics, window mode, interface size), the game's version, and "start over", which asks first and then leaves
 /// it to the host to move the save aside and begin a new game.
 /// </summary>
 public sealed class PausePanel : UIPanel
@@ -14,7 +14,9 @@ public sealed class PausePanel : UIPanel
     public const string MusicPath = "Card/MusicBtn";
     public const string HapticsPath = "Card/HapticsBtn";
     public const string WindowPath = "Card/WindowBtn";
+    public const string SizePath = "Card/SizeBtn";
     public const string StartOverPath = "Card/StartOverBtn";
+    public const string VersionName = "VersionText";
     public const string ConfirmPath = "Confirm";
     public const string ConfirmYesPath = "Confirm/YesBtn";
     public const string ConfirmNoPath = "Confirm/NoBtn";
@@ -68,6 +70,7 @@ public sealed class PausePanel : UIPanel
         Bind(MusicPath, () => Toggle(() => ShellSettings.MusicEnable = !ShellSettings.MusicEnable));
         Bind(HapticsPath, () => Toggle(VibratorManager.Switch));
         Bind(WindowPath, () => Toggle(() => ShellSettings.Fullscreen = !ShellSettings.Fullscreen));
+        Bind(SizePath, () => Toggle(() => ShellSettings.InterfaceScalePercent = ShellSettings.NextInterfaceScale(ShellSettings.InterfaceScalePercent)));
         Bind(StartOverPath, () => SetConfirming(true));
         Bind(ConfirmNoPath, () => SetConfirming(false));
         Bind(ConfirmYesPath, ConfirmStartOver);
@@ -103,6 +106,7 @@ public sealed class PausePanel : UIPanel
         Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF");
         Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF");
         Caption(WindowPath, ShellSettings.Fullscreen ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
+        Caption(SizePath, "UI SIZE: " + ShellSettings.InterfaceScalePercent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
     public string CaptionOf(string path) => Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>()?.Text ?? string.Empty;

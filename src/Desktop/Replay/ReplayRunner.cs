@@ -49,6 +49,20 @@ internal static class ReplayRunner
         try
         {
             start.Save.WriteInto(folder);
+        }
+        catch (Exception e) when (e is Engine.Persistence.SaveStoreException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot play the replay: its start could not be written into {folder}: {e.Message}");
+            if (!dataFolderGiven)
+            {
+                TryDeleteFolder(folder);
+            }
+
+            return BadReplayExitCode;
+        }
+
+        try
+        {
             using var playback = new RunPlayback(file, end);
             GameSettings settings = given with
             {
@@ -65,7 +79,7 @@ internal static class ReplayRunner
             };
             return play(settings);
         }
-        catch (Exception e) when (e is ReplayFileException or Engine.Persistence.SaveStoreException)
+        catch (ReplayFileException e)
         {
             Console.Error.WriteLine($"Cannot play the replay: {e.Message}");
             return BadReplayExitCode;

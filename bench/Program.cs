@@ -7,7 +7,8 @@ namespace HashrateHustle.Bench;
 /// <summary>
 /// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
 /// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
-/// its working size; "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
+/// its working size; "big-world [frames]" the same late game grown to ten times its content (<see cref="BigWorld.BigWorld"/>);
+/// "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
 /// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
 public static class Program
@@ -31,6 +32,17 @@ public static class Program
             int minutes = game.PlayToWorkingSize();
             StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             Console.WriteLine($"the item pool afterwards: {StackObjectsManager.Instance.Pool.Count} items");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "big-world")
+        {
+            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000;
+            using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            int minutes = game.PlayToWorkingSize();
+            BigWorld.BigWorld.Grow(game.Level);
+            game.Step(BigWorld.BigWorld.WarmUpFrames);
+            StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             return;
         }
 

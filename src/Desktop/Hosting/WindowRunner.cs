@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HashrateHustle.Desktop.Audio;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
@@ -104,6 +105,7 @@ internal static class WindowRunner
             using var renderer = new SceneRenderer(text, meshes.GetAwaiter().GetResult());
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
+            var split = new FrameSplit();
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
@@ -111,6 +113,7 @@ internal static class WindowRunner
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
+                long stepStart = Stopwatch.GetTimestamp();
                 try
                 {
                     if (first)
@@ -132,6 +135,7 @@ internal static class WindowRunner
                     break;
                 }
 
+                long stepDone = Stopwatch.GetTimestamp();
                 audio.Update();
                 if (session.Scene is LevelScene)
                 {
@@ -145,7 +149,11 @@ internal static class WindowRunner
                     shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                split.Step.Add(FrameSplit.Ms(stepStart, stepDone));
+                frame.AddDrawTo(split);
+                split.Present.Add(FrameSplit.Ms(presentStart, Stopwatch.GetTimestamp()));
                 session.EndFrame();
 
                 // A paused world stands still: a few frames a second keep the menu answering while the
@@ -167,6 +175,7 @@ internal static class WindowRunner
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            session.Report.Set("frameSplitMs", split.ToJson());
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);

@@ -39,9 +39,13 @@ public static class Program
         {
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             int minutes = game.PlayToWorkingSize();
+            Console.WriteLine($"the late game at its working size after {clock.Elapsed.TotalSeconds:0} s");
             BigWorld.BigWorld.Grow(game.Level);
+            Console.WriteLine($"grown after {clock.Elapsed.TotalSeconds:0} s");
             game.Step(BigWorld.BigWorld.WarmUpFrames);
+            Console.WriteLine($"warmed up after {clock.Elapsed.TotalSeconds:0} s");
             StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             return;
         }

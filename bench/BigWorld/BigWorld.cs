@@ -25,7 +25,7 @@ public static class BigWorld
     public const int Customers = 450;
 
     /// <summary>Frames played after growing before anything is measured: the new stacks and the crowd settle.</summary>
-    public const int WarmUpFrames = 7200;
+    public const int WarmUpFrames = 3600;
 
     /// <summary>Rows a block of computers has; columns follow from the count.</summary>
     private const int RowsPerBlock = 19;

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _changed = new();
     private readonly List<RigidBody> _bodies = new();
+
+    /// <summary>Set when a collider or body came or went or the tree changed shape: the bodies' collider lists are out of date.</summary>
+    private bool _bodyCollidersStale = true;
     private readonly BroadPhaseGrid _grid;
     private int _visitStamp;
     private bool _supportChanged;
@@ -52,6 +55,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void NoteHierarchyChanged(Transform root)
     {
+        _bodyCollidersStale = true;
         IReadOnlyList<Component> components = root.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -86,6 +90,7 @@ public sealed partial class PhysicsWorld
 
         c.RefreshShape();
         c.BodyStale = true;
+        _bodyCollidersStale = true;
         c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
         MarkChanged(c);
@@ -103,6 +108,7 @@ public sealed partial class PhysicsWorld
         }
 
         _grid.Remove(c);
+        _bodyCollidersStale = true;
         if (!c.IsTrigger && c.ResolveBody() is null)
         {
             _supportChanged = true;
@@ -199,8 +205,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Gives each body the colliders that move with it. The lists follow from the colliders, the bodies and the
+    /// tree between them, so they are made again only after one of those changed.
+    /// </summary>
     private void CollectBodyColliders()
     {
+        if (!_bodyCollidersStale)
+        {
+            return;
+        }
+
+        _bodyCollidersStale = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].Colliders.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Rendering;
 
 namespace HashrateHustle.Engine.Scene;
@@ -23,6 +24,9 @@ public sealed partial class Transform
 
     /// <summary>Settled mesh renderers on this transform, told (and dropped) when it next moves.</summary>
     private MeshRenderer? _moveWatchers;
+
+    /// <summary>Nav obstacles on this transform, told (and dropped) when it next moves.</summary>
+    private NavObstacle? _obstacleWatchers;
 
     internal Transform(SceneObject owner)
     {
@@ -185,24 +189,26 @@ public sealed partial class Transform
             TellWatchers();
         }
 
+        if (_obstacleWatchers is not null)
+        {
+            TellObstacles();
+        }
+
+        // A transform is cleaned only after its parent (Refresh reads the parent first) and a child is marked
+        // as it is attached, so every descendant of a dirty transform is dirty already: nothing more to mark.
         if (_dirty)
         {
-            // Children of a dirty transform are already dirty, except those attached since: mark them too.
-            for (int i = 0; i < _children.Count; i++)
-            {
-                if (!_children[i]._dirty)
-                {
-                    _children[i].MarkDirty();
-                }
-            }
-
             return;
         }
 
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            Transform child = _children[i];
+            if (!child._dirty)
+            {
+                child.MarkDirty();
+            }
         }
     }
 
@@ -231,6 +237,56 @@ public sealed partial class Transform
         }
 
         renderer.NextWatcher = null;
+    }
+
+    internal void WatchMoves(NavObstacle obstacle)
+    {
+        if (obstacle.Watching)
+        {
+            return;
+        }
+
+        obstacle.Watching = true;
+        obstacle.NextWatcher = _obstacleWatchers;
+        _obstacleWatchers = obstacle;
+    }
+
+    internal void UnwatchMoves(NavObstacle obstacle)
+    {
+        if (!obstacle.Watching)
+        {
+            return;
+        }
+
+        if (_obstacleWatchers == obstacle)
+        {
+            _obstacleWatchers = obstacle.NextWatcher;
+        }
+        else
+        {
+            for (NavObstacle? o = _obstacleWatchers; o is not null; o = o.NextWatcher)
+            {
+                if (o.NextWatcher == obstacle)
+                {
+                    o.NextWatcher = obstacle.NextWatcher;
+                    break;
+                }
+            }
+        }
+
+        obstacle.NextWatcher = null;
+        obstacle.Watching = false;
+    }
+
+    private void TellObstacles()
+    {
+        while (_obstacleWatchers is { } obstacle)
+        {
+            _obstacleWatchers = obstacle.NextWatcher;
+            obstacle.NextWatcher = null;
+            obstacle.Watching = false;
+            obstacle.Grid?.ObstacleMoved();
+        }
     }
 
     private void TellWatchers()

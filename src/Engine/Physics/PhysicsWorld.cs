@@ -17,8 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _changed = new();
     private readonly List<RigidBody> _bodies = new();
 
-    /// <summary>Set when a collider or body came or went or the tree changed shape: the bodies' collider lists are out of date.</summary>
-    private bool _bodyCollidersStale = true;
+    /// <summary>Colliders that came, or whose tree changed shape, since the bodies' collider lists were brought up to date.</summary>
+    private readonly List<Collider> _relist = new();
     private readonly BroadPhaseGrid _grid;
     private int _visitStamp;
     private bool _supportChanged;
@@ -55,7 +55,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void NoteHierarchyChanged(Transform root)
     {
-        _bodyCollidersStale = true;
         IReadOnlyList<Component> components = root.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -64,6 +63,7 @@ public sealed partial class PhysicsWorld
                 c.BodyStale = true;
                 if (c.RegistryIndex >= 0)
                 {
+                    _relist.Add(c);
                     MarkChanged(c);
                     _supportChanged |= !c.IsTrigger;
                 }
@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
 
         c.RefreshShape();
         c.BodyStale = true;
-        _bodyCollidersStale = true;
+        _relist.Add(c);
         c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
         MarkChanged(c);
@@ -108,7 +108,8 @@ public sealed partial class PhysicsWorld
         }
 
         _grid.Remove(c);
-        _bodyCollidersStale = true;
+        c.ListedIn?.Colliders.Remove(c);
+        c.ListedIn = null;
         if (!c.IsTrigger && c.ResolveBody() is null)
         {
             _supportChanged = true;
@@ -206,28 +207,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Gives each body the colliders that move with it. The lists follow from the colliders, the bodies and the
-    /// tree between them, so they are made again only after one of those changed.
+    /// Gives each body the colliders that move with it. A collider's body changes only when it comes or its tree
+    /// changes shape, so only those colliders are looked at, not every collider every step.
     /// </summary>
     private void CollectBodyColliders()
     {
-        if (!_bodyCollidersStale)
+        for (int i = 0; i < _relist.Count; i++)
         {
-            return;
+            Collider c = _relist[i];
+            RigidBody? body = c.RegistryIndex >= 0 ? c.ResolveBody() : null;
+            if (body != c.ListedIn)
+            {
+                c.ListedIn?.Colliders.Remove(c);
+                body?.Colliders.Add(c);
+                c.ListedIn = body;
+            }
         }
 
-        _bodyCollidersStale = false;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            _bodies[i].Colliders.Clear();
-        }
-
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider c = _colliders[i];
-            RigidBody? body = c.ResolveBody();
-            body?.Colliders.Add(c);
-        }
+        _relist.Clear();
     }
 
     private int NextVisit() => ++_visitStamp;

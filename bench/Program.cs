@@ -8,6 +8,7 @@ namespace HashrateHustle.Bench;
 /// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
 /// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
 /// its working size; "big-world [frames]" the same late game grown to ten times its content (<see cref="BigWorld.BigWorld"/>);
+/// "walkers [count] [frames]" single steps of workers walking back and forth across a hall of machines;
 /// "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
 /// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
@@ -35,6 +36,16 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "walkers")
+        {
+            int walkers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+            int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
+            var hall = new Navigation.NavBenchmarks { AgentCount = walkers };
+            hall.Setup();
+            StepTimes.Report($"{walkers} walkers shuttling across a hall of 48 machines", frames, hall.FrameWithWalkers);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "big-world")
         {
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000;
@@ -44,8 +55,13 @@ public static class Program
             Console.WriteLine($"the late game at its working size after {clock.Elapsed.TotalSeconds:0} s");
             BigWorld.BigWorld.Grow(game.Level);
             Console.WriteLine($"grown after {clock.Elapsed.TotalSeconds:0} s");
-            game.Step(BigWorld.BigWorld.WarmUpFrames);
-            Console.WriteLine($"warmed up after {clock.Elapsed.TotalSeconds:0} s");
+            for (int done = 0; done < BigWorld.BigWorld.WarmUpFrames; done += 600)
+            {
+                double from = clock.Elapsed.TotalMilliseconds;
+                game.Step(600);
+                Console.WriteLine($"warming up: {(clock.Elapsed.TotalMilliseconds - from) / 600:0.00} ms a step, {game.World.Tweens.ActiveCount} tweens, {StackObjectsManager.Instance.Pool.Count} items in the pool");
+            }
+
             StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             return;
         }

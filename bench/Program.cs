@@ -30,6 +30,8 @@ public static class Program
         {
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            // What a returning player meets first: the minute right after the save loads, from its first step.
+            StepTimes.Report("late game, headless, the first 60 s after loading the save", 3600, game.StepOnce, warmUpSteps: 0);
             int minutes = game.PlayToWorkingSize();
             StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             Console.WriteLine($"the item pool afterwards: {StackObjectsManager.Instance.Pool.Count} items");

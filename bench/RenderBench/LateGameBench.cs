@@ -67,7 +67,8 @@ internal static class LateGameBench
     {
         var stats = new FrameStats();
         Measure(session, painter, input, frames, stats, out long bytes);
-        Console.WriteLine($"{name} ({renderer.LastMeshCount} meshes in view): mean {stats.MeanMs:0.00} ms, p99 {stats.PercentileMs(0.99):0.00} ms, {bytes / (double)frames:0.0} bytes allocated per frame; split {LastSplit}");
+        MeshSpace space = SceneDrawables.Current.Space;
+        Console.WriteLine($"{name} ({renderer.LastMeshCount} meshes in view of {space.MovingCount} moving and {space.SettledCount} settled; {renderer.LastSpriteCount} sprites in {renderer.LastSpriteDrawCalls} draw calls): mean {stats.MeanMs:0.00} ms, p99 {stats.PercentileMs(0.99):0.00} ms, {bytes / (double)frames:0.0} bytes allocated per frame; split {LastSplit}");
     }
 
     /// <summary>

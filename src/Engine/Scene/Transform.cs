@@ -53,6 +53,12 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
+            // Writing the pose a transform already has moves nothing: it stays clean and settled meshes stay filed.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -63,7 +69,13 @@ public sealed partial class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            Quaternion rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -73,6 +85,11 @@ public sealed partial class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -126,8 +143,14 @@ public sealed partial class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        Quaternion normalized = Quaternion.Normalize(rotation);
+        if (position == _localPosition && normalized == _localRotation)
+        {
+            return;
+        }
+
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = normalized;
         MarkDirty();
     }
 

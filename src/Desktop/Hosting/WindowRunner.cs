@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HashrateHustle.Desktop.Audio;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
@@ -162,6 +163,7 @@ internal static class WindowRunner
             using var renderer = new SceneRenderer(text, meshes.GetAwaiter().GetResult());
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
+            var split = new FrameSplit();
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
@@ -169,6 +171,7 @@ internal static class WindowRunner
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
+                long stepStart = Stopwatch.GetTimestamp();
                 try
                 {
                     if (first)
@@ -190,6 +193,7 @@ internal static class WindowRunner
                     break;
                 }
 
+                long stepDone = Stopwatch.GetTimestamp();
                 audio.Update();
                 if (session.Playback is not null)
                 {
@@ -212,7 +216,11 @@ internal static class WindowRunner
                     shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                split.Step.Add(FrameSplit.Ms(stepStart, stepDone));
+                frame.AddDrawTo(split);
+                split.Present.Add(FrameSplit.Ms(presentStart, Stopwatch.GetTimestamp()));
                 session.EndFrame();
 
                 // A paused world stands still: a few frames a second keep the menu answering while the
@@ -237,6 +245,7 @@ internal static class WindowRunner
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             System.Numerics.Vector2 windowAt = Raylib.GetWindowPosition();
             session.Report.Set("windowPosition", new System.Text.Json.Nodes.JsonArray((int)windowAt.X, (int)windowAt.Y));
+            session.Report.Set("frameSplitMs", split.ToJson());
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);

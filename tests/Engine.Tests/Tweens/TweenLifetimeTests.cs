@@ -137,6 +137,23 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void A_tween_played_again_on_another_target_is_killed_through_its_new_target_only()
+    {
+        var f = new TweenFixture();
+        Transform other = f.NewObject("Other");
+        Tween punch = f.Box.TweenPunchScale(Vector3.One, 0.1f, 1, 1f, null);
+        f.Host.Step(30);
+        Assert.Equal(0, f.Box.KillTweens());
+
+        Tween again = other.TweenPunchScale(Vector3.One, 0.3f, 1, 1f, punch);
+        f.Host.Step(1);
+        Assert.Equal(0, f.Box.KillTweens());
+        Assert.True(again.IsActive);
+        Assert.Equal(1, other.KillTweens());
+        Assert.False(again.IsActive);
+    }
+
+    [Fact]
     public void Killing_the_tweens_of_a_target_with_completion_kills_only_those_present_then()
     {
         var f = new TweenFixture();

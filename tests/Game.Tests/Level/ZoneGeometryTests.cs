@@ -1,4 +1,6 @@
 using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
@@ -14,16 +16,20 @@ public sealed class ZoneGeometryTests
     private const float Ring = PadTemplate.PadSize * 0.43f;
     private const float Plate = PadTemplate.PadSize * 0.5f;
 
+    // From each side: where the body drawn over the plate still pays, and the first step off that does not. From the
+    // south the feet stand off the plate while the camera draws the chest over it.
     [Theory]
-    [InlineData(0f, -Ring, true)]            // on the ring's near edge: the body drawn over the ring's middle
-    [InlineData(0f, Ring, true)]
-    [InlineData(Ring, 0f, true)]
-    [InlineData(-Ring, 0f, true)]
+    [InlineData(0f, -Ring, true)]
     [InlineData(Plate - 0.05f, Plate - 0.05f, true)] // a corner of the plate
-    [InlineData(0f, -(Plate + 0.15f), true)]  // toes on the plate's near edge
-    [InlineData(0f, -(Plate + 0.45f), false)]
-    [InlineData(Plate + 0.45f, 0f, false)]
-    public void A_player_standing_where_the_pad_is_drawn_under_them_pays(float dx, float dz, bool pays)
+    [InlineData(0f, -(Plate + 0.6f), true)]  // south: feet off the plate, the body drawn on it
+    [InlineData(0f, -(Plate + 0.9f), false)]
+    [InlineData(0f, Plate + 0.15f, true)]    // north: heels on the far edge
+    [InlineData(0f, Plate + 0.35f, false)]
+    [InlineData(Plate + 0.15f, 0f, true)]    // east and west: a foot on the side edge
+    [InlineData(Plate + 0.35f, 0f, false)]
+    [InlineData(-(Plate + 0.15f), 0f, true)]
+    [InlineData(-(Plate + 0.35f), 0f, false)]
+    public void A_player_whose_body_is_drawn_over_the_pad_pays(float dx, float dz, bool pays)
     {
         var fixture = new LevelFixture();
         fixture.Host.StepSeconds(2f);
@@ -31,12 +37,28 @@ public sealed class ZoneGeometryTests
         fixture.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
         fixture.Host.StepSeconds(1f);
         Vector3 at = pad.unlockObjectBaseBehaviour!.Transform.Position;
+        // Facing away from the pad, so the footprint is shown not to turn with the character.
+        fixture.Level.Player.Transform.Rotation = MathUtil.LookRotation(new Vector3(-dx, 0f, -dz == 0f ? -1f : -dz));
 
         fixture.Level.Player.Transform.Position = at + new Vector3(dx, 0f, dz);
         fixture.Host.StepSeconds(0.5f);
 
         CostBoxBehaviour box = pad.unlockObjectBaseBehaviour.GetComponent<CostBoxBehaviour>()!;
         Assert.Equal(pays, box.Remaining < pad.completeConditionValue || pad.IsCompleted);
+    }
+
+    [Fact]
+    public void The_shipped_camera_draws_the_chest_over_the_floor_the_body_reaches()
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        Camera camera = fixture.Level.MainCamera;
+        Vector3 feet = fixture.Level.Player.Transform.Position;
+
+        Vector3 chest = camera.WorldToScreenPoint(feet + new Vector3(0f, 1.2f, 0f));
+        Vector3 reach = camera.WorldToScreenPoint(feet + new Vector3(0f, 0f, PlayerTemplate.DrawnBodyReach));
+
+        Assert.Equal(chest.Y, reach.Y, 1f);
     }
 
     [Fact]
@@ -90,7 +112,7 @@ public sealed class ZoneGeometryTests
         fixture.Host.StepSeconds(0.5f);
         Assert.True(UpgradePanel.IsShowing);
 
-        fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - 0.5f);
+        fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - PlayerTemplate.DrawnBodyReach - 0.2f);
         fixture.Host.StepSeconds(0.5f);
         Assert.False(UpgradePanel.IsShowing);
     }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using HashrateHustle.Engine.Scene;
+
+namespace HashrateHustle.Game.Level;
+
+/// <summary>
+/// Keeps the player's body collider facing the world's axes while the character turns: the collider is the body
+/// as the follow camera draws it on the floor, which reaches north of the feet whichever way the player faces.
+/// </summary>
+public sealed class DrawnFootprint : Component
+{
+    protected override void OnStart() => Transform.Rotation = Quaternion.Identity;
+
+    // After the frame's turning and before the next physics step meets the zones.
+    protected override void OnAfterFrame() => Transform.Rotation = Quaternion.Identity;
+
+    /// <summary>
+    /// How far north of the feet a point of the body at <paramref name="height"/> is drawn on the floor by a
+    /// camera at <paramref name="cameraOffset"/> from the player (high behind, looking north).
+    /// </summary>
+    public static float DrawnReach(Vector3 cameraOffset, float height)
+        => -cameraOffset.Z * height / (cameraOffset.Y - height);
+}

@@ -52,9 +52,10 @@ public sealed class GameSession : IDisposable
 
     public double GameSeconds { get; private set; }
 
-    /// <summary>True once the frame or game-time limit is reached.</summary>
+    /// <summary>True once the frame or game-time limit is reached, or the player chose to quit.</summary>
     public bool Finished
-        => (Settings.Frames > 0 && Frames >= Settings.Frames)
+        => Scene.QuitRequested
+        || (Settings.Frames > 0 && Frames >= Settings.Frames)
         || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
         || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 

@@ -135,6 +135,8 @@ public sealed class LevelScene : IGameScene
 
     public bool RestartRequested => ShellSettings.StartOverRequested;
 
+    public bool QuitRequested => ShellSettings.QuitRequested;
+
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
         => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;

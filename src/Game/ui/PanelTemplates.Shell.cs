@@ -34,7 +34,7 @@ public static partial class PanelTemplates
     }
 
     /// <summary>
-    /// The pause menu: a dimmed screen, a card with the player's switches and "start over", and the question
+    /// The pause menu: a dimmed screen, a card with the player's switches, "start over" and "quit", and the question
     /// that start over asks first. Hidden until opened.
     /// </summary>
     public static PausePanel BuildPausePanel(Transform canvas)
@@ -42,19 +42,20 @@ public static partial class PanelTemplates
         var panel = FullScreenPanel<PausePanel>(nameof(PausePanel), canvas);
         Transform root = panel.Transform;
         Blocker(root);
-        RectTransform card = Rect("Card", root, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 760f));
+        RectTransform card = Rect("Card", root, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 850f));
         Image plate = card.SceneObject.AddComponent<Image>();
         plate.Sprite = new UiSprite(UiShape.Panel);
         plate.Color = PlateColor;
-        Text(Rect("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, 310f), new Vector2(440f, 70f)), "PAUSED", 50f, CoinColor, bold: true);
+        Text(Rect("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, 355f), new Vector2(440f, 70f)), "PAUSED", 50f, CoinColor, bold: true);
         Vector2 size = new(440f, 76f);
         Color setting = Color.FromBytes(84, 96, 124);
-        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 205f), size, "RESUME", ManagerButtonColor, 34f);
-        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 110f), size, "SOUND: ON", setting);
-        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 20f), size, "MUSIC: ON", setting);
-        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, -70f), size, "HAPTICS: ON", setting);
-        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -160f), size, "MODE: WINDOWED", setting);
-        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -280f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 250f), size, "RESUME", ManagerButtonColor, 34f);
+        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 155f), size, "SOUND: ON", setting);
+        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 65f), size, "MUSIC: ON", setting);
+        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, -25f), size, "HAPTICS: ON", setting);
+        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -115f), size, "MODE: WINDOWED", setting);
+        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -230f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        TextButton(card.Transform, "QuitBtn", new Vector2(0f, -320f), size, "QUIT", Color.FromBytes(130, 136, 150));
 
         RectTransform confirm = Rect(PausePanel.ConfirmPath, root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 420f));
         Image confirmPlate = confirm.SceneObject.AddComponent<Image>();

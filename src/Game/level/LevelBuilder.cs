@@ -121,8 +121,30 @@ public sealed partial class LevelBuilder
         }
 
         area.AfterPlaced(group, _palette);
+        MoveThePlayerAsideFromNewMachines(area, group);
 
         return group;
+    }
+
+    /// <summary>A machine bought on its pad's spot moves the player off the floor its pad outlined.</summary>
+    private static void MoveThePlayerAsideFromNewMachines(LevelArea area, Transform group)
+    {
+        foreach (AreaPlacement pad in area.Placements)
+        {
+            if (pad.Pad is not { } label)
+            {
+                continue;
+            }
+
+            foreach (AreaPlacement bought in area.Placements)
+            {
+                if (bought.Pad is null && Vector3.DistanceSquared(bought.Position, pad.Position) < 0.01f
+                    && group.Find(bought.Id)?.SceneObject is { } machine && machine.GetComponentInChildren<MachineBase>(true) is not null)
+                {
+                    machine.AddComponent<StepAsideOnAppear>().footprint = label.Footprint;
+                }
+            }
+        }
     }
 
     /// <summary>

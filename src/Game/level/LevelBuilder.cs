@@ -122,8 +122,26 @@ public sealed partial class LevelBuilder
 
         area.AfterPlaced(group, _palette);
         MoveThePlayerAsideFromNewMachines(area, group);
+        PlaceDropBin(area, group);
 
         return group;
+    }
+
+    /// <summary>The area's bin, taking the goods none of the area's zones takes.</summary>
+    private void PlaceDropBin(LevelArea area, Transform group)
+    {
+        if (area.DropBinPlace is not { } place || group.Find(place.WithObject) is not { } host)
+        {
+            return;
+        }
+
+        var used = new HashSet<StackObjectType>();
+        foreach (StackObjectsReceptor receptor in group.SceneObject.GetComponentsInChildren<StackObjectsReceptor>(includeInactive: true))
+        {
+            used.Add(receptor.type);
+        }
+
+        DropBin.Build(_palette, host, place.At, used);
     }
 
     /// <summary>A machine bought on its pad's spot moves the player off the floor its pad outlined.</summary>

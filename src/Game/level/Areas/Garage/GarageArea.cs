@@ -48,6 +48,9 @@ public sealed class GarageArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.Garage;
 
+    /// <summary>Along the west wall north of the shelf, where a player back from the hall comes for batteries.</summary>
+    public override (string WithObject, Vector3 At)? DropBinPlace => ("BatteryShelf", new Vector3(-7.1f, 0f, -2.5f));
+
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
     public static string ComputerId(int number) => "Computer" + number.ToString(CultureInfo.InvariantCulture);

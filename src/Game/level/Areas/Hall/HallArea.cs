@@ -64,6 +64,9 @@ public sealed class HallArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.ServerHall;
 
+    /// <summary>Just inside the gate, beside the way in from the garage.</summary>
+    public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(2.9f, 0f, 9.1f));
+
     public override string Title => "Server hall";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;

@@ -129,7 +129,7 @@ public sealed class GarageArea : LevelArea
         list.Add(new(KioskId, Kiosk.TemplateName, KioskAt));
         list.Add(AreaPlacement.PayPad("Pad" + KioskId, KioskAt + new Vector3(-0.8f, 0f, 0.3f), new PadLabel("KIOSK", SpriteIcon.Coin, Kiosk.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
-        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
+        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR", SpriteIcon.Person, s_officePad)));
         return [.. list];
     }
 }

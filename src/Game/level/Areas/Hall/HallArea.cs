@@ -170,7 +170,7 @@ public sealed class HallArea : LevelArea
         list.Add(new(ShopId, HallShop.TemplateName, ShopAt));
         list.Add(AreaPlacement.PayPad("Pad" + ShopId, ShopAt + new Vector3(-0.4f, 0f, -0.6f), new PadLabel("SHOP", SpriteIcon.Coin, HallShop.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
-        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
+        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR", SpriteIcon.Person, s_officePad)));
         for (int i = 0; i < AirConditionersAt.Length; i++)
         {
             int number = i + 1;

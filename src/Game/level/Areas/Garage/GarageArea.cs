@@ -49,7 +49,7 @@ public sealed class GarageArea : LevelArea
     public override LevelLayout.Area Floor => LevelLayout.Garage;
 
     /// <summary>Along the west wall north of the shelf, where a player back from the hall comes for batteries.</summary>
-    public override (string WithObject, Vector3 At)? DropBinPlace => ("BatteryShelf", new Vector3(-7.1f, 0f, -2.5f));
+    public override (string WithObject, Vector3 At)? DropBinPlace => ("BatteryShelf", new Vector3(-7.1f, 0f, -1.3f));
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 

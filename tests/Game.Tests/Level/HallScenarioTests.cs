@@ -89,6 +89,40 @@ public sealed class HallScenarioTests
         Assert.Empty(fixture.World.CallbackErrors);
     }
 
+    [Fact]
+    public void The_first_computer_runs_hot_until_the_game_s_first_fire_and_is_an_ordinary_machine_after_it()
+    {
+        LevelFixture fixture = OpenHall();
+        Temperature first = Heat(fixture, 1);
+        Assert.True(first.IsRunningHot);
+        Assert.False(fixture.Store.HasKey(Temperature.FireFightKey));
+
+        // Fed with no ice, it reaches 100 within fifteen big batteries and catches fire there at once.
+        int fed = 0;
+        while (!first.isBurn && fed < 40)
+        {
+            first.OnWork();
+            fed++;
+        }
+
+        Assert.True(first.isBurn, "no fire after 40 big batteries");
+        Assert.InRange(fed, 1, 15);
+        first.FixBurn();
+
+        Assert.False(first.IsRunningHot);
+        float before = first.temp;
+        first.OnWork();
+        Assert.InRange(first.temp - before, 2f, 4f);
+    }
+
+    [Fact]
+    public void Only_the_first_computer_runs_hot()
+    {
+        var store = new InMemoryKeyValueStore();
+        LevelFixture fixture = OpenHall(store, "PadBigComputer3");
+        Assert.Equal([true, false, false], new[] { 1, 2, 3 }.Select(i => Heat(fixture, i).IsRunningHot));
+    }
+
     // Walking into the red cabinet from any side takes the extinguisher; from the south the wall leaves only the step.
     [Theory]
     [InlineData(-1f, 0f)]

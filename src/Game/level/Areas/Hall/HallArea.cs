@@ -107,6 +107,8 @@ public sealed class HallArea : LevelArea
         {
             Temperature heat = group.Find(ComputerId(i + 1))!.SceneObject.GetComponentInChildren<Temperature>(includeInactive: true)!;
             heat.fireFightingCamera = stationCamera;
+            // The first computer comes free with the gate, before the ice maker can be bought: it brings the first fire.
+            heat.runsHotUntilFirstFire = i == 0;
         }
     }
 
@@ -139,6 +141,7 @@ public sealed class HallArea : LevelArea
     {
         SceneTemperatureControl? heat = SceneTemperatureControl.InstanceOrNull;
         report["firesStarted"] = heat?.FiresStarted ?? 0;
+        report["firstFireAtSeconds"] = heat?.FirstFireAtSeconds is { } first ? Math.Round(first, 2) : null;
         report["firesPutOut"] = heat?.FiresPutOut ?? 0;
         report["machinesBurning"] = heat?.MachinesBurning ?? 0;
         report["roomTemperatureF"] = heat is null ? null : Math.Round(heat.ShownF, 1);

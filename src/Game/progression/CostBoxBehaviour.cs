@@ -58,14 +58,18 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     // The text is rebuilt only when the shown value changes, so the per-frame refresh allocates nothing.
     private int _shownValue = int.MinValue;
 
-    /// <summary>Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved.</summary>
+    /// <summary>
+    /// Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved. A save
+    /// from before the pad's price was lowered keeps what it paid, and never owes more than the new price.
+    /// </summary>
     public int CompleteConditionCount
     {
         get
         {
             if (_completeConditionCount == -1)
             {
-                _completeConditionCount = World.Store.GetInt(RemainingKey, Data!.completeConditionValue);
+                int price = Data!.completeConditionValue;
+                _completeConditionCount = Math.Min(World.Store.GetInt(RemainingKey, price), price);
             }
 
             return _completeConditionCount;

@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Game.Level;
 
@@ -45,6 +46,20 @@ public sealed class NextPadTests
         Assert.True(fixture.Node("PadComputer2").unlockObjectBaseBehaviour!.IsPreview);
         Assert.False(fixture.Node("PadComputer3").unlockObjectBaseBehaviour!.SceneObject.ActiveSelf);
         Assert.False(fixture.Node("Computer2").unlockObjectBaseBehaviour!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_save_made_when_a_pad_cost_more_owes_no_more_than_its_price_now()
+    {
+        var store = new InMemoryKeyValueStore();
+        UnlockObjectData shipped = LevelBuilder.ReadUnlockTree(new LevelFixture().World).First(n => n.id == "PadComputer2");
+        store.SetInt(CostBoxBehaviour.RemainingKeyOf(shipped.id), shipped.completeConditionValue + 200);
+        var fixture = new LevelFixture(store);
+        fixture.Host.StepSeconds(1f);
+
+        CostBoxBehaviour box = fixture.Node("PadComputer2").unlockObjectBaseBehaviour!.GetComponent<CostBoxBehaviour>()!;
+        Assert.Equal(shipped.completeConditionValue, box.Remaining);
+        Assert.Equal(shipped.completeConditionValue, store.GetInt(CostBoxBehaviour.RemainingKeyOf(shipped.id), -1));
     }
 
     private static string Label(UnlockObjectData pad, string name)

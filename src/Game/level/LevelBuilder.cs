@@ -141,7 +141,7 @@ public sealed partial class LevelBuilder
             used.Add(receptor.type);
         }
 
-        DropBin.Build(_palette, host, place.At, used);
+        _dropBins.Add(DropBin.Build(_palette, host, place.At, used), area.Floor.Min, area.Floor.Max);
     }
 
     /// <summary>A machine bought on its pad's spot moves the player off the floor its pad outlined.</summary>

@@ -62,6 +62,26 @@ public sealed class WrongGoodsTests
         Assert.Equal(5, Player.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
     }
 
+    [Fact]
+    public void In_the_hall_with_small_batteries_the_guide_leads_to_the_bin_and_lets_go_once_they_are_dropped()
+    {
+        _f.Host.StepSeconds(1f);
+        GoodsBin bin = _f.Level.UnlockObjects.Find("Hall")!.SceneObject.GetComponentsInChildren<GoodsBin>()[0];
+        Carry(StackObjectType.Battery, Player.Container.capacity);
+        Player.Transform.Position = HallArea.ComputersAt[0] + new Vector3(0f, 0f, -2.5f);
+        GuideArrow.Current!.LookNow();
+        _f.Host.StepSeconds(0.5f);
+        Assert.Equal(DropBinGoals.Kind, GuideArrow.Current.Goal.Kind);
+        Assert.True(Vector3.Distance(bin.Transform.Position with { Y = 0f }, GuideArrow.Current.Goal.Position) < 0.01f);
+
+        Player.Transform.Position = bin.Transform.Position + new Vector3(0f, 0f, -(DropBin.CrateFootprint.Y * 0.5f) - 0.3f);
+        _f.Host.StepSeconds(4f);
+        Assert.Equal(0, Player.Container.AllStackObjectsAmount);
+        GuideArrow.Current.LookNow();
+        _f.Host.StepSeconds(0.5f);
+        Assert.NotEqual(DropBinGoals.Kind, GuideArrow.Current.Goal.Kind);
+    }
+
     // Each area's bin takes what that area has no use for and leaves what it uses.
     [Theory]
     [InlineData("Hall", StackObjectType.Battery, true)]

@@ -135,7 +135,8 @@ public sealed class LevelScene : IGameScene
 
     public bool RestartRequested => ShellSettings.StartOverRequested;
 
-    public bool QuitRequested => ShellSettings.QuitRequested;
+    /// <summary>The player chose QUIT; the monkey's random clicks on it are let go (it plays on for its frames).</summary>
+    public bool QuitRequested => ShellSettings.QuitRequested && _monkey is null;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
@@ -149,6 +150,11 @@ public sealed class LevelScene : IGameScene
 
     public void AfterStep()
     {
+        if (_monkey is not null && ShellSettings.QuitRequested)
+        {
+            ShellSettings.QuitRequested = false;
+        }
+
         if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)
         {
             _reportedLoadErrors = 1;

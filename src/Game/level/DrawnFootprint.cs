@@ -9,10 +9,19 @@ namespace HashrateHustle.Game.Level;
 /// </summary>
 public sealed class DrawnFootprint : Component
 {
-    protected override void OnStart() => Transform.Rotation = Quaternion.Identity;
+    protected override void OnStart() => Straighten();
 
     // After the frame's turning and before the next physics step meets the zones.
-    protected override void OnAfterFrame() => Transform.Rotation = Quaternion.Identity;
+    protected override void OnAfterFrame() => Straighten();
+
+    // Only while the character turns: an untouched transform leaves the collider's shape as it is.
+    private void Straighten()
+    {
+        if (Transform.Rotation != Quaternion.Identity)
+        {
+            Transform.Rotation = Quaternion.Identity;
+        }
+    }
 
     /// <summary>
     /// How far north of the feet a point of the body at <paramref name="height"/> is drawn on the floor by a

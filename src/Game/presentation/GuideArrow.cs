@@ -184,7 +184,9 @@ public sealed class GuideArrow : Component
     /// <summary>The nav grid's path from the player to the goal; empty when the grid has none (the arrow then points straight).</summary>
     private void PlanWay(Vector3 at)
     {
-        if (NavGrid.For(World).FindPath(at, _goal.Position, _way) == PathResult.None)
+        // A clear straight line needs no search: most looks are across open floor.
+        NavGrid grid = NavGrid.For(World);
+        if (grid.HasLineOfSight(at, _goal.Position) || grid.FindPath(at, _goal.Position, _way) == PathResult.None)
         {
             _way.Clear();
         }

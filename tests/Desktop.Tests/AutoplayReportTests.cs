@@ -48,6 +48,7 @@ public sealed class AutoplayReportTests
         JsonArray at = json["playerPosition"]!.AsArray();
         var position = new System.Numerics.Vector3((float)at[0]!, (float)at[1]!, (float)at[2]!);
         Assert.True(System.Numerics.Vector3.Distance(position, Game.Level.LevelLayout.PlayerSpawn) > 1f, $"still at {position}");
-        Assert.Equal("Load", (string?)json["autoplay"]!["task"]);
+        // At the shelf by then, loading or already on the way to the tray.
+        Assert.Contains((string?)json["autoplay"]!["task"], new[] { "Load", "Feed" });
     }
 }

@@ -66,10 +66,15 @@ public sealed class GameSession : IDisposable
     /// <summary>The replay this run plays back (--replay), or null.</summary>
     public Replay.RunPlayback? Playback { get; }
 
-    /// <summary>True once the frame or game-time limit is reached, or a played-back replay's frames are all played.</summary>
+    /// <summary>
+    /// True once the frame or game-time limit is reached, a played-back replay's frames are all played, or the
+    /// player chose to quit.
+    /// </summary>
     public bool Finished
-        => Playback is not null ? Frames >= Playback.TotalFrames
-        : (Settings.Frames > 0 && Frames >= Settings.Frames)
+        => Scene.QuitRequested || (Playback is not null ? Frames >= Playback.TotalFrames : LimitReached);
+
+    private bool LimitReached
+        => (Settings.Frames > 0 && Frames >= Settings.Frames)
         || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
         || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 

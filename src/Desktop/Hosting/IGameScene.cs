@@ -29,6 +29,9 @@ public interface IGameScene : IDisposable, IFrameDriver
     /// <summary>True once the player asked to start over: the host closes the scene, moves the save aside and builds a new one.</summary>
     bool RestartRequested => false;
 
+    /// <summary>True once the player chose to quit: the run ends as if the window were closed.</summary>
+    bool QuitRequested => false;
+
     /// <summary>The process's exit code once the run ends: non-zero for a scene that stands in for a game that could not start.</summary>
     int ExitCode => 0;
 

@@ -173,6 +173,9 @@ public sealed class LevelScene : IGameScene
         return Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(hash, p.X), p.Y), p.Z);
     }
 
+    /// <summary>The player chose QUIT; the monkey's random clicks on it are let go (it plays on for its frames).</summary>
+    public bool QuitRequested => ShellSettings.QuitRequested && _monkey is null;
+
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
         => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
@@ -192,6 +195,11 @@ public sealed class LevelScene : IGameScene
 
     public void AfterStep()
     {
+        if (_monkey is not null && ShellSettings.QuitRequested)
+        {
+            ShellSettings.QuitRequested = false;
+        }
+
         if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)
         {
             _reportedLoadErrors = 1;

@@ -139,6 +139,12 @@ internal sealed partial class UiPainter
 
         Rect r = item.ScreenRect;
         float width = _text.MeasureWidth(text, pixels);
+        if (label.ShrinkToFit && width > r.Width && r.Width > 0f)
+        {
+            pixels *= r.Width / width;
+            width = r.Width;
+        }
+
         float height = TextPainter.LineCount(text) * TextPainter.LineHeight * pixels;
         float top = screenH - r.YMax;
         float x = label.Alignment switch

@@ -97,7 +97,17 @@ public sealed class SceneTemperatureControl : ManagerBase<SceneTemperatureContro
         }
     }
 
-    internal void NoteFireStarted() => FiresStarted++;
+    internal void NoteFireStarted()
+    {
+        FiresStarted++;
+        if (FiresStarted == 1)
+        {
+            FirstFireAtSeconds = Clock.TimeSinceStart;
+        }
+    }
+
+    /// <summary>Seconds of play in this run when its first fire started, or null before it.</summary>
+    public double? FirstFireAtSeconds { get; private set; }
 
     internal void NoteFirePutOut() => FiresPutOut++;
 

@@ -125,8 +125,48 @@ public sealed partial class LevelBuilder
         }
 
         area.AfterPlaced(group, _palette);
+        MoveThePlayerAsideFromNewMachines(area, group);
+        PlaceDropBin(area, group);
 
         return group;
+    }
+
+    /// <summary>The area's bin, taking the goods none of the area's zones takes.</summary>
+    private void PlaceDropBin(LevelArea area, Transform group)
+    {
+        if (area.DropBinPlace is not { } place || group.Find(place.WithObject) is not { } host)
+        {
+            return;
+        }
+
+        var used = new HashSet<StackObjectType>();
+        foreach (StackObjectsReceptor receptor in group.SceneObject.GetComponentsInChildren<StackObjectsReceptor>(includeInactive: true))
+        {
+            used.Add(receptor.type);
+        }
+
+        _dropBins.Add(DropBin.Build(_palette, host, place.At, used), area.Floor.Min, area.Floor.Max);
+    }
+
+    /// <summary>A machine bought on its pad's spot moves the player off the floor its pad outlined.</summary>
+    private static void MoveThePlayerAsideFromNewMachines(LevelArea area, Transform group)
+    {
+        foreach (AreaPlacement pad in area.Placements)
+        {
+            if (pad.Pad is not { } label)
+            {
+                continue;
+            }
+
+            foreach (AreaPlacement bought in area.Placements)
+            {
+                if (bought.Pad is null && Vector3.DistanceSquared(bought.Position, pad.Position) < 0.01f
+                    && group.Find(bought.Id)?.SceneObject is { } machine && machine.GetComponentInChildren<MachineBase>(true) is not null)
+                {
+                    machine.AddComponent<StepAsideOnAppear>().footprint = label.Footprint;
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace HashrateHustle.Game.Player;
 /// <summary>
 /// The count over the player's back stack: "12/30" while carrying, "MAX" in red when the stack is full, nothing
 /// with empty hands. It rides a little above the top of the stack, never lower than over the head. The text
-/// is rebuilt only when the count or the capacity changes.
+/// is rebuilt only when the count or the capacity changes. A zone that cannot take or give because of what the
+/// player carries says so here for a moment ("Full of batteries"), where the player is looking.
 /// </summary>
 public sealed class LoadCountLabel : Component
 {
@@ -16,6 +17,10 @@ public sealed class LoadCountLabel : Component
 
     public static readonly Color CountColor = Color.White;
     public static readonly Color FullColor = Color.FromBytes(255, 80, 70);
+    public static readonly Color RefusalColor = Color.FromBytes(255, 170, 60);
+
+    /// <summary>Seconds a refusal stays up after the last zone said it.</summary>
+    public const float RefusalSeconds = 1.2f;
 
     /// <summary>Scene-set: the label shown.</summary>
     public WorldLabel? label;
@@ -28,11 +33,26 @@ public sealed class LoadCountLabel : Component
 
     public float gapOverStack = 0.45f;
 
+    private string? _refusal;
+    private float _refusalUntil;
     private int _shownCount = -1;
     private int _shownCapacity = -1;
 
     // The texts for the current capacity, made once each, so a stack filling and emptying makes no new strings.
     private string?[] _texts = [];
+
+    /// <summary>The refusal shown now, or null while the label shows the count.</summary>
+    public string? Refusal => _refusal;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in place of the count for a moment; a zone says it each tick the player stays,
+    /// so it lasts as long as the player does. The text should be one of a few fixed strings (no garbage per call).
+    /// </summary>
+    public void Refuse(string text)
+    {
+        _refusal = text;
+        _refusalUntil = Clock.Time + RefusalSeconds;
+    }
 
     /// <summary>What the label says for a count against a capacity: empty for none, "MAX" when full.</summary>
     public static string TextFor(int count, int capacity)
@@ -49,6 +69,12 @@ public sealed class LoadCountLabel : Component
 
         int count = stack.AllStackObjectsAmount;
         int capacity = stack.capacity;
+        if (_refusal is not null && (Clock.Time >= _refusalUntil || count <= 0))
+        {
+            _refusal = null;
+            _shownCount = -1;
+        }
+
         bool shown = count > 0;
         if (label.SceneObject.ActiveSelf != shown)
         {
@@ -61,7 +87,16 @@ public sealed class LoadCountLabel : Component
             return;
         }
 
-        if (count != _shownCount || capacity != _shownCapacity)
+        if (_refusal is not null)
+        {
+            if (!ReferenceEquals(label.Text, _refusal))
+            {
+                label.Text = _refusal;
+                label.Color = RefusalColor;
+                _shownCount = -1;
+            }
+        }
+        else if (count != _shownCount || capacity != _shownCapacity)
         {
             _shownCount = count;
             _shownCapacity = capacity;

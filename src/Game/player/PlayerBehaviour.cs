@@ -25,6 +25,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     private readonly int _fireFightingAnimHash = Animator.StringToHash("FireFighting");
     private StackObjectsContainerBehaviour? _container;
     private Animator? _animator;
+    private LoadCountLabel? _loadCount;
     private Tween? _tween;
 
     /// <summary>Scene-set: the full-load label over the player; distributors show and hide it.</summary>
@@ -52,6 +53,9 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     public StackObjectsContainerBehaviour Container
         => _container ??= Transform.Find(ContainerChildName)?.SceneObject.GetComponent<StackObjectsContainerBehaviour>()
             ?? throw new InvalidOperationException("The player needs a child \"Container\" with a stack container.");
+
+    /// <summary>The count over the back stack, where zones say why they take or give nothing.</summary>
+    public LoadCountLabel? LoadCount => _loadCount ??= GetComponent<LoadCountLabel>();
 
     /// <summary>The animation controller on the child "Animator".</summary>
     public Animator? Animator => _animator;

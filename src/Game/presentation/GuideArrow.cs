@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
@@ -8,7 +9,8 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
-/// The guide to the next useful goal: an arrow on the floor in front of the player pointing the way, a marker
+/// The guide to the next useful goal: an arrow on the floor in front of the player pointing along the walkable way
+/// (the nav grid's path, around desks and walls), a marker
 /// bouncing over the goal, and a pointer at the screen's edge while the goal is off screen. It asks its goal
 /// sources a few times a second and shows the goal of highest priority. A repeating step fades out once the
 /// player has done it <see cref="fadeAfterDone"/> times (saved), and the guide comes back for every goal of a
@@ -51,6 +53,9 @@ public sealed class GuideArrow : Component
     public float hudBandCanvas = 176f;
 
     private readonly List<IGuideGoalSource> _sources = new();
+    // The walkable way to the goal, planned at each look: the floor arrow points along it, around desks and walls.
+    private readonly List<Vector3> _way = new();
+    private int _wayNext;
     private readonly Dictionary<string, int> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _doneKeys = new(StringComparer.Ordinal);
     private GuideGoal _goal;
@@ -176,7 +181,32 @@ public sealed class GuideArrow : Component
         if (found)
         {
             _goal = best;
+            PlanWay(at);
         }
+    }
+
+    /// <summary>The nav grid's path from the player to the goal; empty when the grid has none (the arrow then points straight).</summary>
+    private void PlanWay(Vector3 at)
+    {
+        // A clear straight line needs no search: most looks are across open floor.
+        NavGrid grid = NavGrid.For(World);
+        if (grid.HasLineOfSight(at, _goal.Position) || grid.FindPath(at, _goal.Position, _way) == PathResult.None)
+        {
+            _way.Clear();
+        }
+
+        _wayNext = 1;
+    }
+
+    /// <summary>Where the arrow points: the next corner of the way not yet reached, or the goal past the way's end.</summary>
+    private Vector3 NextWayPoint(Vector3 at)
+    {
+        while (_wayNext < _way.Count - 1 && Flat(_way[_wayNext] - at) < WayCornerReached)
+        {
+            _wayNext++;
+        }
+
+        return _wayNext < _way.Count - 1 ? _way[_wayNext] : _goal.Position;
     }
 
     private static bool SameGoal(in GuideGoal a, in GuideGoal b)
@@ -188,11 +218,16 @@ public sealed class GuideArrow : Component
         Vector3 to = _goal.Position - at;
         to.Y = 0f;
         float distance = to.Length();
+        Vector3 way = NextWayPoint(at) - at;
+        way.Y = 0f;
+        float wayLength = way.Length();
         if (floorArrow is not null && distance > 0.01f)
         {
-            Vector3 dir = to / distance;
+            Vector3 dir = wayLength > 0.01f ? way / wayLength : to / distance;
             // Far enough ahead that the body, drawn leaning up the screen from the camera, does not hide it.
             float ahead = MathF.Min(distance * 0.6f, 1.55f + (0.2f * MathF.Sin(Clock.Time * 6f)));
+            // Not far past the way's next corner, where it would lie on the desk the way goes around.
+            ahead = MathF.Min(ahead, MathF.Max(wayLength + 0.3f, 0.9f));
             floorArrow.Transform.Position = at + (dir * ahead) + new Vector3(0f, 0.04f, 0f);
             float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
             floorArrow.Transform.Rotation = MathUtil.Euler(90f, yaw, 0f);
@@ -308,6 +343,9 @@ public sealed class GuideArrow : Component
 
         return key;
     }
+
+    /// <summary>Distance at which the arrow turns to the way's next corner.</summary>
+    private const float WayCornerReached = 0.35f;
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 }

@@ -26,6 +26,16 @@ public sealed partial class CostBoxBehaviour
             return;
         }
 
+        if (!Data.IsUnlocked)
+        {
+            return;
+        }
+
+        if (_openedUnderPlayer)
+        {
+            OpenUnderStayingPlayer();
+        }
+
         // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
         if (World.Input.PointerHeld || World.Input.IsSteering)
         {

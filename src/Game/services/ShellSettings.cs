@@ -34,6 +34,7 @@ public static class ShellSettings
     private static readonly WorldLocal<int> s_fullscreen = new(-1);
     private static readonly WorldLocal<bool> s_startOver = new(false);
     private static readonly WorldLocal<int> s_interfaceScale = new(-1);
+    private static readonly WorldLocal<bool> s_quit = new(false);
 
     public static bool SoundEnable
     {
@@ -100,6 +101,13 @@ public static class ShellSettings
     {
         get => s_startOver.Value;
         set => s_startOver.Value = value;
+    }
+
+    /// <summary>Set when the player chose "quit" in the pause menu; the host closes the game (everything is saved as it happens).</summary>
+    public static bool QuitRequested
+    {
+        get => s_quit.Value;
+        set => s_quit.Value = value;
     }
 
     private static bool Read(WorldLocal<int> cache, string key, int defaultValue)

@@ -67,6 +67,7 @@ public static partial class PanelTemplates
         row.rank = Text(Rect("Rank", t, left, new Vector2(14f, 0f), new Vector2(100f, 40f), left), "0000", 28f, RowTextColor, TextAlignment.Left, bold: true);
         row.iconImg = Decor(Rect("Icon", t, left, new Vector2(150f, 0f), new Vector2(54f, 36f)), UiSprite.Flag(0), Color.White);
         row._name = Text(Rect("Name", t, left, new Vector2(190f, 0f), new Vector2(250f, 40f), left), string.Empty, 26f, RowTextColor, TextAlignment.Left);
+        row._name.ShrinkToFit = true;
         row.money = Text(Rect("Money", t, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, 40f), new Vector2(1f, 0.5f)),
             "$0.0", 26f, RowTextColor, TextAlignment.Right, bold: true);
         return row;

@@ -4,7 +4,7 @@ namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The pause menu: while it is open the world stands still (no machine works, no money is made). It holds the
-/// player's switches (sound, music, haptics, window mode, interface size), the game's version, and "start over", which asks first and then leaves
+/// player's switches (sound, music, haptics, window mode, interface size), the game's version, "quit", and "start over", which asks first and then leaves
 /// it to the host to move the save aside and begin a new game.
 /// </summary>
 public sealed class PausePanel : UIPanel
@@ -17,6 +17,7 @@ public sealed class PausePanel : UIPanel
     public const string SizePath = "Card/SizeBtn";
     public const string StartOverPath = "Card/StartOverBtn";
     public const string VersionName = "VersionText";
+    public const string QuitPath = "Card/QuitBtn";
     public const string ConfirmPath = "Confirm";
     public const string ConfirmYesPath = "Confirm/YesBtn";
     public const string ConfirmNoPath = "Confirm/NoBtn";
@@ -72,6 +73,7 @@ public sealed class PausePanel : UIPanel
         Bind(WindowPath, () => Toggle(() => ShellSettings.Fullscreen = !ShellSettings.Fullscreen));
         Bind(SizePath, () => Toggle(() => ShellSettings.InterfaceScalePercent = ShellSettings.NextInterfaceScale(ShellSettings.InterfaceScalePercent)));
         Bind(StartOverPath, () => SetConfirming(true));
+        Bind(QuitPath, Quit);
         Bind(ConfirmNoPath, () => SetConfirming(false));
         Bind(ConfirmYesPath, ConfirmStartOver);
     }
@@ -82,6 +84,13 @@ public sealed class PausePanel : UIPanel
         ShellSettings.StartOverRequested = true;
         World.Log.Log("Start over confirmed: the save will be moved aside and a new game begun.");
         SetConfirming(false);
+    }
+
+    /// <summary>The player chose to quit: every change is already on disk, so the host only closes the game.</summary>
+    public void Quit()
+    {
+        ShellSettings.QuitRequested = true;
+        World.Log.Log("Quit chosen: the game closes (everything is already saved).");
     }
 
     /// <summary>Escape inside the menu: first back out of the question, then resume.</summary>

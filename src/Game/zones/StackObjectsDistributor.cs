@@ -148,6 +148,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
                 if (isPlayer)
                 {
                     SetFullLoadLabel(target, shown: true);
+                    SayFullOfOtherGoods(target, kind);
                 }
 
                 continue;
@@ -214,6 +215,15 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     /// <summary>The worker owning a staff container: the nearest one above the container object.</summary>
     private static IStaffWorker? Worker(StackObjectsContainerBehaviour target)
         => target.Transform.Parent?.SceneObject.GetComponentInParent<IStaffWorker>();
+
+    /// <summary>A back full of another kind than this zone gives: the player is told what fills it.</summary>
+    private static void SayFullOfOtherGoods(StackObjectsContainerBehaviour player, StackObjectType given)
+    {
+        if (player.AllStackObjects.Count > 0 && player.GetLastObject().type is var carried && carried != given)
+        {
+            player.GetComponentInParent<PlayerBehaviour>()?.LoadCount?.Refuse(StackObjectNames.FullOf(carried));
+        }
+    }
 
     private static void SetFullLoadLabel(StackObjectsContainerBehaviour target, bool shown)
     {

@@ -1,3 +1,5 @@
+using HashrateHustle.Game.Level.Autoplay;
+
 namespace HashrateHustle.Game.Tests.Autoplay;
 
 /// <summary>
@@ -22,6 +24,18 @@ public sealed class HallRun : IDisposable
         HallDoneAt = run.Auto.Areas[1].CompletedAtSeconds;
         SceneTemperatureControl heat = SceneTemperatureControl.Instance;
         Fires = (heat.FiresStarted, heat.FiresPutOut, heat.MachinesBurning);
+        FirstFireAt = heat.FirstFireAtSeconds;
+        foreach (AutoplayAreaWatch area in run.Auto.Areas)
+        {
+            foreach (AutoplayAreaWatch.PadPaid pad in area.PaidPads)
+            {
+                if (pad.Id == "PadHallGate")
+                {
+                    HallOpenedAt = pad.Seconds;
+                }
+            }
+        }
+
         IsMax = SceneTemperatureControl.IsMax;
         HallWorkers = StaffManager.Instance.WorkerCount(1);
         IceCarriers = StaffManager.Instance.staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
@@ -36,6 +50,11 @@ public sealed class HallRun : IDisposable
     public double? HallDoneAt { get; }
 
     public (int Started, int PutOut, int Burning) Fires { get; }
+
+    public double? FirstFireAt { get; }
+
+    /// <summary>When the hall's gate was paid.</summary>
+    public double? HallOpenedAt { get; }
 
     public bool IsMax { get; }
 
@@ -76,6 +95,17 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
         Assert.True(run.IsMax);
         // The hall's second hire is the ice carrier.
         Assert.True(run.HallWorkers >= 2 && run.IceCarriers == 1, $"{run.HallWorkers} hall workers, {run.IceCarriers} ice carriers");
+    }
+
+    [Fact]
+    public void The_first_fire_comes_within_the_hall_s_first_minutes_and_fires_stay_few_after_it()
+    {
+        Assert.NotNull(run.HallOpenedAt);
+        Assert.NotNull(run.FirstFireAt);
+        Assert.InRange(run.FirstFireAt!.Value - run.HallOpenedAt!.Value, 0, 3 * 60);
+        // The first computer runs hot only until that fire: the rest of the hall brings a handful, not one a minute.
+        double hallMinutes = (run.HallDoneAt!.Value - run.HallOpenedAt.Value) / 60;
+        Assert.True(run.Fires.Started <= 1 + (hallMinutes / 2), $"{run.Fires.Started} fires in {hallMinutes:F0} hall minutes");
     }
 
     [Fact]

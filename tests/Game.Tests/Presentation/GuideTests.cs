@@ -69,6 +69,29 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void The_floor_arrow_follows_the_walkable_way_around_the_desk_from_tray_to_stand()
+    {
+        _f.Host.StepSeconds(1f);
+        StackObjectsContainerBehaviour stand = _f.Node("Computer1").unlockObjectBaseBehaviour!.childObjects[2].GetComponentInChildren<StackObjectsContainerBehaviour>()!;
+        for (int i = 0; i < WorkLoopGoals.StandWorthIt; i++)
+        {
+            stand.AddObjectByType(StackObjectType.Money);
+        }
+
+        // At the tray, the stand is straight across the desk.
+        Vector3 at = Zone("Computer1", part: 0);
+        _f.Level.Player.Transform.Position = at;
+        Look();
+        _f.Host.StepSeconds(0.5f);
+        Assert.Equal(WorkLoopGoals.StandKind, Guide.Goal.Kind);
+
+        Vector3 arrow = Flat(Guide.floorArrow!.Transform.Position);
+        Vector3 dir = Vector3.Normalize(arrow - at);
+        Assert.True(dir.Z < -0.3f, $"the arrow points {dir}, not around the desk's front");
+        Assert.True(Engine.Navigation.NavGrid.For(_f.World).HasLineOfSight(at, arrow), "the arrow lies on the desk");
+    }
+
+    [Fact]
     public void A_step_done_twice_fades_for_good_and_a_pad_still_brings_the_guide_back()
     {
         _f.Host.StepSeconds(1f);

@@ -42,6 +42,12 @@ public abstract class LevelArea
     /// <summary>Where a player coming back to the game starts when this is the newest open area: just inside its way in.</summary>
     public virtual Vector3 Entrance => Floor.Center;
 
+    /// <summary>
+    /// Where the area's bin for goods of no use there stands, and the placed object it appears with (the first
+    /// thing of the area the player meets); null for an area without one.
+    /// </summary>
+    public virtual (string WithObject, Vector3 At)? DropBinPlace => null;
+
     /// <summary>The area's name in the banner that marks its end ("Garage" gives "Garage complete").</summary>
     public virtual string Title => Name;
 

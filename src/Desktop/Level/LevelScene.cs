@@ -116,22 +116,18 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, refused);
         }
 
-        try
-        {
-            // An old save kept the settings among its progress: they move to the settings file once.
-            playerSettings.AdoptOnce(store, ShellSettings.Keys);
-        }
-        catch (SaveStoreException e)
-        {
-            store.Dispose();
-            return ErrorScene.Report(settings, e.Message);
-        }
+        // An old save kept the settings among its progress: they move to the settings file once.
+        playerSettings.AdoptOnce(store, ShellSettings.Keys);
 
         // Taken before the level's objects are born: their first reads and writes are part of the run a replay repeats.
         var startSave = Replay.SavedValues.Of(store);
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
+        if (playerSettings.UnsavedProblem is { } unsavedSettings)
+        {
+            log.Log(unsavedSettings);
+        }
         log.Log($"{Hosting.WindowRunner.Title} {GameVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}.");
         births.Dispose();
         log.Log(settings.SeedGiven

@@ -8,7 +8,8 @@ namespace HashrateHustle.Engine.Persistence;
 /// The player's settings (sound, music, window, interface size...) in their own small file beside the save, so
 /// starting over keeps them: a JSON object of whole numbers and texts. Each set rewrites the file through a
 /// temporary one that replaces it in one move, so a kill leaves either the old file or the new one. A file that
-/// cannot be read as such is refused with a message and left as it is.
+/// cannot be read as such is refused with a message and left as it is. A write that fails (a full disk) keeps the
+/// settings in memory, says why in <see cref="UnsavedProblem"/> and is tried again at the next change.
 /// </summary>
 public sealed class SettingsFile : IKeyValueStore
 {
@@ -30,6 +31,9 @@ public sealed class SettingsFile : IKeyValueStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why the last write failed, while the file lacks settings the game holds; null once written.</summary>
+    public string? UnsavedProblem { get; private set; }
 
     /// <summary>True when the file was there when opened; false for a first start (or an old save's first start).</summary>
     public bool Existed { get; }
@@ -200,11 +204,25 @@ public sealed class SettingsFile : IKeyValueStore
 
             File.Move(temp, FilePath, overwrite: true);
             _dirty = false;
+            UnsavedProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveStoreException(SaveStoreProblem.FolderUnwritable, FilePath,
-                $"The settings file '{FilePath}' could not be written ({e.Message}). Check the data folder's permissions, or choose another with --data-dir.", e);
+            // The settings are the player's comfort, not progress: the game plays on with them in memory.
+            UnsavedProblem = $"The settings file '{FilePath}' could not be written ({e.Message}); the settings hold for this run and are written at the next change.";
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left on a full disk is replaced by the next write.
         }
     }
 

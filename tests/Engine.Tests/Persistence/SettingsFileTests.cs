@@ -42,6 +42,30 @@ public sealed class SettingsFileTests
         Assert.Equal([SettingsFile.DefaultFileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_write_that_fails_keeps_the_settings_in_memory_says_why_and_lands_at_the_next_change_once_it_can()
+    {
+        string folder = Folder();
+        string path = Path.Combine(folder, SettingsFile.DefaultFileName);
+        File.WriteAllText(path, "{ \"SoundEnable\": 1 }");
+        // A folder where the write's temporary file goes makes every write fail, as a full disk does.
+        string blocker = Directory.CreateDirectory(path + ".tmp").FullName;
+        SettingsFile settings = SettingsFile.Open(folder);
+
+        settings.SetInt("SoundEnable", 0);
+
+        Assert.Equal(0, settings.GetInt("SoundEnable", -1));
+        Assert.Contains(path, settings.UnsavedProblem);
+        Assert.Equal("{ \"SoundEnable\": 1 }", File.ReadAllText(path));
+
+        Directory.Delete(blocker);
+        settings.SetInt("MusicEnable", 0);
+
+        Assert.Null(settings.UnsavedProblem);
+        SettingsFile again = SettingsFile.Open(folder);
+        Assert.Equal((0, 0), (again.GetInt("SoundEnable", -1), again.GetInt("MusicEnable", -1)));
+    }
+
     [Theory]
     [InlineData("{ \"SoundEnable\": ")]
     [InlineData("[1, 2]")]

@@ -64,6 +64,9 @@ public sealed record GameSettings
     /// <summary>The checked replay a --replay run plays back; set by the replay's runner.</summary>
     public Replay.RunPlayback? Playback { get; init; }
 
+    /// <summary>The wall clock's reading to start from instead of the system's (a played-back replay's).</summary>
+    public DateTime? StartedAtUtc { get; init; }
+
     /// <summary>Measures UI text in the font the window draws; null in headless runs (the approximate default serves).</summary>
     public Engine.UI.ITextMeasurer? TextMeasurer { get; init; }
 

@@ -38,6 +38,12 @@ public interface IGameScene : IDisposable, IFrameDriver
     /// <summary>The saved values the scene started from, for a recording; null for a scene without a save.</summary>
     Replay.SavedValues? StartSave => null;
 
+    /// <summary>The player's settings the scene started with, for a recording.</summary>
+    Replay.SavedValues StartSettings => Replay.SavedValues.Empty;
+
+    /// <summary>The wall clock's reading the scene started at (what time away is counted to), for a recording.</summary>
+    DateTime StartedAtUtc => default;
+
     /// <summary>A hash of what the scene holds now (its saved values and where the player stands): two runs that agree give the same.</summary>
     ulong StateHash() => 0;
 }

@@ -121,6 +121,13 @@ public sealed class LevelScene : IGameScene
 
         // Taken before the level's objects are born: their first reads and writes are part of the run a replay repeats.
         var startSave = Replay.SavedValues.Of(store);
+        var startSettings = Replay.SavedValues.Of(playerSettings);
+        DateTime startedAt = settings.StartedAtUtc ?? DateTime.UtcNow;
+        if (world.FindFirst<WelcomeBack>() is { } away)
+        {
+            away.utcNow = () => startedAt;
+        }
+
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
@@ -136,6 +143,8 @@ public sealed class LevelScene : IGameScene
         return new LevelScene(world, level, store, log, analytics)
         {
             StartSave = startSave,
+            StartSettings = startSettings,
+            StartedAtUtc = startedAt,
             _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
             _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
@@ -161,6 +170,10 @@ public sealed class LevelScene : IGameScene
     public bool RestartRequested => ShellSettings.StartOverRequested;
 
     public Replay.SavedValues? StartSave { get; private init; }
+
+    public Replay.SavedValues StartSettings { get; private init; } = Replay.SavedValues.Empty;
+
+    public DateTime StartedAtUtc { get; private init; }
 
     public ulong StateHash()
     {

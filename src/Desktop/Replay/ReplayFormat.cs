@@ -12,7 +12,7 @@ public static class ReplayFormat
     public static ReadOnlySpan<byte> Mark => "HHREPLAY"u8;
 
     /// <summary>The body's layout; a file of another layout is refused by name.</summary>
-    public const ushort Layout = 1;
+    public const ushort Layout = 2;
 
     public const string Extension = ".hhreplay";
 

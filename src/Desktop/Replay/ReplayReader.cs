@@ -170,6 +170,30 @@ public sealed class ReplayReader : IDisposable
             throw body.Damaged($"its window is {width}×{height}");
         }
 
+        ulong ticks = body.ReadUInt64();
+        if (ticks > (ulong)DateTime.MaxValue.Ticks)
+        {
+            throw body.Damaged("its start time is past any date");
+        }
+
+        SavedValues save = ReadValues(body);
+        return new ReplayStart
+        {
+            Version = string.Empty,
+            Seed = seed,
+            Autoplay = (flags & 1) != 0,
+            Monkey = (flags & 2) != 0,
+            Windowed = (flags & 4) != 0,
+            WindowWidth = width,
+            WindowHeight = height,
+            StartedAtUtc = new DateTime((long)ticks, DateTimeKind.Utc),
+            Save = save,
+            Settings = ReadValues(body),
+        };
+    }
+
+    private static SavedValues ReadValues(BodyReader body)
+    {
         int intCount = body.ReadCount(ReplayFormat.MaxSavedValues, "the number of saved numbers");
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < intCount; i++)
@@ -193,17 +217,7 @@ public sealed class ReplayReader : IDisposable
             }
         }
 
-        return new ReplayStart
-        {
-            Version = string.Empty,
-            Seed = seed,
-            Autoplay = (flags & 1) != 0,
-            Monkey = (flags & 2) != 0,
-            Windowed = (flags & 4) != 0,
-            WindowWidth = width,
-            WindowHeight = height,
-            Save = new SavedValues(ints, strings),
-        };
+        return new SavedValues(ints, strings);
     }
 
     private ReplayEnd ReadEnd()

@@ -49,6 +49,7 @@ internal static class ReplayRunner
         try
         {
             start.Save.WriteInto(folder);
+            start.Settings.WriteSettingsInto(folder);
         }
         catch (Exception e) when (e is Engine.Persistence.SaveStoreException or IOException or UnauthorizedAccessException)
         {
@@ -76,6 +77,7 @@ internal static class ReplayRunner
                 // The window stays where it opens: the recorded place belongs to the player's save.
                 WindowGiven = true,
                 Playback = playback,
+                StartedAtUtc = start.StartedAtUtc,
             };
             return play(settings);
         }

@@ -20,5 +20,11 @@ public sealed record ReplayStart
 
     public int WindowHeight { get; init; }
 
+    /// <summary>The wall clock's reading when the run began: what the game counted time away from.</summary>
+    public DateTime StartedAtUtc { get; init; }
+
     public required SavedValues Save { get; init; }
+
+    /// <summary>The player's settings the run began with (the interface size moves what a pointer hits).</summary>
+    public SavedValues Settings { get; init; } = SavedValues.Empty;
 }

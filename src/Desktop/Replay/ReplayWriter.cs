@@ -36,15 +36,22 @@ public sealed class ReplayWriter : IDisposable
         _body.WriteByte((byte)((start.Autoplay ? 1 : 0) | (start.Monkey ? 2 : 0) | (start.Windowed ? 4 : 0)));
         _body.WriteInt32(start.WindowWidth);
         _body.WriteInt32(start.WindowHeight);
-        _body.WriteInt32(start.Save.Ints.Count);
-        foreach (KeyValuePair<string, int> value in start.Save.Ints)
+        _body.WriteUInt64((ulong)start.StartedAtUtc.Ticks);
+        WriteValues(start.Save);
+        WriteValues(start.Settings);
+    }
+
+    private void WriteValues(SavedValues values)
+    {
+        _body.WriteInt32(values.Ints.Count);
+        foreach (KeyValuePair<string, int> value in values.Ints)
         {
             _body.WriteText(value.Key);
             _body.WriteInt32(value.Value);
         }
 
-        _body.WriteInt32(start.Save.Strings.Count);
-        foreach (KeyValuePair<string, string> value in start.Save.Strings)
+        _body.WriteInt32(values.Strings.Count);
+        foreach (KeyValuePair<string, string> value in values.Strings)
         {
             _body.WriteText(value.Key);
             _body.WriteText(value.Value);

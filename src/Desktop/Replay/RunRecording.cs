@@ -63,7 +63,9 @@ public sealed class RunRecording : IDisposable
             Windowed = !settings.Headless,
             WindowWidth = settings.WindowWidth,
             WindowHeight = settings.WindowHeight,
+            StartedAtUtc = scene.StartedAtUtc,
             Save = save,
+            Settings = scene.StartSettings,
         };
         string writing = keep == Keep.Always ? path : path + PartSuffix;
         try

@@ -7,8 +7,12 @@ public sealed record SavedValues(IReadOnlyDictionary<string, int> Ints, IReadOnl
 {
     public static SavedValues Empty { get; } = new(new Dictionary<string, int>(), new Dictionary<string, string>());
 
-    public static SavedValues Of(SqliteKeyValueStore store)
-        => new(new Dictionary<string, int>(store.Ints, StringComparer.Ordinal), new Dictionary<string, string>(store.Strings, StringComparer.Ordinal));
+    public static SavedValues Of(SqliteKeyValueStore store) => Of(store.Ints, store.Strings);
+
+    public static SavedValues Of(SettingsFile settings) => Of(settings.Ints, settings.Strings);
+
+    private static SavedValues Of(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+        => new(new Dictionary<string, int>(ints, StringComparer.Ordinal), new Dictionary<string, string>(strings, StringComparer.Ordinal));
 
     /// <summary>Writes the values into a new save in <paramref name="dataFolder"/> as one unit.</summary>
     public void WriteInto(string dataFolder)
@@ -27,5 +31,28 @@ public sealed record SavedValues(IReadOnlyDictionary<string, int> Ints, IReadOnl
         }
 
         store.EndBatch();
+    }
+
+    /// <summary>Writes the values as the player's settings file in <paramref name="dataFolder"/>, in one write.</summary>
+    public void WriteSettingsInto(string dataFolder)
+    {
+        DataFolders.Ensure(dataFolder);
+        SettingsFile settings = SettingsFile.Open(dataFolder);
+        settings.BeginBatch();
+        foreach (KeyValuePair<string, int> value in Ints)
+        {
+            settings.SetInt(value.Key, value.Value);
+        }
+
+        foreach (KeyValuePair<string, string> value in Strings)
+        {
+            settings.SetString(value.Key, value.Value);
+        }
+
+        settings.EndBatch();
+        if (settings.UnsavedProblem is { } problem)
+        {
+            throw new SaveStoreException(SaveStoreProblem.FolderUnwritable, settings.FilePath, problem);
+        }
     }
 }

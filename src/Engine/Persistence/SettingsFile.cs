@@ -89,6 +89,11 @@ public sealed class SettingsFile : IKeyValueStore
         Write();
     }
 
+    /// <summary>Every setting held, for a copy of them all (a replay's start).</summary>
+    public IReadOnlyDictionary<string, int> Ints => _ints;
+
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out int v) ? v : defaultValue;

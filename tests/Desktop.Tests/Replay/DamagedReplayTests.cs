@@ -132,11 +132,13 @@ public sealed class DamagedReplayTests(DamagedReplayTests.GoodReplay good) : ICl
                 {
                     stream.Write(good.AsSpan(0, headerLength));
                     using var body = new ZLibStream(stream, CompressionLevel.Fastest);
-                    Span<byte> start = stackalloc byte[17];
+                    // Seed, marks, window, start time, then the count of saved numbers.
+                    Span<byte> start = stackalloc byte[25];
                     BinaryPrimitives.WriteInt32LittleEndian(start, 3);
                     BinaryPrimitives.WriteInt32LittleEndian(start[5..], 540);
                     BinaryPrimitives.WriteInt32LittleEndian(start[9..], 960);
-                    BinaryPrimitives.WriteInt32LittleEndian(start[13..], int.MaxValue);
+                    BinaryPrimitives.WriteUInt64LittleEndian(start[13..], (ulong)new DateTime(2027, 1, 2, 0, 0, 0, DateTimeKind.Utc).Ticks);
+                    BinaryPrimitives.WriteInt32LittleEndian(start[21..], int.MaxValue);
                     body.Write(start);
                 }
 

@@ -45,6 +45,12 @@ public sealed class RecordedSession : IDisposable
 
             UpgradeTaps = autoplay.Player.UpgradeTaps;
             Still(30);
+            if (UIManager.GetPanel<UpgradePanel>().SceneObject.ActiveInHierarchy)
+            {
+                // The autoplay stopped on the office's carpet: Escape first closes its panel.
+                PressKey(Key.Escape);
+            }
+
             PressKey(Key.Escape);
             PausedAfterEscape = _session.World.IsPaused;
             Still(60);

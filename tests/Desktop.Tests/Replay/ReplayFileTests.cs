@@ -14,6 +14,8 @@ public sealed class ReplayFileTests
         Monkey = true,
         WindowWidth = 1200,
         WindowHeight = 700,
+        StartedAtUtc = new DateTime(2027, 1, 2, 6, 30, 15, DateTimeKind.Utc),
+        Settings = new SavedValues(new Dictionary<string, int> { ["InterfaceScale"] = 130 }, new Dictionary<string, string>()),
         Save = new SavedValues(new Dictionary<string, int> { ["Money"] = 12, ["Ünicode key"] = int.MinValue }, new Dictionary<string, string> { ["Name"] = "Ada 🚀", ["Empty"] = "" }),
     };
 
@@ -50,7 +52,8 @@ public sealed class ReplayFileTests
         }
 
         using ReplayReader reader = ReplayReader.Open(file);
-        Assert.Equal(s_start with { Save = reader.Start.Save }, reader.Start);
+        Assert.Equal(s_start with { Save = reader.Start.Save, Settings = reader.Start.Settings }, reader.Start);
+        Assert.Equal(s_start.Settings.Ints, reader.Start.Settings.Ints);
         Assert.Equal(s_start.Save.Ints, reader.Start.Save.Ints);
         Assert.Equal(s_start.Save.Strings, reader.Start.Save.Strings);
         for (int i = 0; i < frames.Length; i++)

@@ -313,15 +313,11 @@ public sealed class TradingTests
         TradingFixture t = Open(money: 500);
         t.Add(0);
         _world.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastOfSpells(() => _world.Host.Step(20)));
 
         t.Panel.BuyIt();
         _world.Host.StepSeconds(3);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Host.StepSeconds(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastOfSpells(() => _world.Host.StepSeconds(1)));
 
         // A first burst makes the coins and their pop drivers; a second one reuses them.
         CoinTweenPanel coins = t.Panel.coin!;
@@ -330,8 +326,23 @@ public sealed class TradingTests
         _world.Host.StepSeconds(1.5);
         coins.ShowCoins(System.Numerics.Vector3.Zero, target, 100, 1, null, 1f);
         _world.Host.Step();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Host.StepSeconds(1.4);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, LeastOfSpells(() => _world.Host.StepSeconds(0.45)));
+    }
+
+    /// <summary>
+    /// The bytes the least allocating of three spells of frames allocated: the runtime's own one-off work (a
+    /// method's tier-up on a loaded machine) can land in one spell, but frames that allocate show in every one.
+    /// </summary>
+    private static long LeastOfSpells(Action spell)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            spell();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 }

@@ -36,12 +36,14 @@ public sealed class KeyboardMenuTests
         Assert.False(ShellSettings.SoundEnable);
         Assert.Equal("SOUND: OFF", pause.CaptionOf(PausePanel.SoundPath));
 
-        // To START OVER at the bottom and into its question, where only its two answers take the focus.
+        // To QUIT at the bottom, back up to START OVER and into its question, where only its two answers take the focus.
         for (int i = 0; i < 10; i++)
         {
             Tap(Key.GamepadDown);
         }
 
+        Assert.Same(Button(PausePanel.QuitPath), Focus);
+        Tap(Key.GamepadUp);
         Assert.Same(Button(PausePanel.StartOverPath), Focus);
         Tap(Key.GamepadA);
         Assert.True(pause.IsConfirmingStartOver);

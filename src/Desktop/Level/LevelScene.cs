@@ -375,13 +375,13 @@ public sealed class LevelScene : IGameScene
     private void AddShellToReport(RunReport report)
     {
         World.MakeCurrent();
-        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("playerRanking", RankItem.PlayerRankingIn(World));
         report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
-        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
+        report.Set("hudRankText", ShowRanking.InstanceIn(World)?.rankText?.Text);
         PausePanel pause = UIManager.GetPanel<PausePanel>();
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
-        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
+        report.Set("soundEffectsPlayed", GameSounds.In(World)?.EffectsPlayed ?? 0);
         if (World.FindFirst<WelcomeBack>() is { } away)
         {
             report.Set("welcomeBack", new JsonObject

@@ -93,7 +93,7 @@ public sealed partial class StaffBehaviour
         isSadWalk = true;
         SetSpeed(SadWalkSpeed);
         Invoke(nameof(BackNormal), SadWalkSeconds);
-        StaffManager.Instance.ReturnPos(restPos);
+        StaffManager.RequiredIn(World).ReturnPos(restPos);
         restPos = null;
     }
 

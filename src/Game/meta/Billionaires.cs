@@ -56,8 +56,8 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
     /// <summary>The player's rank (the stack container lowers it as money is gained).</summary>
     public int PlayerRanking
     {
-        get => RankItem.PlayerRanking;
-        set => RankItem.PlayerRanking = value;
+        get => RankItem.PlayerRankingIn(World);
+        set => RankItem.SetPlayerRanking(World, value);
     }
 
     /// <summary>The player's money made, in items: the saved total of money that came into the game.</summary>
@@ -71,7 +71,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             return;
         }
 
-        RankingLink.Current = this;
+        RankingLink.Set(World, this);
         namesModel ??= NamesModel.Load(World.Resources);
         _iconKeys = RowKeys(dataIconsNumString);
         _amountKeys = RowKeys(dataAmountsNumString);
@@ -88,7 +88,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             PlaceRanks();
             if (SavedAmountsFit())
             {
-                _drawnFor = (Cur, RankItem.PlayerRanking);
+                _drawnFor = (Cur, PlayerRanking);
             }
 
             CorrespondenceChild();
@@ -112,7 +112,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             showTweener = root.TweenScale(1f, 0.3f);
         }
 
-        if (_drawnFor != (Cur, RankItem.PlayerRanking))
+        if (_drawnFor != (Cur, PlayerRanking))
         {
             RankSort();
             Save();

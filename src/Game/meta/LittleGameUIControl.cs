@@ -199,7 +199,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
             return;
         }
 
-        TriggerLittleGame.Instance.StartToCountDown(waitTime);
+        TriggerLittleGame.InstanceIn(World).StartToCountDown(waitTime);
         UnShow();
         isWait = true;
     }

@@ -86,7 +86,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
         container.Init(this);
         container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, OnMoneyAmountChanged);
         container.RegisterOnStackAmountChangedAction(OnStackAmountChanged);
-        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
+        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
         List<Action> waiting = _onPlayerContainerInitializedActions!;
         for (int i = 0; i < waiting.Count; i++)
         {

@@ -51,9 +51,9 @@ public sealed partial class UpgradeButton
             levelIcon[i].Sprite = i < level - 1 ? hadUpgradeSprite : oriUpgradeSprite;
         }
 
-        if (PlayerManager.Instance.PlayerBehaviour.Container.IsInitialized)
+        if (PlayerManager.RequiredIn(World).PlayerBehaviour.Container.IsInitialized)
         {
-            OnPlayerMoneyChanged(PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money));
+            OnPlayerMoneyChanged(PlayerManager.RequiredIn(World).GetPlayerObjectAmount(StackObjectType.Money));
         }
     }
 
@@ -79,8 +79,8 @@ public sealed partial class UpgradeButton
     private void OnUpgradeBtnClick()
     {
         int classNum = UpgradeData.classNum;
-        _data = UpgradeManager.Instance.GetUpgradeData(type, classNum);
-        PlayerManager players = PlayerManager.Instance;
+        _data = UpgradeManager.RequiredIn(World).GetUpgradeData(type, classNum);
+        PlayerManager players = PlayerManager.RequiredIn(World);
         _ = _data.Level;
         int price = _data.Price;
         if (_data.IsFullLevel)
@@ -104,7 +104,7 @@ public sealed partial class UpgradeButton
         }
 
         GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
-        GameSounds.Play(SoundEffect.Upgrade);
+        GameSounds.Play(World, SoundEffect.Upgrade);
     }
 
     /// <summary>A click without the money: the card shakes its head, the money counter shakes and the device buzzes.</summary>

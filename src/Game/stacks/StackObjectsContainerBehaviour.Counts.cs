@@ -84,7 +84,7 @@ public sealed partial class StackObjectsContainerBehaviour
     // Each money item gained may move the player up the rich list: likely far down, rarely near the top.
     private void MoveRanking(int count)
     {
-        IPlayerRanking ranking = RankingLink.Current;
+        IPlayerRanking ranking = RankingLink.In(World);
         var random = World.Random;
         for (int i = 0; i < count; i++)
         {

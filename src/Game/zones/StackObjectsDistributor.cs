@@ -48,7 +48,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     {
         if (isCanUpgrade)
         {
-            UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+            UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
         }
     }
 

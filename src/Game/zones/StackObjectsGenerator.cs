@@ -22,7 +22,7 @@ public sealed class StackObjectsGenerator : StackObjectInteractorBase
             return;
         }
 
-        StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(generateType);
+        StackObjectBehaviour item = StackObjectsManager.RequiredIn(World).GetNewObject(generateType);
         item.Transform.Position = (generateInitTrans ?? Transform).Position;
         own.Add(item);
         item.Transform.LocalScale = Vector3.One;

@@ -162,7 +162,7 @@ public sealed class LevelScene : IGameScene
         }
     }
 
-    public bool RestartRequested => ShellSettings.StartOverRequested;
+    public bool RestartRequested => ShellSettings.StartOverRequested(World);
 
     public Replay.SavedValues? StartSave { get; private init; }
 
@@ -174,7 +174,7 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>The player chose QUIT; the monkey's random clicks on it are let go (it plays on for its frames).</summary>
-    public bool QuitRequested => ShellSettings.QuitRequested && _monkey is null;
+    public bool QuitRequested => ShellSettings.QuitRequested(World) && _monkey is null;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
@@ -195,9 +195,9 @@ public sealed class LevelScene : IGameScene
 
     public void AfterStep()
     {
-        if (_monkey is not null && ShellSettings.QuitRequested)
+        if (_monkey is not null && ShellSettings.QuitRequested(World))
         {
-            ShellSettings.QuitRequested = false;
+            ShellSettings.SetQuitRequested(World, false);
         }
 
         if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)

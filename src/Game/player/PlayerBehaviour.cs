@@ -143,7 +143,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
             return;
         }
 
-        VibratorManager.Trigger(HapticKind.Selection);
+        VibratorManager.Trigger(World, HapticKind.Selection);
         // A pause of no length would never end (a delay of 0 never fires): then every change may vibrate.
         if (vibratorInterval > 0f)
         {

@@ -42,7 +42,7 @@ public sealed class GameSounds : Component
 
     public void PlayEffect(SoundEffect effect)
     {
-        if (_effects is null || !ShellSettings.SoundEnable)
+        if (_effects is null || !ShellSettings.SoundEnable(World))
         {
             return;
         }
@@ -65,7 +65,7 @@ public sealed class GameSounds : Component
             return;
         }
 
-        bool wanted = ShellSettings.MusicEnable;
+        bool wanted = ShellSettings.MusicEnable(World);
         if (wanted && !_ambient.IsPlaying)
         {
             _ambient.Play();

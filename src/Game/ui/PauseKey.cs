@@ -17,7 +17,7 @@ public sealed class PauseKey : Component
     protected override void OnCreate()
     {
         World.PausedFrame += OnPausedFrame;
-        ShellSettings.ApplyInterfaceScale();
+        ShellSettings.ApplyInterfaceScale(World);
     }
 
     protected override void OnFrame()

@@ -44,7 +44,7 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
         rect.Transform.KillTweens();
         rect.Transform.Rotation = Quaternion.Identity;
         rect.Transform.TweenShakeRotation(0.5f, new Vector3(0f, 0f, 30f), 50, 90f, true);
-        VibratorManager.Trigger(HapticKind.Failure);
+        VibratorManager.Trigger(World, HapticKind.Failure);
         GameSounds.Play(World, SoundEffect.Failure);
     }
 

@@ -64,13 +64,14 @@ public sealed class WorldContextTests
     }
 
     [Fact]
-    public void A_node_completed_in_an_earlier_world_plays_that_worlds_sound_only()
+    public void A_node_completed_in_an_earlier_world_plays_that_worlds_sound_by_its_own_switch()
     {
         (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
         GameSounds soundsA = a.World.FindFirst<GameSounds>(true)!;
         GameSounds soundsB = b.World.FindFirst<GameSounds>(true)!;
         int playedA = soundsA.EffectsPlayed;
         int playedB = soundsB.EffectsPlayed;
+        ShellSettings.SetSoundEnable(b.World, false);
 
         a.Node("PadKiosk").Complete();
 

@@ -103,8 +103,8 @@ public sealed class PauseTests
         Assert.Equal(
             ["SOUND: OFF", "MUSIC: OFF", "HAPTICS: OFF", "MODE: FULLSCREEN"],
             new[] { PausePanel.SoundPath, PausePanel.MusicPath, PausePanel.HapticsPath, PausePanel.WindowPath }.Select(reopened.CaptionOf));
-        Assert.False(ShellSettings.SoundEnable || ShellSettings.MusicEnable || VibratorManager.VibratorEnable);
-        Assert.True(ShellSettings.Fullscreen);
+        Assert.False(ShellSettings.SoundEnable(again.World) || ShellSettings.MusicEnable(again.World) || VibratorManager.VibratorEnable(again.World));
+        Assert.True(ShellSettings.Fullscreen(again.World));
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public sealed class PauseTests
         Find(PausePanel.StartOverPath).Press();
         Assert.True(pause.IsConfirmingStartOver);
         Find(PausePanel.ConfirmNoPath).Press();
-        Assert.False(ShellSettings.StartOverRequested);
+        Assert.False(ShellSettings.StartOverRequested(world.World));
 
         Find(PausePanel.StartOverPath).Press();
         Find(PausePanel.ConfirmYesPath).Press();
-        Assert.True(ShellSettings.StartOverRequested);
+        Assert.True(ShellSettings.StartOverRequested(world.World));
     }
 }

@@ -163,7 +163,7 @@ public sealed class Temperature : Component, IMachineHeat
     {
         if (isBurn)
         {
-            GameManager.GAEvent(PutOutEvent, -1);
+            GameManager.GAEvent(World, PutOutEvent, -1);
             SceneTemperatureControl.InstanceIn(World)?.NoteFirePutOut();
             GameSounds.Play(World, SoundEffect.Extinguisher);
         }
@@ -254,7 +254,7 @@ public sealed class Temperature : Component, IMachineHeat
             World.Store.SetInt(FireFightKey, 0);
         }
 
-        GameManager.GAEvent(BurnEvent, -1);
+        GameManager.GAEvent(World, BurnEvent, -1);
         SceneTemperatureControl.InstanceIn(World)?.NoteFireStarted();
         GameSounds.Play(World, SoundEffect.FireAlarm);
         isBurn = true;

@@ -98,7 +98,7 @@ public sealed class JoyStickPanel : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        if (input.PointerDown && !World.EventSystem.IsPointerOverUI() && !VintraToolkit.IsPointerOverUiObject(input.PointerPosition))
+        if (input.PointerDown && !World.EventSystem.IsPointerOverUI() && !VintraToolkit.IsPointerOverUiObject(World, input.PointerPosition))
         {
             Press(input.PointerPosition);
         }
@@ -136,7 +136,7 @@ public sealed class JoyStickPanel : Component
     {
         _down = true;
         _downPos = new Vector3(pointer, 0f);
-        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(_downPos, CanvasSize);
+        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, _downPos, CanvasSize);
         _joyStickBackRect.SceneObject.SetActive(true);
         _stickRectClone!.SceneObject.SetActive(true);
         _dismissChecked = false;
@@ -169,8 +169,8 @@ public sealed class JoyStickPanel : Component
     private Vector2 Follow(Vector2 pointer)
     {
         Vector2 canvasSize = CanvasSize;
-        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(_downPos, canvasSize);
-        _stickRectClone!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(new Vector3(pointer, 0f), canvasSize);
+        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, _downPos, canvasSize);
+        _stickRectClone!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, new Vector3(pointer, 0f), canvasSize);
         _stickRect!.ScreenPosition = _stickRectClone.ScreenPosition;
         Vector2 offset = _stickRect.AnchoredPosition;
         if (offset.Length() > Radius)

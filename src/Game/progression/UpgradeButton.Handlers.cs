@@ -103,7 +103,7 @@ public sealed partial class UpgradeButton
             MoneyLedger.Spent(World.Store, price);
         }
 
-        GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
+        GameManager.GAEvent(World, PurchaseEventName(type, classNum, _data.Level - 1), -1);
         GameSounds.Play(World, SoundEffect.Upgrade);
     }
 

@@ -378,7 +378,7 @@ public sealed class LevelScene : IGameScene
         report.Set("playerRanking", RankItem.PlayerRankingIn(World));
         report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
         report.Set("hudRankText", ShowRanking.InstanceIn(World)?.rankText?.Text);
-        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        PausePanel pause = UIManager.GetPanel<PausePanel>(World);
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
         report.Set("soundEffectsPlayed", GameSounds.In(World)?.EffectsPlayed ?? 0);

@@ -159,7 +159,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         long cost = (long)nowPrice[a] * (count / 5);
         if (count > 0 && money < cost)
         {
-            StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+            UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
             return;
         }
 

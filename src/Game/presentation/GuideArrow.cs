@@ -133,7 +133,7 @@ public sealed class GuideArrow : Component
 
         // A panel on screen or a camera shot has the player's attention: the guide waits behind it.
         bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone)
-            && UIManager.TopBackPanel is null && CameraManager.InstanceIn(World) is not { IsPlaying: true };
+            && UIManager.TopBackPanel(World) is null && CameraManager.InstanceIn(World) is not { IsPlaying: true };
         if (_hasGoal && !_reached && Flat(at - _goal.Position) < _goal.ReachRadius)
         {
             _reached = true;

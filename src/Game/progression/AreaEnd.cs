@@ -113,7 +113,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
 
     private void ShowBanner()
     {
-        AreaBannerPanel.Show(BannerText(areaTitle));
+        AreaBannerPanel.Show(World, BannerText(areaTitle));
         GuideArrow.Current?.LookNow();
     }
 

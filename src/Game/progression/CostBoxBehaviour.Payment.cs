@@ -165,8 +165,8 @@ public sealed partial class CostBoxBehaviour
         return true;
     }
 
-    private static void ShakeMoneyIcon()
+    private void ShakeMoneyIcon()
     {
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class UpgradeButton
         _shake = Transform.TweenShakeRotation(RefuseShakeSeconds, new Vector3(0f, 0f, RefuseShakeDegrees), 14, 0f);
         Refusals++;
         // The money counter's shake brings the failure haptic with it.
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
     }
 
     private void ShowAffordable(bool affordable)

@@ -43,7 +43,7 @@ public sealed class PauseKey : Component
         {
             rankingPanel.Close();
         }
-        else if (UIManager.CloseTopBackPanel())
+        else if (UIManager.CloseTopBackPanel(World))
         {
             return;
         }

@@ -242,7 +242,7 @@ public sealed class LevelScene : IGameScene
     {
         report.Set("scene", "level");
         report.Set("money", Level.Money);
-        report.Set("gameProgress", GameManager.InstanceOrNull?.GameProgress ?? 0);
+        report.Set("gameProgress", GameManager.InstanceIn(World)?.GameProgress ?? 0);
         IReadOnlyList<UnlockObjectData> nodes = Level.Unlocks.Nodes;
         int unlocked = 0;
         int completed = 0;
@@ -333,11 +333,11 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>Hired workers by area and how many rest, customers served, and coins the player picked up.</summary>
-    private static void AddAgentsToReport(RunReport report)
+    private void AddAgentsToReport(RunReport report)
     {
         var workers = new JsonObject();
         int resting = 0;
-        if (StaffManager.InstanceOrNull is { } staff)
+        if (StaffManager.InstanceIn(World) is { } staff)
         {
             for (int c = 0; c < staff.staffBehaviours.Count; c++)
             {
@@ -352,8 +352,8 @@ public sealed class LevelScene : IGameScene
 
         report.Set("workers", workers);
         report.Set("workersResting", resting);
-        report.Set("customersServed", VendingMachineManager.InstanceOrNull?.CustomersServed ?? 0);
-        report.Set("coinsCollected", StackObjectsManager.InstanceOrNull?.LooseMoneyCollected ?? 0);
+        report.Set("customersServed", VendingMachineManager.InstanceIn(World)?.CustomersServed ?? 0);
+        report.Set("coinsCollected", StackObjectsManager.InstanceIn(World)?.LooseMoneyCollected ?? 0);
     }
 
     /// <summary>Each area's own fields, in catalog order.</summary>

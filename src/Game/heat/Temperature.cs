@@ -117,7 +117,7 @@ public sealed class Temperature : Component, IMachineHeat
     /// <summary>Called by the machine each time it moves one item from its standby buffer into its input.</summary>
     public void OnWork()
     {
-        if (SceneTemperatureControl.IsMax)
+        if (SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }
@@ -238,7 +238,7 @@ public sealed class Temperature : Component, IMachineHeat
     /// <summary>A 1 in 50 chance of fire; the first fire of a game plays the machine's camera, then the station's.</summary>
     private void TryBurn()
     {
-        if ((!IsRunningHot && World.Random.Range(0, FireOdds) != 0) || SceneTemperatureControl.IsMax)
+        if ((!IsRunningHot && World.Random.Range(0, FireOdds) != 0) || SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }

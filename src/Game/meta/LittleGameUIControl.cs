@@ -149,7 +149,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     /// </summary>
     public void ChangeNum(int a, int count)
     {
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;

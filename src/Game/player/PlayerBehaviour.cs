@@ -63,7 +63,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     protected override void OnCreate()
     {
         base.OnCreate();
-        PlayerLink.Player = this;
+        PlayerLink.SetPlayer(World, this);
         _animator = Transform.Find(AnimatorChildName)?.SceneObject.GetComponent<Animator>();
         _onPlayerContainerInitializedActions = new List<Action>();
         _resetVibrator = ResetVibrator;

@@ -133,7 +133,7 @@ public sealed partial class StackObjectBehaviour : Component
         StackObjectsContainerBehaviour container = carrier.Container;
         // Loose money is the player's alone, as at a distributor: a worker would carry a coin for ever, since
         // no zone takes money off it, and lose a place on its stack to it.
-        bool isPlayer = ReferenceEquals(carrier, PlayerLink.Player);
+        bool isPlayer = ReferenceEquals(carrier, PlayerLink.PlayerIn(World));
         if (!isPlayer && IsPlayerOnlyKind(type))
         {
             return;

@@ -28,7 +28,7 @@ public sealed partial class StackObjectsContainerBehaviour
 
         if (count >= 1 && type == StackObjectType.Money && isPlayer)
         {
-            ObtainedAmount += count;
+            s_obtainedAmount.SetIn(World, s_obtainedAmount.ValueIn(World) + count);
             if (!isload)
             {
                 MoveRanking(count);

@@ -16,7 +16,7 @@ public sealed partial class StackObjectsContainerBehaviour
             return false;
         }
 
-        int worth = ReferenceEquals(this, PlayerLink.Container) ? MoneyWorth(item.type) : 0;
+        int worth = ReferenceEquals(this, PlayerLink.ContainerIn(World)) ? MoneyWorth(item.type) : 0;
         if (worth > 0)
         {
             // A money-like item's worth is money made: counted, and noted as made, in one unit.

@@ -56,8 +56,13 @@ public sealed class WorldContextTests
     public void Money_gained_by_an_earlier_worlds_player_moves_that_worlds_rank_only()
     {
         (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
+        int obtainedA = StackObjectsContainerBehaviour.ObtainedAmountIn(a.World);
+        int obtainedB = StackObjectsContainerBehaviour.ObtainedAmountIn(b.World);
 
         a.Level.Player.Container.AddObjectAmount(StackObjectType.Money, 200, false);
+
+        Assert.Equal(obtainedA + 200, StackObjectsContainerBehaviour.ObtainedAmountIn(a.World));
+        Assert.Equal(obtainedB, StackObjectsContainerBehaviour.ObtainedAmountIn(b.World));
 
         Assert.True(a.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking) < RankItem.DefaultRanking, "world A's rank did not move");
         Assert.False(b.Store.HasKey(RankItem.PlayerRankingKey), "A's rank landed in world B's store");

@@ -73,7 +73,7 @@ public sealed class TradingTests
     {
         TradingFixture t = Open(money: 2000);
         int rank = RankItem.PlayerRankingIn(_world.World);
-        int obtained = StackObjectsContainerBehaviour.ObtainedAmount;
+        int obtained = StackObjectsContainerBehaviour.ObtainedAmountIn(_world.World);
         int earned = MoneyLedger.EarnedIn(_world.Store);
 
         for (int pair = 0; pair < 5; pair++)
@@ -90,7 +90,7 @@ public sealed class TradingTests
         Assert.Equal(2000, t.Money);
         Assert.Equal(2000, _world.Store.GetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money), -1));
         Assert.Equal(rank, RankItem.PlayerRankingIn(_world.World));
-        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmountIn(_world.World));
         Assert.Equal(earned, MoneyLedger.EarnedIn(_world.Store));
 
         t.Panel.removeBtns[2].Press();

@@ -30,7 +30,7 @@ public sealed class RankingTests
         player.Container.AddObjectAmount(StackObjectType.Money, gain, load);
 
         Assert.Equal(refreshes, ranking.Refreshes);
-        Assert.Equal(gain, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(gain, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class RankingTests
 
         Assert.Equal(24427, RankingLink.In(world.World).PlayerRanking);
         Assert.False(world.Store.HasKey("PlayerRanking"));
-        Assert.Equal(500, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(500, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class RankingTests
         world.Host.Step(3);
 
         Assert.Equal(money, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
-        Assert.Equal(money, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(money, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
         Assert.True(RankingLink.In(world.World).PlayerRanking < 24427);
     }
 

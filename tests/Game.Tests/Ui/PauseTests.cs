@@ -23,9 +23,9 @@ public sealed class PauseTests
             }
         }
 
-        Play(90, () => StackObjectsContainerBehaviour.ObtainedAmount > 0);
+        Play(90, () => StackObjectsContainerBehaviour.ObtainedAmountIn(level.World) > 0);
         Play(5);
-        int obtained = StackObjectsContainerBehaviour.ObtainedAmount;
+        int obtained = StackObjectsContainerBehaviour.ObtainedAmountIn(level.World);
         float time = level.World.Clock.Time;
         Assert.True(obtained > 0);
 
@@ -36,12 +36,12 @@ public sealed class PauseTests
             level.Host.Step();
         }
 
-        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmountIn(level.World));
         Assert.Equal(time, level.World.Clock.Time);
 
         PausePanel.Panel.Resume();
         Play(30);
-        Assert.True(StackObjectsContainerBehaviour.ObtainedAmount > obtained);
+        Assert.True(StackObjectsContainerBehaviour.ObtainedAmountIn(level.World) > obtained);
     }
 
     [Fact]

@@ -294,7 +294,7 @@ public sealed class LevelScene : IGameScene
     /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
     private static void AddGuideToReport(RunReport report, GameLevel level)
     {
-        if (GuideArrow.Current is not { } guide)
+        if (GuideArrow.In(level.World) is not { } guide)
         {
             return;
         }

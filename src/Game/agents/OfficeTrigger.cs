@@ -114,7 +114,7 @@ public sealed class OfficeTrigger : Component
 
     private void Open()
     {
-        UpgradeData.classNum = classNum;
+        UpgradeData.SetClassNum(World, classNum);
         UIManager.GetPanel<UpgradePanel>(World).Show(OpenArgs);
     }
 

@@ -116,7 +116,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
             return;
         }
 
-        if (!ReadyToStart() || !TickSpread.TryTake(Clock))
+        if (!ReadyToStart() || !TickSpread.TryTake(World))
         {
             return;
         }

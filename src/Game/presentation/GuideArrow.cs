@@ -71,8 +71,8 @@ public sealed class GuideArrow : Component
     private Color _markerColor = Color.White;
     private Color _pointerColor = Color.White;
 
-    /// <summary>The guide of the current world, when the level has one.</summary>
-    public static GuideArrow? Current => s_current.Value is { IsAlive: true } guide ? guide : null;
+    /// <summary>The guide of <paramref name="world"/>, when its level has one.</summary>
+    public static GuideArrow? In(World world) => s_current.ValueIn(world) is { IsAlive: true } guide ? guide : null;
 
     private static readonly WorldLocal<GuideArrow?> s_current = new((GuideArrow?)null);
 
@@ -110,7 +110,7 @@ public sealed class GuideArrow : Component
 
     protected override void OnCreate()
     {
-        s_current.Value = this;
+        s_current.SetIn(World, this);
         _arrowColor = floorArrow?.Color ?? Color.White;
         _markerColor = goalMarker?.Color ?? Color.White;
         _pointerColor = edgePointer?.Color ?? Color.White;

@@ -114,7 +114,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
     private void ShowBanner()
     {
         AreaBannerPanel.Show(World, BannerText(areaTitle));
-        GuideArrow.Current?.LookNow();
+        GuideArrow.In(World)?.LookNow();
     }
 
     private bool AllDone(IReadOnlyList<UnlockObjectData> nodes)

@@ -78,7 +78,7 @@ public sealed partial class UpgradeButton
 
     private void OnUpgradeBtnClick()
     {
-        int classNum = UpgradeData.classNum;
+        int classNum = UpgradeData.ClassNumIn(World);
         _data = UpgradeManager.RequiredIn(World).GetUpgradeData(type, classNum);
         PlayerManager players = PlayerManager.RequiredIn(World);
         _ = _data.Level;

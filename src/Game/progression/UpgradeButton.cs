@@ -80,7 +80,7 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     /// <summary>Each time the panel shows: take the current area's record, hear its changes and the player's money, refresh.</summary>
     protected override void OnEnable()
     {
-        int classNum = UpgradeData.classNum;
+        int classNum = UpgradeData.ClassNumIn(World);
         UpgradeManager upgrades = UpgradeManager.RequiredIn(World);
         _data = upgrades.GetUpgradeData(type, classNum);
         int level = _data.Level;

@@ -17,7 +17,7 @@ public sealed class StackObjectsGenerator : StackObjectInteractorBase
 
     protected override void OnFrame()
     {
-        if (BoundContainer is not { } own || own.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval || !TickSpread.TryTake(Clock))
+        if (BoundContainer is not { } own || own.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval || !TickSpread.TryTake(World))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.UI;
 
@@ -77,11 +78,16 @@ public sealed class WorldContextTests
         int playedA = soundsA.EffectsPlayed;
         int playedB = soundsB.EffectsPlayed;
         ShellSettings.SetSoundEnable(b.World, false);
+        var heard = new List<AudioCommand>();
+        AudioMixer.In(a.World).Drain(heard);
+        AudioMixer.In(b.World).Drain(heard);
 
         a.Node("PadKiosk").Complete();
 
         Assert.Equal(playedA + 1, soundsA.EffectsPlayed);
         Assert.Equal(playedB, soundsB.EffectsPlayed);
+        Assert.Equal(1, AudioMixer.In(a.World).PendingCount);
+        Assert.Equal(0, AudioMixer.In(b.World).PendingCount);
     }
 
     [Fact]

@@ -40,11 +40,9 @@ public sealed class JoyStickPanel : Component
     private Action<Vector2>? _onJoyStickInput;
 
     /// <summary>The panel a drag on the world closes (the upgrade panel registers itself); none until one does.</summary>
-    public static IJoystickDismissedPanel? DismissedPanel
-    {
-        get => s_dismissedPanel.Value;
-        set => s_dismissedPanel.Value = value;
-    }
+    public static IJoystickDismissedPanel? DismissedPanelIn(World world) => s_dismissedPanel.ValueIn(world);
+
+    public static void SetDismissedPanel(World world, IJoystickDismissedPanel? panel) => s_dismissedPanel.SetIn(world, panel);
 
     /// <summary>A finger is down on the world, or keys or a gamepad steer: the player is touching the screen.</summary>
     public bool IsTouching => _down || World.Input.IsSteering;
@@ -151,7 +149,7 @@ public sealed class JoyStickPanel : Component
         }
 
         _dismissChecked = true;
-        IJoystickDismissedPanel? panel = DismissedPanel;
+        IJoystickDismissedPanel? panel = DismissedPanelIn(World);
         if (panel is { IsShowingPanel: true })
         {
             panel.HideForJoystick();

@@ -118,7 +118,7 @@ public sealed class LabelLayoutTests
                 GameingPanel.ShowPanel([]);
                 break;
             case "banner":
-                AreaBannerPanel.Show("Solar farm complete");
+                AreaBannerPanel.Show(HashrateHustle.Engine.Core.World.Current, "Solar farm complete");
                 break;
             default:
                 UpgradeData.classNum = view[^1] - '0';

@@ -20,7 +20,7 @@ public sealed class StartOverTests
         session.World.Store.SetInt(RankItem.PlayerRankingKey, 1234);
         Engine.Core.World first = session.World;
 
-        ShellSettings.StartOverRequested = true;
+        ShellSettings.SetStartOverRequested(session.World, true);
         session.Step(1f / 60f, InputFrame.None);
 
         Assert.Equal(1, session.Restarts);
@@ -32,7 +32,7 @@ public sealed class StartOverTests
         session.Step(1f / 60f, InputFrame.None);
         Assert.Equal(framesBefore + 1, session.World.Clock.FrameCount);
         Assert.False(session.World.Store.HasKey(RankItem.PlayerRankingKey));
-        Assert.False(ShellSettings.StartOverRequested);
+        Assert.False(ShellSettings.StartOverRequested(session.World));
     }
 
     [Fact]
@@ -82,10 +82,10 @@ public sealed class StartOverTests
         try
         {
             session.Step(1f / 60f, InputFrame.None);
-            ShellSettings.SoundEnable = false;
-            ShellSettings.MusicEnable = false;
-            VibratorManager.VibratorEnable = false;
-            ShellSettings.InterfaceScalePercent = 130;
+            ShellSettings.SetSoundEnable(session.World, false);
+            ShellSettings.SetMusicEnable(session.World, false);
+            VibratorManager.SetVibratorEnable(session.World, false);
+            ShellSettings.SetInterfaceScalePercent(session.World, 130);
             session.World.Settings.SetInt(ShellSettings.WindowWidthKey, 480);
             session.World.Store.SetInt(RankItem.PlayerRankingKey, 1234);
             if (fromPauseMenu)
@@ -105,10 +105,10 @@ public sealed class StartOverTests
             session.Step(1f / 60f, InputFrame.None);
 
             Assert.False(session.World.Store.HasKey(RankItem.PlayerRankingKey));    // the progress went...
-            Assert.False(ShellSettings.SoundEnable);                                // ...the settings stayed
-            Assert.False(ShellSettings.MusicEnable);
-            Assert.False(VibratorManager.VibratorEnable);
-            Assert.Equal(130, ShellSettings.InterfaceScalePercent);
+            Assert.False(ShellSettings.SoundEnable(session.World));                                // ...the settings stayed
+            Assert.False(ShellSettings.MusicEnable(session.World));
+            Assert.False(VibratorManager.VibratorEnable(session.World));
+            Assert.Equal(130, ShellSettings.InterfaceScalePercent(session.World));
             Assert.Equal(1.3f, session.World.EventSystem.InterfaceScale, 3);
             Assert.Equal(480, session.World.Settings.GetInt(ShellSettings.WindowWidthKey, 0));
             PausePanel.Panel.Open();
@@ -137,15 +137,15 @@ public sealed class StartOverTests
         using (var session = new GameSession(settings, LevelScene.Create))
         {
             session.Step(1f / 60f, InputFrame.None);
-            Assert.False(ShellSettings.SoundEnable);
-            Assert.True(ShellSettings.Fullscreen);
+            Assert.False(ShellSettings.SoundEnable(session.World));
+            Assert.True(ShellSettings.Fullscreen(session.World));
             session.World.Store.SetInt(ShellSettings.SoundEnableKey, 1);    // what the save holds is no longer read
         }
 
         using (var session = new GameSession(settings, LevelScene.Create))
         {
             session.Step(1f / 60f, InputFrame.None);
-            Assert.False(ShellSettings.SoundEnable);
+            Assert.False(ShellSettings.SoundEnable(session.World));
         }
 
         string json = File.ReadAllText(Path.Combine(folder, Engine.Persistence.SettingsFile.DefaultFileName));

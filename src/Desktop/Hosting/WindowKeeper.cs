@@ -23,7 +23,6 @@ internal sealed class WindowKeeper
     /// </summary>
     public void Restore(World world, GameSettings settings)
     {
-        world.MakeCurrent();
         var store = world.Settings;
         List<ScreenBox> monitors = Monitors();
         ScreenBox? place = null;
@@ -65,7 +64,7 @@ internal sealed class WindowKeeper
             ? (store.GetInt(ShellSettings.WindowXKey, 0), store.GetInt(ShellSettings.WindowYKey, 0),
                 store.GetInt(ShellSettings.WindowWidthKey, 0), store.GetInt(ShellSettings.WindowHeightKey, 0))
             : (-1, -1, -1, -1);
-        if (ShellSettings.Fullscreen)
+        if (ShellSettings.Fullscreen(world))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = true;
@@ -75,11 +74,10 @@ internal sealed class WindowKeeper
     /// <summary>Follows the window-mode switch at once and saves a moved or resized window now and then.</summary>
     public void Update(World world)
     {
-        world.MakeCurrent();
-        if (ShellSettings.Fullscreen != _fullscreen)
+        if (ShellSettings.Fullscreen(world) != _fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
-            _fullscreen = ShellSettings.Fullscreen;
+            _fullscreen = ShellSettings.Fullscreen(world);
             world.Log.Log(_fullscreen ? "Window: fullscreen." : "Window: windowed.");
         }
 

@@ -167,7 +167,7 @@ public sealed class LevelScene : IGameScene
         }
     }
 
-    public bool RestartRequested => ShellSettings.StartOverRequested;
+    public bool RestartRequested => ShellSettings.StartOverRequested(World);
 
     public Replay.SavedValues? StartSave { get; private init; }
 
@@ -183,7 +183,7 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>The player chose QUIT; the monkey's random clicks on it are let go (it plays on for its frames).</summary>
-    public bool QuitRequested => ShellSettings.QuitRequested && _monkey is null;
+    public bool QuitRequested => ShellSettings.QuitRequested(World) && _monkey is null;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
@@ -204,9 +204,9 @@ public sealed class LevelScene : IGameScene
 
     public void AfterStep()
     {
-        if (_monkey is not null && ShellSettings.QuitRequested)
+        if (_monkey is not null && ShellSettings.QuitRequested(World))
         {
-            ShellSettings.QuitRequested = false;
+            ShellSettings.SetQuitRequested(World, false);
         }
 
         if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)
@@ -251,7 +251,7 @@ public sealed class LevelScene : IGameScene
     {
         report.Set("scene", "level");
         report.Set("money", Level.Money);
-        report.Set("gameProgress", GameManager.InstanceOrNull?.GameProgress ?? 0);
+        report.Set("gameProgress", GameManager.InstanceIn(World)?.GameProgress ?? 0);
         IReadOnlyList<UnlockObjectData> nodes = Level.Unlocks.Nodes;
         int unlocked = 0;
         int completed = 0;
@@ -303,7 +303,7 @@ public sealed class LevelScene : IGameScene
     /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
     private static void AddGuideToReport(RunReport report, GameLevel level)
     {
-        if (GuideArrow.Current is not { } guide)
+        if (GuideArrow.In(level.World) is not { } guide)
         {
             return;
         }
@@ -342,11 +342,11 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>Hired workers by area and how many rest, customers served, and coins the player picked up.</summary>
-    private static void AddAgentsToReport(RunReport report)
+    private void AddAgentsToReport(RunReport report)
     {
         var workers = new JsonObject();
         int resting = 0;
-        if (StaffManager.InstanceOrNull is { } staff)
+        if (StaffManager.InstanceIn(World) is { } staff)
         {
             for (int c = 0; c < staff.staffBehaviours.Count; c++)
             {
@@ -361,8 +361,8 @@ public sealed class LevelScene : IGameScene
 
         report.Set("workers", workers);
         report.Set("workersResting", resting);
-        report.Set("customersServed", VendingMachineManager.InstanceOrNull?.CustomersServed ?? 0);
-        report.Set("coinsCollected", StackObjectsManager.InstanceOrNull?.LooseMoneyCollected ?? 0);
+        report.Set("customersServed", VendingMachineManager.InstanceIn(World)?.CustomersServed ?? 0);
+        report.Set("coinsCollected", StackObjectsManager.InstanceIn(World)?.LooseMoneyCollected ?? 0);
     }
 
     /// <summary>Each area's own fields, in catalog order.</summary>
@@ -384,13 +384,13 @@ public sealed class LevelScene : IGameScene
     private void AddShellToReport(RunReport report)
     {
         World.MakeCurrent();
-        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("playerRanking", RankItem.PlayerRankingIn(World));
         report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
-        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
-        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        report.Set("hudRankText", ShowRanking.InstanceIn(World)?.rankText?.Text);
+        PausePanel pause = UIManager.GetPanel<PausePanel>(World);
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
-        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
+        report.Set("soundEffectsPlayed", GameSounds.In(World)?.EffectsPlayed ?? 0);
         if (World.FindFirst<WelcomeBack>() is { } away)
         {
             report.Set("welcomeBack", new JsonObject

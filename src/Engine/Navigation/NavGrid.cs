@@ -40,9 +40,6 @@ public sealed partial class NavGrid
         return box.Value ??= new NavGrid(world);
     }
 
-    /// <summary>The grid of the current world.</summary>
-    public static NavGrid Current => For(World.Current);
-
     public World World { get; }
 
     /// <summary>Edge length of a cell in world units.</summary>

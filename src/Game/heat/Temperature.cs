@@ -112,12 +112,12 @@ public sealed class Temperature : Component, IMachineHeat
         ChangeTempMat();
     }
 
-    protected override void OnStart() => SceneTemperatureControl.InstanceOrNull?.Register(this);
+    protected override void OnStart() => SceneTemperatureControl.InstanceIn(World)?.Register(this);
 
     /// <summary>Called by the machine each time it moves one item from its standby buffer into its input.</summary>
     public void OnWork()
     {
-        if (SceneTemperatureControl.IsMax)
+        if (SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }
@@ -163,9 +163,9 @@ public sealed class Temperature : Component, IMachineHeat
     {
         if (isBurn)
         {
-            GameManager.GAEvent(PutOutEvent, -1);
-            SceneTemperatureControl.InstanceOrNull?.NoteFirePutOut();
-            GameSounds.Play(SoundEffect.Extinguisher);
+            GameManager.GAEvent(World, PutOutEvent, -1);
+            SceneTemperatureControl.InstanceIn(World)?.NoteFirePutOut();
+            GameSounds.Play(World, SoundEffect.Extinguisher);
         }
 
         isBurn = false;
@@ -230,7 +230,7 @@ public sealed class Temperature : Component, IMachineHeat
             ChangeTempMat();
             if (block is not null)
             {
-                StackObjectsManager.Instance.RecycleObject(block);
+                StackObjectsManager.RequiredIn(World).RecycleObject(block);
             }
         }
     }
@@ -238,7 +238,7 @@ public sealed class Temperature : Component, IMachineHeat
     /// <summary>A 1 in 50 chance of fire; the first fire of a game plays the machine's camera, then the station's.</summary>
     private void TryBurn()
     {
-        if ((!IsRunningHot && World.Random.Range(0, FireOdds) != 0) || SceneTemperatureControl.IsMax)
+        if ((!IsRunningHot && World.Random.Range(0, FireOdds) != 0) || SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }
@@ -248,15 +248,15 @@ public sealed class Temperature : Component, IMachineHeat
             if (machineCamera is not null)
             {
                 machineCamera.SetActive(true);
-                CameraManager.InstanceOrNull?.AddPlayCamera(machineCamera, _lookFireFighte);
+                CameraManager.InstanceIn(World)?.AddPlayCamera(machineCamera, _lookFireFighte);
             }
 
             World.Store.SetInt(FireFightKey, 0);
         }
 
-        GameManager.GAEvent(BurnEvent, -1);
-        SceneTemperatureControl.InstanceOrNull?.NoteFireStarted();
-        GameSounds.Play(SoundEffect.FireAlarm);
+        GameManager.GAEvent(World, BurnEvent, -1);
+        SceneTemperatureControl.InstanceIn(World)?.NoteFireStarted();
+        GameSounds.Play(World, SoundEffect.FireAlarm);
         isBurn = true;
         machine?.Burn(true);
         SetBodyMaterial(1);
@@ -268,7 +268,7 @@ public sealed class Temperature : Component, IMachineHeat
     {
         if (fireFightingCamera is not null)
         {
-            CameraManager.InstanceOrNull?.AddPlayCamera(fireFightingCamera, null);
+            CameraManager.InstanceIn(World)?.AddPlayCamera(fireFightingCamera, null);
         }
     }
 }

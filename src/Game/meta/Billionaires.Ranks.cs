@@ -11,7 +11,7 @@ public sealed partial class Billionaires
     /// </summary>
     public void RefreshName()
     {
-        if (RankItem.PlayerRanking < 5)
+        if (PlayerRanking < 5)
         {
             RankSort();
             CorrespondenceChild();
@@ -81,7 +81,7 @@ public sealed partial class Billionaires
     /// <summary>Puts every row at its rank around the player's, keeping the amounts.</summary>
     private void PlaceRanks()
     {
-        int p = RankItem.PlayerRanking;
+        int p = PlayerRanking;
         for (int i = 0; i < RowCount; i++)
         {
             string name = allNames[i];
@@ -96,7 +96,7 @@ public sealed partial class Billionaires
         for (int i = 0; i < RowCount - 1; i++)
         {
             RankData entry = RankDicts[allNames[i]];
-            if (entry.ranking < RankItem.PlayerRanking ? entry.money < you : entry.money > you)
+            if (entry.ranking < PlayerRanking ? entry.money < you : entry.money > you)
             {
                 return false;
             }
@@ -113,7 +113,7 @@ public sealed partial class Billionaires
     /// </summary>
     internal void RankSort()
     {
-        int p = RankItem.PlayerRanking;
+        int p = PlayerRanking;
         int cur = Cur;
         _drawnFor = (cur, p);
         unchecked

@@ -106,7 +106,7 @@ public sealed partial class LittleGameUIControl
             value += (long)buyNums[i] * nowPrice[i];
         }
 
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is { IsInitialized: true })
         {
             int money = player.GetStackObjectsAmountByType(StackObjectType.Money);
@@ -153,7 +153,7 @@ public sealed partial class LittleGameUIControl
         showTweener?.Kill();
         AbandonClaim();
         showTweener = TradePage.TweenScale(0f, PageSeconds, showTweener).OnComplete(_deactivate);
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;

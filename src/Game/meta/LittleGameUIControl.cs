@@ -149,7 +149,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     /// </summary>
     public void ChangeNum(int a, int count)
     {
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;
@@ -159,7 +159,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         long cost = (long)nowPrice[a] * (count / 5);
         if (count > 0 && money < cost)
         {
-            StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+            UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
             return;
         }
 
@@ -199,7 +199,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
             return;
         }
 
-        TriggerLittleGame.Instance.StartToCountDown(waitTime);
+        TriggerLittleGame.InstanceIn(World).StartToCountDown(waitTime);
         UnShow();
         isWait = true;
     }

@@ -38,24 +38,25 @@ public sealed class RankItem : Component
     private int _shownAmount;
     private bool _labelsStale;
 
-    /// <summary>The player's rank: read once from "PlayerRanking" (24427 when missing); setting it saves it and updates the HUD.</summary>
-    public static int PlayerRanking
+    /// <summary>The player's rank in <paramref name="world"/>: read once from "PlayerRanking" (24427 when missing).</summary>
+    public static int PlayerRankingIn(World world)
     {
-        get
+        int rank = s_playerRanking.ValueIn(world);
+        if (rank == -1)
         {
-            if (s_playerRanking.Value == -1)
-            {
-                s_playerRanking.Value = World.Current.Store.GetInt(PlayerRankingKey, DefaultRanking);
-            }
+            rank = world.Store.GetInt(PlayerRankingKey, DefaultRanking);
+            s_playerRanking.SetIn(world, rank);
+        }
 
-            return s_playerRanking.Value;
-        }
-        set
-        {
-            s_playerRanking.Value = value;
-            World.Current.Store.SetInt(PlayerRankingKey, value);
-            ShowRanking.InstanceOrNull?.ChangeRanking(value);
-        }
+        return rank;
+    }
+
+    /// <summary>Sets the player's rank in <paramref name="world"/>, saves it there and updates that world's HUD.</summary>
+    public static void SetPlayerRanking(World world, int value)
+    {
+        s_playerRanking.SetIn(world, value);
+        world.Store.SetInt(PlayerRankingKey, value);
+        ShowRanking.InstanceIn(world)?.ChangeRanking(value);
     }
 
     /// <summary>"$" and the amount with one decimal, divided down by thousands with K, M, B or T; digits grouped.</summary>
@@ -140,7 +141,7 @@ public sealed class RankItem : Component
             WriteLabels();
         }
 
-        int p = PlayerRanking;
+        int p = PlayerRankingIn(World);
         int c = Slot(ranking, p);
         if (IsPlayerRow)
         {

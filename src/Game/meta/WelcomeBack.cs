@@ -135,7 +135,7 @@ public sealed class WelcomeBack : Component
             return;
         }
 
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;

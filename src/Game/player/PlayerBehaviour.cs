@@ -63,7 +63,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     protected override void OnCreate()
     {
         base.OnCreate();
-        PlayerLink.Player = this;
+        PlayerLink.SetPlayer(World, this);
         _animator = Transform.Find(AnimatorChildName)?.SceneObject.GetComponent<Animator>();
         _onPlayerContainerInitializedActions = new List<Action>();
         _resetVibrator = ResetVibrator;
@@ -86,7 +86,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
         container.Init(this);
         container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, OnMoneyAmountChanged);
         container.RegisterOnStackAmountChangedAction(OnStackAmountChanged);
-        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
+        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
         List<Action> waiting = _onPlayerContainerInitializedActions!;
         for (int i = 0; i < waiting.Count; i++)
         {
@@ -143,7 +143,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
             return;
         }
 
-        VibratorManager.Trigger(HapticKind.Selection);
+        VibratorManager.Trigger(World, HapticKind.Selection);
         // A pause of no length would never end (a delay of 0 never fires): then every change may vibrate.
         if (vibratorInterval > 0f)
         {

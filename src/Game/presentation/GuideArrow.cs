@@ -71,8 +71,8 @@ public sealed class GuideArrow : Component
     private Color _markerColor = Color.White;
     private Color _pointerColor = Color.White;
 
-    /// <summary>The guide of the current world, when the level has one.</summary>
-    public static GuideArrow? Current => s_current.Value is { IsAlive: true } guide ? guide : null;
+    /// <summary>The guide of <paramref name="world"/>, when its level has one.</summary>
+    public static GuideArrow? In(World world) => s_current.ValueIn(world) is { IsAlive: true } guide ? guide : null;
 
     private static readonly WorldLocal<GuideArrow?> s_current = new((GuideArrow?)null);
 
@@ -110,7 +110,7 @@ public sealed class GuideArrow : Component
 
     protected override void OnCreate()
     {
-        s_current.Value = this;
+        s_current.SetIn(World, this);
         _arrowColor = floorArrow?.Color ?? Color.White;
         _markerColor = goalMarker?.Color ?? Color.White;
         _pointerColor = edgePointer?.Color ?? Color.White;
@@ -133,7 +133,7 @@ public sealed class GuideArrow : Component
 
         // A panel on screen or a camera shot has the player's attention: the guide waits behind it.
         bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone)
-            && UIManager.TopBackPanel is null && CameraManager.InstanceOrNull is not { IsPlaying: true };
+            && UIManager.TopBackPanel(World) is null && CameraManager.InstanceIn(World) is not { IsPlaying: true };
         if (_hasGoal && !_reached && Flat(at - _goal.Position) < _goal.ReachRadius)
         {
             _reached = true;

@@ -132,7 +132,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         int remaining = CompleteConditionCount;
         if (costValueTextMesh is not null)
         {
-            int shown = remaining * (setNormalPrice ? 1 : GameManager.Instance.coinPrice);
+            int shown = remaining * (setNormalPrice ? 1 : GameManager.RequiredIn(World).coinPrice);
             if (shown != _shownValue)
             {
                 _shownValue = shown;
@@ -171,7 +171,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         if (neededTextMesh is not null && needed != _shownNeeded)
         {
             _shownNeeded = needed;
-            int dollars = needed * (setNormalPrice ? 1 : GameManager.Instance.coinPrice);
+            int dollars = needed * (setNormalPrice ? 1 : GameManager.RequiredIn(World).coinPrice);
             neededTextMesh.Text = needed <= 0 ? string.Empty
                 : (textNoSymbol ? string.Empty : "$") + dollars.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " more";
         }

@@ -31,12 +31,12 @@ public partial class UnlockObjectBaseBehaviour
 
         if (GetComponent<Computer>() is { } computer)
         {
-            MachineManager.Instance.RegisterComputer(computer);
+            MachineManager.RequiredIn(World).RegisterComputer(computer);
         }
 
         if (GetComponent<Production>() is { } production)
         {
-            MachineManager.Instance.RegisterProduction(production);
+            MachineManager.RequiredIn(World).RegisterProduction(production);
         }
     }
 

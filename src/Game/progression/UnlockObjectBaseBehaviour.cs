@@ -92,7 +92,7 @@ public partial class UnlockObjectBaseBehaviour : Component, IWithContainer
         Init();
         if (unlockZoomInCamera is not null && World.Clock.Time > ZoomAfterSeconds)
         {
-            CameraManager.Instance.AddPlayCamera(unlockZoomInCamera.SceneObject, _showTween ??= ShowTween);
+            CameraManager.RequiredIn(World).AddPlayCamera(unlockZoomInCamera.SceneObject, _showTween ??= ShowTween);
         }
         else
         {

@@ -36,54 +36,47 @@ public static class ShellSettings
     private static readonly WorldLocal<int> s_interfaceScale = new(-1);
     private static readonly WorldLocal<bool> s_quit = new(false);
 
-    public static bool SoundEnable
-    {
-        get => Read(s_sound, SoundEnableKey, 1);
-        set => Write(s_sound, SoundEnableKey, value);
-    }
+    public static bool SoundEnable(World world) => Read(world, s_sound, SoundEnableKey, 1);
 
-    public static bool MusicEnable
-    {
-        get => Read(s_music, MusicEnableKey, 1);
-        set => Write(s_music, MusicEnableKey, value);
-    }
+    public static void SetSoundEnable(World world, bool value) => Write(world, s_sound, SoundEnableKey, value);
 
-    public static bool Fullscreen
-    {
-        get => Read(s_fullscreen, FullscreenKey, 0);
-        set => Write(s_fullscreen, FullscreenKey, value);
-    }
+    public static bool MusicEnable(World world) => Read(world, s_music, MusicEnableKey, 1);
 
-    /// <summary>The interface size in percent, one of <see cref="InterfaceScaleSteps"/>; the world's UI follows it at once.</summary>
-    public static int InterfaceScalePercent
+    public static void SetMusicEnable(World world, bool value) => Write(world, s_music, MusicEnableKey, value);
+
+    public static bool Fullscreen(World world) => Read(world, s_fullscreen, FullscreenKey, 0);
+
+    public static void SetFullscreen(World world, bool value) => Write(world, s_fullscreen, FullscreenKey, value);
+
+    /// <summary>The interface size in percent in <paramref name="world"/>, one of <see cref="InterfaceScaleSteps"/>.</summary>
+    public static int InterfaceScalePercent(World world)
     {
-        get
+        if (s_interfaceScale.ValueIn(world) == -1)
         {
-            if (s_interfaceScale.Value == -1)
+            int stored = world.Settings.GetInt(InterfaceScaleKey, 100);
+            if (Array.IndexOf(InterfaceScaleSteps, stored) < 0)
             {
-                int stored = World.Current.Settings.GetInt(InterfaceScaleKey, 100);
-                if (Array.IndexOf(InterfaceScaleSteps, stored) < 0)
-                {
-                    World.Current.Log.Warning($"Setting \"{InterfaceScaleKey}\" holds {stored}, not one of {string.Join(", ", InterfaceScaleSteps)}; the interface shows at 100 % until changed.");
-                    stored = 100;
-                }
-
-                s_interfaceScale.Value = stored;
+                world.Log.Warning($"Setting \"{InterfaceScaleKey}\" holds {stored}, not one of {string.Join(", ", InterfaceScaleSteps)}; the interface shows at 100 % until changed.");
+                stored = 100;
             }
 
-            return s_interfaceScale.Value;
+            s_interfaceScale.SetIn(world, stored);
         }
-        set
-        {
-            if (Array.IndexOf(InterfaceScaleSteps, value) < 0)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Not one of the interface sizes.");
-            }
 
-            s_interfaceScale.Value = value;
-            World.Current.Settings.SetInt(InterfaceScaleKey, value);
-            ApplyInterfaceScale();
+        return s_interfaceScale.ValueIn(world);
+    }
+
+    /// <summary>Saves the interface size of <paramref name="world"/>; its UI follows it at once.</summary>
+    public static void SetInterfaceScalePercent(World world, int value)
+    {
+        if (Array.IndexOf(InterfaceScaleSteps, value) < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Not one of the interface sizes.");
         }
+
+        s_interfaceScale.SetIn(world, value);
+        world.Settings.SetInt(InterfaceScaleKey, value);
+        ApplyInterfaceScale(world);
     }
 
     /// <summary>The next interface size up, from the largest back to the smallest.</summary>
@@ -94,43 +87,40 @@ public static class ShellSettings
     }
 
     /// <summary>Gives the world's UI the saved interface size.</summary>
-    public static void ApplyInterfaceScale() => World.Current.EventSystem.InterfaceScale = InterfaceScalePercent / 100f;
+    public static void ApplyInterfaceScale(World world) => world.EventSystem.InterfaceScale = InterfaceScalePercent(world) / 100f;
 
     /// <summary>Set when the player confirmed "start over"; the host moves the save aside and starts a new game.</summary>
-    public static bool StartOverRequested
-    {
-        get => s_startOver.Value;
-        set => s_startOver.Value = value;
-    }
+    public static bool StartOverRequested(World world) => s_startOver.ValueIn(world);
+
+    public static void SetStartOverRequested(World world, bool value) => s_startOver.SetIn(world, value);
 
     /// <summary>Set when the player chose "quit" in the pause menu; the host closes the game (everything is saved as it happens).</summary>
-    public static bool QuitRequested
-    {
-        get => s_quit.Value;
-        set => s_quit.Value = value;
-    }
+    public static bool QuitRequested(World world) => s_quit.ValueIn(world);
 
-    private static bool Read(WorldLocal<int> cache, string key, int defaultValue)
+    public static void SetQuitRequested(World world, bool value) => s_quit.SetIn(world, value);
+
+    private static bool Read(World world, WorldLocal<int> cache, string key, int defaultValue)
     {
-        if (cache.Value == -1)
+        if (cache.ValueIn(world) == -1)
         {
             // Anything but 0 or 1 is not a switch: a damaged value is not trusted, it reads as the default and says so.
-            int stored = World.Current.Settings.GetInt(key, defaultValue);
+            int stored = world.Settings.GetInt(key, defaultValue);
             if (stored is not (0 or 1))
             {
-                World.Current.Log.Warning($"Setting \"{key}\" holds {stored}, not 0 or 1; it reads as {defaultValue} until changed.");
+                world.Log.Warning($"Setting \"{key}\" holds {stored}, not 0 or 1; it reads as {defaultValue} until changed.");
                 stored = defaultValue;
             }
 
-            cache.Value = stored;
+            cache.SetIn(world, stored);
         }
 
-        return cache.Value == 1;
+        return cache.ValueIn(world) == 1;
     }
 
-    private static void Write(WorldLocal<int> cache, string key, bool value)
+    private static void Write(World world, WorldLocal<int> cache, string key, bool value)
     {
-        cache.Value = value ? 1 : 0;
-        World.Current.Settings.SetInt(key, cache.Value);
+        int stored = value ? 1 : 0;
+        cache.SetIn(world, stored);
+        world.Settings.SetInt(key, stored);
     }
 }

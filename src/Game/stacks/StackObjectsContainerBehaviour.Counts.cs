@@ -28,7 +28,7 @@ public sealed partial class StackObjectsContainerBehaviour
 
         if (count >= 1 && type == StackObjectType.Money && isPlayer)
         {
-            ObtainedAmount += count;
+            s_obtainedAmount.SetIn(World, s_obtainedAmount.ValueIn(World) + count);
             if (!isload)
             {
                 MoveRanking(count);
@@ -84,7 +84,7 @@ public sealed partial class StackObjectsContainerBehaviour
     // Each money item gained may move the player up the rich list: likely far down, rarely near the top.
     private void MoveRanking(int count)
     {
-        IPlayerRanking ranking = RankingLink.Current;
+        IPlayerRanking ranking = RankingLink.In(World);
         var random = World.Random;
         for (int i = 0; i < count; i++)
         {

@@ -17,7 +17,7 @@ public sealed class PauseKey : Component
     protected override void OnCreate()
     {
         World.PausedFrame += OnPausedFrame;
-        ShellSettings.ApplyInterfaceScale();
+        ShellSettings.ApplyInterfaceScale(World);
     }
 
     protected override void OnFrame()
@@ -43,7 +43,7 @@ public sealed class PauseKey : Component
         {
             rankingPanel.Close();
         }
-        else if (UIManager.CloseTopBackPanel())
+        else if (UIManager.CloseTopBackPanel(World))
         {
             return;
         }

@@ -67,11 +67,11 @@ public sealed class PausePanel : UIPanel
     protected override void BindButtonEvent()
     {
         Bind(ResumePath, Resume);
-        Bind(SoundPath, () => Toggle(() => ShellSettings.SoundEnable = !ShellSettings.SoundEnable));
-        Bind(MusicPath, () => Toggle(() => ShellSettings.MusicEnable = !ShellSettings.MusicEnable));
-        Bind(HapticsPath, () => Toggle(VibratorManager.Switch));
-        Bind(WindowPath, () => Toggle(() => ShellSettings.Fullscreen = !ShellSettings.Fullscreen));
-        Bind(SizePath, () => Toggle(() => ShellSettings.InterfaceScalePercent = ShellSettings.NextInterfaceScale(ShellSettings.InterfaceScalePercent)));
+        Bind(SoundPath, () => Toggle(() => ShellSettings.SetSoundEnable(World, !ShellSettings.SoundEnable(World))));
+        Bind(MusicPath, () => Toggle(() => ShellSettings.SetMusicEnable(World, !ShellSettings.MusicEnable(World))));
+        Bind(HapticsPath, () => Toggle(() => VibratorManager.Switch(World)));
+        Bind(WindowPath, () => Toggle(() => ShellSettings.SetFullscreen(World, !ShellSettings.Fullscreen(World))));
+        Bind(SizePath, () => Toggle(() => ShellSettings.SetInterfaceScalePercent(World, ShellSettings.NextInterfaceScale(ShellSettings.InterfaceScalePercent(World)))));
         Bind(StartOverPath, () => SetConfirming(true));
         Bind(QuitPath, Quit);
         Bind(ConfirmNoPath, () => SetConfirming(false));
@@ -81,7 +81,7 @@ public sealed class PausePanel : UIPanel
     /// <summary>The player confirmed: the host moves the save aside (as --reset does) and starts a new game.</summary>
     public void ConfirmStartOver()
     {
-        ShellSettings.StartOverRequested = true;
+        ShellSettings.SetStartOverRequested(World, true);
         World.Log.Log("Start over confirmed: the save will be moved aside and a new game begun.");
         SetConfirming(false);
     }
@@ -89,7 +89,7 @@ public sealed class PausePanel : UIPanel
     /// <summary>The player chose to quit: every change is already on disk, so the host only closes the game.</summary>
     public void Quit()
     {
-        ShellSettings.QuitRequested = true;
+        ShellSettings.SetQuitRequested(World, true);
         World.Log.Log("Quit chosen: the game closes (everything is already saved).");
     }
 
@@ -111,11 +111,11 @@ public sealed class PausePanel : UIPanel
     /// <summary>Each switch's button says what it is now.</summary>
     public void RefreshCaptions()
     {
-        Caption(SoundPath, ShellSettings.SoundEnable ? "SOUND: ON" : "SOUND: OFF");
-        Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF");
-        Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF");
-        Caption(WindowPath, ShellSettings.Fullscreen ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
-        Caption(SizePath, "UI SIZE: " + ShellSettings.InterfaceScalePercent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
+        Caption(SoundPath, ShellSettings.SoundEnable(World) ? "SOUND: ON" : "SOUND: OFF");
+        Caption(MusicPath, ShellSettings.MusicEnable(World) ? "MUSIC: ON" : "MUSIC: OFF");
+        Caption(HapticsPath, VibratorManager.VibratorEnable(World) ? "HAPTICS: ON" : "HAPTICS: OFF");
+        Caption(WindowPath, ShellSettings.Fullscreen(World) ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
+        Caption(SizePath, "UI SIZE: " + ShellSettings.InterfaceScalePercent(World).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
     public string CaptionOf(string path) => Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>()?.Text ?? string.Empty;

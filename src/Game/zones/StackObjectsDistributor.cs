@@ -48,7 +48,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     {
         if (isCanUpgrade)
         {
-            UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+            UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
 
         PruneFullWorkers();
-        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f || !TickSpread.TryTake(Clock))
+        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f || !TickSpread.TryTake(World))
         {
             return;
         }

@@ -26,7 +26,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
     public IReadOnlyList<StackObjectsContainerBehaviour> Targets => _receiveTargetContainer;
 
     protected override void OnStart()
-        => UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+        => UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
 
     private void OnCollectSpeed(int level, int classNum)
         => receiveInterval = Math.Min(receiveInterval, StackObjectsDistributor.CollectInterval(level));

@@ -27,7 +27,7 @@ public class TweenLifetimeTests
     {
         var f = new TweenFixture();
         float value = 0f;
-        Tweening.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
+        Tweening.To(f.World, () => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
         value = 5f;
         f.Host.Step(15);
         Assert.Equal(7.5f, value, 3);
@@ -122,7 +122,7 @@ public class TweenLifetimeTests
         Tween move = f.Box.TweenLocalMove(Vector3.One, 1f);
         Tween scale = f.Box.TweenScale(2f, 1f);
         Tween otherMove = other.TweenLocalMove(Vector3.One, 1f);
-        Tween fade = Tweening.To(() => alpha, a => alpha = a, 0f, 1f).SetTarget(owner);
+        Tween fade = Tweening.To(f.World, () => alpha, a => alpha = a, 0f, 1f).SetTarget(owner);
         f.Host.Step(10);
 
         Assert.Equal(2, f.Box.KillTweens());

@@ -36,7 +36,7 @@ public sealed class HallRun : IDisposable
             }
         }
 
-        IsMax = SceneTemperatureControl.IsMax;
+        IsMax = SceneTemperatureControl.IsMaxIn(heat.World);
         HallWorkers = StaffManager.Instance.WorkerCount(1);
         IceCarriers = StaffManager.Instance.staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
@@ -118,7 +118,7 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
         }
 
         Assert.Equal(run.Saved, FirstAreaRun.Snapshot.Of(again));
-        Assert.True(SceneTemperatureControl.IsMax);
+        Assert.True(SceneTemperatureControl.IsMaxIn(SceneTemperatureControl.Instance.World));
         Assert.Equal(run.HallWorkers, StaffManager.Instance.WorkerCount(1));
     }
 }

@@ -69,17 +69,17 @@ public sealed class WrongGoodsTests
         GoodsBin bin = _f.Level.UnlockObjects.Find("Hall")!.SceneObject.GetComponentsInChildren<GoodsBin>()[0];
         Carry(StackObjectType.Battery, Player.Container.capacity);
         Player.Transform.Position = HallArea.ComputersAt[0] + new Vector3(0f, 0f, -2.5f);
-        GuideArrow.Current!.LookNow();
+        GuideArrow.In(_f.World)!.LookNow();
         _f.Host.StepSeconds(0.5f);
-        Assert.Equal(DropBinGoals.Kind, GuideArrow.Current.Goal.Kind);
-        Assert.True(Vector3.Distance(bin.Transform.Position with { Y = 0f }, GuideArrow.Current.Goal.Position) < 0.01f);
+        Assert.Equal(DropBinGoals.Kind, GuideArrow.In(_f.World)!.Goal.Kind);
+        Assert.True(Vector3.Distance(bin.Transform.Position with { Y = 0f }, GuideArrow.In(_f.World)!.Goal.Position) < 0.01f);
 
         Player.Transform.Position = bin.Transform.Position + new Vector3(0f, 0f, -(DropBin.CrateFootprint.Y * 0.5f) - 0.3f);
         _f.Host.StepSeconds(4f);
         Assert.Equal(0, Player.Container.AllStackObjectsAmount);
-        GuideArrow.Current.LookNow();
+        GuideArrow.In(_f.World)!.LookNow();
         _f.Host.StepSeconds(0.5f);
-        Assert.NotEqual(DropBinGoals.Kind, GuideArrow.Current.Goal.Kind);
+        Assert.NotEqual(DropBinGoals.Kind, GuideArrow.In(_f.World)!.Goal.Kind);
     }
 
     // Each area's bin takes what that area has no use for and leaves what it uses.

@@ -24,7 +24,7 @@ public sealed class RichListTests
     {
         var f = new RichListFixture();
         f.World.Store.SetInt(MoneyLedger.EarnedKey, cur);
-        RankItem.PlayerRanking = rank;
+        RankItem.SetPlayerRanking(f.World.World, rank);
 
         f.OpenPanel();
 
@@ -98,7 +98,7 @@ public sealed class RichListTests
     public void Refreshing_names_slides_one_rival_in_at_the_top_only_from_rank_5_down(int rank, bool slides)
     {
         var f = new RichListFixture();
-        RankItem.PlayerRanking = rank;
+        RankItem.SetPlayerRanking(f.World.World, rank);
         string[] before = f.List.allNames.ToArray();
 
         f.List.RefreshName();
@@ -144,7 +144,7 @@ public sealed class RichListTests
     {
         var first = new RichListFixture(seed: 5);
         first.World.Store.SetInt(MoneyLedger.EarnedKey, 80_000);
-        RankItem.PlayerRanking = rank;
+        RankItem.SetPlayerRanking(first.World.World, rank);
         first.OpenPanel();
         (string, string)[] shown = first.List.allNames.Select(n => first.Row(n).ShownTexts).ToArray();
         Dictionary<string, int> saved = new(first.World.Store.Ints);
@@ -168,7 +168,7 @@ public sealed class RichListTests
     {
         var f = new RichListFixture(seed: 11);
         UiSprite own = UiSprite.Flag(Billionaires.PlayerIconIndex);
-        RankItem.PlayerRanking = 900;
+        RankItem.SetPlayerRanking(f.World.World, 900);
         for (int n = 0; n < 300; n++)
         {
             f.List.RefreshName();
@@ -212,7 +212,7 @@ public sealed class RichListTests
             Assert.Equal("No." + f.World.Store.GetInt(RankItem.PlayerRankingKey, -1), f.HudRank.Text);
         }
 
-        Assert.True(RankItem.PlayerRanking < RankItem.DefaultRanking - 100);
+        Assert.True(RankItem.PlayerRankingIn(f.World.World) < RankItem.DefaultRanking - 100);
     }
 
     // A damaged save must not lose a row (rows are keyed by name) nor index outside the icon list.

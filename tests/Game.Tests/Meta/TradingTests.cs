@@ -72,8 +72,8 @@ public sealed class TradingTests
     public void Giving_back_returns_what_was_paid_but_is_not_money_made_so_neither_rank_nor_fortune_moves()
     {
         TradingFixture t = Open(money: 2000);
-        int rank = RankItem.PlayerRanking;
-        int obtained = StackObjectsContainerBehaviour.ObtainedAmount;
+        int rank = RankItem.PlayerRankingIn(_world.World);
+        int obtained = StackObjectsContainerBehaviour.ObtainedAmountIn(_world.World);
         int earned = MoneyLedger.EarnedIn(_world.Store);
 
         for (int pair = 0; pair < 5; pair++)
@@ -89,8 +89,8 @@ public sealed class TradingTests
         _world.Host.StepSeconds(0.4);
         Assert.Equal(2000, t.Money);
         Assert.Equal(2000, _world.Store.GetInt(StackObjectsContainerBehaviour.CountKey(PlayerBehaviour.PlayerId, StackObjectType.Money), -1));
-        Assert.Equal(rank, RankItem.PlayerRanking);
-        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(rank, RankItem.PlayerRankingIn(_world.World));
+        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmountIn(_world.World));
         Assert.Equal(earned, MoneyLedger.EarnedIn(_world.Store));
 
         t.Panel.removeBtns[2].Press();

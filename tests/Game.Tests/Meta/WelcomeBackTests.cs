@@ -78,7 +78,7 @@ public sealed class WelcomeBackTests
         WelcomeBackPanel panel = Panel(again);
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal("$4,000", LabelText(panel, WelcomeBackPanel.AmountPath));
-        Assert.Same(panel, UIManager.TopBackPanel);
+        Assert.Same(panel, UIManager.TopBackPanel(again.World));
         panel.Hide(null);
         Assert.Equal(money + 800, again.Level.Money);
     }

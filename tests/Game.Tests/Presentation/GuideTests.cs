@@ -9,7 +9,7 @@ public sealed class GuideTests
 {
     private readonly LevelFixture _f = new();
 
-    private GuideArrow Guide => GuideArrow.Current!;
+    private GuideArrow Guide => GuideArrow.In(_f.World)!;
 
     private StackObjectsContainerBehaviour Back => _f.Level.Player.Container;
 

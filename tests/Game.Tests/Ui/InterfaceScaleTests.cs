@@ -53,7 +53,7 @@ public sealed class InterfaceScaleTests
         TradingFixture trading = world.AddTrading(money: 500);
         world.Host.Step();
         float before = trading.Ui.Canvas.ScaleFactor;
-        ShellSettings.InterfaceScalePercent = percent;
+        ShellSettings.SetInterfaceScalePercent(world.World, percent);
         world.Host.Step();
         if (width == 1080)
         {

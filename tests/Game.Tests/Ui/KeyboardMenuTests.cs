@@ -33,10 +33,10 @@ public sealed class KeyboardMenuTests
         Tap(Key.Down);
         Assert.Same(Button(PausePanel.SoundPath), Focus);
         Tap(Key.Enter);
-        Assert.False(ShellSettings.SoundEnable);
+        Assert.False(ShellSettings.SoundEnable(_world.World));
         Assert.Equal("SOUND: OFF", pause.CaptionOf(PausePanel.SoundPath));
 
-        // To QUIT at the bottom, back up to START OVER and into its question, where only its two answers take the focus.
+        // To QUIT at the bottom, up to START OVER and into its question, where only its two answers take the focus.
         for (int i = 0; i < 10; i++)
         {
             Tap(Key.GamepadDown);
@@ -53,7 +53,7 @@ public sealed class KeyboardMenuTests
         Assert.Same(Button(PausePanel.ConfirmYesPath), Focus);
         Tap(Key.GamepadB);
         Assert.False(pause.IsConfirmingStartOver);
-        Assert.False(ShellSettings.StartOverRequested);
+        Assert.False(ShellSettings.StartOverRequested(_world.World));
 
         Tap(Key.GamepadB);
         Assert.False(pause.isShowIng || _world.World.IsPaused);

@@ -27,7 +27,7 @@ public sealed class PadGoals : IGuideGoalSource
             }
         }
 
-        goal = best is null ? default : new GuideGoal(best.FloorPoint, Kind, Priority, Repeats: false, ReachRadius: 0.7f);
+        goal = best is null ? default : new GuideGoal(best.FloorPoint, Kind, Priority, Repeats: false, ReachRadius: 0.7f, KeepClear: GuideGoal.PadKeepClear);
         return best is not null;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
+using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
@@ -230,10 +231,11 @@ public sealed class GuideArrow : Component
             float ahead = MathF.Min(distance * 0.6f, 1.55f + (0.2f * MathF.Sin(Clock.Time * 6f)));
             // Not far past the way's next corner, where it would lie on the desk the way goes around.
             ahead = MathF.Min(ahead, MathF.Max(wayLength + 0.3f, 0.9f));
-            // Off the goal's plate, where it would lie on the pad's price; too near for that, the pad itself shows the way.
-            if (_goal.KeepClear > 0f)
+            // Off every pay pad's plate, where it would lie on the pad's price; with no room short of one, the pad
+            // itself shows the way.
+            while (ahead >= MinArrowAhead && OnPayPad(at + (dir * ahead)))
             {
-                ahead = MathF.Min(ahead, distance - _goal.KeepClear - ArrowHalfReach);
+                ahead -= PadBackOff;
             }
 
             _arrowHidden = ahead < MinArrowAhead;
@@ -356,6 +358,27 @@ public sealed class GuideArrow : Component
     /// <summary>The floor arrow's reach from its middle to a corner, in world units, and the least it lies ahead of the player.</summary>
     private const float ArrowHalfReach = 0.78f;
     private const float MinArrowAhead = 0.6f;
+
+    /// <summary>How far the arrow steps back toward the player at a time while it lies on a pad.</summary>
+    private const float PadBackOff = 0.2f;
+
+    private readonly List<Collider> _padHits = new();
+
+    private bool OnPayPad(Vector3 point)
+    {
+        World.Physics.OverlapSphere(point, ArrowHalfReach, LayerMask.Everything, _padHits);
+        for (int i = 0; i < _padHits.Count; i++)
+        {
+            if (_padHits[i].SceneObject.GetComponent<CostBoxBehaviour>() is { IsActiveAndEnabled: true })
+            {
+                _padHits.Clear();
+                return true;
+            }
+        }
+
+        _padHits.Clear();
+        return false;
+    }
 
     /// <summary>Distance at which the arrow turns to the way's next corner.</summary>
     private const float WayCornerReached = 0.35f;

@@ -6,11 +6,6 @@ namespace HashrateHustle.Game.Presentation;
 /// One place the guide can point at: where it is, what kind of step it is ("shelf", "tray", "pad"…), how
 /// strongly it wants the arrow, and how near the player must come for the step to count as done. A repeating
 /// kind (the work loop) fades once the player has done it a couple of times; a one-time kind (a new pad, an
-/// office, a gate) always shows. A goal with a <see cref="KeepClear"/> radius (a pay pad, whose price is drawn on
-/// its plate) keeps the floor arrow off that much floor around it.
+/// office, a gate) always shows.
 /// </summary>
-public readonly record struct GuideGoal(Vector3 Position, string Kind, float Priority, bool Repeats, float ReachRadius = 1.1f, float KeepClear = 0f)
-{
-    /// <summary>The floor a pay pad draws on, corner to centre: the floor arrow stays off it.</summary>
-    public static float PadKeepClear => Level.PadTemplate.PadSize * 0.5f * MathF.Sqrt(2f);
-}
+public readonly record struct GuideGoal(Vector3 Position, string Kind, float Priority, bool Repeats, float ReachRadius = 1.1f);

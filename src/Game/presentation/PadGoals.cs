@@ -27,7 +27,7 @@ public sealed class PadGoals : IGuideGoalSource
             }
         }
 
-        goal = best is null ? default : new GuideGoal(best.FloorPoint, Kind, Priority, Repeats: false, ReachRadius: 0.7f, KeepClear: GuideGoal.PadKeepClear);
+        goal = best is null ? default : new GuideGoal(best.FloorPoint, Kind, Priority, Repeats: false, ReachRadius: 0.7f);
         return best is not null;
     }
 }

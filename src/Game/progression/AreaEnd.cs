@@ -103,7 +103,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
             GuideNodes.Entry e = entries[i];
             if (e.Role == GuideNodes.Role.Pad && e.IsOpen && !e.Node.IsCompleted && e.Node.unlockObjectBaseBehaviour is { } pad && !IsOurs(pad, e.FloorPoint))
             {
-                goal = new GuideGoal(e.FloorPoint, NextKind, NextPriority, Repeats: false, ReachRadius: 0.7f, KeepClear: GuideGoal.PadKeepClear);
+                goal = new GuideGoal(e.FloorPoint, NextKind, NextPriority, Repeats: false, ReachRadius: 0.7f);
                 return true;
             }
         }

@@ -60,11 +60,11 @@ public sealed class PadPriceClearTests
     }
 
     // Walking up to a pad the guide sends the player to, from each side and at each distance: the floor arrow and the
-    // marker over the goal never lie on the pad's price.
+    // marker over the goal never lie on a pad's price, the goal's or another's on the way.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1200, 700)]
-    public void The_guides_marks_never_cover_the_price_of_the_pad_it_points_at(int width, int height)
+    public void The_guides_marks_never_cover_a_pads_price(int width, int height)
     {
         var fixture = new LevelFixture();
         fixture.Host.Input = fixture.Host.Input with { ScreenSize = new Vector2(width, height) };
@@ -77,6 +77,7 @@ public sealed class PadPriceClearTests
         GuideArrow guide = GuideArrow.Current!;
         WorldSprite arrow = guide.floorArrow!, marker = guide.goalMarker!;
         Vector3 centre = box.Transform.Position;
+        List<CostBoxBehaviour> pads = fixture.World.FindAll<CostBoxBehaviour>();
         var faults = new List<string>();
         int arrowsSeen = 0;
         foreach (Vector3 side in new[] { new Vector3(0f, 0f, -1f), new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 1f), Vector3.Normalize(new Vector3(1f, 0f, -1f)) })
@@ -86,19 +87,26 @@ public sealed class PadPriceClearTests
                 fixture.Level.Player.Transform.Position = centre + (side * distance);
                 fixture.Host.StepSeconds(0.4f);
                 Assert.True(guide.HasGoal && Vector3.DistanceSquared(guide.Goal.Position, new Vector3(centre.X, 0f, centre.Z)) < 0.5f, $"the guide points at the pad from {side * distance}");
-                Rect price = LabelRect(camera, box.costValueTextMesh!);
-                if (arrow.IsActiveAndEnabled && arrow.Color.A > 0.05f)
+                bool arrowShows = arrow.IsActiveAndEnabled && arrow.Color.A > 0.05f;
+                arrowsSeen += arrowShows ? 1 : 0;
+                // Every pad in sight, the one pointed at and those the way passes.
+                foreach (CostBoxBehaviour any in pads)
                 {
-                    arrowsSeen++;
-                    if (Overlap(FloorSpriteRect(camera, arrow), price))
+                    if (any.costValueTextMesh is not { IsActiveAndEnabled: true, Text.Length: > 0 } label)
                     {
-                        faults.Add($"the floor arrow at {arrow.Transform.Position} covers the price, player at {side * distance}");
+                        continue;
                     }
-                }
 
-                if (marker.IsActiveAndEnabled && marker.Color.A > 0.05f && Overlap(UprightRect(camera, marker.Transform.Position, marker.Size.Y), price))
-                {
-                    faults.Add($"the marker covers the price, player at {side * distance}");
+                    Rect price = LabelRect(camera, label);
+                    if (arrowShows && Overlap(FloorSpriteRect(camera, arrow), price))
+                    {
+                        faults.Add($"the floor arrow at {arrow.Transform.Position} covers {any.SceneObject.Name}'s price, player at {side * distance}");
+                    }
+
+                    if (marker.IsActiveAndEnabled && marker.Color.A > 0.05f && Overlap(UprightRect(camera, marker.Transform.Position, marker.Size.Y), price))
+                    {
+                        faults.Add($"the marker covers {any.SceneObject.Name}'s price, player at {side * distance}");
+                    }
                 }
             }
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -32,6 +34,18 @@ public sealed class LoadCountLabel : Component
     public float minHeight = 2.3f;
 
     public float gapOverStack = 0.45f;
+
+    /// <summary>
+    /// Set while the player stands on a pay pad. The count rises until it is drawn clear above the pad's price and
+    /// its "$620 more", so what is left to pay and what is carried both read while paying.
+    /// </summary>
+    public CostBoxBehaviour? padUnderfoot;
+
+    /// <summary>Fraction of the text's height kept free between the count and a price under it.</summary>
+    public const float ClearGap = 0.25f;
+
+    /// <summary>How far the count may rise over a price, in world units: past that the camera looks too steeply for it to help.</summary>
+    public const float MaxRise = 4f;
 
     private string? _refusal;
     private float _refusalUntil;
@@ -112,11 +126,72 @@ public sealed class LoadCountLabel : Component
         // Over the newest item, which tops the column while it hops on; never under the head.
         float top = stack.AllStackObjects.Count > 0 ? stack.GetLastObject().Transform.Position.Y : 0f;
         float y = MathF.Max(minHeight, top - Transform.Position.Y + gapOverStack);
+        if (padUnderfoot is { IsActiveAndEnabled: true } pad && World.Cameras.Main is Camera camera)
+        {
+            y = HeightClearOf(camera, label, pad.costValueTextMesh, y);
+            y = HeightClearOf(camera, label, pad.neededTextMesh, y);
+        }
+
         Transform t = label.Transform;
         Vector3 p = t.LocalPosition;
         if (MathF.Abs(p.Y - y) > 0.01f)
         {
             t.LocalPosition = new Vector3(p.X, y, p.Z);
         }
+    }
+
+    /// <summary>
+    /// The least height over the carrier, at or above <paramref name="from"/>, at which the count's text is drawn
+    /// wholly above <paramref name="price"/>'s text with the shipped camera (screen y grows upward).
+    /// </summary>
+    private float HeightClearOf(Camera camera, WorldLabel count, WorldLabel? price, float from)
+    {
+        if (price is not { IsActiveAndEnabled: true, Text.Length: > 0 })
+        {
+            return from;
+        }
+
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float pixelsPerUnit = camera.ScreenSize.Y / (2f * tanHalf);
+        Vector3 p = camera.WorldToScreenPoint(price.Transform.Position + price.Offset);
+        if (p.Z <= 0.05f)
+        {
+            return from;
+        }
+
+        float priceTop = p.Y + (price.Size * pixelsPerUnit / p.Z * (0.5f + ClearGap));
+        Vector3 feet = Transform.Position + count.Offset;
+        if (CountBottom(camera, count, feet, from, pixelsPerUnit) >= priceTop)
+        {
+            return from;
+        }
+
+        // The count's bottom climbs the screen as it rises: halve the step until it just clears.
+        float low = from, high = from + MaxRise;
+        if (CountBottom(camera, count, feet, high, pixelsPerUnit) < priceTop)
+        {
+            return high;
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            if (CountBottom(camera, count, feet, mid, pixelsPerUnit) >= priceTop)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return high;
+    }
+
+    private static float CountBottom(Camera camera, WorldLabel count, Vector3 feet, float height, float pixelsPerUnit)
+    {
+        Vector3 s = camera.WorldToScreenPoint(feet + new Vector3(0f, height, 0f));
+        return s.Z <= 0.05f ? float.MaxValue : s.Y - (count.Size * pixelsPerUnit / s.Z * 0.5f);
     }
 }

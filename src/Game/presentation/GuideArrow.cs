@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
+using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
@@ -67,6 +68,7 @@ public sealed class GuideArrow : Component
     private float _nextLook;
     private float _alpha;
     private bool _offScreen;
+    private bool _arrowHidden;
     private Color _arrowColor = Color.White;
     private Color _markerColor = Color.White;
     private Color _pointerColor = Color.White;
@@ -221,6 +223,7 @@ public sealed class GuideArrow : Component
         Vector3 way = NextWayPoint(at) - at;
         way.Y = 0f;
         float wayLength = way.Length();
+        _arrowHidden = false;
         if (floorArrow is not null && distance > 0.01f)
         {
             Vector3 dir = wayLength > 0.01f ? way / wayLength : to / distance;
@@ -228,6 +231,14 @@ public sealed class GuideArrow : Component
             float ahead = MathF.Min(distance * 0.6f, 1.55f + (0.2f * MathF.Sin(Clock.Time * 6f)));
             // Not far past the way's next corner, where it would lie on the desk the way goes around.
             ahead = MathF.Min(ahead, MathF.Max(wayLength + 0.3f, 0.9f));
+            // Off every pay pad's plate, where it would lie on the pad's price; with no room short of one, the pad
+            // itself shows the way.
+            while (ahead >= MinArrowAhead && OnPayPad(at + (dir * ahead)))
+            {
+                ahead -= PadBackOff;
+            }
+
+            _arrowHidden = ahead < MinArrowAhead;
             floorArrow.Transform.Position = at + (dir * ahead) + new Vector3(0f, 0.04f, 0f);
             float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
             floorArrow.Transform.Rotation = MathUtil.Euler(90f, yaw, 0f);
@@ -294,7 +305,7 @@ public sealed class GuideArrow : Component
 
     private void Apply(float alpha)
     {
-        SetAlpha(floorArrow, _arrowColor, alpha);
+        SetAlpha(floorArrow, _arrowColor, _arrowHidden ? 0f : alpha);
         SetAlpha(goalMarker, _markerColor, alpha);
         if (edgePointer is not null)
         {
@@ -342,6 +353,31 @@ public sealed class GuideArrow : Component
         }
 
         return key;
+    }
+
+    /// <summary>The floor arrow's reach from its middle to a corner, in world units, and the least it lies ahead of the player.</summary>
+    private const float ArrowHalfReach = 0.78f;
+    private const float MinArrowAhead = 0.6f;
+
+    /// <summary>How far the arrow steps back toward the player at a time while it lies on a pad.</summary>
+    private const float PadBackOff = 0.2f;
+
+    private readonly List<Collider> _padHits = new();
+
+    private bool OnPayPad(Vector3 point)
+    {
+        World.Physics.OverlapSphere(point, ArrowHalfReach, LayerMask.Everything, _padHits);
+        for (int i = 0; i < _padHits.Count; i++)
+        {
+            if (_padHits[i].SceneObject.GetComponent<CostBoxBehaviour>() is { IsActiveAndEnabled: true })
+            {
+                _padHits.Clear();
+                return true;
+            }
+        }
+
+        _padHits.Clear();
+        return false;
     }
 
     /// <summary>Distance at which the arrow turns to the way's next corner.</summary>

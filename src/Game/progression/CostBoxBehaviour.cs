@@ -212,6 +212,12 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
         _isPlayerStaying = true;
         _playerContainer = payer;
+        // The count over the player's stack would be drawn on this pad's price: it rises clear while the player stays.
+        if (other.SceneObject.GetComponentInParent<LoadCountLabel>() is { } count)
+        {
+            count.padUnderfoot = this;
+        }
+
         if (IsPreview)
         {
             // Not yet taking money: the player's stay is kept, so the pad pays once it opens under them.
@@ -258,6 +264,10 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         DoScale(1f);
         _isPlayerStaying = false;
         _openedUnderPlayer = false;
+        if (other.SceneObject.GetComponentInParent<LoadCountLabel>() is { } count && ReferenceEquals(count.padUnderfoot, this))
+        {
+            count.padUnderfoot = null;
+        }
     }
 
     protected override void OnAfterFrame()

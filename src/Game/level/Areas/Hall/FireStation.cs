@@ -27,6 +27,9 @@ public static class FireStation
     /// <summary>The zone's footprint: the cabinet as drawn and a step around it.</summary>
     public static Vector2 ZoneFootprint => CabinetFootprint + new Vector2(2f * ZoneStep);
 
+    private static readonly Vector3 ShotTarget = new(0f, 0.8f, 1f);
+    private static readonly Vector3 ShotOffset = new(0f, 4.8f, -3.5f);
+
     public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
 
     public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
@@ -50,9 +53,11 @@ public static class FireStation
         LevelParts.Zone(zone, Vector3.Zero, ZoneFootprint);
         zone.AddComponent<FireFightingTrigger>();
 
-        LevelParts.ShotCamera(CameraName, obj.Transform, new Vector3(0f, 0.8f, -0.6f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority + 5);
+        // Both shots look steeply down on the cabinet from just inside the hall's wall: from further back the camera hangs
+        // over the garage, where the office's sign passes under the lens, giant and cut by the screen's edge.
+        LevelParts.ShotCamera(CameraName, obj.Transform, ShotTarget, ShotOffset, LevelParts.ZoomCameraPriority + 5);
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.1f, 1.2f, 0.7f));
-        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5f, -5.2f), LevelParts.ZoomCameraPriority);
+        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, ShotTarget, ShotOffset, LevelParts.ZoomCameraPriority);
         LevelParts.Bind(node, null, null, zoom);
         return node;
     }

@@ -74,7 +74,7 @@ public sealed class PadPriceClearTests
         // Just enough to make this pad the guide's goal, and not enough to pay it off while standing near.
         fixture.Level.Player.Container.AddObjectAmount(StackObjectType.Money, box.Remaining, false);
         Camera camera = fixture.Level.MainCamera;
-        GuideArrow guide = GuideArrow.Current!;
+        GuideArrow guide = GuideArrow.In(fixture.World)!;
         WorldSprite arrow = guide.floorArrow!, marker = guide.goalMarker!;
         Vector3 centre = box.Transform.Position;
         List<CostBoxBehaviour> pads = fixture.World.FindAll<CostBoxBehaviour>();

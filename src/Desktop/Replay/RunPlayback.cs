@@ -12,7 +12,7 @@ namespace HashrateHustle.Desktop.Replay;
 public sealed class RunPlayback : IDisposable
 {
     /// <summary>The exit code of a replay whose world did not match the recording.</summary>
-    public const int DivergedExitCode = 6;
+    public const int DivergedExitCode = 7;
 
     private readonly ReplayReader _reader;
     private readonly ReplayEnd _expected;

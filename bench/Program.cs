@@ -6,8 +6,11 @@ namespace HashrateHustle.Bench;
 
 /// <summary>
 /// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
+/// "replay-hour [seconds]" plays the autoplay without and with a recording, then plays the recording back;
 /// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
-/// its working size; "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
+/// its working size; "big-world [frames]" the same late game grown to ten times its content (<see cref="BigWorld.BigWorld"/>);
+/// "walkers [count] [frames]" single steps of workers walking back and forth across a hall of machines;
+/// "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
 /// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
 public static class Program
@@ -28,9 +31,41 @@ public static class Program
         {
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            // What a returning player meets first: the minute right after the save loads, from its first step.
+            StepTimes.Report("late game, headless, the first 60 s after loading the save", 3600, game.StepOnce, warmUpSteps: 0);
             int minutes = game.PlayToWorkingSize();
             StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             Console.WriteLine($"the item pool afterwards: {StackObjectsManager.Instance.Pool.Count} items");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "walkers")
+        {
+            int walkers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+            int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
+            var hall = new Navigation.NavBenchmarks { AgentCount = walkers };
+            hall.Setup();
+            StepTimes.Report($"{walkers} walkers shuttling across a hall of 48 machines", frames, hall.FrameWithWalkers);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "big-world")
+        {
+            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 6000;
+            using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            int minutes = game.PlayToWorkingSize();
+            Console.WriteLine($"the late game at its working size after {clock.Elapsed.TotalSeconds:0} s");
+            BigWorld.BigWorld.Grow(game.Level);
+            Console.WriteLine($"grown after {clock.Elapsed.TotalSeconds:0} s");
+            for (int done = 0; done < BigWorld.BigWorld.WarmUpFrames; done += 600)
+            {
+                double from = clock.Elapsed.TotalMilliseconds;
+                game.Step(600);
+                Console.WriteLine($"warming up: {(clock.Elapsed.TotalMilliseconds - from) / 600:0.00} ms a step, {game.World.Tweens.ActiveCount} tweens, {StackObjectsManager.Instance.Pool.Count} items in the pool");
+            }
+
+            StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
             return;
         }
 
@@ -54,6 +89,13 @@ public static class Program
             types.Stop();
             types.Print(Console.Out);
             game.PrintStackHeights(Console.Out);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "replay-hour")
+        {
+            double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
+            Replay.ReplayHour.Run(seconds, Console.Out);
             return;
         }
 

@@ -9,9 +9,9 @@ namespace HashrateHustle.Bench;
 /// </summary>
 public static class StepTimes
 {
-    public static void Report(string name, int frames, Action step)
+    public static void Report(string name, int frames, Action step, int warmUpSteps = 120)
     {
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < warmUpSteps; i++)
         {
             step();
         }

@@ -16,7 +16,10 @@ namespace HashrateHustle.Bench.Navigation;
 [InProcess]
 public class NavBenchmarks
 {
-    private const int AgentCount = 20;
+    /// <summary>Workers walking; the step scenario (bench/Program.cs "walkers") runs 100 and 1,000.</summary>
+    public int AgentCount { get; set; } = 20;
+
+    public HeadlessHost Host => _host;
 
     private readonly List<Vector3> _path = new();
     private HeadlessHost _host = null!;
@@ -26,6 +29,7 @@ public class NavBenchmarks
     public void Setup()
     {
         var world = new World();
+        world.MakeCurrent();
         _grid = NavGrid.For(world);
         _grid.SetArea(new Vector2(-30, -30), new Vector2(30, 30));
         for (int row = 0; row < 6; row++)
@@ -48,10 +52,10 @@ public class NavBenchmarks
         {
             var marker = new SceneObject($"Marker {i}").Transform;
             var worker = new SceneObject($"Worker {i}");
-            worker.Transform.Position = new Vector3(-27f + i * 2.7f, 0f, -27f);
+            worker.Transform.Position = new Vector3(-27f + (i % 20) * 2.7f, 0f, -27f + (i / 20 % 3));
             var agent = worker.AddComponent<PathAgent>();
             agent.Target = marker;
-            worker.AddComponent<Shuttle>().Ends = (new Vector3(-27f + i * 2.7f, 0f, -27f), new Vector3(27f - i * 2.7f, 0f, 27f));
+            worker.AddComponent<Shuttle>().Ends = (new Vector3(-27f + (i % 20) * 2.7f, 0f, -27f), new Vector3(27f - (i % 20) * 2.7f, 0f, 27f));
         }
 
         _host = new HeadlessHost(world);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using HashrateHustle.Bench.BigWorld;
 using HashrateHustle.Bench.LateGame;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
@@ -12,13 +13,15 @@ using Raylib_cs;
 namespace HashrateHustle.RenderBench;
 
 /// <summary>
-/// Whole frames of the late game in a window (a copy of bench/LateGame/save, the autoplay playing): the world
-/// step, the scene and the UI, first seen by the follow camera as the game shows it, then from the widest shot
-/// the follow camera can have: its framing over the spot of the level that puts the most meshes in view.
+/// Whole frames of the late game in a window (a copy of bench/LateGame/save, the autoplay playing), or of the
+/// same game grown to ten times its content (<see cref="BigWorld"/>): the world step, the scene and the UI, first
+/// seen by the follow camera as the game shows it, then from the follow camera's framing over the spot of the
+/// level that puts the most meshes in view, then from a shot pulled back to take in all three areas at once.
+/// Each prints the frame split (world step, mesh pass, sprites, UI, present) with mean and p99.
 /// </summary>
 internal static class LateGameBench
 {
-    public static void Run(int frames)
+    public static void Run(int frames, bool big = false)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "LateGame", "save", "save.db");
         string folder = Path.Combine(Path.GetTempPath(), "hh-late-window-" + Guid.NewGuid().ToString("N"));
@@ -35,24 +38,62 @@ internal static class LateGameBench
         // Warm up: first play without drawing until the world is at its working size (the item pool has not grown
         // for half an hour of game time), then half a minute drawn, so the still meshes settle into their cells.
         int minutes = PlayToWorkingSize(session, input);
+        string what = "late game";
+        if (big)
+        {
+            BigWorld.Grow(((LevelScene)session.Scene).Level);
+            session.World.MakeCurrent();
+            what = $"big world (the late game grown by {BigWorld.Computers} computers, {BigWorld.Workers} workers, {BigWorld.Customers} customers)";
+            for (int i = 0; i < BigWorld.WarmUpFrames; i++)
+            {
+                session.Step(1f / 60f, input);
+            }
+        }
+
         Measure(session, painter, input, 1800, new FrameStats(), out _);
-        var follow = new FrameStats();
-        Measure(session, painter, input, frames, follow, out long followBytes);
-        int followMeshes = renderer.LastMeshCount;
-        string followSplit = LastSplit;
+        Console.WriteLine($"{what} in a window 540x960, {Rlgl.GetVersion()}, {frames} frames each (world step, scene and UI), after {minutes} minutes of play to the world's working size");
+        MeasureShot("follow camera", session, painter, renderer, input, frames);
 
-        painter.FixedPose = WidestShot(session, painter, renderer);
+        painter.FixedPose = BusiestCellShot(session, painter, renderer);
         Measure(session, painter, input, 60, new FrameStats(), out _);
-        var wide = new FrameStats();
-        Measure(session, painter, input, frames, wide, out long wideBytes);
+        MeasureShot("busiest cell's shot", session, painter, renderer, input, frames);
 
-        Console.WriteLine($"late game in a window 540x960, {Rlgl.GetVersion()}, {frames} frames each (world step, scene and UI), after {minutes} minutes of play to the world's working size");
-        Console.WriteLine($"follow camera ({followMeshes} meshes in view): mean {follow.MeanMs:0.00} ms, p99 {follow.PercentileMs(0.99):0.00} ms, {followBytes / (double)frames:0.0} bytes allocated per frame; {followSplit}");
-        Console.WriteLine($"widest shot ({renderer.LastMeshCount} meshes in view): mean {wide.MeanMs:0.00} ms, p99 {wide.PercentileMs(0.99):0.00} ms, {wideBytes / (double)frames:0.0} bytes allocated per frame; {LastSplit}");
+        painter.FixedPose = AllAreasShot();
+        Measure(session, painter, input, 60, new FrameStats(), out _);
+        MeasureShot("widest shot (all three areas)", session, painter, renderer, input, frames);
+    }
+
+    private static void MeasureShot(string name, GameSession session, FramePainter painter, SceneRenderer renderer, InputFrame input, int frames)
+    {
+        var stats = new FrameStats();
+        Measure(session, painter, input, frames, stats, out long bytes);
+        MeshSpace space = SceneDrawables.Current.Space;
+        Console.WriteLine($"{name} ({renderer.LastMeshCount} meshes in view of {space.MovingCount} moving and {space.SettledCount} settled; {renderer.LastSpriteCount} sprites in {renderer.LastSpriteDrawCalls} draw calls): mean {stats.MeanMs:0.00} ms, p99 {stats.PercentileMs(0.99):0.00} ms, {bytes / (double)frames:0.0} bytes allocated per frame; split {LastSplit}");
+    }
+
+    /// <summary>
+    /// The follow camera's angle pulled back until the floor plan's three areas fit across the portrait window
+    /// (the narrow way), looking at their middle.
+    /// </summary>
+    private static CameraPose AllAreasShot()
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (LevelLayout.Area area in LevelLayout.Areas)
+        {
+            min = Vector2.Min(min, area.Min);
+            max = Vector2.Max(max, area.Max);
+        }
+
+        var middle = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
+        float tanHalfY = MathF.Tan(LevelLayout.CameraFieldOfView * 0.5f * (MathF.PI / 180f));
+        float tanHalfX = tanHalfY * Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        float distance = ((max.X - min.X) * 0.5f + 1f) / tanHalfX;
+        Vector3 back = Vector3.Normalize(LevelLayout.CameraOffset) * distance;
+        return CameraPose.LookingAt(middle + back, middle, LevelLayout.CameraFieldOfView);
     }
 
     /// <summary>The follow camera's framing over each filled cell of the floor in turn; the one that draws the most meshes.</summary>
-    private static CameraPose WidestShot(GameSession session, FramePainter painter, SceneRenderer renderer)
+    private static CameraPose BusiestCellShot(GameSession session, FramePainter painter, SceneRenderer renderer)
     {
         MeshSpace space = SceneDrawables.Current.Space;
         CameraPose best = default;
@@ -96,26 +137,27 @@ internal static class LateGameBench
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         long drawBytes = 0;
-        var clock = Stopwatch.StartNew();
-        double step = 0, draw = 0;
+        var split = new FrameSplit();
         for (int i = 0; i < frames; i++)
         {
+            long start = Stopwatch.GetTimestamp();
             session.Step(1f / 60f, input);
-            double a = clock.Elapsed.TotalMilliseconds;
+            long stepped = Stopwatch.GetTimestamp();
             long drawFrom = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             painter.Draw(1f / 60f);
             drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawFrom;
-            double b = clock.Elapsed.TotalMilliseconds;
+            long presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            step += a;
-            draw += b - a;
-            stats.Add(clock.Elapsed.TotalMilliseconds);
-            clock.Restart();
+            long end = Stopwatch.GetTimestamp();
+            split.Step.Add(FrameSplit.Ms(start, stepped));
+            painter.AddDrawTo(split);
+            split.Present.Add(FrameSplit.Ms(presenting, end));
+            stats.Add(FrameSplit.Ms(start, end));
         }
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        LastSplit = $"step {step / frames:0.00} ms, draw calls {draw / frames:0.00} ms, the rest in presenting; {drawBytes / (double)frames:0.0} bytes a frame allocated by drawing";
+        LastSplit = $"{split}; {drawBytes / (double)frames:0.0} bytes a frame allocated by drawing";
     }
 
     public static string LastSplit { get; private set; } = "";

@@ -20,7 +20,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 && args[0] is "field" or "late-game" ? args[0] : "fair";
+        string mode = args.Length > 0 && args[0] is "field" or "late-game" or "big-world" ? args[0] : "fair";
         if (mode != "fair")
         {
             args = args[1..];
@@ -47,9 +47,9 @@ public static class Program
                 return 0;
             }
 
-            if (mode == "late-game")
+            if (mode is "late-game" or "big-world")
             {
-                LateGameBench.Run(args.Length > 0 ? count : 1200);
+                LateGameBench.Run(args.Length > 0 ? count : 1200, big: mode == "big-world");
                 return 0;
             }
 

@@ -35,11 +35,11 @@ public class TweenBenchmarks
             t.TweenLocalJump(new Vector3(i, 0f, 1f), 2f, 1, 0.4f).SetLoops(-1);
             t.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f).SetLoops(-1);
             t.TweenShakeRotation(0.5f, new Vector3(0f, 0f, 30f), 50).SetLoops(-1);
-            Tweening.Sequence()
+            Tweening.Sequence(_world)
                 .Append(new SceneObject("Box" + i).Transform.TweenScale(1.1f, 0.2f))
                 .AppendCallback(() => value += 1f)
                 .SetLoops(-1);
-            Tweening.To(() => value, v => value = v, 1f, 1f).SetLoops(-1);
+            Tweening.To(_world, () => value, v => value = v, 1f, 1f).SetLoops(-1);
         }
 
         _item = new SceneObject("Hopper").Transform;

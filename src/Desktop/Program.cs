@@ -34,11 +34,26 @@ public static class Program
                 WindowStart? building = parsed is { Headless: false, Reset: false } ? WindowRunner.StartBuilding(parsed, SceneFactory, glyphs) : null;
                 return (parsed, e, h, building);
             });
-            WindowRunner.OpenWindow(GameSettings.DefaultWidth, GameSettings.DefaultHeight);
+            bool opened = WindowRunner.OpenWindow(GameSettings.DefaultWidth, GameSettings.DefaultHeight);
             (settings, error, helpShown, start) = parsing.GetAwaiter().GetResult();
+            if (!opened && settings is not null)
+            {
+                if (start is not null)
+                {
+                    WindowRunner.Abandon(start);
+                }
+
+                Console.Error.WriteLine(WindowRunner.NoWindowMessage());
+                return WindowRunner.NoWindowExitCode;
+            }
+
             if (start is null)
             {
-                Raylib_cs.Raylib.CloseWindow();
+                if (opened)
+                {
+                    Raylib_cs.Raylib.CloseWindow();
+                }
+
                 openedEarly = false;
             }
         }
@@ -64,6 +79,16 @@ public static class Program
             return 1;
         }
 
+        if (settings.ReplayPath is not null)
+        {
+            return Replay.ReplayRunner.Run(settings, replay => RunGame(replay, openedEarly: false, start: null));
+        }
+
+        return RunGame(settings, openedEarly, start);
+    }
+
+    private static int RunGame(GameSettings settings, bool openedEarly, WindowStart? start)
+    {
         if (settings.Headless)
         {
             return HeadlessRunner.Run(settings, SceneFactory);

@@ -40,7 +40,7 @@ public sealed class AutoplayReportTests
         string folder = DesktopProcess.TempFolder();
         string report = Path.Combine(folder, "report.json");
 
-        DesktopProcess.Result result = DesktopProcess.Run(["--autoplay", "--frames", "150", "--report", report, "--data-dir", folder]);
+        DesktopProcess.Result result = DesktopProcess.Run(["--autoplay", "--seconds", "2.5", "--window", "540x960", "--report", report, "--data-dir", folder]);
 
         Assert.Equal(0, result.ExitCode);
         JsonObject json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
@@ -48,6 +48,7 @@ public sealed class AutoplayReportTests
         JsonArray at = json["playerPosition"]!.AsArray();
         var position = new System.Numerics.Vector3((float)at[0]!, (float)at[1]!, (float)at[2]!);
         Assert.True(System.Numerics.Vector3.Distance(position, Game.Level.LevelLayout.PlayerSpawn) > 1f, $"still at {position}");
-        Assert.Equal("Load", (string?)json["autoplay"]!["task"]);
+        // At the shelf by then, loading or already on the way to the tray.
+        Assert.Contains((string?)json["autoplay"]!["task"], new[] { "Load", "Feed" });
     }
 }

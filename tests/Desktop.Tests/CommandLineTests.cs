@@ -22,6 +22,13 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--report", "")]
+    [InlineData("--record", " ")]
+    [InlineData("--record", "r.hhreplay", "--demo")]
+    [InlineData("--replay", "r.hhreplay", "--autoplay")]
+    [InlineData("--replay", "r.hhreplay", "--seed", "3")]
+    [InlineData("--replay", "r.hhreplay", "--monkey")]
+    [InlineData("--replay", "r.hhreplay", "--record", "s.hhreplay")]
+    [InlineData("--replay", "r.hhreplay", "--window", "540x960")]
     public void Bad_arguments_give_one_line_error_and_no_settings(params string[] args)
     {
         GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out bool help);
@@ -38,9 +45,12 @@ public sealed class CommandLineTests
     [InlineData("--frames", "--headless")]
     [InlineData("--headless", "--data-dir", "--autoplay")]
     [InlineData("--seconds")]
+    [InlineData("--window")]
+    [InlineData("--replay", "--window")]
+    [InlineData("--record", "--headless")]
     public void An_option_without_its_value_is_named_in_the_error(params string[] args)
     {
-        string option = Array.Find(args, a => a is "--report" or "--frames" or "--data-dir" or "--seconds")!;
+        string option = Array.Find(args, a => a is "--report" or "--frames" or "--data-dir" or "--seconds" or "--window" or "--replay" or "--record")!;
 
         GameSettings? settings = Hosting.CommandLine.Parse(args, out string? error, out _);
 
@@ -86,6 +96,32 @@ public sealed class CommandLineTests
 
         Assert.Equal(Hosting.CommandLine.OutputFailedExitCode, result.ExitCode);
         Assert.Contains("Could not write the screenshot to " + shot, result.Error);
+    }
+
+    [Theory]
+    [InlineData(false, "--replay", "run.hhreplay")]
+    [InlineData(true, "--replay", "run.hhreplay", "--window")]
+    [InlineData(true, "--window", "--replay", "run.hhreplay", "--uncapped")]
+    public void A_replay_plays_headless_unless_a_bare_window_asks_to_watch_it(bool windowed, params string[] args)
+    {
+        GameSettings? s = Hosting.CommandLine.Parse(args, out string? error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("run.hhreplay"), s!.ReplayPath);
+        Assert.Equal(!windowed, s.Headless);
+        Assert.False(s.DataFolderGiven);
+    }
+
+    [Fact]
+    public void Recording_and_keeping_replays_are_asked_for_and_keeping_is_off_by_default()
+    {
+        GameSettings? s = Hosting.CommandLine.Parse(["--record", "run.hhreplay", "--keep-replays"], out _, out _);
+        GameSettings? plain = Hosting.CommandLine.Parse([], out _, out _);
+
+        Assert.Equal(Path.GetFullPath("run.hhreplay"), s!.RecordPath);
+        Assert.True(s.KeepReplays.Enabled);
+        Assert.False(plain!.KeepReplays.Enabled);
+        Assert.Null(plain.RecordPath);
     }
 
     [Fact]

@@ -8,15 +8,26 @@ public static class DesktopProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>How to start the built game with <paramref name="args"/>, its output redirected.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            // A command that runs the game (a display of its own): its arguments, then dotnet and the game's.
+            for (int i = 1; i < wrapper.Count; i++)
+            {
+                start.ArgumentList.Add(wrapper[i]);
+            }
+
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HashrateHustle.dll"));
         foreach (string a in args)
         {
@@ -26,9 +37,9 @@ public static class DesktopProcess
         return start;
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120, IReadOnlyList<string>? wrapper = null)
     {
-        ProcessStartInfo start = StartInfo(args);
+        ProcessStartInfo start = StartInfo(args, wrapper);
         if (environment is not null)
         {
             foreach ((string key, string? value) in environment)

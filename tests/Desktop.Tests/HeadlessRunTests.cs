@@ -62,4 +62,23 @@ public sealed class HeadlessRunTests
         Assert.Contains("--headless", result.Error);
         Assert.Single(result.Error.Trim().Split('\n'));
     }
+
+    [Theory]
+    [InlineData(":4093", null)]
+    [InlineData(null, "wayland-93")]
+    public void A_display_that_does_not_answer_is_one_line_and_exit_1_not_a_crash(string? display, string? wayland)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string folder = DesktopProcess.TempFolder();
+        DesktopProcess.Result result = DesktopProcess.Run(["--frames", "1", "--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.Equal(1, result.ExitCode);
+        string[] lines = result.Error.Trim().Split('\n');
+        Assert.Single(lines, l => l.StartsWith("Could not open a window on", StringComparison.Ordinal) && l.Contains("--headless", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", result.Error);
+    }
 }

@@ -19,7 +19,7 @@ public sealed class WindowMemoryTests
 
         Assert.Equal([620, 900], Run("--window", "620x900"));
         Assert.Equal([620, 900], Run());
-        Assert.Equal([560, 940], Run("--window", "560x940"));
-        Assert.Equal([560, 940], Run());
+        Assert.Equal([560, 880], Run("--window", "560x880"));
+        Assert.Equal([560, 880], Run());
     }
 }

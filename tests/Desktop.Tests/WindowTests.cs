@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using HashrateHustle.Desktop.Demo;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Engine.Cameras;
@@ -71,6 +72,39 @@ public sealed class WindowTests : IClassFixture<WindowRun>
 
         Assert.True(at.G > 140 && at.B < 90, $"crate pixel ({at.R},{at.G},{at.B}) is not the crate's yellow-green");
         Assert.False(across.G > 140 && across.B < 90, "the crate shows on the left: the picture is mirrored");
+    }
+
+    [DisplayFact]
+    public void The_pads_ring_sprite_is_drawn_on_the_floor_where_the_camera_projects_it()
+    {
+        PngImage image = PngImage.Read(_run.ScreenshotPath);
+        (Camera camera, _) = DemoCamera();
+        var pad = new Vector3(0f, 0.02f, -2.4f);
+        // The ring's band starts at the top of its arc; which way the top lies on the floor, the test need not know.
+        bool yellow = false;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 screen = camera.WorldToScreenPoint(pad + new Vector3(0f, 0f, side * 0.97f));
+            var p = image[(int)screen.X, image.Height - 1 - (int)screen.Y];
+            yellow |= p.R > 200 && p.G > 160 && p.B < 120;
+        }
+
+        Assert.True(yellow, "the pad's yellow ring is not drawn");
+        Vector3 centre = camera.WorldToScreenPoint(pad);
+        var inside = image[(int)centre.X, image.Height - 1 - (int)centre.Y];
+        Assert.False(inside.R > 200 && inside.G > 160 && inside.B < 120, "the ring's hole is filled");
+    }
+
+    [DisplayFact]
+    public void The_report_splits_the_frame_into_its_parts()
+    {
+        JsonObject split = _run.Report["frameSplitMs"]!.AsObject();
+        Assert.Equal(["step", "meshes", "sprites", "ui", "present"], split.Select(p => p.Key));
+        foreach ((string part, JsonNode? times) in split)
+        {
+            double mean = (double)times!["mean"]!, p99 = (double)times["p99"]!;
+            Assert.True(mean > 0 && p99 >= mean, $"{part}: mean {mean} ms, p99 {p99} ms");
+        }
     }
 
     [DisplayFact]

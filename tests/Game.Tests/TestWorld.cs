@@ -128,7 +128,7 @@ public sealed partial class TestWorld
             obj.AddComponent<RigidBody>().IsKinematic = true;
             obj.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 0.6f);
         }, init: false, position: position);
-        PlayerLink.Player = player;
+        PlayerLink.SetPlayer(World, player);
         if (init)
         {
             player.InitContainer();

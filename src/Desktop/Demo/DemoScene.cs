@@ -54,14 +54,14 @@ public sealed partial class DemoScene : IGameScene
         var scene = new DemoScene(world);
         using (world.Construct())
         {
-            Build();
+            Build(world);
             scene.BuildUi();
         }
 
         return scene;
     }
 
-    private static void Build()
+    private static void Build(World world)
     {
         SceneLighting lighting = SceneLighting.Current;
         lighting.Ambient = Color.Grey01(0.42f);
@@ -105,7 +105,7 @@ public sealed partial class DemoScene : IGameScene
         agent.Target = player.Transform;
         agent.MaxSpeed = 3f;
         agent.EndReachedDistance = 2.2f;
-        NavGrid.For(World.Current).SetArea(new Vector2(-9f, -11f), new Vector2(9f, 13f));
+        NavGrid.For(world).SetArea(new Vector2(-9f, -11f), new Vector2(9f, 13f));
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = CameraPosition;

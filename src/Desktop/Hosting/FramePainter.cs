@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HashrateHustle.Desktop.Rendering;
 
 namespace HashrateHustle.Desktop.Hosting;
@@ -16,8 +17,19 @@ internal sealed class FramePainter
         _ui = new UiPainter(text);
     }
 
+    /// <summary>Adds the last drawn frame's scene and UI parts to <paramref name="split"/>.</summary>
+    public void AddDrawTo(FrameSplit split)
+    {
+        split.Meshes.Add(_renderer.LastMeshMs);
+        split.Sprites.Add(_renderer.LastSpriteMs);
+        split.Ui.Add(LastUiMs);
+    }
+
     /// <summary>When set, the scene is seen from here instead of the main camera (benchmarks hold a shot with it).</summary>
     public CameraPose? FixedPose { get; set; }
+
+    /// <summary>Where the last frame's drawing time went; the scene's parts come from the renderer.</summary>
+    public double LastUiMs { get; private set; }
 
     public void Draw(float frameSeconds)
     {
@@ -25,7 +37,10 @@ internal sealed class FramePainter
         CameraPose pose = FixedPose ?? (_session.World.Cameras.Main is { } camera
             ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
             : _session.Scene.DefaultCamera);
+        _renderer.InterfaceScale = _session.World.EventSystem.InterfaceScale;
         _renderer.Draw(pose, frameSeconds);
+        long uiStart = Stopwatch.GetTimestamp();
         _ui.Draw(_session.World);
+        LastUiMs = FrameSplit.Ms(uiStart, Stopwatch.GetTimestamp());
     }
 }

@@ -12,7 +12,9 @@ namespace HashrateHustle.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly Stopwatch _wall = new();
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host;
+    private readonly InputTap _tap;
+    private float _frameTime;
     private long _lastFrameTicks;
     private int _reportedErrors;
     private long _allocatedAtWarm = -1;
@@ -29,8 +31,11 @@ public sealed class GameSession : IDisposable
         Settings = settings;
         _factory = factory;
         Scene = factory(settings);
-        // The window and the headless loop step through the same host the tests use, with the scene as its driver.
-        _host = new HeadlessHost(Scene.World) { Driver = Scene };
+        Playback = settings.Playback;
+        Recording = Replay.RunRecording.Start(settings, Scene, out bool recordingFailed);
+        RecordingFailed = recordingFailed;
+        _tap = new InputTap(this);
+        _host = HostFor(Scene);
         _wall.Start();
         _lastFrameTicks = _wall.ElapsedTicks;
     }
@@ -52,19 +57,44 @@ public sealed class GameSession : IDisposable
 
     public double GameSeconds { get; private set; }
 
-    /// <summary>True once the frame or game-time limit is reached.</summary>
+    /// <summary>The replay being recorded in this run, or null.</summary>
+    public Replay.RunRecording? Recording { get; }
+
+    /// <summary>True when --record was given and its file could not be opened.</summary>
+    public bool RecordingFailed { get; }
+
+    /// <summary>The replay this run plays back (--replay), or null.</summary>
+    public Replay.RunPlayback? Playback { get; }
+
+    /// <summary>
+    /// True once the frame or game-time limit is reached, a played-back replay's frames are all played, or the
+    /// player chose to quit.
+    /// </summary>
     public bool Finished
+        => Scene.QuitRequested || (Playback is not null ? Frames >= Playback.TotalFrames : LimitReached);
+
+    private bool LimitReached
         => (Settings.Frames > 0 && Frames >= Settings.Frames)
         || (Settings.Seconds > 0 && GameSeconds >= Settings.Seconds - Clock.TimeEpsilon)
         || (Settings.Headless && Settings.Frames == 0 && Settings.Seconds == 0 && GameSeconds >= GameSettings.DefaultHeadlessSeconds - Clock.TimeEpsilon);
 
-    /// <summary>Steps the world one frame; an error thrown out of the step is recorded and rethrown.</summary>
+    /// <summary>
+    /// Steps the world one frame (with a played-back replay, the recorded frame's time and input instead of the
+    /// host's); an error thrown out of the step is recorded and rethrown.
+    /// </summary>
     public void Step(float dt, in InputFrame input)
     {
+        InputFrame given = input;
+        if (Playback is not null && (Frames >= Playback.TotalFrames || !Playback.TryNextFrame(out dt, out given)))
+        {
+            return;
+        }
+
         try
         {
+            _frameTime = dt;
             _host.FrameTime = dt;
-            _host.Input = input;
+            _host.Input = given;
             _host.Step();
         }
         catch (Exception e)
@@ -75,6 +105,8 @@ public sealed class GameSession : IDisposable
 
         Frames++;
         GameSeconds += World.Clock.FrameTime;
+        Recording?.AfterStep(Scene);
+        Playback?.AfterStep(Scene);
         CollectCallbackErrors();
         if (Scene.RestartRequested)
         {
@@ -91,9 +123,18 @@ public sealed class GameSession : IDisposable
         Scene.Dispose();
         SaveResetter.MoveAside(Settings.DataFolder);
         Scene = _factory(Settings);
+        // The old world keeps its start-over request: stepping it again would start over at every frame, so the
+        // new game's world is stepped from now on, through the same tap.
+        _host = HostFor(Scene);
         _reportedErrors = 0;
         Restarts++;
     }
+
+    /// <summary>
+    /// The window and the headless loop step through the same host the tests use, with the scene as its driver;
+    /// the tap between them sees each frame's input as the world does, for a recording or a playback.
+    /// </summary>
+    private HeadlessHost HostFor(IGameScene scene) => new(scene.World) { Driver = _tap };
 
     /// <summary>Marks the end of a drawn (or headless) frame: the time since the last mark is one frame time.</summary>
     public void EndFrame()
@@ -163,5 +204,28 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose() => Scene.Dispose();
+    public void Dispose()
+    {
+        // A playback belongs to the replay's runner, which closes it.
+        Recording?.Dispose();
+        Scene.Dispose();
+    }
+
+    /// <summary>
+    /// Between the host and the scene: the world steps with what the scene answers (or, in a playback, with the
+    /// recorded frame, the scene's own answer set aside so its autoplay or monkey goes on as it did), and a
+    /// recording writes exactly that.
+    /// </summary>
+    private sealed class InputTap(GameSession session) : IFrameDriver
+    {
+        public InputFrame NextInput(in InputFrame hostInput)
+        {
+            InputFrame answered = session.Scene.NextInput(hostInput);
+            InputFrame seen = session.Playback is null ? answered : hostInput;
+            session.Recording?.WriteFrame(session._frameTime, seen);
+            return seen;
+        }
+
+        public void AfterStep() => session.Scene.AfterStep();
+    }
 }

@@ -9,6 +9,9 @@ public sealed record GameSettings
     /// <summary>The folder for saves, logs and analytics.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>True when --data-dir chose the folder.</summary>
+    public bool DataFolderGiven { get; init; }
+
     public bool Reset { get; init; }
 
     public int Seed { get; init; } = 1;
@@ -48,6 +51,21 @@ public sealed record GameSettings
 
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Record the run into this replay file (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file back (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Keep the last few sessions' replays in the data folder (--keep-replays); off by default.</summary>
+    public Replay.ReplayKeeping KeepReplays { get; init; } = Replay.ReplayKeeping.Off;
+
+    /// <summary>The checked replay a --replay run plays back; set by the replay's runner.</summary>
+    public Replay.RunPlayback? Playback { get; init; }
+
+    /// <summary>The wall clock's reading to start from instead of the system's (a played-back replay's).</summary>
+    public DateTime? StartedAtUtc { get; init; }
 
     /// <summary>Measures UI text in the font the window draws; null in headless runs (the approximate default serves).</summary>
     public Engine.UI.ITextMeasurer? TextMeasurer { get; init; }

@@ -34,6 +34,6 @@ internal static class HeadlessRunner
         }
 
         bool written = ReportWriter.Write(session, settings);
-        return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, written);
+        return ReportWriter.ExitCode(session, exitCode, written);
     }
 }

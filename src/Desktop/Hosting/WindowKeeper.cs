@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace HashrateHustle.Desktop.Hosting;
 
 /// <summary>
-/// Remembers the window between runs in the game's store: its size and place (unless --window chose them) and
-/// the window mode from the pause menu. A place that no monitor shows any more is not used.
+/// Remembers the window between runs in the player's settings: its size and place (unless --window chose them)
+/// and the window mode from the pause menu. A first window fits the screen; a remembered one that no longer
+/// fits a monitor is moved onto one.
 /// </summary>
 internal sealed class WindowKeeper
 {
@@ -16,11 +17,15 @@ internal sealed class WindowKeeper
     private (int X, int Y, int W, int H) _saved;
     private bool _fullscreen;
 
-    /// <summary>Puts the window where the player left it; call before the window is shown.</summary>
+    /// <summary>
+    /// Puts the window where the player left it, moved onto a monitor when that place is gone, or for a first
+    /// start sizes it to fit the monitor (see <see cref="WindowFit"/>); call before the window is shown.
+    /// </summary>
     public void Restore(World world, GameSettings settings)
     {
-        world.MakeCurrent();
-        var store = world.Store;
+        var store = world.Settings;
+        List<ScreenBox> monitors = Monitors();
+        ScreenBox? place = null;
         if (!settings.WindowGiven && store.HasKey(ShellSettings.WindowWidthKey))
         {
             int w = store.GetInt(ShellSettings.WindowWidthKey, settings.WindowWidth);
@@ -29,16 +34,29 @@ internal sealed class WindowKeeper
             int y = store.GetInt(ShellSettings.WindowYKey, 0);
             if (w is >= 200 and <= 8192 && h is >= 200 and <= 8192)
             {
-                Raylib.SetWindowSize(w, h);
-                if (OnSomeMonitor(x, y, w))
+                var remembered = new ScreenBox(x, y, w, h);
+                place = WindowFit.Remembered(remembered, monitors);
+                if (place != remembered)
                 {
-                    Raylib.SetWindowPosition(x, y);
+                    world.Log.Log($"Window: the remembered {w}x{h} at {x},{y} does not fit a monitor now; it opens at {place.Value.Width}x{place.Value.Height} at {place.Value.X},{place.Value.Y}.");
                 }
             }
             else
             {
-                world.Log.Warning($"The remembered window size {w}x{h} is not 200 to 8192 on each side; the window opens at {settings.WindowWidth}x{settings.WindowHeight}.");
+                world.Log.Warning($"The remembered window size {w}x{h} is not 200 to 8192 on each side; the window opens at a size that fits the screen.");
             }
+        }
+
+        if (!settings.WindowGiven && place is null && monitors.Count > 0)
+        {
+            int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1);
+            place = WindowFit.First(monitors[current], settings.WindowWidth, settings.WindowHeight);
+        }
+
+        if (place is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
         }
 
         // What the store holds; a window that differs from it (a first run, a --window size) is written soon.
@@ -46,7 +64,7 @@ internal sealed class WindowKeeper
             ? (store.GetInt(ShellSettings.WindowXKey, 0), store.GetInt(ShellSettings.WindowYKey, 0),
                 store.GetInt(ShellSettings.WindowWidthKey, 0), store.GetInt(ShellSettings.WindowHeightKey, 0))
             : (-1, -1, -1, -1);
-        if (ShellSettings.Fullscreen)
+        if (ShellSettings.Fullscreen(world))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = true;
@@ -56,11 +74,10 @@ internal sealed class WindowKeeper
     /// <summary>Follows the window-mode switch at once and saves a moved or resized window now and then.</summary>
     public void Update(World world)
     {
-        world.MakeCurrent();
-        if (ShellSettings.Fullscreen != _fullscreen)
+        if (ShellSettings.Fullscreen(world) != _fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
-            _fullscreen = ShellSettings.Fullscreen;
+            _fullscreen = ShellSettings.Fullscreen(world);
             world.Log.Log(_fullscreen ? "Window: fullscreen." : "Window: windowed.");
         }
 
@@ -77,10 +94,10 @@ internal sealed class WindowKeeper
         }
 
         _saved = now;
-        world.Store.SetInt(ShellSettings.WindowXKey, now.X);
-        world.Store.SetInt(ShellSettings.WindowYKey, now.Y);
-        world.Store.SetInt(ShellSettings.WindowWidthKey, now.W);
-        world.Store.SetInt(ShellSettings.WindowHeightKey, now.H);
+        world.Settings.SetInt(ShellSettings.WindowXKey, now.X);
+        world.Settings.SetInt(ShellSettings.WindowYKey, now.Y);
+        world.Settings.SetInt(ShellSettings.WindowWidthKey, now.W);
+        world.Settings.SetInt(ShellSettings.WindowHeightKey, now.H);
     }
 
     private static (int X, int Y, int W, int H) Current()
@@ -89,20 +106,20 @@ internal sealed class WindowKeeper
         return ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>True when the window's title bar would lie on a monitor, so the player can reach it.</summary>
-    private static bool OnSomeMonitor(int x, int y, int w)
+    private static List<ScreenBox> Monitors()
     {
+        var monitors = new List<ScreenBox>();
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             Vector2 at = Raylib.GetMonitorPosition(m);
-            int mw = Raylib.GetMonitorWidth(m);
-            int mh = Raylib.GetMonitorHeight(m);
-            if (x + w > at.X + 40 && x < at.X + mw - 40 && y >= at.Y && y < at.Y + mh - 40)
+            int w = Raylib.GetMonitorWidth(m);
+            int h = Raylib.GetMonitorHeight(m);
+            if (w > 0 && h > 0)
             {
-                return true;
+                monitors.Add(new ScreenBox((int)at.X, (int)at.Y, w, h));
             }
         }
 
-        return false;
+        return monitors;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HashrateHustle.Desktop.Audio;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Platform;
@@ -15,6 +16,9 @@ internal static class WindowRunner
 {
     public const string Title = "Hashrate Hustle";
 
+    /// <summary>The exit code of a run with no display to open its window on.</summary>
+    public const int NoWindowExitCode = 1;
+
     /// <summary>Frames a second while the game is paused.</summary>
     private const int PausedFps = 20;
 
@@ -26,7 +30,8 @@ internal static class WindowRunner
     {
         foreach (string arg in args)
         {
-            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+            // A replay reads its file through before it knows its window.
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith("--replay", StringComparison.Ordinal) || arg.StartsWith('@')
                 || arg is "-h" or "-?" or "/h" or "/?" or "--help" or "--version")
             {
                 return false;
@@ -36,15 +41,66 @@ internal static class WindowRunner
         return true;
     }
 
-    /// <summary>Opens the game's window, hidden until it stands where the player left it.</summary>
-    public static void OpenWindow(int width, int height)
+    /// <summary>
+    /// Opens the game's window, hidden until it stands where the player left it; false when none opened (a
+    /// display that is named but not running): nothing of the window may be touched then, not even to close it.
+    /// </summary>
+    public static bool OpenWindow(int width, int height)
     {
+        if (!DisplayProbe.ServerAnswers())
+        {
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // High-DPI: the drawing is at the display's full resolution while sizes stay in logical pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        SetWindowIcon();
         Raylib.SetWindowMinSize(200, 200);
         // Escape is a game key (back out of a panel); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>The one line for a window that did not open.</summary>
+    public static string NoWindowMessage()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x ? $"display '{Engine.Core.PrintableText.Of(x, 60)}'"
+            : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } w ? $"Wayland display '{Engine.Core.PrintableText.Of(w, 60)}'"
+            : "this session's display";
+        return $"Could not open a window on {display} (is it running?): start the display or correct DISPLAY, or run with --headless to play without a window.";
+    }
+
+    /// <summary>Waits for a session started for a window that never opened, and closes it.</summary>
+    public static void Abandon(WindowStart start)
+    {
+        try
+        {
+            start.Session.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            // The window's failure is the one to tell; a session that failed too has nothing left to close.
+            Console.Error.WriteLine($"(The game's start failed as well: {e.Message})");
+        }
+    }
+
+    /// <summary>The game's own icon on the window (and so in the task bar), drawn at a size window systems use.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        const int Size = 64;
+        byte[] pixels = GameIcon.Paint(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels; the array may go once this returns.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>
@@ -70,17 +126,20 @@ internal static class WindowRunner
         // Opening the window, rasterising the font and building the level need nothing of each other: the
         // latter two run on worker threads meanwhile, so the first frame waits only for the slowest.
         (Task<FontGlyphs?> glyphs, Task<SceneMeshData> meshes, FontTextMeasurer measurer, Task<GameSession> starting) = start ?? StartBuilding(settings, factory);
-        if (!opened)
+        if (!opened && !OpenWindow(settings.WindowWidth, settings.WindowHeight))
         {
-            OpenWindow(settings.WindowWidth, settings.WindowHeight);
+            Abandon(new WindowStart(glyphs, meshes, measurer, starting));
+            Console.Error.WriteLine(NoWindowMessage());
+            return NoWindowExitCode;
         }
         else if (settings.WindowWidth != Raylib.GetScreenWidth() || settings.WindowHeight != Raylib.GetScreenHeight())
         {
             Raylib.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
         }
 
+        // The frames are paced here, not by the window library, so the wait between them reads the devices.
         int runningFps = settings.Uncapped ? 0 : 60;
-        Raylib.SetTargetFPS(runningFps);
+        Raylib.SetTargetFPS(0);
         try
         {
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
@@ -104,13 +163,15 @@ internal static class WindowRunner
             using var renderer = new SceneRenderer(text, meshes.GetAwaiter().GetResult());
             renderer.WarmUp();
             var frame = new FramePainter(session, renderer, text);
+            var split = new FrameSplit();
             int exitCode = 0;
             bool shotWritten = true;
             bool first = true;
-            bool pacedForPause = false;
+            double nextFrameAt = Raylib.GetTime();
             while (!Raylib.WindowShouldClose() && (first || !session.Finished))
             {
                 InputFrame inputFrame = first ? firstInput : input.Read();
+                long stepStart = Stopwatch.GetTimestamp();
                 try
                 {
                     if (first)
@@ -132,7 +193,13 @@ internal static class WindowRunner
                     break;
                 }
 
+                long stepDone = Stopwatch.GetTimestamp();
                 audio.Update();
+                if (session.Playback is not null)
+                {
+                    FollowRecordedSize(session);
+                }
+
                 if (session.Scene is LevelScene)
                 {
                     window?.Update(session.World);
@@ -140,20 +207,29 @@ internal static class WindowRunner
 
                 Raylib.BeginDrawing();
                 frame.Draw(Raylib.GetFrameTime());
+                if (session.Playback is not null)
+                {
+                    DrawRecordedPointer(session.World.Input);
+                }
                 if (session.Finished && settings.ScreenshotPath is not null)
                 {
                     shotWritten = Screenshot.Save(settings.ScreenshotPath);
                 }
 
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                split.Step.Add(FrameSplit.Ms(stepStart, stepDone));
+                frame.AddDrawTo(split);
+                split.Present.Add(FrameSplit.Ms(presentStart, Stopwatch.GetTimestamp()));
                 session.EndFrame();
 
                 // A paused world stands still: a few frames a second keep the menu answering while the
                 // machine rests, instead of drawing the same picture sixty times a second.
-                if (session.World.IsPaused != pacedForPause)
+                int fps = session.World.IsPaused ? PausedFps : runningFps;
+                if (fps > 0)
                 {
-                    pacedForPause = session.World.IsPaused;
-                    Raylib.SetTargetFPS(pacedForPause ? PausedFps : runningFps);
+                    nextFrameAt = Math.Max(nextFrameAt + (1.0 / fps), Raylib.GetTime());
+                    input.WaitUntil(nextFrameAt);
                 }
             }
 
@@ -167,15 +243,41 @@ internal static class WindowRunner
             }
 
             session.Report.Set("window", new System.Text.Json.Nodes.JsonArray(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            System.Numerics.Vector2 windowAt = Raylib.GetWindowPosition();
+            session.Report.Set("windowPosition", new System.Text.Json.Nodes.JsonArray((int)windowAt.X, (int)windowAt.Y));
+            session.Report.Set("frameSplitMs", split.ToJson());
             // Closed before the first frame: the first step must be over before the session goes.
             ((IAsyncResult)firstStep).AsyncWaitHandle.WaitOne();
             bool reportWritten = ReportWriter.Write(session, settings);
-            return ReportWriter.ExitCode(exitCode, session.Scene.ExitCode, reportWritten && shotWritten);
+            return ReportWriter.ExitCode(session, exitCode, reportWritten && shotWritten);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>A replay in a window takes the window's size as the recording had it, frame by frame.</summary>
+    private static void FollowRecordedSize(GameSession session)
+    {
+        System.Numerics.Vector2 size = session.World.Input.ScreenSize;
+        if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
+    }
+
+    /// <summary>The recorded pointer over a replay (the window's own cursor stays where it is): a ring, filled while pressed.</summary>
+    private static void DrawRecordedPointer(Engine.Input.InputState input)
+    {
+        var at = new System.Numerics.Vector2(input.PointerPosition.X, Raylib.GetScreenHeight() - input.PointerPosition.Y);
+        if (input.PointerHeld)
+        {
+            Raylib.DrawCircleV(at, 9f, new Color(255, 214, 64, 170));
+        }
+
+        Raylib.DrawRing(at, 11f, 14f, 0f, 360f, 32, new Color(255, 255, 255, 230));
+        Raylib.DrawRing(at, 14f, 16f, 0f, 360f, 32, new Color(20, 24, 34, 220));
     }
 
     private readonly struct WaitOnDispose(Task task) : IDisposable

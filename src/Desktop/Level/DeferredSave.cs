@@ -51,6 +51,8 @@ internal sealed class DeferredSave : IKeyValueStore, IDebugLog, IAnalyticsClient
 
     public void EndBatch() => Store.EndBatch();
 
+    public string? UnsavedProblem => _store?.UnsavedProblem;
+
     void IDebugLog.Log(string message) => Write(0, message);
 
     public void Warning(string message) => Write(1, message);

@@ -11,7 +11,7 @@ namespace HashrateHustle.Desktop.Level;
 /// A random player for long unattended runs (--monkey): presses, drags and releases the pointer anywhere,
 /// holds random keys (the developer keys too) and steers in random directions, with spells of standing
 /// still. Between the random spells the autoplay plays for a while, so that pads are paid, machines fed and
-/// upgrades bought with the random input breaking in. Every second of game time it checks the game: no player position that
+/// upgrades bought with the random input breaking in; it never confirms starting over. Every second of game time it checks the game: no player position that
 /// is not a number, no count below zero, one object per counted item, memory equal to the store, and saved
 /// value conserved. The first failure ends the check and makes the run exit non-zero.
 /// </summary>
@@ -41,6 +41,8 @@ public sealed class LevelMonkey
     private Vector2 _steering;
     private KeySet _keys;
     private int _stillFrames;
+    private PausePanel? _pause;
+    private bool _backingOut;
 
     public LevelMonkey(GameLevel level, SqliteKeyValueStore store, int seed, LevelAutoplay? autoplay = null)
     {
@@ -63,6 +65,14 @@ public sealed class LevelMonkey
         {
             _autoplaySpell = _autoplay is not null && !_autoplaySpell;
             _spellFrames = _autoplaySpell ? _random.Next(300, 1200) : _random.Next(60, 300);
+        }
+
+        if (IsAskedToStartOver())
+        {
+            // Starting over would throw away the game being tested: the monkey backs out of the question (Escape, released between presses).
+            _backingOut = !_backingOut;
+            _keys = default;
+            return new InputFrame { ScreenSize = host.ScreenSize, KeysHeld = _backingOut ? KeySet.Of(Key.Escape) : default };
         }
 
         if (_autoplaySpell)
@@ -114,6 +124,12 @@ public sealed class LevelMonkey
             Steering = _steering,
             KeysHeld = _keys,
         };
+    }
+
+    private bool IsAskedToStartOver()
+    {
+        _pause ??= _level.Ui.GetComponentInChildren<PausePanel>(includeInactive: true);
+        return _pause is { IsAlive: true, IsConfirmingStartOver: true };
     }
 
     /// <summary>Call after every frame; checks the game once a second of game time.</summary>

@@ -24,6 +24,8 @@ public sealed class LevelScene : IGameScene
     private readonly FileDebugLog _log;
     private readonly JsonLinesAnalytics _analytics;
     private int _reportedLoadErrors;
+    private int _framesSinceSaveTry;
+    private bool _unsavedTold;
     private LevelAutoplay? _autoplay;
     private LevelMonkey? _monkey;
 
@@ -52,10 +54,22 @@ public sealed class LevelScene : IGameScene
     {
         string folder = settings.DataFolder;
         var save = new DeferredSave();
+        SettingsFile playerSettings;
+        try
+        {
+            // The player's settings live beside the save, in a file of their own that starting over leaves alone.
+            playerSettings = SettingsFile.Open(folder);
+        }
+        catch (SaveStoreException e)
+        {
+            return ErrorScene.Report(settings, e.Message);
+        }
+
         var world = new World(new WorldOptions
         {
             Seed = settings.Seed,
             Store = save,
+            Settings = playerSettings,
             DataFolder = folder,
             Services = new WorldServices { Analytics = save, Log = save, Haptics = new NoHaptics(), Social = new LocalSocialSdk() },
         });
@@ -73,7 +87,7 @@ public sealed class LevelScene : IGameScene
             // The name pool is read inside a creation moment too, where a fault would only be logged: read it here first.
             NamesModel.Load(world.Resources);
             level = LevelBuilder.Build(world);
-            LevelBuilder.ReadUnlockTree(world);
+            LevelBuilder.ReadUnlockTree(world, level.Areas);
         }
         catch (Exception e) when (e is UnlockTreeException or GameDataException)
         {
@@ -102,15 +116,35 @@ public sealed class LevelScene : IGameScene
             return ErrorScene.Report(settings, refused);
         }
 
+        // An old save kept the settings among its progress: they move to the settings file once.
+        playerSettings.AdoptOnce(store, ShellSettings.Keys);
+
+        // Taken before the level's objects are born: their first reads and writes are part of the run a replay repeats.
+        var startSave = Replay.SavedValues.Of(store);
+        var startSettings = Replay.SavedValues.Of(playerSettings);
+        DateTime startedAt = settings.StartedAtUtc ?? DateTime.UtcNow;
+        if (world.FindFirst<WelcomeBack>() is { } away)
+        {
+            away.utcNow = () => startedAt;
+        }
+
         var log = new FileDebugLog(folder);
         var analytics = new JsonLinesAnalytics(folder, log: log);
         save.Open(store, log, analytics);
+        if (playerSettings.UnsavedProblem is { } unsavedSettings)
+        {
+            log.Log(unsavedSettings);
+        }
+        log.Log($"{Hosting.WindowRunner.Title} {GameVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}.");
         births.Dispose();
         log.Log(settings.SeedGiven
             ? $"Seed {settings.Seed} (from --seed)."
             : $"Seed {settings.Seed} (fresh for this launch; pass --seed {settings.Seed} to repeat this run).");
         return new LevelScene(world, level, store, log, analytics)
         {
+            StartSave = startSave,
+            StartSettings = startSettings,
+            StartedAtUtc = startedAt,
             _autoplay = settings.Autoplay && !settings.Monkey ? new LevelAutoplay(level, settings.Seed) : null,
             _monkey = settings.Monkey ? new LevelMonkey(level, store, settings.Seed, new LevelAutoplay(level, settings.Seed)) : null,
         };
@@ -133,20 +167,48 @@ public sealed class LevelScene : IGameScene
         }
     }
 
-    public bool RestartRequested => ShellSettings.StartOverRequested;
+    public bool RestartRequested => ShellSettings.StartOverRequested(World);
+
+    public Replay.SavedValues? StartSave { get; private init; }
+
+    public Replay.SavedValues StartSettings { get; private init; } = Replay.SavedValues.Empty;
+
+    public DateTime StartedAtUtc { get; private init; }
+
+    public ulong StateHash()
+    {
+        Vector3 p = Level.Player.Transform.Position;
+        ulong hash = Replay.SavedValuesHash.Of(_store);
+        return Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(Replay.SavedValuesHash.With(hash, p.X), p.Y), p.Z);
+    }
+
+    /// <summary>The player chose QUIT; the monkey's random clicks on it are let go (it plays on for its frames).</summary>
+    public bool QuitRequested => ShellSettings.QuitRequested(World) && _monkey is null;
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
         => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
 
-    /// <summary>Non-zero when the monkey found a fault.</summary>
-    public int ExitCode => _monkey?.Failure is null ? 0 : LevelMonkey.FaultFoundExitCode;
+    /// <summary>The exit code of a run in which a save write failed, even if a later try wrote it.</summary>
+    public const int SaveFailedExitCode = 6;
+
+    /// <summary>Frames between tries to write what a full disk would not take.</summary>
+    private const int SaveRetryFrames = 60;
+
+    /// <summary>Non-zero when the monkey found a fault, or when the save could not be written.</summary>
+    public int ExitCode => _monkey?.Failure is not null ? LevelMonkey.FaultFoundExitCode
+        : _store.FirstWriteFailure is not null ? SaveFailedExitCode : 0;
 
     /// <summary>The random player of a --monkey run, or null.</summary>
     public LevelMonkey? Monkey => _monkey;
 
     public void AfterStep()
     {
+        if (_monkey is not null && ShellSettings.QuitRequested(World))
+        {
+            ShellSettings.SetQuitRequested(World, false);
+        }
+
         if (_reportedLoadErrors == 0 && Level.Unlocks.LoadError is { } error)
         {
             _reportedLoadErrors = 1;
@@ -155,13 +217,41 @@ public sealed class LevelScene : IGameScene
 
         _autoplay?.AfterStep();
         _monkey?.AfterStep();
+        KeepTryingToSave();
+    }
+
+    // A write the disk would not take is told once (here and on screen) and tried again every second, the
+    // game playing on from memory meanwhile.
+    private void KeepTryingToSave()
+    {
+        if (_store.UnsavedCount == 0)
+        {
+            return;
+        }
+
+        if (!_unsavedTold)
+        {
+            _unsavedTold = true;
+            // The log echoes it to standard error, and keeps it once in game.log while that file takes lines.
+            _log.Error(_store.UnsavedMessage());
+        }
+
+        if (++_framesSinceSaveTry >= SaveRetryFrames)
+        {
+            _framesSinceSaveTry = 0;
+            if (_store.SaveUnsaved())
+            {
+                _unsavedTold = false;
+                _log.Log("The save is written again: every value is in the file.");
+            }
+        }
     }
 
     public void AddToReport(RunReport report)
     {
         report.Set("scene", "level");
         report.Set("money", Level.Money);
-        report.Set("gameProgress", GameManager.InstanceOrNull?.GameProgress ?? 0);
+        report.Set("gameProgress", GameManager.InstanceIn(World)?.GameProgress ?? 0);
         IReadOnlyList<UnlockObjectData> nodes = Level.Unlocks.Nodes;
         int unlocked = 0;
         int completed = 0;
@@ -180,10 +270,17 @@ public sealed class LevelScene : IGameScene
             report.AddError(error.Message);
         }
 
+        report.Set("unsavedValues", _store.UnsavedCount);
+        if (_store.FirstWriteFailure is { } writeFailure)
+        {
+            report.AddError($"save: a write failed ({writeFailure}); {_store.UnsavedCount} values unsaved at the end");
+        }
+
         AddAgentsToReport(report);
         AddShellToReport(report);
         Vector3 p = Level.Player.Transform.Position;
         report.Set("playerPosition", new JsonArray(p.X, p.Y, p.Z));
+        report.Set("playerStartedAt", Level.Player.GetComponent<PlayerReturn>()?.StartedAt);
         if (_autoplay is not null)
         {
             AddAutoplayToReport(report, _autoplay);
@@ -206,7 +303,7 @@ public sealed class LevelScene : IGameScene
     /// <summary>The guide's goal at the end, the loop steps it has seen done, and the areas whose end was shown.</summary>
     private static void AddGuideToReport(RunReport report, GameLevel level)
     {
-        if (GuideArrow.Current is not { } guide)
+        if (GuideArrow.In(level.World) is not { } guide)
         {
             return;
         }
@@ -245,11 +342,11 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>Hired workers by area, how many rest and how many are shop hands, each shop, customers served, and coins the player picked up.</summary>
-    private static void AddAgentsToReport(RunReport report)
+    private void AddAgentsToReport(RunReport report)
     {
         var workers = new JsonObject();
         int resting = 0;
-        if (StaffManager.InstanceOrNull is { } staff)
+        if (StaffManager.InstanceIn(World) is { } staff)
         {
             for (int c = 0; c < staff.staffBehaviours.Count; c++)
             {
@@ -264,17 +361,17 @@ public sealed class LevelScene : IGameScene
 
         report.Set("workers", workers);
         report.Set("workersResting", resting);
-        report.Set("shopHands", StaffManager.InstanceOrNull?.shopHands.Count ?? 0);
+        report.Set("shopHands", StaffManager.InstanceIn(World)?.shopHands.Count ?? 0);
         report.Set("shops", Shops());
-        report.Set("customersServed", VendingMachineManager.InstanceOrNull?.CustomersServed ?? 0);
-        report.Set("coinsCollected", StackObjectsManager.InstanceOrNull?.LooseMoneyCollected ?? 0);
+        report.Set("customersServed", VendingMachineManager.InstanceIn(World)?.CustomersServed ?? 0);
+        report.Set("coinsCollected", StackObjectsManager.InstanceIn(World)?.LooseMoneyCollected ?? 0);
     }
 
     /// <summary>Each shop as the run left it: what it sells, its stock, who waits and how many it served.</summary>
-    private static JsonArray Shops()
+    private JsonArray Shops()
     {
         var shops = new JsonArray();
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(World) is not { } machines)
         {
             return shops;
         }
@@ -312,13 +409,22 @@ public sealed class LevelScene : IGameScene
     private void AddShellToReport(RunReport report)
     {
         World.MakeCurrent();
-        report.Set("playerRanking", RankItem.PlayerRanking);
+        report.Set("playerRanking", RankItem.PlayerRankingIn(World));
         report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
-        report.Set("hudRankText", ShowRanking.InstanceOrNull?.rankText?.Text);
-        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        report.Set("hudRankText", ShowRanking.InstanceIn(World)?.rankText?.Text);
+        PausePanel pause = UIManager.GetPanel<PausePanel>(World);
         report.Set("pauseOpened", pause.OpenCount);
         report.Set("paused", World.IsPaused);
-        report.Set("soundEffectsPlayed", GameSounds.Current?.EffectsPlayed ?? 0);
+        report.Set("soundEffectsPlayed", GameSounds.In(World)?.EffectsPlayed ?? 0);
+        if (World.FindFirst<WelcomeBack>() is { } away)
+        {
+            report.Set("welcomeBack", new JsonObject
+            {
+                ["minutesAway"] = away.OfferedMinutes,
+                ["items"] = away.OfferedItems,
+                ["collected"] = away.Collected,
+            });
+        }
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>
@@ -341,6 +447,12 @@ public sealed class LevelScene : IGameScene
 
     public void Dispose()
     {
+        if (_store.UnsavedCount > 0 && !_store.SaveUnsaved())
+        {
+            string lost = $"{_store.UnsavedCount} values of this run could not be saved to '{_store.FilePath}' ({_store.UnsavedProblem}); the file keeps the last state it could write.";
+            _log.Error(lost);
+        }
+
         _store.Dispose();
         _analytics.Dispose();
         _log.Dispose();

@@ -14,6 +14,13 @@ internal sealed partial class SceneRenderer
     private const float CoarseBelowPixels = 48f;
     private const float CoarsestBelowPixels = 20f;
 
+    /// <summary>
+    /// A moved renderer last seen this far (metres) out of view may go unread for <see cref="MostSkippedReads"/>
+    /// frames: only something faster than 60 m/s could cross the margin in that time.
+    /// </summary>
+    private const float MovingMargin = 4f;
+    private const int MostSkippedReads = 3;
+
     private ViewVolume _view;
     private float _pixelsPerUnitAtOne;
     private Vector2 _screenSize;
@@ -42,14 +49,24 @@ internal sealed partial class SceneRenderer
         _shadowsOn = shadows;
         _drawn = 0;
 
-        // Moving renderers are read afresh; walking from the end lets one that settles leave the list.
+        // Moving renderers are read again only when they moved since the last read, and one that stood far out
+        // of view then is left unread for a few frames: it cannot have come into view in that time at any speed
+        // the game moves things. Walking from the end lets one that settles leave the list.
         MeshSpace space = drawables.Space;
         for (int i = space.MovingCount - 1; i >= 0; i--)
         {
             MeshRenderer renderer = space.MovingAt(i);
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
-            float size = MathF.Sqrt(MathF.Max(MathF.Max(MeshSpace.RowSquared(world, 0), MeshSpace.RowSquared(world, 1)), MeshSpace.RowSquared(world, 2)));
-            AddIfInView(renderer, world, size, cullEach: true);
+            if (renderer.MovedSinceRead)
+            {
+                if (renderer.HasBeenRead && FarOutOfView(renderer.MovingWorld, renderer.MovingSize) && renderer.SkipRead(MostSkippedReads))
+                {
+                    continue;
+                }
+
+                renderer.ReadMoving();
+            }
+
+            AddIfInView(renderer, renderer.MovingWorld, renderer.MovingSize, cullEach: true);
             space.NoteDrawn(renderer);
         }
 
@@ -82,6 +99,13 @@ internal sealed partial class SceneRenderer
         }
 
         LastMeshCount = _drawn;
+    }
+
+    /// <summary>Whether a bounding sphere grown by <see cref="MovingMargin"/> lies wholly out of view.</summary>
+    private bool FarOutOfView(in Matrix4x4 world, float size)
+    {
+        Vector3 toCentre = new Vector3(world.M41, world.M42, world.M43) - _view.Eye;
+        return _view.Excludes(toCentre, Vector3.Dot(toCentre, _view.Forward), (size * MeshCell.RadiusPerSize) + MovingMargin);
     }
 
     /// <summary>Adds one mesh (and its overlays and shadow) unless its bounding sphere is out of view.</summary>

@@ -10,6 +10,12 @@ internal sealed partial class SceneRenderer
     // A Comparison, not an IComparer: sorting through an IComparer wraps its Compare in a new delegate per sort.
     private static readonly Comparison<WorldSprite> s_bySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private WorldSprite[] _spriteOrder = new WorldSprite[64];
+    private readonly SpriteBatch _spriteBatch = new();
+
+    /// <summary>Sprites drawn last frame, after those out of view were left out, and the draw calls they took.</summary>
+    public int LastSpriteCount { get; private set; }
+
+    public int LastSpriteDrawCalls { get; private set; }
 
     private void DrawSprites(SceneDrawables drawables, in CameraPose pose)
     {
@@ -25,18 +31,32 @@ internal sealed partial class SceneRenderer
             _spriteOrder = new WorldSprite[Math.Max(count, _spriteOrder.Length * 2)];
         }
 
+        // Only what may show is sorted and drawn: a sprite is left out when its bounding sphere is out of view.
+        int shown = 0;
         for (int i = 0; i < count; i++)
         {
-            _spriteOrder[i] = sprites[i];
+            WorldSprite sprite = sprites[i];
+            Matrix4x4 world = sprite.Transform.LocalToWorld;
+            Vector3 toCentre = world.Translation - _view.Eye;
+            float scale = MathF.Sqrt(MathF.Max(MeshSpace.RowSquared(world, 0), MeshSpace.RowSquared(world, 1)));
+            float radius = sprite.Size.Length() * 0.5f * scale;
+            if (!_view.Excludes(toCentre, Vector3.Dot(toCentre, _view.Forward), radius))
+            {
+                _spriteOrder[shown++] = sprite;
+            }
         }
 
-        _spriteOrder.AsSpan(0, count).Sort(s_bySortOrder);
+        LastSpriteCount = shown;
+        _spriteOrder.AsSpan(0, shown).Sort(s_bySortOrder);
 
-        // Flat sprites lie on other surfaces: test depth but write none, and show both faces.
+        // Flat sprites lie on other surfaces: test depth but write none, and show both faces. Every sprite's
+        // triangles go into one batch, drawn in sort order in as few calls as the batch's size allows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < count; i++)
+        _spriteBatch.ResetCounts();
+        ShapePainter.Into(_spriteBatch);
+        for (int i = 0; i < shown; i++)
         {
             WorldSprite sprite = _spriteOrder[i];
             EngineColor color = sprite.DrawColor;
@@ -54,10 +74,12 @@ internal sealed partial class SceneRenderer
             ShapePainter.Shape(sprite.Shape, sprite.Icon, sprite.Size, sprite.ArcDegrees, sprite.RingThickness, sprite.CornerRoundness);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        _spriteBatch.Flush();
+        ShapePainter.Into(null);
+        LastSpriteDrawCalls = _spriteBatch.DrawCalls;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Array.Clear(_spriteOrder, 0, count);
+        Array.Clear(_spriteOrder, 0, shown);
     }
 
     // How much of a floating sprite shows by where it stands on the screen and how tall it looks there.
@@ -72,7 +94,7 @@ internal sealed partial class SceneRenderer
 
         Vector2 screen = Raylib.GetWorldToScreen(Handedness.ToRender(at), _camera);
         float pixels = sprite.Size.Y * sprite.Transform.LossyScale.Y * _pixelsPerUnitAtOne / depth;
-        return HudShade.Alpha(screen, pixels, _screenSize);
+        return HudShade.Alpha(screen, pixels, _screenSize, InterfaceScale);
     }
 
     private void DrawLabels(SceneDrawables drawables, in CameraPose pose)
@@ -104,7 +126,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            float fade = HudShade.Alpha(screen, pixels, screenSize);
+            float fade = HudShade.Alpha(screen, pixels, screenSize, InterfaceScale);
             if (fade <= 0f)
             {
                 continue;

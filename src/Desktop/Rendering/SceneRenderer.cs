@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HashrateHustle.Engine.Rendering.Color;
@@ -50,12 +52,22 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The player's interface scale, so floating labels fade under the HUD as drawn at that size.</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Meshes drawn last frame, after those outside the view were left out (benchmark, diagnostics).</summary>
     public int LastMeshCount { get; private set; }
+
+    /// <summary>Last frame's milliseconds in the mesh pass (clearing, gathering, meshes and shadows).</summary>
+    public double LastMeshMs { get; private set; }
+
+    /// <summary>Last frame's milliseconds drawing sprites, particles and world labels.</summary>
+    public double LastSpriteMs { get; private set; }
 
     /// <summary>Draws the current world's scene seen from <paramref name="pose"/>; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(in CameraPose pose, float frameSeconds)
     {
+        long start = Stopwatch.GetTimestamp();
         SceneLighting lighting = SceneLighting.Current;
         SceneDrawables drawables = SceneDrawables.Current;
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
@@ -73,12 +85,16 @@ internal sealed partial class SceneRenderer : IDisposable
 
         GatherMeshes(drawables, lighting.BlobShadows, pose);
         DrawMeshPass(viewProjection, lighting, drawables.MainLight);
+        long meshesDone = Stopwatch.GetTimestamp();
 
         DrawSprites(drawables, pose);
         _particles.Draw(drawables, _camera, frameSeconds);
         Raylib.EndMode3D();
 
         DrawLabels(drawables, pose);
+        long spritesDone = Stopwatch.GetTimestamp();
+        LastMeshMs = FrameSplit.Ms(start, meshesDone);
+        LastSpriteMs = FrameSplit.Ms(meshesDone, spritesDone);
     }
 
     private void DrawMeshPass(in Matrix4x4 viewProjection, SceneLighting lighting, DirectionalLight? light)
@@ -165,6 +181,7 @@ internal sealed partial class SceneRenderer : IDisposable
             disc.Dispose();
         }
         _particles.Dispose();
+        _spriteBatch.Dispose();
         _shader.Dispose();
     }
 }

@@ -17,6 +17,12 @@ internal static partial class ShapePainter
     private static Matrix4x4 s_toTarget = Matrix4x4.Identity;
     private static byte s_r, s_g, s_b, s_a;
 
+    /// <summary>While set, shapes go into this batch instead of raylib's immediate mode.</summary>
+    private static SpriteBatch? s_batch;
+
+    /// <summary>Sends the following shapes into <paramref name="batch"/> (null: back to immediate mode).</summary>
+    public static void Into(SpriteBatch? batch) => s_batch = batch;
+
     /// <summary>Sets where the following shapes go and their colour.</summary>
     public static void Begin(in Matrix4x4 toTarget, EngineColor color)
     {
@@ -60,27 +66,23 @@ internal static partial class ShapePainter
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c)
     {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(s_r, s_g, s_b, s_a);
+        Open(3);
         Emit(a);
         Emit(b);
         Emit(c);
-        Rlgl.End();
+        Close();
     }
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(s_r, s_g, s_b, s_a);
+        Open(6);
         Emit(a);
         Emit(b);
         Emit(c);
         Emit(a);
         Emit(c);
         Emit(d);
-        Rlgl.End();
+        Close();
     }
 
     public static void Rect(Vector2 centre, Vector2 size)
@@ -113,9 +115,7 @@ internal static partial class ShapePainter
         }
 
         float step = (toDeg - fromDeg) / segments;
-        Rlgl.CheckRenderBatchLimit(segments * 3);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(s_r, s_g, s_b, s_a);
+        Open(segments * 3);
         for (int i = 0; i < segments; i++)
         {
             Emit(centre);
@@ -123,7 +123,7 @@ internal static partial class ShapePainter
             Emit(centre + Around(fromDeg + (step * (i + 1)), radius));
         }
 
-        Rlgl.End();
+        Close();
     }
 
     /// <summary>A ring between two radii, clockwise from the top up to <paramref name="toDeg"/>.</summary>
@@ -136,9 +136,7 @@ internal static partial class ShapePainter
         }
 
         float step = (toDeg - fromDeg) / segments;
-        Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(s_r, s_g, s_b, s_a);
+        Open(segments * 6);
         for (int i = 0; i < segments; i++)
         {
             float a0 = fromDeg + (step * i), a1 = a0 + step;
@@ -152,7 +150,7 @@ internal static partial class ShapePainter
             Emit(i1);
         }
 
-        Rlgl.End();
+        Close();
     }
 
     public static void RoundedRect(Vector2 centre, Vector2 size, float cornerRadius)
@@ -187,9 +185,37 @@ internal static partial class ShapePainter
         return span <= 0.01f ? 0 : Math.Max(2, (int)MathF.Ceiling(CircleSegments * span / 360f));
     }
 
+    private static void Open(int vertices)
+    {
+        if (s_batch is not null)
+        {
+            s_batch.Reserve(vertices);
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(s_r, s_g, s_b, s_a);
+    }
+
+    private static void Close()
+    {
+        if (s_batch is null)
+        {
+            Rlgl.End();
+        }
+    }
+
     private static void Emit(Vector2 p)
     {
         Vector3 v = Vector3.Transform(new Vector3(p, 0f), s_toTarget);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        if (s_batch is not null)
+        {
+            s_batch.Add(v, new Raylib_cs.Color(s_r, s_g, s_b, s_a));
+        }
+        else
+        {
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
     }
 }

@@ -14,8 +14,7 @@ internal sealed unsafe class TextPainter : IDisposable
     private static readonly Raylib_cs.Color s_outline = new(20, 24, 34, 230);
     private readonly Font _font;
     private readonly bool _owned;
-    private readonly Dictionary<int, float> _advances = new();
-    private readonly float _fallbackAdvance;
+    private readonly GlyphAdvances _advances;
 
     public TextPainter() : this(RasteriseGlyphs())
     {
@@ -57,39 +56,14 @@ internal sealed unsafe class TextPainter : IDisposable
         }
 
         FontPath = _owned ? path : null;
-        for (int i = 0; i < _font.GlyphCount; i++)
-        {
-            GlyphInfo glyph = _font.Glyphs[i];
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[i].Width;
-            _advances[glyph.Value] = advance;
-        }
-
-        _fallbackAdvance = _advances.TryGetValue('?', out float q) ? q : _font.BaseSize * 0.5f;
+        _advances = new GlyphAdvances(_font.Glyphs, _font.Recs, _font.GlyphCount, _font.BaseSize);
     }
 
     /// <summary>The font file in use, or null for the built-in font.</summary>
     public string? FontPath { get; }
 
     /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels high.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float size)
-    {
-        float scale = size / _font.BaseSize;
-        float widest = 0f, line = 0f;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = NextCodepoint(text, ref i);
-            if (cp == '\n')
-            {
-                widest = MathF.Max(widest, line);
-                line = 0f;
-                continue;
-            }
-
-            line += Advance(cp) * scale;
-        }
-
-        return MathF.Max(widest, line);
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float size) => _advances.MeasureWidth(text, size);
 
     public static int LineCount(ReadOnlySpan<char> text)
     {
@@ -147,9 +121,9 @@ internal sealed unsafe class TextPainter : IDisposable
         Draw(text, topLeft, size, color);
     }
 
-    private float Advance(int codepoint) => _advances.TryGetValue(codepoint, out float a) ? a : _fallbackAdvance;
+    private float Advance(int codepoint) => _advances.Advance(codepoint);
 
-    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    internal static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

@@ -14,6 +14,7 @@ namespace HashrateHustle.Desktop.Rendering;
 /// </summary>
 internal sealed partial class UiPainter
 {
+    private static readonly EngineColor FocusColor = new(1f, 0.86f, 0.2f, 1f);
     private readonly List<UiDrawItem> _items = new();
     private readonly TextPainter _text;
 
@@ -47,6 +48,7 @@ internal sealed partial class UiPainter
             }
         }
 
+        DrawNavigationFocus(world, screenH);
         DrawDebugButtons(world, screenH);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -137,6 +139,12 @@ internal sealed partial class UiPainter
 
         Rect r = item.ScreenRect;
         float width = _text.MeasureWidth(text, pixels);
+        if (label.ShrinkToFit && width > r.Width && r.Width > 0f)
+        {
+            pixels *= r.Width / width;
+            width = r.Width;
+        }
+
         float height = TextPainter.LineCount(text) * TextPainter.LineHeight * pixels;
         float top = screenH - r.YMax;
         float x = label.Alignment switch
@@ -154,6 +162,27 @@ internal sealed partial class UiPainter
 
         // The line box is taller than the letters; nudge them down to sit optically centred in it.
         _text.Draw(text, new Vector2(x, y + (pixels * (TextPainter.LineHeight - 1f) * 0.5f)), pixels, SceneRenderer.ToRaylib(item.Color));
+    }
+
+    /// <summary>The keyboard and gamepad focus: a bright frame just outside the focused control.</summary>
+    private static void DrawNavigationFocus(World world, int screenH)
+    {
+        if (world.EventSystem.NavigationFocus is null)
+        {
+            return;
+        }
+
+        Rect r = world.EventSystem.NavigationFocusRect;
+        const float Gap = 4f;
+        const float Thick = 5f;
+        var centre = new Vector2(r.X + (r.Width * 0.5f), screenH - r.Y - (r.Height * 0.5f));
+        float w = r.Width + (2f * (Gap + Thick));
+        float h = r.Height + (2f * (Gap + Thick));
+        ShapePainter.Begin(Matrix4x4.CreateTranslation(centre.X, centre.Y, 0f), FocusColor);
+        ShapePainter.RoundedRect(new Vector2(0f, (h - Thick) * 0.5f), new Vector2(w, Thick), Thick * 0.5f);
+        ShapePainter.RoundedRect(new Vector2(0f, -(h - Thick) * 0.5f), new Vector2(w, Thick), Thick * 0.5f);
+        ShapePainter.RoundedRect(new Vector2((w - Thick) * 0.5f, 0f), new Vector2(Thick, h), Thick * 0.5f);
+        ShapePainter.RoundedRect(new Vector2(-(w - Thick) * 0.5f, 0f), new Vector2(Thick, h), Thick * 0.5f);
     }
 
     private void DrawDebugButtons(World world, int screenH)

@@ -58,14 +58,14 @@ public sealed class AudioSource : Component
 
         _playing = true;
         _startedAt = Now;
-        AudioMixer.Current.Enqueue(new AudioCommand(AudioCommandKind.Play, this, Clip, _volume));
+        AudioMixer.In(World).Enqueue(new AudioCommand(AudioCommandKind.Play, this, Clip, _volume));
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays, leaving <see cref="Clip"/> alone.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         _oneShotUntil = Math.Max(_oneShotUntil, Now + clip.Length);
-        AudioMixer.Current.Enqueue(new AudioCommand(AudioCommandKind.PlayOneShot, this, clip, _volume * volumeScale));
+        AudioMixer.In(World).Enqueue(new AudioCommand(AudioCommandKind.PlayOneShot, this, clip, _volume * volumeScale));
     }
 
     public void Stop()
@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
         _oneShotUntil = double.NegativeInfinity;
         if (was)
         {
-            AudioMixer.Current.Enqueue(new AudioCommand(AudioCommandKind.Stop, this, Clip, 0f));
+            AudioMixer.In(World).Enqueue(new AudioCommand(AudioCommandKind.Stop, this, Clip, 0f));
         }
     }
 

@@ -69,6 +69,9 @@ public sealed partial class World
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     /// <summary>Builds a template's object tree at a pose, under an optional parent.</summary>
+    /// <summary>Makes an empty root object in this world, whichever world is current.</summary>
+    public SceneObject CreateObject(string name) => new(this, name, null);
+
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         SceneObject obj;

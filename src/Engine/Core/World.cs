@@ -27,6 +27,7 @@ public sealed partial class World
         Options = options;
         Random = new GameRandom(options.Seed);
         Store = options.Store;
+        Settings = options.Settings ?? options.Store;
         Services = options.Services;
         Resources = options.Resources;
         DataFolder = options.DataFolder;
@@ -51,6 +52,9 @@ public sealed partial class World
     public InputState Input { get; } = new();
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The player's settings (sound, music, window, interface size): their own file on the desktop, which starting over keeps.</summary>
+    public IKeyValueStore Settings { get; }
 
     public WorldServices Services { get; }
 
@@ -104,6 +108,7 @@ public sealed partial class World
 
         Clock.BeginFrame(dt);
         Input.BeginFrame(input);
+        EventSystem.BeginFrame();
 
         RunStartQueue();
 
@@ -138,6 +143,7 @@ public sealed partial class World
     {
         Clock.BeginPausedFrame();
         Input.BeginFrame(input);
+        EventSystem.BeginFrame();
         EventSystem.Process();
         PausedFrame?.Invoke();
         DestroyPending();

@@ -11,6 +11,9 @@ public sealed class WorldOptions
 
     public IKeyValueStore Store { get; init; } = new InMemoryKeyValueStore();
 
+    /// <summary>Where the player's settings live, apart from the progress so starting over keeps them; null keeps them in <see cref="Store"/>.</summary>
+    public IKeyValueStore? Settings { get; init; }
+
     public WorldServices Services { get; init; } = new();
 
     public ResourceLoader Resources { get; init; } = new(ResourceLoader.DefaultRoot);

@@ -1,6 +1,6 @@
 namespace HashrateHustle.Engine.Input;
 
-/// <summary>Keyboard keys the game and its developer shortcuts read.</summary>
+/// <summary>Keyboard keys the game and its developer shortcuts read, and the gamepad buttons that work the menus.</summary>
 public enum Key
 {
     None,
@@ -10,5 +10,17 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The gamepad's lower face button: presses the focused control.</summary>
+    GamepadA,
+
+    /// <summary>The gamepad's right face button: goes back, as Escape does inside a menu.</summary>
+    GamepadB,
+
+    /// <summary>The gamepad's start button: pauses and resumes.</summary>
+    GamepadStart,
+
+    /// <summary>The d-pad (or the stick pushed far one way): moves the menu focus.</summary>
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
     Count,
 }

@@ -18,10 +18,12 @@ public sealed partial class NavGrid
     public void Rebuild()
     {
         _footprints.Clear();
+        _posesStale = false;
         for (int i = 0; i < _obstacles.Count; i++)
         {
             NavObstacle o = _obstacles[i];
             _obstaclePoses[i] = ObstaclePose.Of(o);
+            o.Transform.WatchMoves(o);
             Footprint f = Footprint.OfBox(o.Transform.LocalToWorld, o.Center, o.Size);
             if (f.MaxY > StepHeight && f.MinY < ClearanceHeight)
             {

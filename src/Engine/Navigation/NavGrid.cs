@@ -40,9 +40,6 @@ public sealed partial class NavGrid
         return box.Value ??= new NavGrid(world);
     }
 
-    /// <summary>The grid of the current world.</summary>
-    public static NavGrid Current => For(World.Current);
-
     public World World { get; }
 
     /// <summary>Edge length of a cell in world units.</summary>
@@ -115,14 +112,21 @@ public sealed partial class NavGrid
     /// <summary>Asks for a rebuild before the next query (after obstacles changed in a way the grid cannot see).</summary>
     public void MarkDirty() => _dirty = true;
 
+    private bool _posesStale;
+
     /// <summary>Rebuilds now if an obstacle or a blocking collider was added, removed, moved or resized.</summary>
     public void Refresh()
     {
-        if (!_dirty)
+        // Only after an obstacle's transform (or a parent) was written are the poses compared: each obstacle's
+        // transform tells the grid of its first move after the grid last read it.
+        if (!_dirty && _posesStale)
         {
+            _posesStale = false;
             for (int i = 0; i < _obstacles.Count && !_dirty; i++)
             {
-                _dirty = !_obstaclePoses[i].Matches(_obstacles[i]);
+                NavObstacle o = _obstacles[i];
+                _dirty = !_obstaclePoses[i].Matches(o);
+                o.Transform.WatchMoves(o);
             }
         }
 
@@ -160,11 +164,15 @@ public sealed partial class NavGrid
         }
     }
 
+    /// <summary>An obstacle's transform was written: its pose is compared at the next refresh.</summary>
+    internal void ObstacleMoved() => _posesStale = true;
+
     internal void Unregister(NavObstacle obstacle)
     {
         int i = _obstacles.IndexOf(obstacle);
         if (i >= 0)
         {
+            obstacle.Transform.UnwatchMoves(obstacle);
             _obstacles.RemoveAt(i);
             _obstaclePoses.RemoveAt(i);
             _dirty = true;

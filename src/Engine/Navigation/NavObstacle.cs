@@ -34,6 +34,11 @@ public sealed class NavObstacle : Component
 
     internal NavGrid? Grid { get; private set; }
 
+    /// <summary>Whether the transform tells the grid of its next move, and the next obstacle it tells.</summary>
+    internal bool Watching;
+
+    internal NavObstacle? NextWatcher;
+
     protected internal override void OnEnable()
     {
         Grid = NavGrid.For(World);

@@ -124,7 +124,7 @@ public sealed partial class PathAgent : Component
         _repathTimer = 0f;
         if (_repathPhase < 0f)
         {
-            int n = s_agentsSpread.Value[0]++;
+            int n = s_agentsSpread.ValueIn(World)[0]++;
             _repathPhase = (n * 0.618034f) % 1f;
             _repathTimer = _repathPhase * RepathInterval;
         }

@@ -27,4 +27,10 @@ public interface IKeyValueStore
 
     /// <summary>Closes the innermost batch; closing the outermost makes its writes durable together.</summary>
     void EndBatch();
+
+    /// <summary>
+    /// Why some values are held in memory only because the file would not take them (a full disk), while
+    /// that lasts; null when every value is saved. Play goes on meanwhile; the player is told.
+    /// </summary>
+    string? UnsavedProblem => null;
 }

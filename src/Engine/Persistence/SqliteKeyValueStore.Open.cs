@@ -8,6 +8,17 @@ public sealed partial class SqliteKeyValueStore
     private const int ApplicationId = 0x48487374;
     private const int SchemaVersion = 1;
 
+    /// <summary>The one table of a save, as SQLite keeps its text.</summary>
+    private const string EntriesTableSql =
+        "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
+
+    /// <summary>Suffix of the name a new save is built under before it is moved into place.</summary>
+    public const string BuildingSuffix = ".new";
+
+    private const int HeaderLength = 100;
+    private const int ApplicationIdOffset = 68;
+    private static readonly byte[] s_magic = "SQLite format 3\0"u8.ToArray();
+
     // SQLite result codes the checks at open tell apart.
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
@@ -38,6 +49,11 @@ public sealed partial class SqliteKeyValueStore
         if (existed)
         {
             CheckWritable(file);
+            CheckHeader(file);
+        }
+        else
+        {
+            CreateWhole(file);
         }
 
         var builder = new SqliteConnectionStringBuilder
@@ -56,16 +72,15 @@ public sealed partial class SqliteKeyValueStore
             // Holding the file's lock for the whole run keeps a second copy of the game from writing into it.
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
             // Damage is found here, before anything is written, never in the middle of play.
-            if (existed)
+            // The full check, not the quick one: only it finds keys out of order, the damage a flipped byte in a
+            // key leaves, which would otherwise hide the value from every lookup.
+            string check = Scalar(connection, "PRAGMA integrity_check(1)") as string ?? "no answer";
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
             {
-                string check = Scalar(connection, "PRAGMA quick_check") as string ?? "no answer";
-                if (!string.Equals(check, "ok", StringComparison.Ordinal))
-                {
-                    throw Damaged(file, OneLine(check), null);
-                }
-
-                CheckOwnership(connection, file);
+                throw Damaged(file, OneLine(check), null);
             }
+
+            CheckOwnership(connection, file);
 
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
@@ -80,7 +95,7 @@ public sealed partial class SqliteKeyValueStore
                 .ToLowerInvariant();
             // WAL with NORMAL is durable across crashes and kills; any other journal needs FULL for that.
             Execute(connection, journalMode == "wal" ? "PRAGMA synchronous=NORMAL" : "PRAGMA synchronous=FULL");
-            CreateSchema(connection);
+            TakeWriteLock(connection);
             return connection;
         }
         catch (SqliteException e)
@@ -132,55 +147,148 @@ public sealed partial class SqliteKeyValueStore
 
     /// <summary>A check's or an error's text as one readable line.</summary>
     internal static string OneLine(string text, int limit = 160)
-    {
-        string line = text.Trim().ReplaceLineEndings("; ");
-        return line.Length <= limit ? line : line[..limit] + "…";
-    }
+        => Core.PrintableText.Of(text.Trim().ReplaceLineEndings("; "), limit);
 
+    // Ours is one table exactly as this game makes it: a trigger, a view, an index or another table was
+    // put there from outside and is refused before anything could fire it.
     private static void CheckOwnership(SqliteConnection connection, string file)
     {
-        long appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"));
-        long tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
-        if (appId == ApplicationId)
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, sql FROM sqlite_schema";
+        using SqliteDataReader reader = command.ExecuteReader();
+        bool ours = false;
+        while (reader.Read())
         {
-            // Our marker without our table: the values were lost from outside; never start over on top.
-            long entries = Convert.ToInt64(Scalar(connection,
-                "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'entries'"));
-            if (entries == 0)
+            string type = reader.GetString(0);
+            string name = reader.GetString(1);
+            string? sql = reader.IsDBNull(2) ? null : reader.GetString(2);
+            if (type == "table" && name == "entries" && !ours && string.Equals(sql, EntriesTableSql, StringComparison.Ordinal))
             {
-                throw Damaged(file, "its table of saved values is missing", null);
+                ours = true;
+                continue;
             }
 
-            return;
+            throw NotOurs(file, type == "table" && name == "entries"
+                ? "its table of saved values is not the one this game makes"
+                : $"it holds a {OneLine(type, 20)} '{OneLine(name, 40)}' this game never makes");
         }
 
-        if (appId == 0 && tables == 0)
+        if (!ours)
         {
-            return;
+            // Our marker without our table: the values were lost from outside; never start over on top.
+            throw Damaged(file, "its table of saved values is missing", null);
         }
-
-        throw new SaveStoreException(
-            SaveStoreProblem.ForeignDatabase,
-            file,
-            $"The file '{file}' is a database of another program, not a save of this game; it was left " +
-            "untouched. Move it out of the data folder, or choose another folder with --data-dir.");
     }
 
-    private static void CreateSchema(SqliteConnection connection)
+    /// <summary>
+    /// An existing save must be a database file marked as ours; anything else (empty, a byte long, another
+    /// program's) is refused from its first bytes, before SQLite could take an empty file for a new database.
+    /// </summary>
+    private static void CheckHeader(string file)
     {
-        // BEGIN EXCLUSIVE takes the write lock now, so a second copy of the game fails at its start.
-        using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
-        Execute(connection,
-            "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) " +
-            "STRICT, WITHOUT ROWID");
-        if (Convert.ToInt64(Scalar(connection, "PRAGMA application_id")) != ApplicationId)
+        var header = new byte[HeaderLength];
+        int read;
+        try
         {
-            Execute(connection, $"PRAGMA application_id={ApplicationId}");
-            Execute(connection, $"PRAGMA user_version={SchemaVersion}");
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            read = stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false);
+        }
+        catch (IOException e)
+        {
+            throw new SaveStoreException(
+                SaveStoreProblem.NotADatabase,
+                file,
+                $"The save file '{file}' could not be read ({OneLine(e.Message)}); it was left untouched. Check " +
+                "the drive, or choose another folder with --data-dir.",
+                e);
         }
 
+        if (read < HeaderLength || !header.AsSpan(0, s_magic.Length).SequenceEqual(s_magic))
+        {
+            string what = read == 0 ? "is empty" : read < HeaderLength ? $"is only {read} bytes long" : "is not a database";
+            throw new SaveStoreException(
+                SaveStoreProblem.NotADatabase,
+                file,
+                $"The save file '{file}' {what}, not a save of this game; it was left untouched. Move it aside " +
+                "to keep it, or start the game with --reset to move it into a backup folder and begin a new game.");
+        }
+
+        if (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(ApplicationIdOffset)) != ApplicationId)
+        {
+            throw new SaveStoreException(
+                SaveStoreProblem.ForeignDatabase,
+                file,
+                $"The file '{file}' is a database of another program, not a save of this game; it was left " +
+                "untouched. Move it out of the data folder, or choose another folder with --data-dir.");
+        }
+    }
+
+    /// <summary>
+    /// Makes a new, empty save whole under another name in the same folder and only then moves it into place,
+    /// so a start killed at any instant leaves no save or a complete one, never a file the next start refuses.
+    /// </summary>
+    private static void CreateWhole(string file)
+    {
+        string building = file + BuildingSuffix;
+        try
+        {
+            // A build a killed start left behind is ours and unfinished.
+            File.Delete(building);
+            File.Delete(building + "-journal");
+            var builder = new SqliteConnectionStringBuilder { DataSource = building, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+            using (var connection = new SqliteConnection(builder.ToString()))
+            {
+                connection.Open();
+                Execute(connection, "PRAGMA synchronous=FULL");
+                using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+                Execute(connection, EntriesTableSql);
+                Execute(connection, $"PRAGMA application_id={ApplicationId}");
+                Execute(connection, $"PRAGMA user_version={SchemaVersion}");
+                transaction.Commit();
+            }
+
+            File.Move(building, file, overwrite: false);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            TryDelete(building);
+            if (File.Exists(file))
+            {
+                // Another copy of the game made the save in the meantime; the open that follows meets it.
+                return;
+            }
+
+            string folder = Path.GetDirectoryName(file) ?? file;
+            throw FolderProblem(file, folder, OneLine(e.Message), e);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be built is left; the next start deletes it first.
+        }
+    }
+
+    // BEGIN EXCLUSIVE takes the write lock now (and the exclusive locking mode keeps it), so a second copy
+    // of the game fails at its start.
+    private static void TakeWriteLock(SqliteConnection connection)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
         transaction.Commit();
     }
+
+    private static SaveStoreException NotOurs(string file, string why) => new(
+        SaveStoreProblem.ForeignDatabase,
+        file,
+        $"The file '{file}' is not a save of this game as it makes them ({why}); it was left untouched and " +
+        "nothing in it was run. Move it aside, or start the game with --reset to move it into a backup folder " +
+        "and begin a new game.");
 
     private static SaveStoreException Translate(SqliteException e, string file, bool existed)
     {

@@ -7,9 +7,9 @@ namespace HashrateHustle.Engine.Persistence;
 /// held open by one connection for the whole run. A set outside a batch is one autocommit upsert, so a value
 /// is in the file the moment the call returns and a killed process loses nothing; the sets of one batch are
 /// one transaction, committed when the outermost batch ends. Reads come from an in-memory copy loaded at
-/// open; the copy only changes after the disk write succeeded. A write or commit that fails inside a batch
-/// rolls the whole batch back and leaves the store refusing further writes, since the copy is ahead of the
-/// file then; the game stops with the message.
+/// open. A write that fails (a full disk) never stops play: SQLite takes the failed unit back, so the file
+/// keeps the last good state whole; the copy keeps the new values, which are written again, all in one
+/// transaction, by <see cref="SaveUnsaved"/> until the disk takes them. <see cref="UnsavedProblem"/> says so.
 /// A key holds an integer or a string, never both: setting one kind replaces the other.
 /// Used from the main thread only.
 /// </summary>
@@ -24,7 +24,13 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private bool _disposed;
     private int _batchDepth;
-    private SaveStoreException? _failure;
+
+    // Keys whose value in the copy is newer than the file's, since a write failed; written again together.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+
+    // The keys set in the open batch, which go back to unsaved if its commit fails.
+    private readonly List<string> _batchKeys = new();
+    private bool _batchInFile;
 
     /// <summary>
     /// Opens (or creates) the save database at <paramref name="filePath"/>. The folder must exist.
@@ -66,6 +72,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Every saved integer, for checks of the saved values as a whole.</summary>
     public IReadOnlyDictionary<string, int> Ints => _ints;
 
+    /// <summary>Every saved text.</summary>
+    public IReadOnlyDictionary<string, string> Strings => _strings;
+
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
@@ -95,8 +104,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        ThrowIfUnusable();
-        CheckWritten(_upsert.WriteInt(key, value));
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Written(key, CanWrite ? _upsert.WriteInt(key, value) : NotWritten);
         _strings.Remove(key);
         _ints[key] = value;
     }
@@ -110,21 +119,137 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        ThrowIfUnusable();
-        CheckWritten(_upsert.WriteText(key, value));
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Written(key, CanWrite ? _upsert.WriteText(key, value) : NotWritten);
         _ints.Remove(key);
         _strings[key] = value;
     }
 
-    public void BeginBatch()
+    /// <summary>
+    /// Why values of this run are not in the file yet ("database or disk is full"), while some are not;
+    /// null when the file holds every value.
+    /// </summary>
+    public string? UnsavedProblem { get; private set; }
+
+    /// <summary>The first write of this run that failed, with its reason; null when none did.</summary>
+    public string? FirstWriteFailure { get; private set; }
+
+    /// <summary>Values of the copy the file does not hold yet.</summary>
+    public int UnsavedCount => _unsaved.Count;
+
+    /// <summary>
+    /// Writes every value the file is missing, in one transaction, so the file moves from its last good
+    /// state to the copy's in one step or not at all; true when the file then holds every value. Call it
+    /// between units (not inside a batch), a few times a second at most while writes fail.
+    /// </summary>
+    public bool SaveUnsaved()
     {
-        ThrowIfUnusable();
-        if (_batchDepth == 0)
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_unsaved.Count == 0 || _batchDepth > 0)
         {
-            int rc = _transactions.Begin();
+            return _unsaved.Count == 0;
+        }
+
+        if (!UpsertStatement.Succeeded(_transactions.Begin()))
+        {
+            return false;
+        }
+
+        foreach (string key in _unsaved)
+        {
+            int rc = _ints.TryGetValue(key, out int number) ? _upsert.WriteInt(key, number) : _upsert.WriteText(key, _strings[key]);
             if (!UpsertStatement.Succeeded(rc))
             {
-                throw Fail(rc);
+                UnsavedProblem = $"{_upsert.ErrorMessage()}, code {rc}";
+                RollBack();
+                return false;
+            }
+        }
+
+        int committed = _transactions.Commit();
+        if (!UpsertStatement.Succeeded(committed))
+        {
+            UnsavedProblem = $"{_upsert.ErrorMessage()}, code {committed}";
+            RollBack();
+            return false;
+        }
+
+        _unsaved.Clear();
+        UnsavedProblem = null;
+        return true;
+    }
+
+    /// <summary>The message for the player while values are unsaved: what failed and what to do.</summary>
+    public string UnsavedMessage()
+        => $"The game could not save to '{FilePath}' ({UnsavedProblem ?? FirstWriteFailure}). It keeps playing and " +
+           "tries again every second; free some disk space or check the drive. Everything saved before is kept.";
+
+    // While values are unsaved, later ones wait with them: writing them alone could put a later unit in the
+    // file without an earlier one.
+    private bool CanWrite => _unsaved.Count == 0 && (_batchDepth == 0 || _batchInFile);
+
+    // The result of a write that was kept in the copy only, since earlier values wait.
+    private const int NotWritten = -1;
+
+    private void Written(string key, int resultCode)
+    {
+        if (_batchDepth > 0)
+        {
+            _batchKeys.Add(key);
+        }
+
+        if (resultCode != NotWritten && UpsertStatement.Succeeded(resultCode))
+        {
+            return;
+        }
+
+        if (resultCode != NotWritten)
+        {
+            Failed(resultCode);
+        }
+
+        if (_batchDepth == 0)
+        {
+            _unsaved.Add(key);
+        }
+    }
+
+    // A failed write takes its whole unit back, so the file never holds half a transfer; the unit's values
+    // stay in the copy, to be written again together.
+    private void Failed(int resultCode)
+    {
+        string why = $"{_upsert.ErrorMessage()}, code {resultCode}";
+        FirstWriteFailure ??= why;
+        UnsavedProblem = why;
+        if (_batchDepth > 0)
+        {
+            RollBack();
+            _batchInFile = false;
+        }
+    }
+
+    private void RollBack()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+        {
+            _transactions.Rollback();
+        }
+    }
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batchDepth == 0)
+        {
+            _batchKeys.Clear();
+            _batchInFile = false;
+            if (_unsaved.Count == 0)
+            {
+                int rc = _transactions.Begin();
+                _batchInFile = UpsertStatement.Succeeded(rc);
+                if (!_batchInFile)
+                {
+                    Failed(rc);
+                }
             }
         }
 
@@ -138,16 +263,31 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             throw new InvalidOperationException("A batch was ended that was never begun.");
         }
 
-        if (--_batchDepth > 0 || _failure is not null || _disposed)
+        if (--_batchDepth > 0 || _disposed)
         {
             return;
         }
 
-        int rc = _transactions.Commit();
-        if (!UpsertStatement.Succeeded(rc))
+        if (_batchInFile)
         {
-            throw Fail(rc);
+            int rc = _transactions.Commit();
+            if (UpsertStatement.Succeeded(rc))
+            {
+                _batchKeys.Clear();
+                return;
+            }
+
+            Failed(rc);
+            RollBack();
         }
+
+        _batchInFile = false;
+        foreach (string key in _batchKeys)
+        {
+            _unsaved.Add(key);
+        }
+
+        _batchKeys.Clear();
     }
 
     /// <summary>
@@ -201,50 +341,12 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
+        // A last try at what a full disk would not take; what still fails leaves the last good state in the file.
+        SaveUnsaved();
         _disposed = true;
         _transactions.Dispose();
         _upsert.Dispose();
         _connection.Dispose();
-    }
-
-    private void ThrowIfUnusable()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_failure is not null)
-        {
-            throw _failure;
-        }
-    }
-
-    private void CheckWritten(int resultCode)
-    {
-        if (!UpsertStatement.Succeeded(resultCode))
-        {
-            throw Fail(resultCode);
-        }
-    }
-
-    // A failed write inside a batch takes the whole unit back, so the file never holds half a transfer.
-    private SaveStoreException Fail(int resultCode)
-    {
-        string why = _upsert.ErrorMessage();
-        if (_batchDepth > 0 && SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
-        {
-            _transactions.Rollback();
-        }
-
-        var failure = new SaveStoreException(
-            SaveStoreProblem.WriteFailed,
-            FilePath,
-            $"The game could not save to '{FilePath}' ({why}, code {resultCode}). Free some disk space or " +
-            "check the drive, then restart the game; every value saved before this one is kept.");
-        if (_batchDepth > 0)
-        {
-            // The copy already holds the unit's earlier values, which the file does not: no more writes.
-            _failure = failure;
-        }
-
-        return failure;
     }
 
     // Every value is checked before play: a kind the store never writes, a number out of range, or text where

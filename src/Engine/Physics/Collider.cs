@@ -20,6 +20,9 @@ public abstract partial class Collider : Component
     /// <summary>The body found up the tree may have changed (this object or a parent moved, a body came or went).</summary>
     internal bool BodyStale = true;
 
+    /// <summary>The body whose collider list holds this collider, or null.</summary>
+    internal RigidBody? ListedIn;
+
     private protected Collider(ColliderShape shape)
     {
         Shape = shape;

@@ -22,14 +22,6 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(value);
     }
 
-    /// <summary>The mask of the named layers of the current world.</summary>
-    public static LayerMask GetMask(params string[] names) => World.Current.Physics.Layers.GetMask(names);
-
-    /// <summary>The layer number of a name in the current world, or -1.</summary>
-    public static int NameToLayer(string name) => World.Current.Physics.Layers.NameToLayer(name);
-
-    public static string LayerToName(int layer) => World.Current.Physics.Layers.LayerToName(layer);
-
     public bool Contains(int layer) => layer is >= 0 and < PhysicsLayers.Count && (Value & (1 << layer)) != 0;
 
     public LayerMask With(int layer) => new(Value | (1 << layer));

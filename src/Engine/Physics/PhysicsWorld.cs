@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _changed = new();
     private readonly List<RigidBody> _bodies = new();
+
+    /// <summary>Colliders that came, or whose tree changed shape, since the bodies' collider lists were brought up to date.</summary>
+    private readonly List<Collider> _relist = new();
     private readonly BroadPhaseGrid _grid;
     private int _visitStamp;
     private bool _supportChanged;
@@ -60,6 +63,7 @@ public sealed partial class PhysicsWorld
                 c.BodyStale = true;
                 if (c.RegistryIndex >= 0)
                 {
+                    _relist.Add(c);
                     MarkChanged(c);
                     _supportChanged |= !c.IsTrigger;
                 }
@@ -86,6 +90,7 @@ public sealed partial class PhysicsWorld
 
         c.RefreshShape();
         c.BodyStale = true;
+        _relist.Add(c);
         c.SeenLayer = c.SceneObject.Layer;
         _grid.Update(c);
         MarkChanged(c);
@@ -103,6 +108,8 @@ public sealed partial class PhysicsWorld
         }
 
         _grid.Remove(c);
+        c.ListedIn?.Colliders.Remove(c);
+        c.ListedIn = null;
         if (!c.IsTrigger && c.ResolveBody() is null)
         {
             _supportChanged = true;
@@ -199,19 +206,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Gives each body the colliders that move with it. A collider's body changes only when it comes or its tree
+    /// changes shape, so only those colliders are looked at, not every collider every step.
+    /// </summary>
     private void CollectBodyColliders()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _relist.Count; i++)
         {
-            _bodies[i].Colliders.Clear();
+            Collider c = _relist[i];
+            RigidBody? body = c.RegistryIndex >= 0 ? c.ResolveBody() : null;
+            if (body != c.ListedIn)
+            {
+                c.ListedIn?.Colliders.Remove(c);
+                body?.Colliders.Add(c);
+                c.ListedIn = body;
+            }
         }
 
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            Collider c = _colliders[i];
-            RigidBody? body = c.ResolveBody();
-            body?.Colliders.Add(c);
-        }
+        _relist.Clear();
     }
 
     private int NextVisit() => ++_visitStamp;

@@ -8,9 +8,9 @@ public abstract class Drawable : Component
     /// <summary>Place in its drawable list, -1 while not listed.</summary>
     internal int DrawSlot = -1;
 
-    protected internal override void OnEnable() => Join(SceneDrawables.Current);
+    protected internal override void OnEnable() => Join(SceneDrawables.In(World));
 
-    protected internal override void OnDisable() => Leave(SceneDrawables.Current);
+    protected internal override void OnDisable() => Leave(SceneDrawables.In(World));
 
     private protected abstract void Join(SceneDrawables drawables);
 

@@ -31,6 +31,48 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The largest axis of <see cref="SettledWorld"/>.</summary>
     public float SettledSize { get; internal set; }
 
+    /// <summary>The transform version <see cref="MovingWorld"/> was read at; -1 before the first read.</summary>
+    private int _readVersion = -1;
+    private int _readsSkipped;
+
+    /// <summary>The world matrix as last read by <see cref="ReadMoving"/>.</summary>
+    public Matrix4x4 MovingWorld { get; private set; }
+
+    /// <summary>The largest axis of <see cref="MovingWorld"/>.</summary>
+    public float MovingSize { get; private set; }
+
+    /// <summary>Whether <see cref="MovingWorld"/> was ever read.</summary>
+    public bool HasBeenRead => _readVersion >= 0;
+
+    /// <summary>Whether the transform (or a parent) was written since <see cref="MovingWorld"/> was read.</summary>
+    public bool MovedSinceRead => Transform.Version != _readVersion;
+
+    /// <summary>Reads the world matrix and its largest axis afresh.</summary>
+    public void ReadMoving()
+    {
+        int version = Transform.Version;
+        Matrix4x4 world = Transform.LocalToWorld;
+        MovingWorld = world;
+        MovingSize = MathF.Sqrt(MathF.Max(MathF.Max(MeshSpace.RowSquared(world, 0), MeshSpace.RowSquared(world, 1)), MeshSpace.RowSquared(world, 2)));
+        _readVersion = version;
+        _readsSkipped = 0;
+    }
+
+    /// <summary>
+    /// Lets a drawing host leave a moved renderer unread this frame (it stood far out of view when last read),
+    /// at most <paramref name="most"/> frames running; false once it must be read again.
+    /// </summary>
+    public bool SkipRead(int most)
+    {
+        if (_readsSkipped >= most)
+        {
+            return false;
+        }
+
+        _readsSkipped++;
+        return true;
+    }
+
     private protected override void Join(SceneDrawables drawables)
     {
         drawables.Meshes.Add(this);

@@ -25,9 +25,10 @@ public sealed class ResourceLoader
     public void Override(string path, string text) => _overrides[path] = text;
 
     /// <summary>
-    /// The text of the resource, or null when there is none. A resource past <see cref="MaxBytes"/> (a link
-    /// to an endless file, a damaged install) throws <see cref="ResourceTooLargeException"/> after reading at
-    /// most one byte more than the limit.
+    /// The text of the resource, or null when there is none. Only a regular file is opened (never a pipe, whose
+    /// open would wait forever, or a device); one past <see cref="MaxBytes"/> (a damaged install) throws
+    /// <see cref="ResourceTooLargeException"/> after reading at most one byte more than the limit, and any other
+    /// that cannot be read <see cref="ResourceUnreadableException"/>.
     /// </summary>
     public string? LoadText(string path)
     {
@@ -46,6 +47,28 @@ public sealed class ResourceLoader
     }
 
     private static string ReadBounded(string file, string path)
+    {
+        if (Directory.Exists(file))
+        {
+            throw new ResourceUnreadableException(path, "is a folder, not a file");
+        }
+
+        if (!FileKind.IsRegular(file))
+        {
+            throw new ResourceUnreadableException(path, "is not a regular file (a pipe, a device or another special file)");
+        }
+
+        try
+        {
+            return ReadUpToLimit(file, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not ResourceUnreadableException)
+        {
+            throw new ResourceUnreadableException(path, $"could not be read ({e.Message})", e);
+        }
+    }
+
+    private static string ReadUpToLimit(string file, string path)
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
         var buffer = new byte[Math.Min(MaxBytes + 1, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : MaxBytes + 1)];
@@ -77,7 +100,7 @@ public sealed class ResourceLoader
                 return null;
             }
 
-            if (File.Exists(full))
+            if (File.Exists(full) || Directory.Exists(full))
             {
                 return full;
             }

@@ -178,8 +178,5 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>Finds an active root object by path ("Root/Child/Grandchild"); children on the path may be inactive.</summary>
-    public static SceneObject? Find(string path) => World.Current.Find(path);
-
     public override string ToString() => Name;
 }

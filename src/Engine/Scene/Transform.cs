@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Rendering;
 
 namespace HashrateHustle.Engine.Scene;
@@ -23,6 +24,9 @@ public sealed partial class Transform
 
     /// <summary>Settled mesh renderers on this transform, told (and dropped) when it next moves.</summary>
     private MeshRenderer? _moveWatchers;
+
+    /// <summary>Nav obstacles on this transform, told (and dropped) when it next moves.</summary>
+    private NavObstacle? _obstacleWatchers;
 
     internal Transform(SceneObject owner)
     {
@@ -49,6 +53,12 @@ public sealed partial class Transform
         get => _localPosition;
         set
         {
+            // Writing the pose a transform already has moves nothing: it stays clean and settled meshes stay filed.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -59,7 +69,13 @@ public sealed partial class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            Quaternion rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -69,6 +85,11 @@ public sealed partial class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -122,8 +143,14 @@ public sealed partial class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        Quaternion normalized = Quaternion.Normalize(rotation);
+        if (position == _localPosition && normalized == _localRotation)
+        {
+            return;
+        }
+
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = normalized;
         MarkDirty();
     }
 
@@ -185,24 +212,26 @@ public sealed partial class Transform
             TellWatchers();
         }
 
+        if (_obstacleWatchers is not null)
+        {
+            TellObstacles();
+        }
+
+        // A transform is cleaned only after its parent (Refresh reads the parent first) and a child is marked
+        // as it is attached, so every descendant of a dirty transform is dirty already: nothing more to mark.
         if (_dirty)
         {
-            // Children of a dirty transform are already dirty, except those attached since: mark them too.
-            for (int i = 0; i < _children.Count; i++)
-            {
-                if (!_children[i]._dirty)
-                {
-                    _children[i].MarkDirty();
-                }
-            }
-
             return;
         }
 
         _dirty = true;
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            Transform child = _children[i];
+            if (!child._dirty)
+            {
+                child.MarkDirty();
+            }
         }
     }
 
@@ -231,6 +260,56 @@ public sealed partial class Transform
         }
 
         renderer.NextWatcher = null;
+    }
+
+    internal void WatchMoves(NavObstacle obstacle)
+    {
+        if (obstacle.Watching)
+        {
+            return;
+        }
+
+        obstacle.Watching = true;
+        obstacle.NextWatcher = _obstacleWatchers;
+        _obstacleWatchers = obstacle;
+    }
+
+    internal void UnwatchMoves(NavObstacle obstacle)
+    {
+        if (!obstacle.Watching)
+        {
+            return;
+        }
+
+        if (_obstacleWatchers == obstacle)
+        {
+            _obstacleWatchers = obstacle.NextWatcher;
+        }
+        else
+        {
+            for (NavObstacle? o = _obstacleWatchers; o is not null; o = o.NextWatcher)
+            {
+                if (o.NextWatcher == obstacle)
+                {
+                    o.NextWatcher = obstacle.NextWatcher;
+                    break;
+                }
+            }
+        }
+
+        obstacle.NextWatcher = null;
+        obstacle.Watching = false;
+    }
+
+    private void TellObstacles()
+    {
+        while (_obstacleWatchers is { } obstacle)
+        {
+            _obstacleWatchers = obstacle.NextWatcher;
+            obstacle.NextWatcher = null;
+            obstacle.Watching = false;
+            obstacle.Grid?.ObstacleMoved();
+        }
     }
 
     private void TellWatchers()

@@ -48,6 +48,11 @@ public abstract partial class Tween
         get => _target;
         internal set
         {
+            if (Entries > 0 && !ReferenceEquals(value, _target))
+            {
+                World.Tweens.Retarget(_target, value);
+            }
+
             _target = value;
             // Looked up once: whether the target is gone is asked every frame of every running tween.
             _targetObject = value switch
@@ -58,6 +63,9 @@ public abstract partial class Tween
             };
         }
     }
+
+    /// <summary>The runner's entries holding this tween (one per play not yet dropped).</summary>
+    internal int Entries;
 
     /// <summary>False once the tween has completed or been killed.</summary>
     public bool IsActive { get; private set; } = true;

@@ -15,6 +15,9 @@ public sealed class TweenRunner
     private readonly List<Entry> _joining = new();
     private bool _updating;
 
+    // Tweens with an entry here, by target: killing the tweens of a target that has none looks at no entry.
+    private readonly Dictionary<object, int> _byTarget = new(ReferenceEqualityComparer.Instance);
+
     internal TweenRunner(World world)
     {
         _world = world;
@@ -35,6 +38,11 @@ public sealed class TweenRunner
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
+        if (!_byTarget.ContainsKey(target))
+        {
+            return 0;
+        }
+
         // Completion callbacks may start new tweens on the same target: only those present now are killed.
         int killed = KillIn(_running, _running.Count, target, complete);
         return killed + KillIn(_joining, _joining.Count, target, complete);
@@ -64,7 +72,38 @@ public sealed class TweenRunner
     internal T Add<T>(T tween) where T : Tween
     {
         _joining.Add(new Entry(tween));
+        if (tween.Entries++ == 0)
+        {
+            Count(tween.Target, 1);
+        }
+
         return tween;
+    }
+
+    /// <summary>A tween with entries here changed its target.</summary>
+    internal void Retarget(object? from, object? to)
+    {
+        Count(from, -1);
+        Count(to, 1);
+    }
+
+    private void Count(object? target, int change)
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        _byTarget.TryGetValue(target, out int n);
+        n += change;
+        if (n > 0)
+        {
+            _byTarget[target] = n;
+        }
+        else
+        {
+            _byTarget.Remove(target);
+        }
     }
 
     internal void Update(float dt)
@@ -148,6 +187,10 @@ public sealed class TweenRunner
             if (entry.IsCurrent && entry.Tween.IsActive && !entry.Tween.IsNested)
             {
                 _running[write++] = entry;
+            }
+            else if (--entry.Tween.Entries == 0)
+            {
+                Count(entry.Tween.Target, -1);
             }
         }
 

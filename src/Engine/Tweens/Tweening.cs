@@ -5,7 +5,7 @@ using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Engine.Tweens;
 
-/// <summary>Tweens of plain values and sequences, in the current world.</summary>
+/// <summary>Tweens of plain values and sequences, each run by the world it is made in.</summary>
 public static class Tweening
 {
     private static readonly Func<float, float, float, float> s_lerpFloat = (a, b, t) => a + (b - a) * t;
@@ -13,18 +13,18 @@ public static class Tweening
     private static readonly Func<Vector3, Vector3, float, Vector3> s_lerpVector3 = (a, b, t) => a + (b - a) * t;
 
     /// <summary>Tweens a float from the getter's value when it starts to <paramref name="end"/>.</summary>
-    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration)
-        => Add(new ValueTween<float>(World.Current, getter, setter, s_lerpFloat, end, duration));
+    public static Tween To(World world, Func<float> getter, Action<float> setter, float end, float duration)
+        => Add(new ValueTween<float>(world, getter, setter, s_lerpFloat, end, duration));
 
     /// <summary>Tweens a 2-vector (an anchored position, a size) through a getter and a setter.</summary>
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-        => Add(new ValueTween<Vector2>(World.Current, getter, setter, s_lerpVector2, end, duration));
+    public static Tween To(World world, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
+        => Add(new ValueTween<Vector2>(world, getter, setter, s_lerpVector2, end, duration));
 
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-        => Add(new ValueTween<Vector3>(World.Current, getter, setter, s_lerpVector3, end, duration));
+    public static Tween To(World world, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        => Add(new ValueTween<Vector3>(world, getter, setter, s_lerpVector3, end, duration));
 
     /// <summary>A new, empty sequence; it starts playing at the next tween update.</summary>
-    public static Sequence Sequence() => Add(new Sequence(World.Current));
+    public static Sequence Sequence(World world) => Add(new Sequence(world));
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false)
@@ -35,8 +35,8 @@ public static class Tweening
         return WorldOf(key).Tweens.Kill(key, complete);
     }
 
-    /// <summary>Kills every tween of the current world.</summary>
-    public static void KillAll(bool complete = false) => World.Current.Tweens.KillAll(complete);
+    /// <summary>Kills every tween of <paramref name="world"/>.</summary>
+    public static void KillAll(World world, bool complete = false) => world.Tweens.KillAll(complete);
 
     private static World WorldOf(object target) => target switch
     {

@@ -35,13 +35,17 @@ public sealed class Canvas : Component
     /// <summary>The largest pixels per canvas unit, so a big window does not blow the UI up.</summary>
     public float MaximumScale { get; set; } = DefaultMaximumScale;
 
-    /// <summary>Pixels per canvas unit: the shorter screen side over the reference width, within the height floor and the cap.</summary>
-    public float ScaleFactor => ScaleFor(World.Input.ScreenSize, ReferenceSize, MinimumHeight, MaximumScale);
+    /// <summary>
+    /// Pixels per canvas unit: the shorter screen side over the reference width, within the height floor and the
+    /// cap, times the player's interface scale (<see cref="EventSystem.InterfaceScale"/>).
+    /// </summary>
+    public float ScaleFactor => ScaleFor(World.Input.ScreenSize, ReferenceSize, MinimumHeight, MaximumScale, World.EventSystem.InterfaceScale);
 
-    /// <summary>Pixels per canvas unit of a canvas with the default layout on a screen of this size.</summary>
-    public static float DefaultScaleFor(Vector2 screen) => ScaleFor(screen, DefaultReferenceSize, DefaultMinimumHeight, DefaultMaximumScale);
+    /// <summary>Pixels per canvas unit of a canvas with the default layout on a screen of this size, at this interface scale.</summary>
+    public static float DefaultScaleFor(Vector2 screen, float interfaceScale = 1f)
+        => ScaleFor(screen, DefaultReferenceSize, DefaultMinimumHeight, DefaultMaximumScale, interfaceScale);
 
-    private static float ScaleFor(Vector2 screen, Vector2 referenceSize, float minimumHeight, float maximumScale)
+    private static float ScaleFor(Vector2 screen, Vector2 referenceSize, float minimumHeight, float maximumScale, float interfaceScale)
     {
         if (screen.X <= 0f || screen.Y <= 0f || referenceSize.X <= 0f)
         {
@@ -49,12 +53,21 @@ public sealed class Canvas : Component
         }
 
         float scale = MathF.Min(screen.X, screen.Y) / referenceSize.X;
+        // The most that fits: the screen still spans the reference width and the minimum height.
+        float fit = screen.X / referenceSize.X;
         if (minimumHeight > 0f)
         {
             scale = MathF.Min(scale, screen.Y / minimumHeight);
+            fit = MathF.Min(fit, screen.Y / minimumHeight);
         }
 
-        return maximumScale > 0f ? MathF.Min(scale, maximumScale) : scale;
+        if (maximumScale > 0f)
+        {
+            scale = MathF.Min(scale, maximumScale);
+        }
+
+        // A larger interface grows only as far as the layout still fits; a smaller one always shrinks.
+        return interfaceScale >= 1f ? MathF.Min(scale * interfaceScale, MathF.Max(fit, scale)) : scale * interfaceScale;
     }
 
     /// <summary>The canvas size in canvas units: at least the reference width and the minimum height.</summary>

@@ -3,14 +3,12 @@ using HashrateHustle.Engine.Core;
 namespace HashrateHustle.Engine.UI;
 
 /// <summary>
-/// Immediate-mode buttons for debug overlays: call <see cref="Button(Rect, string)"/> every frame the button
+/// Immediate-mode buttons for debug overlays: call <see cref="Button(World, Rect, string)"/> every frame the button
 /// should exist; it returns true on the frame it is clicked (pressed and released inside it). The buttons
 /// asked for in a frame are listed for the renderer in <see cref="Items"/>.
 /// </summary>
 public static class DebugGui
 {
-    public static bool Button(Rect screenRect, string text) => Button(World.Current, screenRect, text);
-
     public static bool Button(World world, Rect screenRect, string text)
     {
         Input.InputState input = world.Input;
@@ -22,9 +20,6 @@ public static class DebugGui
     }
 
     /// <summary>A screen rectangle given from the top-left corner with y down, as overlay layouts are usually written.</summary>
-    public static Rect FromTopLeft(float x, float y, float width, float height)
-        => FromTopLeft(World.Current, x, y, width, height);
-
     public static Rect FromTopLeft(World world, float x, float y, float width, float height)
         => new(x, world.Input.ScreenSize.Y - y - height, width, height);
 

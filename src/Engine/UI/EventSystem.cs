@@ -7,7 +7,8 @@ namespace HashrateHustle.Engine.UI;
 /// <summary>
 /// Routes the primary pointer to screen UI and answers whether it is over UI. Each frame, before the
 /// each-frame callbacks, it lays out the canvases, raycasts at the pointer and turns presses and releases
-/// into clicks: a click is a press and a release on the same control, which must still be interactable.
+/// into clicks: a click is a press and a release on the same control, which must still be interactable. The
+/// keyboard and gamepad work the same controls through a focus (see the navigation part).
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -22,6 +23,7 @@ public sealed partial class EventSystem
     private IPointerTarget? _hovered;
     private InputField? _focused;
     private bool _pointerOverUi;
+    private float _interfaceScale = 1f;
 
     internal EventSystem(World world)
     {
@@ -30,6 +32,16 @@ public sealed partial class EventSystem
 
     /// <summary>Measures label text; the desktop build replaces the approximate default with its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = MonospaceTextMeasurer.Instance;
+
+    /// <summary>
+    /// The player's interface size on top of the window's own scaling (1 is as laid out); every screen canvas
+    /// follows it at once. Kept within 0.5 to 2; a larger size grows only as far as the layout still fits.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
 
     /// <summary>The graphics under the pointer this frame, front first.</summary>
     public IReadOnlyList<UiElement> PointerHits => _pointerHits;
@@ -80,9 +92,15 @@ public sealed partial class EventSystem
 
         if (_focused is { IsActiveAndEnabled: true } field)
         {
+            // The keys of a frame that began with typing are the field's alone (its Enter presses nothing else).
             field.ProcessTyping(input);
         }
+        else if (!input.KeysCaptured)
+        {
+            ProcessNavigation(input);
+        }
 
+        EndKeyCapture(input);
         RefreshButtons();
     }
 
@@ -175,7 +193,7 @@ public sealed partial class EventSystem
         for (int i = 0; i < _buttons.Count; i++)
         {
             Button b = _buttons[i];
-            bool over = ReferenceEquals(_hovered, b);
+            bool over = ReferenceEquals(_hovered, b) || ReferenceEquals(NavigationFocus, b);
             b.RefreshVisual(pressed: held && over && ReferenceEquals(_pressed, b), hovered: over);
         }
     }

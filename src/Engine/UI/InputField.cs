@@ -4,7 +4,8 @@ namespace HashrateHustle.Engine.UI;
 
 /// <summary>
 /// A one-line text field. A click focuses it; while focused it takes the typed text of each frame,
-/// Backspace deletes the last character, Enter submits and ends the edit, Escape or a press elsewhere ends it.
+/// Backspace deletes the last character, Enter (or the gamepad's A) submits and ends the edit, Escape (or B)
+/// or a press elsewhere ends it. While it is focused no key and no steering reaches the game.
 /// </summary>
 public sealed class InputField : UiControl, IPointerTarget
 {
@@ -113,17 +114,17 @@ public sealed class InputField : UiControl, IPointerTarget
             Text = next;
         }
 
-        if (input.GetKeyDown(Key.Backspace) && _text.Length > 0)
+        if (input.RawKeyDown(Key.Backspace) && _text.Length > 0)
         {
             Text = _text[..^1];
         }
 
-        if (input.GetKeyDown(Key.Enter))
+        if (input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.GamepadA))
         {
             OnSubmit.InvokeGuarded(_text, World, this);
             DeactivateInputField();
         }
-        else if (input.GetKeyDown(Key.Escape))
+        else if (input.RawKeyDown(Key.Escape) || input.RawKeyDown(Key.GamepadB))
         {
             DeactivateInputField();
         }

@@ -93,6 +93,9 @@ public sealed class Label : UiElement
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Text wider than the rectangle is drawn smaller, just enough to fit its width (names and card lines of any length).</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The rectangle's width follows the text's preferred width at each layout rebuild.</summary>
     public bool SizeToContent
     {

@@ -10,23 +10,20 @@ public static class UiTweens
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.World.MakeCurrent();
-        return Tweening.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration).SetTarget(rect.Transform);
+        return Tweening.To(rect.World, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration).SetTarget(rect.Transform);
     }
 
     /// <summary>Fades the graphic's colour alpha to <paramref name="alpha"/>, keeping its red, green and blue.</summary>
     public static Tween TweenFade(this UiElement element, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(element);
-        element.World.MakeCurrent();
-        return Tweening.To(() => element.Color.A, a => element.Color = element.Color.WithAlpha(a), alpha, duration).SetTarget(element);
+        return Tweening.To(element.World, () => element.Color.A, a => element.Color = element.Color.WithAlpha(a), alpha, duration).SetTarget(element);
     }
 
     /// <summary>Fades a whole canvas group to <paramref name="alpha"/>.</summary>
     public static Tween TweenFade(this CanvasGroup group, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(group);
-        group.World.MakeCurrent();
-        return Tweening.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
+        return Tweening.To(group.World, () => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
     }
 }

@@ -27,19 +27,19 @@ public static class AgentCrowd
 
     private static readonly WorldLocal<List<AIBehaviour>> s_agents = new(() => new List<AIBehaviour>());
 
-    /// <summary>The agents in the scene now (enabled and active).</summary>
-    public static IReadOnlyList<AIBehaviour> Agents => s_agents.Value;
+    /// <summary>The agents in the scene of <paramref name="world"/> now (enabled and active).</summary>
+    public static IReadOnlyList<AIBehaviour> AgentsIn(World world) => s_agents.ValueIn(world);
 
     internal static void Join(AIBehaviour agent)
     {
-        List<AIBehaviour> agents = s_agents.Value;
+        List<AIBehaviour> agents = s_agents.ValueIn(agent.World);
         if (!agents.Contains(agent))
         {
             agents.Add(agent);
         }
     }
 
-    internal static void Leave(AIBehaviour agent) => s_agents.Value.Remove(agent);
+    internal static void Leave(AIBehaviour agent) => s_agents.ValueIn(agent.World).Remove(agent);
 
     /// <summary>Moves the agent's body out of the others' space; an agent that holds its place stays.</summary>
     public static void Separate(AIBehaviour agent)
@@ -52,7 +52,7 @@ public static class AgentCrowd
         Transform body = agent.Body;
         Vector3 at = body.Position;
         Vector3 push = Vector3.Zero;
-        List<AIBehaviour> agents = s_agents.Value;
+        List<AIBehaviour> agents = s_agents.ValueIn(agent.World);
         for (int i = 0; i < agents.Count; i++)
         {
             AIBehaviour other = agents[i];
@@ -63,7 +63,7 @@ public static class AgentCrowd
             }
         }
 
-        if (PlayerLink.Player is Component player && player.IsAlive)
+        if (PlayerLink.PlayerIn(agent.World) is Component player && player.IsAlive)
         {
             push += Away(at, player.Transform.Position, PlayerSpacing, 1f, agents.Count);
         }

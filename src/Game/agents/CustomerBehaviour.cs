@@ -50,7 +50,7 @@ public sealed class CustomerBehaviour : AIBehaviour
     {
         customerState = state;
         animator?.SetBool(_sitAnimHash, state == CustomerState.InSeat);
-        if (state == CustomerState.Out && (exitTrans ?? StaticPointManager.InstanceOrNull?.customerOutPoint) is { } exit)
+        if (state == CustomerState.Out && (exitTrans ?? StaticPointManager.InstanceIn(World)?.customerOutPoint) is { } exit)
         {
             SetPosition(exit.Position);
         }
@@ -62,7 +62,7 @@ public sealed class CustomerBehaviour : AIBehaviour
         switch (customerState)
         {
             case CustomerState.FindTarget:
-                if (VendingMachineManager.InstanceOrNull is { } machines && machines.TryFindQueuePoint(targetType, this, out Vector3 queuePoint))
+                if (VendingMachineManager.InstanceIn(World) is { } machines && machines.TryFindQueuePoint(targetType, this, out Vector3 queuePoint))
                 {
                     customerState = CustomerState.MoveToQueue;
                     SetPosition(queuePoint);
@@ -88,7 +88,7 @@ public sealed class CustomerBehaviour : AIBehaviour
             case CustomerState.Out:
                 if (IsReachedTargetPoint)
                 {
-                    CustomerManager.Instance.RecycleCustomer(this);
+                    CustomerManager.RequiredIn(World).RecycleCustomer(this);
                 }
 
                 break;

@@ -43,10 +43,10 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     public int CustomersLeft { get; private set; }
 
     /// <summary>Seconds between two customers at the current progress.</summary>
-    public float GenerateInterval => IntervalFor(GameManager.Instance.GameProgress);
+    public float GenerateInterval => IntervalFor(GameManager.RequiredIn(World).GameProgress);
 
     /// <summary>The most live customers of one kind at the current progress.</summary>
-    public int CustomerLimit => LimitFor(GameManager.Instance.GameProgress);
+    public int CustomerLimit => LimitFor(GameManager.RequiredIn(World).GameProgress);
 
     public static float IntervalFor(int progress) => progress switch
     {
@@ -87,10 +87,10 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     /// Where a customer wanting <paramref name="kind"/> comes in and leaves: by the door of the first standing
     /// machine selling it that has one of its own (a shop far from the street), else from the street (null).
     /// </summary>
-    private static Transform? DoorOf(StackObjectType kind, out Transform? exit)
+    private Transform? DoorOf(StackObjectType kind, out Transform? exit)
     {
         exit = null;
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(World) is not { } machines)
         {
             return null;
         }
@@ -195,11 +195,11 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         return count;
     }
 
-    private static bool AnyMachine() => VendingMachineManager.InstanceOrNull is { VendingMachines.Count: > 0 };
+    private bool AnyMachine() => VendingMachineManager.InstanceIn(World) is { VendingMachines.Count: > 0 };
 
-    private static bool Sells(StackObjectType kind)
+    private bool Sells(StackObjectType kind)
     {
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(World) is not { } machines)
         {
             return false;
         }

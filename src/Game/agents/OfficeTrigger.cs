@@ -65,7 +65,7 @@ public sealed class OfficeTrigger : Component
             _camera.Enabled = false;
         }
 
-        UpgradePanel.HidePanel(OpenArgs[0]);
+        UIManager.GetPanel<UpgradePanel>(World).Hide(OpenArgs[0]);
     }
 
     protected override void OnDisable()
@@ -85,7 +85,7 @@ public sealed class OfficeTrigger : Component
             return;
         }
 
-        if (UpgradePanel.IsShowing)
+        if (UIManager.GetPanel<UpgradePanel>(World).isShowIng)
         {
             _stillFor = 0f;
             _movedSinceClosed = false;
@@ -114,8 +114,8 @@ public sealed class OfficeTrigger : Component
 
     private void Open()
     {
-        UpgradeData.classNum = classNum;
-        UpgradePanel.ShowPanel(OpenArgs);
+        UpgradeData.SetClassNum(World, classNum);
+        UIManager.GetPanel<UpgradePanel>(World).Show(OpenArgs);
     }
 
     private static bool IsPlayer(Collider other) => other.SceneObject.CompareTag(StackObjectInteractorBase.PlayerTag);

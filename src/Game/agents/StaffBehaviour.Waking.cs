@@ -84,7 +84,7 @@ public sealed partial class StaffBehaviour
     private void OnHandDown()
     {
         hand?.SetActive(false);
-        GameManager.GAEvent(SlackOffEventName, -1);
+        GameManager.GAEvent(World, SlackOffEventName, -1);
         workNum = 0;
         ChangeState(StaffState.FindProductionMachine);
         animator?.SetBool(_kissAnimHash, false);
@@ -93,7 +93,7 @@ public sealed partial class StaffBehaviour
         isSadWalk = true;
         SetSpeed(SadWalkSpeed);
         Invoke(nameof(BackNormal), SadWalkSeconds);
-        StaffManager.Instance.ReturnPos(restPos);
+        StaffManager.RequiredIn(World).ReturnPos(restPos);
         restPos = null;
     }
 

@@ -126,11 +126,11 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
         customerState = state;
         if (state == StaffState.FindComputer)
         {
-            MachineManager.Instance.LostProductionPOs(this);
+            MachineManager.RequiredIn(World).LostProductionPOs(this);
         }
         else if (state == StaffState.FindProductionMachine)
         {
-            MachineManager.Instance.LostComputerPos(this);
+            MachineManager.RequiredIn(World).LostComputerPos(this);
         }
     }
 
@@ -141,7 +141,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
         switch (customerState)
         {
             case StaffState.FindProductionMachine:
-                if (MachineManager.Instance.GetProductionsPos(this, out Vector3 shelf, loveMachine))
+                if (MachineManager.RequiredIn(World).GetProductionsPos(this, out Vector3 shelf, loveMachine))
                 {
                     SetPosition(shelf);
                     ChangeState(StaffState.MoveProductionMachine);
@@ -163,7 +163,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
 
                 break;
             case StaffState.FindComputer:
-                if (MachineManager.Instance.GetComputerPos(this, out Vector3 computer, putMachine))
+                if (MachineManager.RequiredIn(World).GetComputerPos(this, out Vector3 computer, putMachine))
                 {
                     SetPosition(computer);
                     ChangeState(StaffState.MoveToComputer);
@@ -200,7 +200,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
 
     private void StepRest()
     {
-        StaffManager staff = StaffManager.Instance;
+        StaffManager staff = StaffManager.RequiredIn(World);
         if (restPos is null)
         {
             Transform? seat = staff.GetPos();
@@ -235,7 +235,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     {
         yield return Wait.Seconds(StartDelaySeconds);
         ChangeState(StaffState.FindProductionMachine);
-        UpgradeManager upgrades = UpgradeManager.Instance;
+        UpgradeManager upgrades = UpgradeManager.RequiredIn(World);
         // Registered for the worker's own area, whichever office the player stood in last: a listener of another
         // area would ignore every call, and a restarted hall worker would never hear its upgrades.
         int area = UpgradeArea;

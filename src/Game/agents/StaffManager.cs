@@ -90,7 +90,7 @@ public sealed class StaffManager : ManagerBase<StaffManager>
         }
 
         _hrAnimator = hrTrans?.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
-        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.Hire, OnHire);
+        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.Hire, OnHire);
     }
 
     /// <summary>Hires until the area has one worker fewer than its hire level.</summary>

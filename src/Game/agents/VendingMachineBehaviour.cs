@@ -68,7 +68,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
     {
         base.Init(unlockObjectData, container);
-        VendingMachineManager.Instance.RegisterToManager(this);
+        VendingMachineManager.RequiredIn(World).RegisterToManager(this);
         string? owner = unlockObjectData?.id ?? container?.owner?.Id;
         if (owner is null)
         {
@@ -208,7 +208,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
             return;
         }
 
-        StackObjectBehaviour coin = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        StackObjectBehaviour coin = StackObjectsManager.RequiredIn(World).GetNewObject(StackObjectType.Money);
         coin.collected = _onCoinCollected ??= OnCoinCollected;
         coin.EnablePhysics();
         // Round the customer rather than in one spot, so each coin reads as a coin on the floor.
@@ -268,7 +268,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>The goods go onto the customer's stack; each one's price falls as loose money coins over it.</summary>
     private void Serve(StackObjectsContainerBehaviour stock, CustomerBehaviour customer)
     {
-        VendingMachineManager manager = VendingMachineManager.Instance;
+        VendingMachineManager manager = VendingMachineManager.RequiredIn(World);
         Vector3 drop = customer.Body.Position + new Vector3(0f, CoinDropHeight, 0f);
         int dropped = 0;
         // The goods leaving the stock, the coins on the floor and the money made are one saved unit.

@@ -8,7 +8,7 @@ public sealed partial class GameManager
     /// <summary>Developer money: C adds 40, V adds 400 to the player's container, as ordinary gains.</summary>
     protected override void OnFrame()
     {
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         // Letters typed into a name field are the name, not shortcuts.
         if (player is null || World.EventSystem.FocusedField is not null)
         {

@@ -36,9 +36,8 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     public int coinPrice => 5;
 
     /// <summary>Sends one design event; a level of −1 sends it without a value. Echoed to the debug log.</summary>
-    public static void GAEvent(string name, int level)
+    public static void GAEvent(World world, string name, int level)
     {
-        World world = World.Current;
         if (level == -1)
         {
             world.Services.Analytics.NewDesignEvent(name);
@@ -85,6 +84,6 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         }
 
         World.Store.SetInt(FirstOpenGameKey, 0);
-        GAEvent(FirstOpenGameKey, -1);
+        GAEvent(World, FirstOpenGameKey, -1);
     }
 }

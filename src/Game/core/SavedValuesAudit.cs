@@ -1,47 +1,26 @@
+using HashrateHustle.Engine.Core;
+
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// A look over every saved value before play: counts, prices still to pay and money totals are never below
-/// zero, the unlocked and completed flags are 0 or 1, upgrade levels lie between 1 and their kind's top (or a
-/// ceiling no game reaches), the game progress is not below zero and the rank is at least 1. Anything else
-/// came from outside the game.
+/// A look over every saved value before play against the table of saved keys (<see cref="SavedKeys"/>):
+/// counts, prices still to pay and money totals are never below zero, switches are 0 or 1, upgrade levels lie
+/// between 1 and their kind's top (or a ceiling no game reaches), a price still to pay is no larger than any
+/// node may ask, and the rank is at least 1. Anything else came from outside the game.
 /// </summary>
 public static class SavedValuesAudit
 {
     /// <summary>The highest level of a kind that grows without limit: far past any price a game can pay.</summary>
-    public const int LevelCeiling = 10_000;
-
-    // Every upgrade level key with its highest level, made once.
-    private static readonly Dictionary<string, int> s_levelKeys = BuildLevelKeys();
-
-    private const string CountSuffix = "ContainerCount";
-    private const string UnlockedSuffix = "IsUnlocked";
-    private const string CompletedSuffix = "IsCompleted";
+    public const int LevelCeiling = SavedKeys.LevelCeiling;
 
     /// <summary>What is wrong with the first value that cannot be played, in a few words; null when all can.</summary>
     public static string? FindProblem(IReadOnlyDictionary<string, int> ints)
     {
         foreach ((string key, int value) in ints)
         {
-            if (value < 0 && IsAmount(key))
+            if (SavedKeys.Find(key) is { Kind: not SavedKind.Text } entry && !entry.Allows(value))
             {
-                return $"the saved amount '{Cut(key)}' is {value}, below zero";
-            }
-
-            if (value is not (0 or 1)
-                && (key.EndsWith(UnlockedSuffix, StringComparison.Ordinal) || key.EndsWith(CompletedSuffix, StringComparison.Ordinal)))
-            {
-                return $"the saved flag '{Cut(key)}' is {value}, where only 0 or 1 belongs";
-            }
-
-            if (s_levelKeys.TryGetValue(key, out int top) && (value < 1 || value > top))
-            {
-                return $"the saved upgrade level '{key}' is {value}, where 1 to {top} belongs";
-            }
-
-            if ((key == GameManager.GameProgressKey && value < 0) || (key == StoredPlayerRanking.PlayerRankingKey && value < 1))
-            {
-                return $"the saved '{key}' is {value}, below what the game can reach";
+                return $"the saved {(entry.Kind == SavedKind.Flag ? "flag" : "value")} '{Cut(key)}' is {value}, where {entry.Expected} belongs";
             }
         }
 
@@ -49,49 +28,7 @@ public static class SavedValuesAudit
     }
 
     /// <summary>The keys the game keeps text under: the rich list's names and the player's own.</summary>
-    public static bool HoldsText(string key)
-    {
-        if (key == LeaderboardView.PlayerNameKey)
-        {
-            return true;
-        }
+    public static bool HoldsText(string key) => SavedKeys.Find(key) is { Kind: SavedKind.Text };
 
-        if (!key.StartsWith(Billionaires.LastDataNamesKey, StringComparison.Ordinal) || key.Length == Billionaires.LastDataNamesKey.Length)
-        {
-            return false;
-        }
-
-        for (int i = Billionaires.LastDataNamesKey.Length; i < key.Length; i++)
-        {
-            if (!char.IsAsciiDigit(key[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool IsAmount(string key)
-        => key.EndsWith(CountSuffix, StringComparison.Ordinal)
-           || key.EndsWith(CostBoxBehaviour.RemainingKeySuffix, StringComparison.Ordinal)
-           || key.EndsWith(CostBoxBehaviour.ForgivenKeySuffix, StringComparison.Ordinal)
-           || key.EndsWith("LooseMoney", StringComparison.Ordinal)
-           || key is MoneyLedger.EarnedKey or MoneyLedger.SpentKey;
-
-    private static Dictionary<string, int> BuildLevelKeys()
-    {
-        var keys = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int c = 0; c < UpgradeManager.ClassCount; c++)
-        {
-            foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
-            {
-                keys[UpgradeTables.LevelKey(c, type)] = UpgradeTables.CanBeFull(type) ? UpgradeTables.MaxLevel(type) : LevelCeiling;
-            }
-        }
-
-        return keys;
-    }
-
-    private static string Cut(string key) => key.Length <= 60 ? key : key[..60] + "…";
+    private static string Cut(string key) => PrintableText.Of(key, 60);
 }

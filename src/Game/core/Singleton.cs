@@ -22,29 +22,33 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>True when the registered object is live (not destroyed).</summary>
     public static bool isInstanceAlive => s_instance.Current.Alive();
 
-    public static T Instance
+    /// <summary>The object of the current world: for hosts and tests; components use <see cref="InstanceIn"/>.</summary>
+    public static T Instance => InstanceIn(World.Current);
+
+    /// <summary>The object of <paramref name="world"/>, found in its scene or made there.</summary>
+    public static T InstanceIn(World world)
     {
-        get
+        T? instance = s_instance.In(world);
+        if (instance.Alive())
         {
-            T? instance = s_instance.Current;
-            if (instance.Alive())
-            {
-                return instance!;
-            }
-
-            instance = World.Current.FindFirst<T>();
-            s_instance.Current = instance;
-            if (instance is null)
-            {
-                var holder = new SceneObject(typeof(T).FullName ?? typeof(T).Name);
-                instance = new T();
-                // Stored before adding: adding runs the creation hook at once, which then finds itself registered.
-                s_instance.Current = instance;
-                holder.AddComponent(instance);
-            }
-
-            return instance;
+            return instance!;
         }
+
+        instance = world.FindFirst<T>();
+        if (instance is null)
+        {
+            SceneObject holder = world.CreateObject(typeof(T).FullName ?? typeof(T).Name);
+            instance = new T();
+            // Stored before adding: adding runs the creation hook at once, which then finds itself registered.
+            s_instance.Set(world, instance);
+            holder.AddComponent(instance);
+        }
+        else
+        {
+            s_instance.Set(world, instance);
+        }
+
+        return instance;
     }
 
     /// <summary>Registers this object, or destroys its whole scene object when another is live. Call the base first.</summary>

@@ -22,10 +22,10 @@ public static class TickSpread
     private static readonly WorldLocal<State> s_state = new(() => new State());
 
     /// <summary>True when this frame still has room for one more interval tick, which it then counts.</summary>
-    public static bool TryTake(Clock clock)
+    public static bool TryTake(World world)
     {
-        State state = s_state.Value;
-        int frame = clock.FrameCount;
+        State state = s_state.ValueIn(world);
+        int frame = world.Clock.FrameCount;
         if (frame != state.Frame)
         {
             // Fold the finished frame in, and let the frames with no tick at all pull the average down too.

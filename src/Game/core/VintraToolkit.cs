@@ -11,33 +11,24 @@ public static class VintraToolkit
     private static readonly WorldLocal<List<UiElement>> s_hits = new(() => new List<UiElement>());
 
     /// <summary>The scene canvas's size, looked up until a canvas with a real width is found.</summary>
-    private static Vector2 CanvasSize
+    private static Vector2 CanvasSize(World world)
     {
-        get
+        if (s_canvasSize.ValueIn(world).X < 10f)
         {
-            if (s_canvasSize.Value.X < 10f)
+            Canvas? canvas = world.FindFirst<Canvas>();
+            if (canvas is not null)
             {
-                Canvas? canvas = World.Current.FindFirst<Canvas>();
-                if (canvas is not null)
-                {
-                    s_canvasSize.Value = canvas.Size;
-                }
+                s_canvasSize.SetIn(world, canvas.Size);
             }
-
-            return s_canvasSize.Value;
         }
+
+        return s_canvasSize.ValueIn(world);
     }
 
-    /// <summary>True when a UI element is under the screen point (or when there is no event system to ask).</summary>
-    public static bool IsPointerOverUiObject(Vector2 screenPosition)
+    /// <summary>True when a UI element of <paramref name="world"/> is under the screen point.</summary>
+    public static bool IsPointerOverUiObject(World world, Vector2 screenPosition)
     {
-        World? world = World.CurrentOrNull;
-        if (world is null)
-        {
-            return true;
-        }
-
-        List<UiElement> hits = s_hits.Value;
+        List<UiElement> hits = s_hits.ValueIn(world);
         hits.Clear();
         world.EventSystem.RaycastAll(screenPosition, hits);
         bool any = hits.Count > 0;
@@ -46,10 +37,10 @@ public static class VintraToolkit
     }
 
     /// <summary>A screen point (pixels, z ignored) as the anchored position of an element anchored at the canvas centre.</summary>
-    public static Vector2 ScreenToAnchorPos(Vector3 screenPos, Vector2? canvasSize = null)
+    public static Vector2 ScreenToAnchorPos(World world, Vector3 screenPos, Vector2? canvasSize = null)
     {
-        Vector2 size = canvasSize ?? CanvasSize;
-        Vector2 screen = World.Current.Input.ScreenSize;
+        Vector2 size = canvasSize ?? CanvasSize(world);
+        Vector2 screen = world.Input.ScreenSize;
         return new Vector2(
             (screenPos.X - screen.X * 0.5f) / screen.X * size.X,
             (screenPos.Y - screen.Y * 0.5f) / screen.Y * size.Y);

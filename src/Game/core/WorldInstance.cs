@@ -22,6 +22,9 @@ internal sealed class WorldInstance<T> where T : Component
     /// <summary>The object registered in <paramref name="world"/>, or null.</summary>
     public T? In(World world) => _slot.ValueIn(world);
 
+    /// <summary>Sets the object registered in <paramref name="world"/> (null clears it).</summary>
+    public void Set(World world, T? obj) => _slot.SetIn(world, obj);
+
     /// <summary>Registers <paramref name="obj"/> in its own world.</summary>
     public void Register(T obj) => _slot.SetIn(obj.World, obj);
 }

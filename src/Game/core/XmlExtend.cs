@@ -13,10 +13,9 @@ public static class XmlExtend
     /// <paramref name="rootname"/>. A missing source, malformed XML or no match throws. A local file name that
     /// would leave the data folder is refused (logged and thrown), as is any document type definition.
     /// </summary>
-    public static XmlNodeList GetXmlNodeList(XmlDocument xml, string path, string rootname, XmlPathType type)
+    public static XmlNodeList GetXmlNodeList(World world, XmlDocument xml, string path, string rootname, XmlPathType type)
     {
         xml.XmlResolver = null;
-        World world = World.Current;
         switch (type)
         {
             case XmlPathType.Content:

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -43,7 +44,7 @@ public sealed class SceneTemperatureControl : ManagerBase<SceneTemperatureContro
     private static readonly string[] s_readings = BuildReadings();
 
     /// <summary>True when every air conditioner is unlocked; an empty list counts as all unlocked. False without a thermometer.</summary>
-    public static bool IsMax => InstanceOrNull is { } control && control.UnlockNum == control.maxUnlockNum;
+    public static bool IsMaxIn(World world) => InstanceIn(world) is { } control && control.UnlockNum == control.maxUnlockNum;
 
     /// <summary>The last reading in degrees Fahrenheit, as the thermometer shows it.</summary>
     public float ShownF { get; private set; }
@@ -97,7 +98,17 @@ public sealed class SceneTemperatureControl : ManagerBase<SceneTemperatureContro
         }
     }
 
-    internal void NoteFireStarted() => FiresStarted++;
+    internal void NoteFireStarted()
+    {
+        FiresStarted++;
+        if (FiresStarted == 1)
+        {
+            FirstFireAtSeconds = Clock.TimeSinceStart;
+        }
+    }
+
+    /// <summary>Seconds of play in this run when its first fire started, or null before it.</summary>
+    public double? FirstFireAtSeconds { get; private set; }
 
     internal void NoteFirePutOut() => FiresPutOut++;
 

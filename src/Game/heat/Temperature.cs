@@ -8,7 +8,7 @@ namespace HashrateHustle.Game.Heat;
 /// The heat of one machine, on a child of its process machine: every item fed in warms it by 2 to 4 degrees
 /// up to 100, it cools by itself above 20 and with its own ice above 10, and at 100 without ice it may catch
 /// fire, which stops the machine until the spray puts it out. The first fire of a game is shown by a camera
-/// tour. Temperatures are not saved: every machine starts at 30.
+/// tour; a machine set to run hot brings that first fire early. Temperatures are not saved: every machine starts at 30.
 /// </summary>
 public sealed class Temperature : Component, IMachineHeat
 {
@@ -37,6 +37,19 @@ public sealed class Temperature : Component, IMachineHeat
 
     /// <summary>One in this many tries at 100 degrees without ice starts a fire.</summary>
     public const int FireOdds = 50;
+
+    /// <summary>How much faster a machine that runs hot heats up, while the game has had no fire yet.</summary>
+    public const float RunsHotHeatFactor = 2.5f;
+
+    /// <summary>
+    /// Scene-set: until the game's first fire this machine heats <see cref="RunsHotHeatFactor"/> times as fast and
+    /// catches fire at 100 degrees without ice at once, so a new player meets a fire early, while the
+    /// extinguisher is new. After the first fire it is an ordinary machine: fires stay rare.
+    /// </summary>
+    public bool runsHotUntilFirstFire;
+
+    /// <summary>True while this machine runs hot: it is set to, and the game has had no fire yet.</summary>
+    public bool IsRunningHot => runsHotUntilFirstFire && !World.Store.HasKey(FireFightKey);
 
     /// <summary>Scene-set: the machine's ice supply.</summary>
     public StackObjectsContainerBehaviour? iceContainer;
@@ -99,17 +112,18 @@ public sealed class Temperature : Component, IMachineHeat
         ChangeTempMat();
     }
 
-    protected override void OnStart() => SceneTemperatureControl.InstanceOrNull?.Register(this);
+    protected override void OnStart() => SceneTemperatureControl.InstanceIn(World)?.Register(this);
 
     /// <summary>Called by the machine each time it moves one item from its standby buffer into its input.</summary>
     public void OnWork()
     {
-        if (SceneTemperatureControl.IsMax)
+        if (SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }
 
-        temp = MathF.Min(temp + World.Random.Range(2f, 4f), MaxTemp);
+        float warming = World.Random.Range(2f, 4f);
+        temp = MathF.Min(temp + (IsRunningHot ? warming * RunsHotHeatFactor : warming), MaxTemp);
         ChangeTempMat();
         if (temp >= MaxTemp)
         {
@@ -149,9 +163,9 @@ public sealed class Temperature : Component, IMachineHeat
     {
         if (isBurn)
         {
-            GameManager.GAEvent(PutOutEvent, -1);
-            SceneTemperatureControl.InstanceOrNull?.NoteFirePutOut();
-            GameSounds.Play(SoundEffect.Extinguisher);
+            GameManager.GAEvent(World, PutOutEvent, -1);
+            SceneTemperatureControl.InstanceIn(World)?.NoteFirePutOut();
+            GameSounds.Play(World, SoundEffect.Extinguisher);
         }
 
         isBurn = false;
@@ -216,7 +230,7 @@ public sealed class Temperature : Component, IMachineHeat
             ChangeTempMat();
             if (block is not null)
             {
-                StackObjectsManager.Instance.RecycleObject(block);
+                StackObjectsManager.RequiredIn(World).RecycleObject(block);
             }
         }
     }
@@ -224,7 +238,7 @@ public sealed class Temperature : Component, IMachineHeat
     /// <summary>A 1 in 50 chance of fire; the first fire of a game plays the machine's camera, then the station's.</summary>
     private void TryBurn()
     {
-        if (World.Random.Range(0, FireOdds) != 0 || SceneTemperatureControl.IsMax)
+        if ((!IsRunningHot && World.Random.Range(0, FireOdds) != 0) || SceneTemperatureControl.IsMaxIn(World))
         {
             return;
         }
@@ -234,15 +248,15 @@ public sealed class Temperature : Component, IMachineHeat
             if (machineCamera is not null)
             {
                 machineCamera.SetActive(true);
-                CameraManager.InstanceOrNull?.AddPlayCamera(machineCamera, _lookFireFighte);
+                CameraManager.InstanceIn(World)?.AddPlayCamera(machineCamera, _lookFireFighte);
             }
 
             World.Store.SetInt(FireFightKey, 0);
         }
 
-        GameManager.GAEvent(BurnEvent, -1);
-        SceneTemperatureControl.InstanceOrNull?.NoteFireStarted();
-        GameSounds.Play(SoundEffect.FireAlarm);
+        GameManager.GAEvent(World, BurnEvent, -1);
+        SceneTemperatureControl.InstanceIn(World)?.NoteFireStarted();
+        GameSounds.Play(World, SoundEffect.FireAlarm);
         isBurn = true;
         machine?.Burn(true);
         SetBodyMaterial(1);
@@ -254,7 +268,7 @@ public sealed class Temperature : Component, IMachineHeat
     {
         if (fireFightingCamera is not null)
         {
-            CameraManager.InstanceOrNull?.AddPlayCamera(fireFightingCamera, null);
+            CameraManager.InstanceIn(World)?.AddPlayCamera(fireFightingCamera, null);
         }
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class LevelBuilder
     public const string GuideName = "Guide";
     public const string AreaEndName = "AreaEnd";
 
+    // Each area's bin, placed with the area, for the guide.
+    private readonly DropBinGoals _dropBins = new();
+
     /// <summary>
     /// The guide (floor arrow, goal marker and the UI's edge pointer) with the level's goals: pads the player can
     /// pay and offices not yet visited everywhere, and each area's own (its work loop, its end and the way on).
@@ -34,6 +37,7 @@ public sealed partial class LevelBuilder
         guide.markerPitch = LevelLayout.CameraPitch;
         guide.AddSource(new PadGoals());
         guide.AddSource(new OfficeGoals());
+        guide.AddSource(_dropBins);
         foreach (LevelArea area in _areas)
         {
             area.AddGuideGoals(guide, BuildAreaEnd(area.Name, area.Floor, area.Title));

@@ -88,6 +88,10 @@ public sealed partial class LevelBuilder
         player.GetComponent<PlayerMoveBehaviour>()!.joyStickPanel = ui.Joystick;
         managers.PlayerManager.playerBehaviour = player;
         CameraParts cameras = BuildCameras(player.Transform);
+        PlayerReturn back = player.SceneObject.AddComponent<PlayerReturn>();
+        back.areas = _areas;
+        back.cameras.Add(cameras.Follow.Transform);
+        back.cameras.Add(cameras.Main.Transform);
         BuildGuide(player, ui.Root.Transform);
 
         return new GameLevel
@@ -121,14 +125,79 @@ public sealed partial class LevelBuilder
         }
 
         area.AfterPlaced(group, _palette);
+        MoveThePlayerAsideFromNewMachines(area, group);
+        PlaceDropBin(area, group);
 
         return group;
+    }
+
+    /// <summary>The area's bin, taking the goods none of the area's zones takes.</summary>
+    private void PlaceDropBin(LevelArea area, Transform group)
+    {
+        if (area.DropBinPlace is not { } place || group.Find(place.WithObject) is not { } host)
+        {
+            return;
+        }
+
+        var used = new HashSet<StackObjectType>();
+        foreach (StackObjectsReceptor receptor in group.SceneObject.GetComponentsInChildren<StackObjectsReceptor>(includeInactive: true))
+        {
+            used.Add(receptor.type);
+        }
+
+        _dropBins.Add(DropBin.Build(_palette, host, place.At, used), area.Floor.Min, area.Floor.Max);
+    }
+
+    /// <summary>A machine bought on its pad's spot moves the player off the floor its pad outlined.</summary>
+    private static void MoveThePlayerAsideFromNewMachines(LevelArea area, Transform group)
+    {
+        foreach (AreaPlacement pad in area.Placements)
+        {
+            if (pad.Pad is not { } label)
+            {
+                continue;
+            }
+
+            foreach (AreaPlacement bought in area.Placements)
+            {
+                if (bought.Pad is null && Vector3.DistanceSquared(bought.Position, pad.Position) < 0.01f
+                    && group.Find(bought.Id)?.SceneObject is { } machine && machine.GetComponentInChildren<MachineBase>(true) is not null)
+                {
+                    machine.AddComponent<StepAsideOnAppear>().footprint = label.Footprint;
+                }
+            }
+        }
     }
 
     /// <summary>
     /// Reads the shipped unlock tree against a built level without changing any saved state: the nodes in
     /// resource order, or an <see cref="UnlockTreeException"/> that says what is wrong. Hosts call it before
     /// the first frame, so a damaged tree stops the game before the save is touched.
+    /// The areas' placements are checked against it too: a placement whose node is gone would take its pad's
+    /// money and build nothing, so it is a load fault that names it and the rule it breaks.
     /// </summary>
-    public static IReadOnlyList<UnlockObjectData> ReadUnlockTree(World world) => new UnlockTreeReader(world).Read();
+    /// <param name="areas">The areas the level was built with (the catalog's when null).</param>
+    public static IReadOnlyList<UnlockObjectData> ReadUnlockTree(World world, IReadOnlyList<LevelArea>? areas = null)
+    {
+        List<UnlockObjectData> nodes = new UnlockTreeReader(world).Read();
+        var ids = new List<AreaLint.TreeNode>(nodes.Count);
+        foreach (UnlockObjectData node in nodes)
+        {
+            ids.Add(new AreaLint.TreeNode(node.id, string.Empty));
+        }
+
+        foreach (AreaLint.Rule rule in s_loadRules)
+        {
+            List<AreaLint.Finding> findings = AreaLint.Check(rule, areas ?? LevelCatalog.Areas, ids);
+            if (findings.Count > 0)
+            {
+                throw new UnlockTreeException(UnlockTreeFault.PlacementRule, UnlockTreeReader.ResourcePath, 0, 0, null, findings[0].Subject, findings[0].ToString());
+            }
+        }
+
+        return nodes;
+    }
+
+    // The rules that need only the nodes' ids; the tree reader has already bound every node to its object.
+    private static readonly AreaLint.Rule[] s_loadRules = [AreaLint.Rule.PlacementHasOneNode, AreaLint.Rule.NodeHasOnePlacement];
 }

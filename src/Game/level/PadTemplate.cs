@@ -36,6 +36,7 @@ public static class PadTemplate
 
         WorldLabel price = Prims.Label("Price", render, new Vector3(0f, 0.04f, -0.42f), string.Empty, 0.38f, Color.FromBytes(255, 236, 150));
         Prims.Label("Caption", render, new Vector3(0f, 0.04f, -1.12f), string.Empty, 0.3f, Color.White);
+        WorldLabel needed = Prims.Label("Needed", render, new Vector3(0f, 0.04f, 0.62f), string.Empty, 0.3f, Color.FromBytes(255, 236, 150));
 
         StackObjectsContainerBehaviour paid = obj.AddComponent<StackObjectsContainerBehaviour>();
         paid.capacity = 0;
@@ -44,6 +45,7 @@ public static class PadTemplate
         // The zone is the drawn plate: a player whose feet are on it is paying.
         LevelParts.Zone(obj, Vector3.Zero, new Vector2(PadSize, PadSize));
         LevelParts.AddCostBox(obj, ring, price);
+        obj.GetComponent<CostBoxBehaviour>()!.neededTextMesh = needed;
         LevelParts.Bind(pad, paid);
         return pad;
     }

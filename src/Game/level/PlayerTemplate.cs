@@ -26,8 +26,19 @@ public static class PlayerTemplate
     /// <summary>The player's footprint across: both feet with their shoes, about the body's width.</summary>
     public const float FootprintWidth = 0.45f;
 
-    /// <summary>Height of the middle of the player's body, where the container's body and hide point sit.</summary>
+    /// <summary>Height of the middle of the player's body, where the hide point sits.</summary>
     private const float BodyMiddleHeight = 0.88f;
+
+    private const float BodyHeight = 1.7f;
+
+    /// <summary>Height of the chest: where the body drawn over a zone reads as standing on it.</summary>
+    private const float ChestHeight = 1.2f;
+
+    /// <summary>The child that carries the player's body collider.</summary>
+    public const string BodyName = "Body";
+
+    /// <summary>How far north of the feet the follow camera draws the player's chest on the floor.</summary>
+    public static float DrawnBodyReach => DrawnFootprint.DrawnReach(LevelLayout.CameraOffset, ChestHeight);
 
     /// <summary>
     /// The player: the character model under "Animator", the back stack under "Container" (tag "Player", on the
@@ -45,10 +56,19 @@ public static class PlayerTemplate
         };
         containerObject.Transform.LocalPosition = BackStackPosition;
         containerObject.AddComponent<RigidBody>().IsKinematic = true;
-        BoxCollider body = containerObject.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, BodyMiddleHeight - BackStackPosition.Y, -BackStackPosition.Z);
-        // As wide as the feet under the body, so standing on a zone on screen is standing on it here.
-        body.Size = new Vector3(FootprintWidth, 1.7f, FootprintWidth);
+        // The body as drawn: from the heels to where the camera draws the chest on the floor, as wide as the feet,
+        // so a zone the body covers on screen is a zone the player stands in. It stays on the world's axes as the
+        // character turns, on a child under the feet (the carrier layer and the container above it, as the zones expect).
+        var bodyObject = new SceneObject(BodyName, containerObject.Transform)
+        {
+            Tag = StackObjectInteractorBase.PlayerTag,
+            Layer = StackObjectBehaviour.CarrierLayer,
+        };
+        bodyObject.Transform.LocalPosition = -BackStackPosition;
+        bodyObject.AddComponent<DrawnFootprint>();
+        BoxCollider body = bodyObject.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, BodyHeight * 0.5f, (DrawnBodyReach - (FootprintWidth * 0.5f)) * 0.5f);
+        body.Size = new Vector3(FootprintWidth, BodyHeight, DrawnBodyReach + (FootprintWidth * 0.5f));
         StackObjectsContainerBehaviour container = containerObject.AddComponent<StackObjectsContainerBehaviour>();
         container.isPlayer = true;
         container.capacity = PlayerBehaviour.CapacityPerLevel;

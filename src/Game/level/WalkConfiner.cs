@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Scene;
 
@@ -27,15 +28,7 @@ public sealed class WalkConfiner : Component
                 continue;
             }
 
-            Transform t = obstacle.Transform;
-            Vector3 c = t.TransformPoint(obstacle.Center);
-            Vector3 scale = t.LossyScale;
-            float hx = (MathF.Abs(obstacle.Size.X * scale.X) * 0.5f) + radius;
-            float hz = (MathF.Abs(obstacle.Size.Z * scale.Z) * 0.5f) + radius;
-            float dx = p.X - c.X;
-            float dz = p.Z - c.Z;
-            float px = hx - MathF.Abs(dx);
-            float pz = hz - MathF.Abs(dz);
+            (float dx, float dz, float px, float pz) = Overlap(obstacle, p, radius);
             if (px <= 0f || pz <= 0f)
             {
                 continue;
@@ -57,5 +50,37 @@ public sealed class WalkConfiner : Component
         {
             Transform.Position = p;
         }
+    }
+
+    /// <summary>True when a body of <paramref name="radius"/> at <paramref name="p"/> stands in an active obstacle other than <paramref name="self"/>.</summary>
+    public static bool IsBlocked(World world, SceneObject self, Vector3 p, float radius)
+    {
+        IReadOnlyList<NavObstacle> obstacles = NavGrid.For(world).Obstacles;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            NavObstacle obstacle = obstacles[i];
+            if (obstacle.SceneObject != self && obstacle.IsActiveAndEnabled && Overlap(obstacle, p, radius) is { Px: > 0f, Pz: > 0f })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where <paramref name="p"/> lies against the obstacle's floor box widened by <paramref name="radius"/>: its
+    /// offset from the box's centre, and how deep inside it is on x and on z (both above 0 only when inside).
+    /// </summary>
+    private static (float Dx, float Dz, float Px, float Pz) Overlap(NavObstacle obstacle, Vector3 p, float radius)
+    {
+        Transform t = obstacle.Transform;
+        Vector3 c = t.TransformPoint(obstacle.Center);
+        Vector3 scale = t.LossyScale;
+        float hx = (MathF.Abs(obstacle.Size.X * scale.X) * 0.5f) + radius;
+        float hz = (MathF.Abs(obstacle.Size.Z * scale.Z) * 0.5f) + radius;
+        float dx = p.X - c.X;
+        float dz = p.Z - c.Z;
+        return (dx, dz, hx - MathF.Abs(dx), hz - MathF.Abs(dz));
     }
 }

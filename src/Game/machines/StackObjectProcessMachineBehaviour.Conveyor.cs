@@ -60,7 +60,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
                 sucNum++;
                 if (quantityConsumed != 0 && sucNum % quantityConsumed == 0)
                 {
-                    StackObjectBehaviour product = StackObjectsManager.Instance.GetNewObject(targetType);
+                    StackObjectBehaviour product = StackObjectsManager.RequiredIn(World).GetNewObject(targetType);
                     product.Transform.Position = center;
                     _processingToEndObjectList.Add(product);
                 }
@@ -70,7 +70,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
         foreach (StackObjectBehaviour item in _arrivedScratch)
         {
             _processingToCenterObjectList.Remove(item);
-            StackObjectsManager.Instance.RecycleObject(item);
+            StackObjectsManager.RequiredIn(World).RecycleObject(item);
         }
 
         _arrivedScratch.Clear();

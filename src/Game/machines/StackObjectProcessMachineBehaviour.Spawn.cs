@@ -116,7 +116,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
 
     private void SpawnProduct(bool physics)
     {
-        StackObjectBehaviour product = StackObjectsManager.Instance.GetNewObject(targetType);
+        StackObjectBehaviour product = StackObjectsManager.RequiredIn(World).GetNewObject(targetType);
         product.Transform.Position = (centerPointTrans ?? Transform).Position;
         if (physics)
         {
@@ -139,7 +139,7 @@ public sealed partial class StackObjectProcessMachineBehaviour
         StackObjectBehaviour? item = RemoveLastOrigin();
         if (item is not null)
         {
-            StackObjectsManager.Instance.RecycleObject(item);
+            StackObjectsManager.RequiredIn(World).RecycleObject(item);
         }
     }
 }

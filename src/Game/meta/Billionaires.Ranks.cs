@@ -1,4 +1,5 @@
 using System.Globalization;
+using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Meta;
 
@@ -10,7 +11,7 @@ public sealed partial class Billionaires
     /// </summary>
     public void RefreshName()
     {
-        if (RankItem.PlayerRanking < 5)
+        if (PlayerRanking < 5)
         {
             RankSort();
             CorrespondenceChild();
@@ -58,20 +59,63 @@ public sealed partial class Billionaires
                 k = 0;
             }
 
+            UiSprite icon = allCountryIcons[k];
+            if (name == YouName)
+            {
+                icon = allCountryIcons[Math.Min(PlayerIconIndex, allCountryIcons.Count - 1)];
+            }
+            else if (k == PlayerIconIndex)
+            {
+                // Only the player carries the player's flag (older saves could give it to a rival).
+                icon = RandomIcon();
+            }
+
             int money = name == YouName ? unchecked(Cur * 5) : World.Store.GetInt(_amountKeys[i], 0);
-            RankDicts[name] = new RankData(allCountryIcons[k], money, 0);
+            RankDicts[name] = new RankData(icon, money, 0);
         }
+    }
+
+    /// <summary>The rank of rival row <paramref name="i"/> while the player is ranked <paramref name="p"/>.</summary>
+    private static int RivalRank(int i, int p) => p >= 5 ? (i <= 2 ? p - 3 + i : p - 2 + i) : (i < p - 1 ? i + 1 : i + 2);
+
+    /// <summary>Puts every row at its rank around the player's, keeping the amounts.</summary>
+    private void PlaceRanks()
+    {
+        int p = PlayerRanking;
+        for (int i = 0; i < RowCount; i++)
+        {
+            string name = allNames[i];
+            RankDicts[name] = RankDicts[name] with { ranking = name == YouName ? p : RivalRank(i, p) };
+        }
+    }
+
+    /// <summary>True when every rival above the player shows at least the player's amount and every one below at most it.</summary>
+    private bool SavedAmountsFit()
+    {
+        int you = RankDicts[YouName].money;
+        for (int i = 0; i < RowCount - 1; i++)
+        {
+            RankData entry = RankDicts[allNames[i]];
+            if (entry.ranking < PlayerRanking ? entry.money < you : entry.money > you)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
     /// Places the rivals around the player's rank P: three above and four below, or, from rank 4 up, the
-    /// ranks above the player first. Each rival is e richer than the one below it plus a random bonus.
+    /// ranks above the player first. Each rival is e richer than the one below it plus a random bonus, and
+    /// the first one below the player is e poorer than the player's base, so nobody below shows more money.
     /// All arithmetic wraps as 32-bit integers.
     /// </summary>
     internal void RankSort()
     {
-        int p = RankItem.PlayerRanking;
+        int p = PlayerRanking;
         int cur = Cur;
+        _drawnFor = (cur, p);
         unchecked
         {
             RankData you = RankDicts[YouName];
@@ -87,18 +131,10 @@ public sealed partial class Billionaires
 
                 int f = World.Random.Range(0, 40);
                 int baseMoney = 5 * (cur + (f * (e / 200)));
-                int ranking;
-                int money;
-                if (p >= 5)
-                {
-                    ranking = i <= 2 ? p - 3 + i : p - 2 + i;
-                    money = baseMoney + (e * (2 - i));
-                }
-                else
-                {
-                    ranking = i < p - 1 ? i + 1 : i + 2;
-                    money = baseMoney + (e * (p - 1 - i));
-                }
+                int ranking = RivalRank(i, p);
+                // Places above the player step e each from the player's base; places below step e under it.
+                int steps = p >= 5 ? 2 - i : (i < p - 1 ? p - 1 - i : p - 2 - i);
+                int money = baseMoney + (e * steps);
 
                 string name = allNames[i];
                 RankDicts[name] = RankDicts[name] with { money = Math.Max(0, money), ranking = ranking };
@@ -115,6 +151,10 @@ public sealed partial class Billionaires
             {
                 RankData entry = RankDicts[allNames[a]];
                 row.Init(allNames[a], entry.s, entry.ranking, entry.money);
+                if (row.IsPlayerRow)
+                {
+                    row.ShowName(PlayerShownName);
+                }
             }
         }
     }
@@ -128,6 +168,10 @@ public sealed partial class Billionaires
             {
                 RankData entry = RankDicts[allNames[a]];
                 row.ChangeRankAndAmount(entry.ranking, entry.money, false);
+                if (row.IsPlayerRow)
+                {
+                    row.ShowName(PlayerShownName);
+                }
             }
         }
     }

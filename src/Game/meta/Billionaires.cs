@@ -7,9 +7,10 @@ namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// The rich list: eight rows (seven invented rivals and the player, "YOU") on the rows container of the
-/// ranking panel. The rivals are placed around the player's rank every time the list is shown, their
-/// amounts worked out from the money the player has gained; names, icons and amounts are kept in the store.
-/// It is also where money gains find the player's rank.
+/// ranking panel. The rivals are placed around the player's rank, their amounts worked out from the money the
+/// player has made (the saved total, so a restart shows what was saved); names, icons and amounts are kept in
+/// the store. The amounts are drawn again only once the player's money made or rank has moved. It is also
+/// where money gains find the player's rank.
 /// </summary>
 public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanking
 {
@@ -46,17 +47,21 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
     private string[] _amountKeys = [];
     private readonly int[] _savedIcons = [-1, -1, -1, -1, -1, -1, -1, -1];
 
+    // The money made and the rank the rivals' amounts were drawn for; (-1, -1) until they fit both.
+    private (int Made, int Rank) _drawnFor = (-1, -1);
+
     /// <summary>Every row name's entry.</summary>
     public Dictionary<string, RankData> RankDicts { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The player's rank (the stack container lowers it as money is gained).</summary>
     public int PlayerRanking
     {
-        get => RankItem.PlayerRanking;
-        set => RankItem.PlayerRanking = value;
+        get => RankItem.PlayerRankingIn(World);
+        set => RankItem.SetPlayerRanking(World, value);
     }
 
-    private static int Cur => StackObjectsContainerBehaviour.ObtainedAmount;
+    /// <summary>The player's money made, in items: the saved total of money that came into the game.</summary>
+    private int Cur => MoneyLedger.EarnedIn(World.Store);
 
     protected override void OnCreate()
     {
@@ -66,7 +71,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             return;
         }
 
-        RankingLink.Current = this;
+        RankingLink.Set(World, this);
         namesModel ??= NamesModel.Load(World.Resources);
         _iconKeys = RowKeys(dataIconsNumString);
         _amountKeys = RowKeys(dataAmountsNumString);
@@ -77,10 +82,16 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
 
         if (World.Store.HasKey(first))
         {
+            // A start shows the saved list as it is and writes nothing; amounts that no longer fit the
+            // player's money are drawn again at the next opening.
             GetData();
-            RankSort();
+            PlaceRanks();
+            if (SavedAmountsFit())
+            {
+                _drawnFor = (Cur, PlayerRanking);
+            }
+
             CorrespondenceChild();
-            Save();
         }
         else
         {
@@ -93,7 +104,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
     /// <summary>Each opening of the panel: the design event, the pop-in, and the rows re-ranked around the player with animated moves.</summary>
     protected override void OnEnable()
     {
-        GameManager.GAEvent(RankingClickEvent, -1);
+        GameManager.GAEvent(World, RankingClickEvent, -1);
         showTweener?.Kill(false);
         if (Transform.Parent is { } root)
         {
@@ -101,9 +112,28 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             showTweener = root.TweenScale(1f, 0.3f);
         }
 
-        RankSort();
+        if (_drawnFor != (Cur, PlayerRanking))
+        {
+            RankSort();
+            Save();
+        }
+
         RefreshChild();
-        Save();
+    }
+
+    /// <summary>The name the player's row shows: the leaderboard name once one is set, else "YOU".</summary>
+    public string PlayerShownName => LeaderboardView.PlayerNameIn(World.Store);
+
+    /// <summary>Writes the player's shown name on the player's row (after the name is changed on the leaderboard).</summary>
+    public void ShowPlayerName()
+    {
+        for (int a = 0; a < Transform.ChildCount; a++)
+        {
+            if (Transform.GetChild(a).SceneObject.GetComponent<RankItem>() is { IsPlayerRow: true } row)
+            {
+                row.ShowName(PlayerShownName);
+            }
+        }
     }
 
     private void FirstRun()
@@ -122,8 +152,9 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
             RankDicts[name] = new RankData(icon, money, 0);
         }
 
-        Save();
+        // Sorted before saving: what is saved is what the list shows.
         RankSort();
+        Save();
         CorrespondenceChild();
         World.Store.SetInt(first, 1);
     }
@@ -133,7 +164,7 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
     {
         while (true)
         {
-            string name = namesModel!.GetAutoGeneratedName();
+            string name = namesModel!.GetAutoGeneratedName(World.Random);
             if (allNames.IndexOf(name, 0, count) < 0)
             {
                 return name;
@@ -141,7 +172,17 @@ public sealed partial class Billionaires : Singleton<Billionaires>, IPlayerRanki
         }
     }
 
-    private UiSprite RandomIcon() => allCountryIcons[World.Random.Range(0, allCountryIcons.Count)];
+    /// <summary>A uniformly drawn icon other than the player's own flag.</summary>
+    private UiSprite RandomIcon()
+    {
+        if (allCountryIcons.Count <= PlayerIconIndex)
+        {
+            return allCountryIcons[World.Random.Range(0, allCountryIcons.Count)];
+        }
+
+        int k = World.Random.Range(0, allCountryIcons.Count - 1);
+        return allCountryIcons[k >= PlayerIconIndex ? k + 1 : k];
+    }
 
     private static string[] RowKeys(string prefix)
     {

@@ -12,8 +12,6 @@ public sealed class IntRange
         this.max = max;
     }
 
-    public int GetRandomInRange() => At(HashrateHustle.Engine.Core.World.Current.Random.Value);
-
     /// <summary>The value for a draw <paramref name="r"/> in [0, 1]: min plus the whole part of r × (max − min).</summary>
     public int At(float r) => min + (int)(r * (max - min));
 }

@@ -5,7 +5,7 @@ public static class LittleGamePrice
 {
     public const float RiseFactor = 1.1f;
 
-    /// <summary>A fall takes 9 % off, although the claim page calls it "-10%".</summary>
+    /// <summary>A fall takes 9 % off, and the claim page says "-9%".</summary>
     public const float FallFactor = 0.91f;
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace HashrateHustle.Game.Meta;
 public sealed partial class LittleGameUIControl
 {
     public const string RiseText = "+10%";
-    public const string FallText = "-10%";
+    public const string FallText = "-9%";
     /// <summary>How far a moved price steps up or down in its row: the row (130 high) keeps the whole label.</summary>
     public const float PriceLabelShift = 16f;
     public const int ClaimCoinValue = 100;
@@ -107,7 +107,7 @@ public sealed partial class LittleGameUIControl
             value += (long)buyNums[i] * nowPrice[i];
         }
 
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is { IsInitialized: true })
         {
             int money = player.GetStackObjectsAmountByType(StackObjectType.Money);
@@ -115,8 +115,10 @@ public sealed partial class LittleGameUIControl
             using (StoreBatch.Begin(World.Store))
             {
                 // The goods' worth at the prices paid was money held all along; only the rise is money made.
-                MoneyLedger.Earned(World.Store, (int)(gain - LittleGameSave.MoneyInGoods(World.Store)));
-                player.AddObjectAmount(StackObjectType.Money, gain, false);
+                int paidBack = (int)Math.Clamp(LittleGameSave.MoneyInGoods(World.Store), 0, gain);
+                MoneyLedger.Earned(World.Store, gain - paidBack);
+                player.AddReturnedMoney(paidBack);
+                player.AddObjectAmount(StackObjectType.Money, gain - paidBack, false);
                 for (int i = 0; i < Kinds; i++)
                 {
                     World.Store.SetInt(PriceKey(i), nowPrice[i]);
@@ -152,7 +154,7 @@ public sealed partial class LittleGameUIControl
         showTweener?.Kill();
         AbandonClaim();
         showTweener = TradePage.TweenScale(0f, PageSeconds, showTweener).OnComplete(_deactivate);
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;
@@ -168,7 +170,7 @@ public sealed partial class LittleGameUIControl
         int refund = MoneyChange(money, value / 5);
         using (StoreBatch.Begin(World.Store))
         {
-            player.AddObjectAmount(StackObjectType.Money, refund, false);
+            player.AddReturnedMoney(refund);
             for (int i = 0; i < Kinds; i++)
             {
                 buyNums[i] = 0;

@@ -149,7 +149,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
     /// </summary>
     public void ChangeNum(int a, int count)
     {
-        StackObjectsContainerBehaviour? player = PlayerLink.Container;
+        StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);
         if (player is not { IsInitialized: true })
         {
             return;
@@ -159,7 +159,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         long cost = (long)nowPrice[a] * (count / 5);
         if (count > 0 && money < cost)
         {
-            StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+            UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
             return;
         }
 
@@ -172,7 +172,16 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
         int goods = Math.Max(0, buyNums[a] + count);
         using (StoreBatch.Begin(World.Store))
         {
-            player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
+            if (moneyChange > 0)
+            {
+                // A give-back returns the player's own money: it is not money made.
+                player.AddReturnedMoney(moneyChange);
+            }
+            else
+            {
+                player.AddObjectAmount(StackObjectType.Money, moneyChange, false);
+            }
+
             buyNums[a] = goods;
             World.Store.SetInt(GoodsKey(a), goods);
         }
@@ -190,7 +199,7 @@ public sealed partial class LittleGameUIControl : Singleton<LittleGameUIControl>
             return;
         }
 
-        TriggerLittleGame.Instance.StartToCountDown(waitTime);
+        TriggerLittleGame.InstanceIn(World).StartToCountDown(waitTime);
         UnShow();
         isWait = true;
     }

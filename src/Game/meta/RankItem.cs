@@ -38,24 +38,25 @@ public sealed class RankItem : Component
     private int _shownAmount;
     private bool _labelsStale;
 
-    /// <summary>The player's rank: read once from "PlayerRanking" (24427 when missing); setting it saves it and updates the HUD.</summary>
-    public static int PlayerRanking
+    /// <summary>The player's rank in <paramref name="world"/>: read once from "PlayerRanking" (24427 when missing).</summary>
+    public static int PlayerRankingIn(World world)
     {
-        get
+        int rank = s_playerRanking.ValueIn(world);
+        if (rank == -1)
         {
-            if (s_playerRanking.Value == -1)
-            {
-                s_playerRanking.Value = World.Current.Store.GetInt(PlayerRankingKey, DefaultRanking);
-            }
+            rank = world.Store.GetInt(PlayerRankingKey, DefaultRanking);
+            s_playerRanking.SetIn(world, rank);
+        }
 
-            return s_playerRanking.Value;
-        }
-        set
-        {
-            s_playerRanking.Value = value;
-            World.Current.Store.SetInt(PlayerRankingKey, value);
-            ShowRanking.InstanceOrNull?.ChangeRanking(value);
-        }
+        return rank;
+    }
+
+    /// <summary>Sets the player's rank in <paramref name="world"/>, saves it there and updates that world's HUD.</summary>
+    public static void SetPlayerRanking(World world, int value)
+    {
+        s_playerRanking.SetIn(world, value);
+        world.Store.SetInt(PlayerRankingKey, value);
+        ShowRanking.InstanceIn(world)?.ChangeRanking(value);
     }
 
     /// <summary>"$" and the amount with one decimal, divided down by thousands with K, M, B or T; digits grouped.</summary>
@@ -91,11 +92,13 @@ public sealed class RankItem : Component
     /// <summary>Where slot <paramref name="slot"/> lies on the rows container: slot 1 at 175, each next one 50 lower.</summary>
     public static Vector3 SlotPosition(int slot) => new(0f, 225f - (50f * slot), 0f);
 
-    public bool IsPlayerRow => _name?.Text == Billionaires.YouName;
+    /// <summary>True for the row filled for "YOU", whatever name it shows.</summary>
+    public bool IsPlayerRow { get; private set; }
 
-    /// <summary>Fills the row and puts it in place without animation; the player's row shows the player's money.</summary>
+    /// <summary>Fills the row and puts it in place without animation.</summary>
     public void Init(string thisName, UiSprite icon, int rankingNow, int moneyCount)
     {
+        IsPlayerRow = thisName == Billionaires.YouName;
         if (_name is not null)
         {
             _name.Text = thisName;
@@ -113,11 +116,18 @@ public sealed class RankItem : Component
                 background.Sprite = bg[1];
                 background.Color = playerBgColor;
             }
-
-            moneyCount = unchecked(StackObjectsContainerBehaviour.ObtainedAmount * 5);
         }
 
         ChangeRankAndAmount(rankingNow, moneyCount, true);
+    }
+
+    /// <summary>The name the row's label shows (the player's row may show the player's chosen name).</summary>
+    public void ShowName(string shown)
+    {
+        if (_name is not null && _name.Text != shown)
+        {
+            _name.Text = shown;
+        }
     }
 
     /// <summary>Writes the labels and moves the row to its slot: at once when first, otherwise over a second with a pop when it rises.</summary>
@@ -131,7 +141,7 @@ public sealed class RankItem : Component
             WriteLabels();
         }
 
-        int p = PlayerRanking;
+        int p = PlayerRankingIn(World);
         int c = Slot(ranking, p);
         if (IsPlayerRow)
         {

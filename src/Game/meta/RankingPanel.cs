@@ -26,13 +26,17 @@ public sealed class RankingPanel : UIPanel
         leaderboardButton = Transform.Find(LeaderboardButtonPath)?.SceneObject.GetComponent<Button>();
         closeButton?.OnClick.AddListener(Close);
         leaderboardButton?.OnClick.AddListener(OpenLeaderboard);
+        if (leaderboard is not null)
+        {
+            leaderboard.PlayerNameChanged += _ => Rows?.ShowPlayerName();
+        }
     }
 
     public void Close() => SceneObject.SetActive(false);
 
-    /// <summary>The leaderboard over the rich list, scored by the dollars the player has gained.</summary>
+    /// <summary>The leaderboard over the rich list, scored by the dollars the player has made (the saved total).</summary>
     public void OpenLeaderboard()
-        => leaderboard?.DisplayLeaderboard(unchecked(StackObjectsContainerBehaviour.ObtainedAmount * 5));
+        => leaderboard?.DisplayLeaderboard(unchecked(MoneyLedger.EarnedIn(World.Store) * 5));
 
     protected override void OnEnable() => isShowIng = true;
 

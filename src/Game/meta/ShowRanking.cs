@@ -27,5 +27,5 @@ public sealed class ShowRanking : ManagerBase<ShowRanking>
         rankText = GetComponent<Label>();
     }
 
-    protected override void OnStart() => ChangeRanking(RankItem.PlayerRanking);
+    protected override void OnStart() => ChangeRanking(RankItem.PlayerRankingIn(World));
 }

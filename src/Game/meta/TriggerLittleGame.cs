@@ -40,13 +40,23 @@ public sealed class TriggerLittleGame : Singleton<TriggerLittleGame>
         TickCountdown();
     }
 
-    // The countdown's texts, made once: a trade counts down every second, all game long.
-    private static readonly string?[] s_secondsTexts = new string?[600];
+    // The countdown's texts, made once up front: a trade counts down every second, all game long, and the first
+    // trade of a run makes no more garbage than the hundredth.
+    private static readonly string[] s_secondsTexts = MakeSecondsTexts(600);
+
+    private static string[] MakeSecondsTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
 
     private static string SecondsText(int seconds)
-        => (uint)seconds < (uint)s_secondsTexts.Length
-            ? s_secondsTexts[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture)
-            : seconds.ToString(CultureInfo.InvariantCulture);
+        => (uint)seconds < (uint)s_secondsTexts.Length ? s_secondsTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
 
     // One second of the countdown: the label shows one less, and after the last second the end marker shows.
     // Counted in the zone's own frames rather than a routine, so a trade allocates nothing.

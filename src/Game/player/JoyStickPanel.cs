@@ -40,11 +40,9 @@ public sealed class JoyStickPanel : Component
     private Action<Vector2>? _onJoyStickInput;
 
     /// <summary>The panel a drag on the world closes (the upgrade panel registers itself); none until one does.</summary>
-    public static IJoystickDismissedPanel? DismissedPanel
-    {
-        get => s_dismissedPanel.Value;
-        set => s_dismissedPanel.Value = value;
-    }
+    public static IJoystickDismissedPanel? DismissedPanelIn(World world) => s_dismissedPanel.ValueIn(world);
+
+    public static void SetDismissedPanel(World world, IJoystickDismissedPanel? panel) => s_dismissedPanel.SetIn(world, panel);
 
     /// <summary>A finger is down on the world, or keys or a gamepad steer: the player is touching the screen.</summary>
     public bool IsTouching => _down || World.Input.IsSteering;
@@ -98,7 +96,7 @@ public sealed class JoyStickPanel : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        if (input.PointerDown && !World.EventSystem.IsPointerOverUI() && !VintraToolkit.IsPointerOverUiObject(input.PointerPosition))
+        if (input.PointerDown && !World.EventSystem.IsPointerOverUI() && !VintraToolkit.IsPointerOverUiObject(World, input.PointerPosition))
         {
             Press(input.PointerPosition);
         }
@@ -136,7 +134,7 @@ public sealed class JoyStickPanel : Component
     {
         _down = true;
         _downPos = new Vector3(pointer, 0f);
-        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(_downPos, CanvasSize);
+        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, _downPos, CanvasSize);
         _joyStickBackRect.SceneObject.SetActive(true);
         _stickRectClone!.SceneObject.SetActive(true);
         _dismissChecked = false;
@@ -151,7 +149,7 @@ public sealed class JoyStickPanel : Component
         }
 
         _dismissChecked = true;
-        IJoystickDismissedPanel? panel = DismissedPanel;
+        IJoystickDismissedPanel? panel = DismissedPanelIn(World);
         if (panel is { IsShowingPanel: true })
         {
             panel.HideForJoystick();
@@ -169,8 +167,8 @@ public sealed class JoyStickPanel : Component
     private Vector2 Follow(Vector2 pointer)
     {
         Vector2 canvasSize = CanvasSize;
-        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(_downPos, canvasSize);
-        _stickRectClone!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(new Vector3(pointer, 0f), canvasSize);
+        _joyStickBackRect!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, _downPos, canvasSize);
+        _stickRectClone!.AnchoredPosition = VintraToolkit.ScreenToAnchorPos(World, new Vector3(pointer, 0f), canvasSize);
         _stickRect!.ScreenPosition = _stickRectClone.ScreenPosition;
         Vector2 offset = _stickRect.AnchoredPosition;
         if (offset.Length() > Radius)

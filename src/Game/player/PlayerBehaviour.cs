@@ -25,6 +25,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     private readonly int _fireFightingAnimHash = Animator.StringToHash("FireFighting");
     private StackObjectsContainerBehaviour? _container;
     private Animator? _animator;
+    private LoadCountLabel? _loadCount;
     private Tween? _tween;
 
     /// <summary>Scene-set: the full-load label over the player; distributors show and hide it.</summary>
@@ -53,13 +54,16 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
         => _container ??= Transform.Find(ContainerChildName)?.SceneObject.GetComponent<StackObjectsContainerBehaviour>()
             ?? throw new InvalidOperationException("The player needs a child \"Container\" with a stack container.");
 
+    /// <summary>The count over the back stack, where zones say why they take or give nothing.</summary>
+    public LoadCountLabel? LoadCount => _loadCount ??= GetComponent<LoadCountLabel>();
+
     /// <summary>The animation controller on the child "Animator".</summary>
     public Animator? Animator => _animator;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        PlayerLink.Player = this;
+        PlayerLink.SetPlayer(World, this);
         _animator = Transform.Find(AnimatorChildName)?.SceneObject.GetComponent<Animator>();
         _onPlayerContainerInitializedActions = new List<Action>();
         _resetVibrator = ResetVibrator;
@@ -82,7 +86,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
         container.Init(this);
         container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, OnMoneyAmountChanged);
         container.RegisterOnStackAmountChangedAction(OnStackAmountChanged);
-        UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
+        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnPlayerCapacityLevel);
         List<Action> waiting = _onPlayerContainerInitializedActions!;
         for (int i = 0; i < waiting.Count; i++)
         {
@@ -139,7 +143,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
             return;
         }
 
-        VibratorManager.Trigger(HapticKind.Selection);
+        VibratorManager.Trigger(World, HapticKind.Selection);
         // A pause of no length would never end (a delay of 0 never fires): then every change may vibrate.
         if (vibratorInterval > 0f)
         {

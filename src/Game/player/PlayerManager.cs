@@ -7,7 +7,7 @@ public sealed class PlayerManager : ManagerBase<PlayerManager>, IPlayerLoad
     public PlayerBehaviour? playerBehaviour;
 
     public PlayerBehaviour PlayerBehaviour
-        => playerBehaviour ?? PlayerBehaviour.InstanceOrNull
+        => playerBehaviour ?? PlayerBehaviour.InstanceIn(World)
             ?? throw new InvalidOperationException("The scene has no player: set the player manager's playerBehaviour.");
 
     /// <summary>How many items of a kind the player carries (money included).</summary>

@@ -23,14 +23,15 @@ public sealed class GameSounds : Component
     /// <summary>How many effects were sent to the sound device in this world (for the run report).</summary>
     public int EffectsPlayed { get; private set; }
 
-    public static GameSounds? Current => s_current.Value is { IsAlive: true } sounds ? sounds : null;
+    /// <summary>The sounds of <paramref name="world"/>, or null while it has none.</summary>
+    public static GameSounds? In(World world) => s_current.ValueIn(world) is { IsAlive: true } sounds ? sounds : null;
 
-    /// <summary>Plays <paramref name="effect"/> once, unless sound is off or the same effect just played.</summary>
-    public static void Play(SoundEffect effect) => Current?.PlayEffect(effect);
+    /// <summary>Plays <paramref name="effect"/> once in <paramref name="world"/>, unless sound is off or the same effect just played.</summary>
+    public static void Play(World world, SoundEffect effect) => In(world)?.PlayEffect(effect);
 
     protected override void OnCreate()
     {
-        s_current.Value = this;
+        s_current.SetIn(World, this);
         Array.Fill(_lastPlayed, double.NegativeInfinity);
         _effects = SceneObject.AddComponent<AudioSource>();
         var ambientHolder = new SceneObject("Ambient", Transform);
@@ -41,7 +42,7 @@ public sealed class GameSounds : Component
 
     public void PlayEffect(SoundEffect effect)
     {
-        if (_effects is null || !ShellSettings.SoundEnable)
+        if (_effects is null || !ShellSettings.SoundEnable(World))
         {
             return;
         }
@@ -64,7 +65,7 @@ public sealed class GameSounds : Component
             return;
         }
 
-        bool wanted = ShellSettings.MusicEnable;
+        bool wanted = ShellSettings.MusicEnable(World);
         if (wanted && !_ambient.IsPlaying)
         {
             _ambient.Play();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HashrateHustle.Engine.Cameras;
 using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Navigation;
+using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
@@ -8,7 +10,8 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
-/// The guide to the next useful goal: an arrow on the floor in front of the player pointing the way, a marker
+/// The guide to the next useful goal: an arrow on the floor in front of the player pointing along the walkable way
+/// (the nav grid's path, around desks and walls), a marker
 /// bouncing over the goal, and a pointer at the screen's edge while the goal is off screen. It asks its goal
 /// sources a few times a second and shows the goal of highest priority. A repeating step fades out once the
 /// player has done it <see cref="fadeAfterDone"/> times (saved), and the guide comes back for every goal of a
@@ -54,20 +57,27 @@ public sealed class GuideArrow : Component
     public const float LeftBehindMargin = 1f;
 
     private readonly List<IGuideGoalSource> _sources = new();
+    // The walkable way to the goal, planned at each look: the floor arrow points along it, around desks and walls.
+    private readonly List<Vector3> _way = new();
+    private int _wayNext;
     private readonly Dictionary<string, int> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _doneKeys = new(StringComparer.Ordinal);
     private GuideGoal _goal;
     private bool _hasGoal;
     private bool _reached;
+
+    /// <summary>Game seconds after a start in which a goal reached is not counted: the player was put there.</summary>
+    private const float StartSeconds = 0.5f;
     private float _nextLook;
     private float _alpha;
     private bool _offScreen;
+    private bool _arrowHidden;
     private Color _arrowColor = Color.White;
     private Color _markerColor = Color.White;
     private Color _pointerColor = Color.White;
 
-    /// <summary>The guide of the current world, when the level has one.</summary>
-    public static GuideArrow? Current => s_current.Value is { IsAlive: true } guide ? guide : null;
+    /// <summary>The guide of <paramref name="world"/>, when its level has one.</summary>
+    public static GuideArrow? In(World world) => s_current.ValueIn(world) is { IsAlive: true } guide ? guide : null;
 
     private static readonly WorldLocal<GuideArrow?> s_current = new((GuideArrow?)null);
 
@@ -105,7 +115,7 @@ public sealed class GuideArrow : Component
 
     protected override void OnCreate()
     {
-        s_current.Value = this;
+        s_current.SetIn(World, this);
         _arrowColor = floorArrow?.Color ?? Color.White;
         _markerColor = goalMarker?.Color ?? Color.White;
         _pointerColor = edgePointer?.Color ?? Color.White;
@@ -134,12 +144,13 @@ public sealed class GuideArrow : Component
 
         // A panel on screen or a camera shot has the player's attention: the guide waits behind it.
         bool show = _hasGoal && !_reached && (!_goal.Repeats || DoneCount(_goal.Kind) < fadeAfterDone)
-            && UIManager.TopBackPanel is null && CameraManager.InstanceOrNull is not { IsPlaying: true };
+            && UIManager.TopBackPanel(World) is null && CameraManager.InstanceIn(World) is not { IsPlaying: true };
         if (_hasGoal && !_reached && Flat(at - _goal.Position) < _goal.ReachRadius)
         {
             _reached = true;
             show = false;
-            if (_goal.Repeats)
+            // A game started where the player last stood may start on a goal: not walked to, so not a step done.
+            if (_goal.Repeats && Clock.Time > StartSeconds)
             {
                 int done = DoneCount(_goal.Kind) + 1;
                 _done[_goal.Kind] = done;
@@ -181,7 +192,32 @@ public sealed class GuideArrow : Component
         if (found)
         {
             _goal = best;
+            PlanWay(at);
         }
+    }
+
+    /// <summary>The nav grid's path from the player to the goal; empty when the grid has none (the arrow then points straight).</summary>
+    private void PlanWay(Vector3 at)
+    {
+        // A clear straight line needs no search: most looks are across open floor.
+        NavGrid grid = NavGrid.For(World);
+        if (grid.HasLineOfSight(at, _goal.Position) || grid.FindPath(at, _goal.Position, _way) == PathResult.None)
+        {
+            _way.Clear();
+        }
+
+        _wayNext = 1;
+    }
+
+    /// <summary>Where the arrow points: the next corner of the way not yet reached, or the goal past the way's end.</summary>
+    private Vector3 NextWayPoint(Vector3 at)
+    {
+        while (_wayNext < _way.Count - 1 && Flat(_way[_wayNext] - at) < WayCornerReached)
+        {
+            _wayNext++;
+        }
+
+        return _wayNext < _way.Count - 1 ? _way[_wayNext] : _goal.Position;
     }
 
     private static bool SameGoal(in GuideGoal a, in GuideGoal b)
@@ -193,11 +229,25 @@ public sealed class GuideArrow : Component
         Vector3 to = _goal.Position - at;
         to.Y = 0f;
         float distance = to.Length();
+        Vector3 way = NextWayPoint(at) - at;
+        way.Y = 0f;
+        float wayLength = way.Length();
+        _arrowHidden = false;
         if (floorArrow is not null && distance > 0.01f)
         {
-            Vector3 dir = to / distance;
+            Vector3 dir = wayLength > 0.01f ? way / wayLength : to / distance;
             // Far enough ahead that the body, drawn leaning up the screen from the camera, does not hide it.
             float ahead = MathF.Min(distance * 0.6f, 1.55f + (0.2f * MathF.Sin(Clock.Time * 6f)));
+            // Not far past the way's next corner, where it would lie on the desk the way goes around.
+            ahead = MathF.Min(ahead, MathF.Max(wayLength + 0.3f, 0.9f));
+            // Off every pay pad's plate, where it would lie on the pad's price; with no room short of one, the pad
+            // itself shows the way.
+            while (ahead >= MinArrowAhead && OnPayPad(at + (dir * ahead)))
+            {
+                ahead -= PadBackOff;
+            }
+
+            _arrowHidden = ahead < MinArrowAhead;
             floorArrow.Transform.Position = at + (dir * ahead) + new Vector3(0f, 0.04f, 0f);
             float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
             floorArrow.Transform.Rotation = MathUtil.Euler(90f, yaw, 0f);
@@ -234,7 +284,7 @@ public sealed class GuideArrow : Component
         float m = edgeMargin;
         // Screen points count from the bottom left: the HUD's band is at the top, the far end of y. The margin
         // keeps the pointer's own half clear of the band, as it does of the screen's border.
-        float top = (hudBandCanvas * Canvas.DefaultScaleFor(screen)) + m;
+        float top = (hudBandCanvas * Canvas.DefaultScaleFor(screen, World.EventSystem.InterfaceScale)) + m;
         var min = new Vector2(m, m);
         var max = new Vector2(screen.X - m, MathF.Max(screen.Y - top, centre.Y));
         bool inside = p.Z > 0f && point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y;
@@ -264,7 +314,7 @@ public sealed class GuideArrow : Component
 
     private void Apply(float alpha)
     {
-        SetAlpha(floorArrow, _arrowColor, alpha);
+        SetAlpha(floorArrow, _arrowColor, _arrowHidden ? 0f : alpha);
         SetAlpha(goalMarker, _markerColor, alpha);
         if (edgePointer is not null)
         {
@@ -313,6 +363,34 @@ public sealed class GuideArrow : Component
 
         return key;
     }
+
+    /// <summary>The floor arrow's reach from its middle to a corner, in world units, and the least it lies ahead of the player.</summary>
+    private const float ArrowHalfReach = 0.78f;
+    private const float MinArrowAhead = 0.6f;
+
+    /// <summary>How far the arrow steps back toward the player at a time while it lies on a pad.</summary>
+    private const float PadBackOff = 0.2f;
+
+    private readonly List<Collider> _padHits = new();
+
+    private bool OnPayPad(Vector3 point)
+    {
+        World.Physics.OverlapSphere(point, ArrowHalfReach, LayerMask.Everything, _padHits);
+        for (int i = 0; i < _padHits.Count; i++)
+        {
+            if (_padHits[i].SceneObject.GetComponent<CostBoxBehaviour>() is { IsActiveAndEnabled: true })
+            {
+                _padHits.Clear();
+                return true;
+            }
+        }
+
+        _padHits.Clear();
+        return false;
+    }
+
+    /// <summary>Distance at which the arrow turns to the way's next corner.</summary>
+    private const float WayCornerReached = 0.35f;
 
     private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 }

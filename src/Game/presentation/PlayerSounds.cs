@@ -13,7 +13,7 @@ public sealed class PlayerSounds : Component
 
     protected override void OnStart()
     {
-        if (PlayerManager.InstanceOrNull?.playerBehaviour is not { } player)
+        if (PlayerManager.InstanceIn(World)?.playerBehaviour is not { } player)
         {
             return;
         }
@@ -29,7 +29,7 @@ public sealed class PlayerSounds : Component
     {
         if (_load >= 0 && load != _load)
         {
-            GameSounds.Play(load > _load ? SoundEffect.PickUp : SoundEffect.Drop);
+            GameSounds.Play(World, load > _load ? SoundEffect.PickUp : SoundEffect.Drop);
         }
 
         _load = load;
@@ -39,7 +39,7 @@ public sealed class PlayerSounds : Component
     {
         if (_money >= 0 && money != _money)
         {
-            GameSounds.Play(money > _money ? SoundEffect.Coin : SoundEffect.Pay);
+            GameSounds.Play(World, money > _money ? SoundEffect.Coin : SoundEffect.Pay);
         }
 
         _money = money;

@@ -8,7 +8,7 @@ namespace HashrateHustle.Game.Presentation;
 
 /// <summary>
 /// Counts a label's number up or down to a new value in at most 50 steps. One target and one completion
-/// callback exist for the whole game at a time.
+/// callback exist per world at a time.
 /// </summary>
 public static class TextExtend
 {
@@ -22,13 +22,6 @@ public static class TextExtend
     // The wait holds no state of its own, so one instance serves every step.
     private static readonly WaitForSeconds s_stepWait = Wait.Seconds(0.02f);
 
-    /// <summary>The value the running count ends on.</summary>
-    public static int temptext
-    {
-        get => s_temptext.Value;
-        private set => s_temptext.Value = value;
-    }
-
     /// <summary>Starts counting the label to <paramref name="value"/>; a count already running on it stops.</summary>
     public static Label TextChangeTween(this Label text, int value)
     {
@@ -37,7 +30,7 @@ public static class TextExtend
             return text;
         }
 
-        temptext = value;
+        s_temptext.SetIn(text.World, value);
         text.StopAllRoutines();
         text.StartRoutine(ChangeGoldText(text));
         return text;
@@ -46,14 +39,15 @@ public static class TextExtend
     /// <summary>Sets the callback run when the count ends; written after the count-to.</summary>
     public static Label OnComplete(this Label text, OnCompleteEventHandler onCompleteEventHandler)
     {
-        s_oncomplete.Value = onCompleteEventHandler;
+        s_oncomplete.SetIn(text.World, onCompleteEventHandler);
         return text;
     }
 
     private static IEnumerator ChangeGoldText(Label text)
     {
+        World world = text.World;
         int now = Shown(text);
-        int diff = temptext - now;
+        int diff = s_temptext.ValueIn(world) - now;
         if (diff != 0)
         {
             int size = Math.Abs(diff) >= MaxSteps ? Math.Abs(diff) / MaxSteps : 2;
@@ -62,7 +56,7 @@ public static class TextExtend
             {
                 yield return s_stepWait;
                 now += step;
-                if (step > 0 ? now >= temptext : now <= temptext)
+                if (step > 0 ? now >= s_temptext.ValueIn(world) : now <= s_temptext.ValueIn(world))
                 {
                     break;
                 }
@@ -71,10 +65,10 @@ public static class TextExtend
             }
         }
 
-        text.SetNumber(string.Empty, temptext);
-        OnCompleteEventHandler? done = s_oncomplete.Value;
+        text.SetNumber(string.Empty, s_temptext.ValueIn(world));
+        OnCompleteEventHandler? done = s_oncomplete.ValueIn(world);
         // Cleared before it runs, so a callback that starts the next count may set that count's callback.
-        s_oncomplete.Value = null;
+        s_oncomplete.SetIn(world, null);
         done?.Invoke();
     }
 

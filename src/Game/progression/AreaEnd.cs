@@ -57,7 +57,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
 
     protected override void OnFrame()
     {
-        if (_finished || Clock.Time < _nextLook || UnlockManager.InstanceOrNull is not { } unlocks || unlocks.Nodes.Count == 0)
+        if (_finished || Clock.Time < _nextLook || UnlockManager.InstanceIn(World) is not { } unlocks || unlocks.Nodes.Count == 0)
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
         }
 
         World.Store.SetInt(ShownKey, 1);
-        if (shotCamera is not null && CameraManager.InstanceOrNull is { } cameras)
+        if (shotCamera is not null && CameraManager.InstanceIn(World) is { } cameras)
         {
             cameras.AddPlayCamera(shotCamera.SceneObject, _showBanner);
         }
@@ -113,8 +113,8 @@ public sealed class AreaEnd : Component, IGuideGoalSource
 
     private void ShowBanner()
     {
-        AreaBannerPanel.Show(BannerText(areaTitle));
-        GuideArrow.Current?.LookNow();
+        AreaBannerPanel.Show(World, BannerText(areaTitle));
+        GuideArrow.In(World)?.LookNow();
     }
 
     private bool AllDone(IReadOnlyList<UnlockObjectData> nodes)

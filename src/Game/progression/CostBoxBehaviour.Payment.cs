@@ -26,6 +26,16 @@ public sealed partial class CostBoxBehaviour
             return;
         }
 
+        if (!Data.IsUnlocked)
+        {
+            return;
+        }
+
+        if (_openedUnderPlayer)
+        {
+            OpenUnderStayingPlayer();
+        }
+
         // Touching the screen or steering with keys or a stick means walking: the box waits for the payer to stand still.
         if (World.Input.PointerHeld || World.Input.IsSteering)
         {
@@ -136,7 +146,7 @@ public sealed partial class CostBoxBehaviour
         else
         {
             // A box on an object without a container of its own: the token goes back to the pool, not astray.
-            StackObjectsManager.Instance.RecycleObject(item);
+            StackObjectsManager.RequiredIn(World).RecycleObject(item);
         }
 
         CompleteConditionCount -= count;
@@ -155,8 +165,8 @@ public sealed partial class CostBoxBehaviour
         return true;
     }
 
-    private static void ShakeMoneyIcon()
+    private void ShakeMoneyIcon()
     {
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
     }
 }

@@ -30,6 +30,19 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     /// <summary>Scene-set, optional: the remaining price over the box.</summary>
     public WorldLabel? costValueTextMesh;
 
+    /// <summary>Scene-set, optional: while the pad shows ahead of its node, what the player still needs ("$620 more").</summary>
+    public WorldLabel? neededTextMesh;
+
+    /// <summary>The ring's and the price's colour while the pad shows ahead of its node.</summary>
+    public static readonly Color PreviewColor = new(0.72f, 0.74f, 0.8f, 0.85f);
+
+    private Color _ringColor;
+    private Color _priceColor;
+    private bool _colorsKept;
+    private bool _shownAsPreview;
+    private bool _openedUnderPlayer;
+    private int _shownNeeded = int.MinValue;
+
     private StackObjectsContainerBehaviour? _playerContainer;
     private bool _isPlayerStaying;
     private float _interval = 0.1f;
@@ -45,14 +58,18 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     // The text is rebuilt only when the shown value changes, so the per-frame refresh allocates nothing.
     private int _shownValue = int.MinValue;
 
-    /// <summary>Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved.</summary>
+    /// <summary>
+    /// Remaining items to pay; loaded from the store on first read, the node's price when nothing is saved. A save
+    /// from before the pad's price was lowered keeps what it paid, and never owes more than the new price.
+    /// </summary>
     public int CompleteConditionCount
     {
         get
         {
             if (_completeConditionCount == -1)
             {
-                _completeConditionCount = World.Store.GetInt(RemainingKey, Data!.completeConditionValue);
+                int price = Data!.completeConditionValue;
+                _completeConditionCount = Math.Min(World.Store.GetInt(RemainingKey, price), price);
             }
 
             return _completeConditionCount;
@@ -74,7 +91,34 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         _remainingKey = null;
         _completeConditionCount = -1;
         _shownValue = int.MinValue;
+        _shownNeeded = int.MinValue;
+        if (!_colorsKept)
+        {
+            _colorsKept = true;
+            _ringColor = meshRenderer?.Material.BaseColor ?? Color.White;
+            _priceColor = costValueTextMesh?.Color ?? Color.White;
+        }
+
         UpdateConditionText();
+    }
+
+    /// <summary>True while the pad shows ahead of its node: greyed, filling with the player's money, taking none.</summary>
+    public bool IsPreview => Data is { IsUnlocked: false };
+
+    /// <summary>Money items the player still needs before the pad takes money, while it is a preview; 0 otherwise.</summary>
+    public int Needed
+    {
+        get
+        {
+            if (!IsPreview || Data is null)
+            {
+                return 0;
+            }
+
+            int held = PlayerManager.InstanceIn(World)?.playerBehaviour is { } player && player.Container.IsInitialized
+                ? player.Container.GetStackObjectsAmountByType(costObjectType) : 0;
+            return Math.Max(0, CompleteConditionCount - held);
+        }
     }
 
     /// <summary>Refreshes the price text (remaining × coin price, or the bare count) and the ring.</summary>
@@ -88,7 +132,7 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
         int remaining = CompleteConditionCount;
         if (costValueTextMesh is not null)
         {
-            int shown = remaining * (setNormalPrice ? 1 : GameManager.Instance.coinPrice);
+            int shown = remaining * (setNormalPrice ? 1 : GameManager.RequiredIn(World).coinPrice);
             if (shown != _shownValue)
             {
                 _shownValue = shown;
@@ -97,11 +141,39 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
             }
         }
 
+        bool preview = IsPreview;
+        int needed = Needed;
         if (meshRenderer is not null)
         {
-            // A node without a price has nothing left to show on its ring (and no 0 ÷ 0).
+            // A node without a price has nothing left to show on its ring (and no 0 ÷ 0). A preview fills with
+            // what the player holds toward the price.
             int price = Data.completeConditionValue;
-            meshRenderer.Material.SetFloat(Material.ArcName, price > 0 ? (float)remaining / price * 360f : 0f);
+            float arc = price <= 0 ? 0f
+                : preview ? (remaining > 0 ? (float)(remaining - needed) / remaining * 360f : 0f)
+                : (float)remaining / price * 360f;
+            meshRenderer.Material.SetFloat(Material.ArcName, arc);
+        }
+
+        if (preview != _shownAsPreview)
+        {
+            _shownAsPreview = preview;
+            if (meshRenderer is not null)
+            {
+                meshRenderer.Material.BaseColor = preview ? PreviewColor : _ringColor;
+            }
+
+            if (costValueTextMesh is not null)
+            {
+                costValueTextMesh.Color = preview ? PreviewColor : _priceColor;
+            }
+        }
+
+        if (neededTextMesh is not null && needed != _shownNeeded)
+        {
+            _shownNeeded = needed;
+            int dollars = needed * (setNormalPrice ? 1 : GameManager.RequiredIn(World).coinPrice);
+            neededTextMesh.Text = needed <= 0 ? string.Empty
+                : (textNoSymbol ? string.Empty : "$") + dollars.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " more";
         }
     }
 
@@ -138,9 +210,22 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
             return;
         }
 
-        DoScale(1.1f);
         _isPlayerStaying = true;
         _playerContainer = payer;
+        // The count over the player's stack would be drawn on this pad's price: it rises clear while the player stays.
+        if (other.SceneObject.GetComponentInParent<LoadCountLabel>() is { } count)
+        {
+            count.padUnderfoot = this;
+        }
+
+        if (IsPreview)
+        {
+            // Not yet taking money: the player's stay is kept, so the pad pays once it opens under them.
+            _openedUnderPlayer = true;
+            return;
+        }
+
+        DoScale(1.1f);
         int carried = payer.GetStackObjectsAmountByType(costObjectType);
         if (carried == 0 && other.SceneObject.GetComponentInParent<PlayerBehaviour>() is not null)
         {
@@ -148,8 +233,25 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
             return;
         }
 
+        StartPaying(carried);
+    }
+
+    /// <summary>Sets the payment's pace for a payer carrying <paramref name="carried"/>.</summary>
+    private void StartPaying(int carried)
+    {
         _interval = EnteringInterval(CompleteConditionCount);
         _preCount = EnteringPreCount(World.Clock.SmoothDeltaTime, _interval, carried);
+    }
+
+    /// <summary>A pad that opened while the player stood on it starts paying as if the player had just come in.</summary>
+    private void OpenUnderStayingPlayer()
+    {
+        _openedUnderPlayer = false;
+        if (_isPlayerStaying && _playerContainer is not null)
+        {
+            DoScale(1.1f);
+            StartPaying(_playerContainer.GetStackObjectsAmountByType(costObjectType));
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -161,6 +263,11 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
         DoScale(1f);
         _isPlayerStaying = false;
+        _openedUnderPlayer = false;
+        if (other.SceneObject.GetComponentInParent<LoadCountLabel>() is { } count && ReferenceEquals(count.padUnderfoot, this))
+        {
+            count.padUnderfoot = null;
+        }
     }
 
     protected override void OnAfterFrame()

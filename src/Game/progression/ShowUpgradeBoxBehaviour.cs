@@ -21,7 +21,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
 
         ScaleTo(SwellScale);
         // An empty list keeps the office type of the panel's last opening.
-        UpgradePanel.ShowPanel([]);
+        UIManager.GetPanel<UpgradePanel>(World).Show([]);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -32,7 +32,7 @@ public sealed class ShowUpgradeBoxBehaviour : Component
         }
 
         ScaleTo(1f);
-        UpgradePanel.HidePanel(null);
+        UIManager.GetPanel<UpgradePanel>(World).Hide(null);
     }
 
     private void ScaleTo(float scale)

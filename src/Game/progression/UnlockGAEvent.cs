@@ -8,5 +8,5 @@ public sealed class UnlockGAEvent : Component
     /// <summary>Scene-set: the design event's name.</summary>
     public string eventName = string.Empty;
 
-    public void UnlockEvent() => GameManager.GAEvent(eventName, -1);
+    public void UnlockEvent() => GameManager.GAEvent(World, eventName, -1);
 }

@@ -2,7 +2,8 @@ namespace HashrateHustle.Game.Progression;
 
 /// <summary>
 /// Loads the unlock tree before its first frame and updates every node when the player's load changes or a
-/// node completes: unlocked nodes are shown, locked ones hidden, in the order of the tree's resource.
+/// node completes: unlocked nodes are shown, locked ones hidden, in the order of the tree's resource. A pay pad
+/// whose predecessors are all paid shows ahead of its own condition, greyed, so the next goal is always in sight.
 /// </summary>
 public sealed class UnlockManager : ManagerBase<UnlockManager>
 {
@@ -54,6 +55,10 @@ public sealed class UnlockManager : ManagerBase<UnlockManager>
                     node.Unlock();
                     target.Show();
                     newlyUnlocked++;
+                }
+                else if (target.CanPreview && IsReady(node))
+                {
+                    target.ShowPreview();
                 }
                 else
                 {

@@ -31,7 +31,7 @@ public partial class UnlockObjectBaseBehaviour
 
         if (GetComponent<Computer>() is { } computer)
         {
-            MachineManager.Instance.RegisterComputer(computer);
+            MachineManager.RequiredIn(World).RegisterComputer(computer);
         }
 
         // A shop's counter is where its shop hand delivers, as a worker delivers to a computer.
@@ -42,7 +42,7 @@ public partial class UnlockObjectBaseBehaviour
 
         if (GetComponent<Production>() is { } production)
         {
-            MachineManager.Instance.RegisterProduction(production);
+            MachineManager.RequiredIn(World).RegisterProduction(production);
         }
     }
 

@@ -38,6 +38,17 @@ public partial class UnlockObjectBaseBehaviour : Component, IWithContainer
 
     public bool IsShowing { get; protected set; }
 
+    /// <summary>
+    /// True while the object shows before its node unlocks: a pay pad whose predecessors are paid, shown greyed
+    /// with its price so the next goal is always in sight; it takes nothing until its node unlocks.
+    /// </summary>
+    public bool IsPreview { get; private set; }
+
+    /// <summary>Whether the object may show before its node unlocks: a pay pad may.</summary>
+    public bool CanPreview => _canPreview ??= GetComponent<CostBoxBehaviour>() is not null;
+
+    private bool? _canPreview;
+
     /// <summary>The node's id: the container's saved counts are keyed by it.</summary>
     public string Id => data?.id ?? string.Empty;
 
@@ -65,6 +76,8 @@ public partial class UnlockObjectBaseBehaviour : Component, IWithContainer
     {
         if (IsShowing)
         {
+            // A previewed pad's node has unlocked: it is the same pad, now taking money.
+            IsPreview = false;
             return;
         }
 
@@ -79,7 +92,7 @@ public partial class UnlockObjectBaseBehaviour : Component, IWithContainer
         Init();
         if (unlockZoomInCamera is not null && World.Clock.Time > ZoomAfterSeconds)
         {
-            CameraManager.Instance.AddPlayCamera(unlockZoomInCamera.SceneObject, _showTween ??= ShowTween);
+            CameraManager.RequiredIn(World).AddPlayCamera(unlockZoomInCamera.SceneObject, _showTween ??= ShowTween);
         }
         else
         {
@@ -87,10 +100,32 @@ public partial class UnlockObjectBaseBehaviour : Component, IWithContainer
         }
     }
 
+    /// <summary>Shows the object ahead of its node's unlocking (see <see cref="IsPreview"/>): no camera shot, a quick grow.</summary>
+    public void ShowPreview()
+    {
+        if (IsShowing)
+        {
+            return;
+        }
+
+        IsShowing = true;
+        IsPreview = true;
+        Transform.LocalScale = Vector3.One;
+        if (RenderTrans is { } render)
+        {
+            render.LocalScale = dontScale ? Vector3.One : Vector3.Zero;
+        }
+
+        SceneObject.SetActive(true);
+        Init();
+        ShowTween();
+    }
+
     /// <summary>Makes the object disappear; the visual's scale and the child objects stay as they are.</summary>
     public virtual void Hide()
     {
         IsShowing = false;
+        IsPreview = false;
         SceneObject.SetActive(false);
     }
 

@@ -48,7 +48,7 @@ public sealed class UnlockObjectData
     public void Complete()
     {
         IsCompleted = true;
-        GameSounds.Play(SoundEffect.Unlock);
+        GameSounds.Play(_world, SoundEffect.Unlock);
         if (addProgressOnCompleted)
         {
             GameManager game = GameManager.InstanceIn(_world)

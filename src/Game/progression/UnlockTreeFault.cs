@@ -15,6 +15,7 @@ public enum UnlockTreeFault
     UnknownSceneObject,
     MissingBehaviour,
     TooLarge,
+    Unreadable,
     TooDeep,
     EmptyTree,
     MissingAttribute,
@@ -23,4 +24,6 @@ public enum UnlockTreeFault
     BadFlag,
     ObjectBoundTwice,
     Cycle,
+    NestedNode,
+    PlacementRule,
 }

@@ -60,6 +60,13 @@ internal sealed partial class UnlockTreeReader
             }
 
             _id = ReadId(element);
+            if (element.Elements().FirstOrDefault() is { } inner)
+            {
+                // Read as a child of this node, the inner node would build nothing and take its pad's money.
+                throw Fault(UnlockTreeFault.NestedNode, (string?)inner.Attribute("id") ?? inner.Name.LocalName,
+                    $"it holds the element \"{Cut(inner.Name.LocalName)}\" (id \"{Cut((string?)inner.Attribute("id") ?? string.Empty)}\") inside it; every node must be a direct child of \"{RootName}\"");
+            }
+
             string name = Attr(element, "name");
             var node = new UnlockObjectData(_id, _world)
             {
@@ -132,8 +139,8 @@ internal sealed partial class UnlockTreeReader
     /// <summary>A value from the file as a message repeats it: at most <see cref="EchoLength"/> characters, on one line.</summary>
     public static string Cut(string text)
     {
-        string line = text.ReplaceLineEndings(" ");
-        return line.Length <= EchoLength ? line : line[..EchoLength] + $"… ({text.Length:N0} characters)";
+        string line = PrintableText.Of(text.ReplaceLineEndings(" "), EchoLength);
+        return text.Length <= EchoLength ? line : line + $" ({text.Length:N0} characters)";
     }
 
     private XElement LoadRoot()
@@ -146,6 +153,10 @@ internal sealed partial class UnlockTreeReader
         catch (ResourceTooLargeException e)
         {
             throw Fault(UnlockTreeFault.TooLarge, null, $"it is larger than the {e.Limit / (1024 * 1024)} MB a game file may be");
+        }
+        catch (ResourceUnreadableException e)
+        {
+            throw Fault(UnlockTreeFault.Unreadable, null, $"it {PrintableText.Of(e.Reason, 120)}");
         }
 
         if (text is null)

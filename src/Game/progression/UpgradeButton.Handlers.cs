@@ -51,9 +51,9 @@ public sealed partial class UpgradeButton
             levelIcon[i].Sprite = i < level - 1 ? hadUpgradeSprite : oriUpgradeSprite;
         }
 
-        if (PlayerManager.Instance.PlayerBehaviour.Container.IsInitialized)
+        if (PlayerManager.RequiredIn(World).PlayerBehaviour.Container.IsInitialized)
         {
-            OnPlayerMoneyChanged(PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money));
+            OnPlayerMoneyChanged(PlayerManager.RequiredIn(World).GetPlayerObjectAmount(StackObjectType.Money));
         }
     }
 
@@ -78,9 +78,9 @@ public sealed partial class UpgradeButton
 
     private void OnUpgradeBtnClick()
     {
-        int classNum = UpgradeData.classNum;
-        _data = UpgradeManager.Instance.GetUpgradeData(type, classNum);
-        PlayerManager players = PlayerManager.Instance;
+        int classNum = UpgradeData.ClassNumIn(World);
+        _data = UpgradeManager.RequiredIn(World).GetUpgradeData(type, classNum);
+        PlayerManager players = PlayerManager.RequiredIn(World);
         _ = _data.Level;
         int price = _data.Price;
         if (_data.IsFullLevel)
@@ -103,8 +103,8 @@ public sealed partial class UpgradeButton
             MoneyLedger.Spent(World.Store, price);
         }
 
-        GameManager.GAEvent(PurchaseEventName(type, classNum, _data.Level - 1), -1);
-        GameSounds.Play(SoundEffect.Upgrade);
+        GameManager.GAEvent(World, PurchaseEventName(type, classNum, _data.Level - 1), -1);
+        GameSounds.Play(World, SoundEffect.Upgrade);
     }
 
     /// <summary>A click without the money: the card shakes its head, the money counter shakes and the device buzzes.</summary>
@@ -115,7 +115,7 @@ public sealed partial class UpgradeButton
         _shake = Transform.TweenShakeRotation(RefuseShakeSeconds, new Vector3(0f, 0f, RefuseShakeDegrees), 14, 0f);
         Refusals++;
         // The money counter's shake brings the failure haptic with it.
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(World).ShakeMoneyIcon();
     }
 
     private void ShowAffordable(bool affordable)

@@ -80,8 +80,8 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     /// <summary>Each time the panel shows: take the current area's record, hear its changes and the player's money, refresh.</summary>
     protected override void OnEnable()
     {
-        int classNum = UpgradeData.classNum;
-        UpgradeManager upgrades = UpgradeManager.Instance;
+        int classNum = UpgradeData.ClassNumIn(World);
+        UpgradeManager upgrades = UpgradeManager.RequiredIn(World);
         _data = upgrades.GetUpgradeData(type, classNum);
         int level = _data.Level;
         if ((_heardClasses & (1 << classNum)) == 0)
@@ -96,7 +96,7 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
             upgrades.RegisterOnLevelUpgrade(type, _onLevelChanged);
         }
 
-        PlayerManager players = PlayerManager.Instance;
+        PlayerManager players = PlayerManager.RequiredIn(World);
         if (!_hearsMoney)
         {
             _hearsMoney = true;
@@ -111,5 +111,5 @@ public sealed partial class UpgradeButton : UpgradeButtonComponents
     }
 
     private void HearPlayerMoney()
-        => PlayerManager.Instance.PlayerBehaviour.Container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, _onMoneyChanged);
+        => PlayerManager.RequiredIn(World).PlayerBehaviour.Container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, _onMoneyChanged);
 }

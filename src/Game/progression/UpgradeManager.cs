@@ -25,7 +25,7 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
     /// </summary>
     public void RegisterOnLevelUpgrade(UpgradeType type, Action<int, int>? action)
     {
-        int current = UpgradeData.classNum;
+        int current = UpgradeData.ClassNumIn(World);
         Register(type, action, current);
         if (type != UpgradeType.Hire)
         {
@@ -34,14 +34,14 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
 
         // The partner area is current while its listener runs at once; the caller's area is restored after,
         // also when the caller is in area 2.
-        UpgradeData.classNum = current == 0 ? 1 : 0;
+        UpgradeData.SetClassNum(World, current == 0 ? 1 : 0);
         try
         {
-            Register(type, action, UpgradeData.classNum);
+            Register(type, action, UpgradeData.ClassNumIn(World));
         }
         finally
         {
-            UpgradeData.classNum = current;
+            UpgradeData.SetClassNum(World, current);
         }
     }
 
@@ -51,20 +51,20 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
     /// </summary>
     public void RegisterOnLevelUpgrade(UpgradeType type, Action<int, int>? action, int classNum)
     {
-        int current = UpgradeData.classNum;
-        UpgradeData.classNum = classNum;
+        int current = UpgradeData.ClassNumIn(World);
+        UpgradeData.SetClassNum(World, classNum);
         try
         {
             Register(type, action, classNum);
         }
         finally
         {
-            UpgradeData.classNum = current;
+            UpgradeData.SetClassNum(World, current);
         }
     }
 
     /// <summary>Tells the listeners of a kind in the current area its level.</summary>
-    public void InvokeAction(UpgradeType type) => InvokeAction(type, UpgradeData.classNum);
+    public void InvokeAction(UpgradeType type) => InvokeAction(type, UpgradeData.ClassNumIn(World));
 
     internal void InvokeAction(UpgradeType type, int classNum) => InvokeAction(type, classNum, upgradeDataDicts[classNum][type].CachedLevel);
 

@@ -54,7 +54,7 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
         base.OnCreate();
         _upgradeButtons = ActiveButtonsBelow(Transform);
         _growTweens = new Tween?[_upgradeButtons.Length];
-        JoyStickPanel.DismissedPanel = this;
+        JoyStickPanel.SetDismissedPanel(World, this);
     }
 
     /// <summary>Steering that is already under way when the panel opens (walking into an office) does not close it.</summary>

@@ -38,7 +38,7 @@ public sealed class ButtomForTest : Component
 
         World.Log.Log("111");
         using StoreBatch unit = StoreBatch.Begin(World.Store);
-        if (PlayerLink.Container is { } player)
+        if (PlayerLink.ContainerIn(World) is { } player)
         {
             player.AddObjectAmount(StackObjectType.Money, Payout, false);
             MoneyLedger.Earned(World.Store, Payout);

@@ -22,7 +22,7 @@ public sealed class VibratorBtnUI : Component
     {
         btn = GetComponent<Button>();
         btnImg = GetComponent<Image>();
-        if (VibratorManager.IsTabletModel())
+        if (VibratorManager.IsTabletModel(World))
         {
             SceneObject.SetActive(false);
             return;
@@ -37,15 +37,15 @@ public sealed class VibratorBtnUI : Component
         if (_isFirstLoad)
         {
             _isFirstLoad = false;
-            VibratorManager.BindEvent(UpdateInfo);
+            VibratorManager.BindEvent(World, UpdateInfo);
         }
     }
 
     /// <summary>Flips the switch; switching on is confirmed by a haptic, switching off is silent.</summary>
     public void OnClick()
     {
-        VibratorManager.Switch();
-        VibratorManager.Trigger(HapticKind.Selection);
+        VibratorManager.Switch(World);
+        VibratorManager.Trigger(World, HapticKind.Selection);
     }
 
     public void UpdateInfo(bool isVibratorEnable)

@@ -1,12 +1,11 @@
 using HashrateHustle.Engine.Core;
-using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Services;
 
 namespace HashrateHustle.Game.Services;
 
 /// <summary>
 /// The game's only way to the haptics: a saved on/off switch, a rate-limited trigger and device checks.
-/// Its state lives in the current world.
+/// Its state lives in the world it is asked about.
 /// </summary>
 public static class VibratorManager
 {
@@ -17,51 +16,49 @@ public static class VibratorManager
     private static readonly WorldLocal<bool> s_isGotEnableState = new(false);
     private static readonly WorldLocal<float> s_lastTriggerTime = new(0f);
 
-    /// <summary>On exactly when the saved value is 1 (1 when missing); read once, saved as 1 or 0 on every set.</summary>
-    public static bool VibratorEnable
+    /// <summary>On exactly when the saved value is 1 (1 when missing); read once per world.</summary>
+    public static bool VibratorEnable(World world)
     {
-        get
+        if (!s_isGotEnableState.ValueIn(world))
         {
-            if (!s_isGotEnableState.Value)
-            {
-                s_vibratorEnable.Value = World.Current.Store.GetInt(VibratorEnableKey, 1) == 1;
-                s_isGotEnableState.Value = true;
-            }
+            s_vibratorEnable.SetIn(world, world.Settings.GetInt(VibratorEnableKey, 1) == 1);
+            s_isGotEnableState.SetIn(world, true);
+        }
 
-            return s_vibratorEnable.Value;
-        }
-        set
-        {
-            s_vibratorEnable.Value = value;
-            s_isGotEnableState.Value = true;
-            World.Current.Store.SetInt(VibratorEnableKey, value ? 1 : 0);
-            s_onSwitch.Value?.Invoke(value);
-        }
+        return s_vibratorEnable.ValueIn(world);
     }
 
-    public static void Switch() => VibratorEnable = !VibratorEnable;
+    /// <summary>Sets the switch of <paramref name="world"/>, saves it as 1 or 0 and tells its listeners.</summary>
+    public static void SetVibratorEnable(World world, bool value)
+    {
+        s_vibratorEnable.SetIn(world, value);
+        s_isGotEnableState.SetIn(world, true);
+        world.Settings.SetInt(VibratorEnableKey, value ? 1 : 0);
+        s_onSwitch.ValueIn(world)?.Invoke(value);
+    }
+
+    public static void Switch(World world) => SetVibratorEnable(world, !VibratorEnable(world));
 
     /// <summary>Calls the listener at once with the switch, then on every change; nothing unregisters.</summary>
-    public static void BindEvent(Action<bool>? actionEvent)
+    public static void BindEvent(World world, Action<bool>? actionEvent)
     {
         if (actionEvent is null)
         {
             return;
         }
 
-        s_onSwitch.Value += actionEvent;
-        actionEvent(VibratorEnable);
+        s_onSwitch.SetIn(world, s_onSwitch.ValueIn(world) + actionEvent);
+        actionEvent(VibratorEnable(world));
     }
 
     /// <summary>One haptic of the kind while the switch is on; a failing device is logged and ignored.</summary>
-    public static void Trigger(HapticKind level)
+    public static void Trigger(World world, HapticKind level)
     {
-        if (!VibratorEnable)
+        if (!VibratorEnable(world))
         {
             return;
         }
 
-        World world = World.Current;
         try
         {
             world.Services.Haptics.Haptic(level);
@@ -73,28 +70,28 @@ public static class VibratorManager
     }
 
     /// <summary>Triggers only when <paramref name="interval"/> seconds of game time have passed since the last one.</summary>
-    public static void UpdateTrigger(HapticKind level, float interval)
+    public static void UpdateTrigger(World world, HapticKind level, float interval)
     {
-        float now = World.Current.Clock.Time;
-        if (now - s_lastTriggerTime.Value < interval)
+        float now = world.Clock.Time;
+        if (now - s_lastTriggerTime.ValueIn(world) < interval)
         {
             return;
         }
 
-        Trigger(level);
-        s_lastTriggerTime.Value = now;
+        Trigger(world, level);
+        s_lastTriggerTime.SetIn(world, now);
     }
 
-    public static void StartContinuousVibration(float intensity, float sharpness, float duration, HapticKind fallbackForOlderDevices, Component? caller)
-        => World.Current.Services.Haptics.StartContinuous(intensity, sharpness, duration);
+    public static void StartContinuousVibration(World world, float intensity, float sharpness, float duration)
+        => world.Services.Haptics.StartContinuous(intensity, sharpness, duration);
 
-    public static void StopContinuousVibration() => World.Current.Services.Haptics.StopContinuous();
+    public static void StopContinuousVibration(World world) => world.Services.Haptics.StopContinuous();
 
     /// <summary>A tablet or media player: its device model name holds "Pad" or "Pod".</summary>
-    public static bool IsTabletModel() => IsPadOrPod(World.Current.Services.Haptics.DeviceModel);
+    public static bool IsTabletModel(World world) => IsPadOrPod(world.Services.Haptics.DeviceModel);
 
     /// <summary>The newer haptic engine: a phone whose model generation is above 8.</summary>
-    public static bool HasNewerHapticEngine() => IsNewerHapticModel(World.Current.Services.Haptics.DeviceModel);
+    public static bool HasNewerHapticEngine(World world) => IsNewerHapticModel(world.Services.Haptics.DeviceModel);
 
     internal static bool IsPadOrPod(string model)
         => model.Contains("Pad", StringComparison.Ordinal) || model.Contains("Pod", StringComparison.Ordinal);

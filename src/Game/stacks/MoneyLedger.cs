@@ -12,6 +12,9 @@ public static class MoneyLedger
     public const string EarnedKey = "MoneyEarned";
     public const string SpentKey = "MoneySpentOnUpgrades";
 
+    /// <summary>The money made so far, in items: what the rich list and the leaderboard score.</summary>
+    public static int EarnedIn(IKeyValueStore store) => store.GetInt(EarnedKey, 0);
+
     /// <summary>Money that came into the game (a machine's product, a developer shortcut).</summary>
     public static void Earned(IKeyValueStore store, int items) => Add(store, EarnedKey, items);
 

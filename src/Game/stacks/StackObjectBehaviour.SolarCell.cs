@@ -12,11 +12,11 @@ public sealed partial class StackObjectBehaviour
     public void SolarCellUsed()
     {
         type = StackObjectType.SolarCellUsed;
-        SetVisualMaterial(StackObjectsManager.Instance.solarCellMats[1]);
+        SetVisualMaterial(StackObjectsManager.RequiredIn(World).solarCellMats[1]);
     }
 
     /// <summary>Gives back the charged look; the kind stays as it is.</summary>
-    public void SolarCellRecover() => SetVisualMaterial(StackObjectsManager.Instance.solarCellMats[0]);
+    public void SolarCellRecover() => SetVisualMaterial(StackObjectsManager.RequiredIn(World).solarCellMats[0]);
 
     /// <summary>Darkens the item's own material: grey 0.8 − 0.1 × (times + 1), black from times 7 on.</summary>
     public void ChangeGray(int times)

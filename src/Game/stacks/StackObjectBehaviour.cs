@@ -57,9 +57,9 @@ public sealed partial class StackObjectBehaviour : Component
     public Vector3 TargetLocalPos => _targetLocalPos;
 
     /// <summary>Gives this item back to the pool; made once, so a hide hop allocates no callback.</summary>
-    internal Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.Instance.RecycleObject(this);
+    internal Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.RequiredIn(World).RecycleObject(this);
 
-    protected override void OnDisable() => StackObjectsManager.InstanceOrNull?.NoteInactive(this);
+    protected override void OnDisable() => StackObjectsManager.InstanceIn(World)?.NoteInactive(this);
 
     /// <summary>Physics on: the body is simulated, the colliders are on and a touching carrier collects it.</summary>
     public void EnablePhysics()
@@ -133,7 +133,7 @@ public sealed partial class StackObjectBehaviour : Component
         StackObjectsContainerBehaviour container = carrier.Container;
         // Loose money is the player's alone, as at a distributor: a worker would carry a coin for ever, since
         // no zone takes money off it, and lose a place on its stack to it.
-        bool isPlayer = ReferenceEquals(carrier, PlayerLink.Player);
+        bool isPlayer = ReferenceEquals(carrier, PlayerLink.PlayerIn(World));
         if (!isPlayer && IsPlayerOnlyKind(type))
         {
             return;
@@ -151,7 +151,7 @@ public sealed partial class StackObjectBehaviour : Component
             told?.Invoke(this);
             if (isPlayer && type == StackObjectType.Money)
             {
-                StackObjectsManager.Instance.LooseMoneyCollected++;
+                StackObjectsManager.RequiredIn(World).LooseMoneyCollected++;
             }
         }
     }

@@ -3,7 +3,19 @@ namespace HashrateHustle.Game.Stacks;
 public sealed partial class StackObjectsContainerBehaviour
 {
     /// <summary>
-    /// The only place a count changes: by <paramref name="count"/> (may be negative, no lower bound), then the
+    /// The player's own money coming back (goods given back, what a claim pays for the goods' price): counted
+    /// and saved like any gain, but it is not money made, so neither the obtained amount nor the rank moves.
+    /// </summary>
+    public void AddReturnedMoney(int count)
+    {
+        if (IsInitialized)
+        {
+            ChangeCount((int)StackObjectType.Money, count);
+        }
+    }
+
+    /// <summary>
+    /// The place a count changes: by <paramref name="count"/> (may be negative, no lower bound), then the
     /// kind's listeners, the total listeners and the saved key. A load counts towards the obtained amount but
     /// never moves the ranking.
     /// </summary>
@@ -16,14 +28,18 @@ public sealed partial class StackObjectsContainerBehaviour
 
         if (count >= 1 && type == StackObjectType.Money && isPlayer)
         {
-            ObtainedAmount += count;
+            s_obtainedAmount.SetIn(World, s_obtainedAmount.ValueIn(World) + count);
             if (!isload)
             {
                 MoveRanking(count);
             }
         }
 
-        int index = (int)type;
+        ChangeCount((int)type, count);
+    }
+
+    private void ChangeCount(int index, int count)
+    {
         int now = _perTypeObjectAmount[index] += count;
         _onStackCountChangedAction[index]?.Invoke(now);
         _onStackAmountCountChanged?.Invoke(AllStackObjectsAmount);
@@ -68,7 +84,7 @@ public sealed partial class StackObjectsContainerBehaviour
     // Each money item gained may move the player up the rich list: likely far down, rarely near the top.
     private void MoveRanking(int count)
     {
-        IPlayerRanking ranking = RankingLink.Current;
+        IPlayerRanking ranking = RankingLink.In(World);
         var random = World.Random;
         for (int i = 0; i < count; i++)
         {

@@ -16,7 +16,7 @@ public sealed partial class StackObjectsContainerBehaviour
             return false;
         }
 
-        int worth = ReferenceEquals(this, PlayerLink.Container) ? MoneyWorth(item.type) : 0;
+        int worth = ReferenceEquals(this, PlayerLink.ContainerIn(World)) ? MoneyWorth(item.type) : 0;
         if (worth > 0)
         {
             // A money-like item's worth is money made: counted, and noted as made, in one unit.
@@ -41,7 +41,7 @@ public sealed partial class StackObjectsContainerBehaviour
         else if (_allStackObjectList.Count >= ShownLimit)
         {
             // Counted, not shown: past what the stack can show, more objects would only cost frames.
-            StackObjectsManager.Instance.RecycleObject(item);
+            StackObjectsManager.RequiredIn(World).RecycleObject(item);
         }
         else
         {
@@ -80,7 +80,7 @@ public sealed partial class StackObjectsContainerBehaviour
         List<StackObjectBehaviour> list = _perTypeObjectList[(int)type];
         while (list.Count < _perTypeObjectAmount[(int)type] && _allStackObjectList.Count < ShownLimit)
         {
-            StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(type);
+            StackObjectBehaviour item = StackObjectsManager.RequiredIn(World).GetNewObject(type);
             item.KillTween();
             item.Transform.SetParent(Transform, keepWorld: true);
             Show(item);
@@ -97,7 +97,7 @@ public sealed partial class StackObjectsContainerBehaviour
             return false;
         }
 
-        return Add(StackObjectsManager.Instance.GetNewObject(type));
+        return Add(StackObjectsManager.RequiredIn(World).GetNewObject(type));
     }
 
     /// <summary>
@@ -115,7 +115,7 @@ public sealed partial class StackObjectsContainerBehaviour
         if (IsHideType(type))
         {
             AddObjectAmount(type, -num, false);
-            item = StackObjectsManager.Instance.GetNewObject(type);
+            item = StackObjectsManager.RequiredIn(World).GetNewObject(type);
             item.Transform.Position = Transform.TransformPoint(HidePoint);
         }
         else
@@ -161,7 +161,7 @@ public sealed partial class StackObjectsContainerBehaviour
                 break;
             }
 
-            StackObjectsManager.Instance.RecycleObject(item);
+            StackObjectsManager.RequiredIn(World).RecycleObject(item);
         }
     }
 

@@ -56,12 +56,8 @@ public sealed partial class StackObjectsContainerBehaviour : Component
     /// <summary>The layout attachment, set by the attachment itself during <see cref="Init"/>; may be absent.</summary>
     public ContainerOrderAttachmentBase? OrderAttachmentBase { get; internal set; }
 
-    /// <summary>Money gained by the player's container since launch, the load of its saved money included.</summary>
-    public static int ObtainedAmount
-    {
-        get => s_obtainedAmount.Value;
-        set => s_obtainedAmount.Value = value;
-    }
+    /// <summary>Money gained by the player's container of <paramref name="world"/> since launch, the load of its saved money included.</summary>
+    public static int ObtainedAmountIn(World world) => s_obtainedAmount.ValueIn(world);
 
     /// <summary>Items of every shown kind; hidden kinds never count.</summary>
     public int AllStackObjectsAmount

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
@@ -21,10 +22,10 @@ public sealed class AreaBannerPanel : UIPanel
     /// <summary>The text shown last.</summary>
     public string Text => _text?.Text ?? string.Empty;
 
-    /// <summary>Shows the banner with <paramref name="text"/> on the current world's UI, if it has a banner.</summary>
-    public static void Show(string text)
+    /// <summary>Shows the banner with <paramref name="text"/> on the UI of <paramref name="world"/>.</summary>
+    public static void Show(World world, string text)
     {
-        AreaBannerPanel panel = UIManager.GetPanel<AreaBannerPanel>();
+        AreaBannerPanel panel = UIManager.GetPanel<AreaBannerPanel>(world);
         panel.Show([]);
         panel.SetText(text);
     }

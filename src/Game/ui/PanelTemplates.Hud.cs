@@ -38,6 +38,19 @@ public static partial class PanelTemplates
         return panel;
     }
 
+    /// <summary>The save warning under the money counter, hidden until a write fails.</summary>
+    public static SaveWarning BuildSaveWarning(Transform canvas)
+    {
+        RectTransform rect = Rect(nameof(SaveWarning), canvas, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 110f));
+        SaveWarning warning = rect.SceneObject.AddComponent<SaveWarning>();
+        RectTransform plate = Rect(SaveWarning.PlateName, rect.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 110f));
+        Decor(plate, UiSprite.RoundedRect, Color.FromBytes(190, 40, 40, 235));
+        Text(Rect("SaveWarningText", plate.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(520f, 96f)), SaveWarning.Text, 30f, Color.White, bold: true);
+        warning.plate = plate.SceneObject;
+        plate.SceneObject.SetActive(false);
+        return warning;
+    }
+
     /// <summary>The coin panel at the top right: what one coin is worth in dollars.</summary>
     public static CoinAmountPanel BuildCoinPanel(Transform canvas)
     {

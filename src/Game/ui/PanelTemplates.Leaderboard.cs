@@ -75,6 +75,7 @@ public static partial class PanelTemplates
         Transform t = rect.Transform;
         row.characterRankText = Text(Rect("Rank", t, left, new Vector2(16f, 0f), new Vector2(110f, 40f), left), string.Empty, 28f, RowTextColor, TextAlignment.Left, bold: true);
         row.characterNameText = Text(Rect("Name", t, left, new Vector2(130f, 0f), new Vector2(300f, 40f), left), string.Empty, 26f, RowTextColor, TextAlignment.Left);
+        row.characterNameText.ShrinkToFit = true;
         row.characterScoreText = Text(Rect("Score", t, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 40f), new Vector2(1f, 0.5f)),
             string.Empty, 26f, RowTextColor, TextAlignment.Right, bold: true);
         return row;
@@ -84,6 +85,7 @@ public static partial class PanelTemplates
     private static void BuildUsernameDialog(Transform root, LeaderboardView view)
     {
         RectTransform dialog = Rect("UsernameDialog", root, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(600f, 360f));
+        dialog.SceneObject.AddComponent<ModalLayer>();
         Image plate = dialog.SceneObject.AddComponent<Image>();
         plate.Sprite = new UiSprite(UiShape.Panel);
         plate.Color = new Color(0.96f, 0.97f, 1f, 0.98f);

@@ -67,14 +67,19 @@ public static partial class PanelTemplates
         row.rank = Text(Rect("Rank", t, left, new Vector2(14f, 0f), new Vector2(100f, 40f), left), "0000", 28f, RowTextColor, TextAlignment.Left, bold: true);
         row.iconImg = Decor(Rect("Icon", t, left, new Vector2(150f, 0f), new Vector2(54f, 36f)), UiSprite.Flag(0), Color.White);
         row._name = Text(Rect("Name", t, left, new Vector2(190f, 0f), new Vector2(250f, 40f), left), string.Empty, 26f, RowTextColor, TextAlignment.Left);
+        row._name.ShrinkToFit = true;
         row.money = Text(Rect("Money", t, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, 40f), new Vector2(1f, 0.5f)),
             "$0.0", 26f, RowTextColor, TextAlignment.Right, bold: true);
         return row;
     }
 
-    /// <summary>A dim full-screen image that catches the pointer, so touches on an open panel never reach the world.</summary>
+    /// <summary>
+    /// A dim full-screen image that catches the pointer, so touches on an open panel never reach the world; the
+    /// panel becomes a modal layer, whose controls alone the keyboard and gamepad reach while it shows.
+    /// </summary>
     public static Image Blocker(Transform panel)
     {
+        panel.SceneObject.AddComponent<ModalLayer>();
         RectTransform dim = new SceneObject("Dim", panel).AddComponent<RectTransform>();
         dim.AnchorMin = Vector2.Zero;
         dim.AnchorMax = Vector2.One;

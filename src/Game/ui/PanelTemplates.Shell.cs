@@ -34,7 +34,7 @@ public static partial class PanelTemplates
     }
 
     /// <summary>
-    /// The pause menu: a dimmed screen, a card with the player's switches and "start over", and the question
+    /// The pause menu: a dimmed screen, a card with the player's switches, "start over" and "quit", and the question
     /// that start over asks first. Hidden until opened.
     /// </summary>
     public static PausePanel BuildPausePanel(Transform canvas)
@@ -42,27 +42,31 @@ public static partial class PanelTemplates
         var panel = FullScreenPanel<PausePanel>(nameof(PausePanel), canvas);
         Transform root = panel.Transform;
         Blocker(root);
-        RectTransform card = Rect("Card", root, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 760f));
+        RectTransform card = Rect("Card", root, new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 900f));
         Image plate = card.SceneObject.AddComponent<Image>();
         plate.Sprite = new UiSprite(UiShape.Panel);
         plate.Color = PlateColor;
-        Text(Rect("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, 310f), new Vector2(440f, 70f)), "PAUSED", 50f, CoinColor, bold: true);
+        Text(Rect("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, 395f), new Vector2(440f, 70f)), "PAUSED", 50f, CoinColor, bold: true);
         Vector2 size = new(440f, 76f);
         Color setting = Color.FromBytes(84, 96, 124);
-        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 205f), size, "RESUME", ManagerButtonColor, 34f);
-        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 110f), size, "SOUND: ON", setting);
-        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 20f), size, "MUSIC: ON", setting);
-        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, -70f), size, "HAPTICS: ON", setting);
-        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -160f), size, "MODE: WINDOWED", setting);
-        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -280f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        TextButton(card.Transform, "ResumeBtn", new Vector2(0f, 305f), size, "RESUME", ManagerButtonColor, 34f);
+        TextButton(card.Transform, "SoundBtn", new Vector2(0f, 220f), size, "SOUND: ON", setting);
+        TextButton(card.Transform, "MusicBtn", new Vector2(0f, 135f), size, "MUSIC: ON", setting);
+        TextButton(card.Transform, "HapticsBtn", new Vector2(0f, 50f), size, "HAPTICS: ON", setting);
+        TextButton(card.Transform, "WindowBtn", new Vector2(0f, -35f), size, "MODE: WINDOWED", setting);
+        TextButton(card.Transform, "SizeBtn", new Vector2(0f, -120f), size, "UI SIZE: 100%", setting);
+        TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -215f), size, "START OVER", Color.FromBytes(200, 70, 70));
+        TextButton(card.Transform, "QuitBtn", new Vector2(0f, -305f), size, "QUIT", Color.FromBytes(130, 136, 150));
+        Text(Rect(PausePanel.VersionName, root, new Vector2(0.5f), new Vector2(0f, -395f), new Vector2(440f, 40f)), "VERSION " + GameVersion.Text, 24f, Color.White);
 
         RectTransform confirm = Rect(PausePanel.ConfirmPath, root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 420f));
+        confirm.SceneObject.AddComponent<ModalLayer>();
         Image confirmPlate = confirm.SceneObject.AddComponent<Image>();
         confirmPlate.Sprite = new UiSprite(UiShape.Panel);
         confirmPlate.Color = new Color(0.96f, 0.97f, 1f, 0.99f);
         Text(Rect("Question", confirm.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(540f, 60f)), "START OVER?", 42f, RowTextColor, bold: true);
         Text(Rect("Detail", confirm.Transform, new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(540f, 100f)),
-            "This game is moved to a backup\nfolder, never deleted.", 26f, RowTextColor);
+            "This game is moved to a backup folder,\nnever deleted.", 26f, RowTextColor);
         TextButton(confirm.Transform, "NoBtn", new Vector2(-140f, -120f), new Vector2(230f, 76f), "CANCEL", Color.FromBytes(130, 136, 150));
         TextButton(confirm.Transform, "YesBtn", new Vector2(140f, -120f), new Vector2(230f, 76f), "START OVER", Color.FromBytes(200, 70, 70), 28f);
         confirm.SceneObject.SetActive(false);

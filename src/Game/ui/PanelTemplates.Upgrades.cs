@@ -70,7 +70,7 @@ public static partial class PanelTemplates
             "Level 1", 26f, Color.White);
 
         Text(Rect(UpgradeButtonComponents.EffectTextPath, t, centre, new Vector2(0f, -42f), new Vector2(205f, 64f)),
-            UpgradeTables.Effect(type, 1), 26f, EffectTextColor, bold: true);
+            UpgradeTables.Effect(type, 1), 26f, EffectTextColor, bold: true).ShrinkToFit = true;
 
         int pips = UpgradeTables.CanBeFull(type) ? UpgradeTables.MaxLevel(type) - 1 : 0;
         const float pipStep = 34f;

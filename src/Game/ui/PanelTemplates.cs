@@ -31,7 +31,8 @@ public static partial class PanelTemplates
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
     /// the coin panel, the rank label, the haptics switch, the hidden upgrade panel, the hidden area banner, the
     /// guide's edge pointer, the hidden trading panel, then the shell over them (rich list, leaderboard, pause
-    /// menu and its button, the hidden test button, Escape and the sounds), and last the coin-fly panel.
+    /// menu and its button, the hidden test button, Escape and the sounds), the hidden save warning, the hidden
+    /// welcome-back panel with the earnings while away on the root, and last the coin-fly panel.
     /// </summary>
     public static UIManager BuildUiRoot(Transform? parent = null)
     {
@@ -49,8 +50,15 @@ public static partial class PanelTemplates
         // Over the guide's edge pointer, so the pointer never lies across the goods.
         LittleGameUIControl trading = BuildTradingPanel(root.Transform, money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath)!);
         BuildShell(root.Transform, rankLabel);
+        BuildSaveWarning(root.Transform);
+        WelcomeBackPanel welcome = BuildWelcomeBackPanel(root.Transform);
+        welcome.SceneObject.SetActive(false);
+        WelcomeBack away = root.AddComponent<WelcomeBack>();
+        away.panel = welcome;
+        away.coinIconTrans = money.Transform.Find(StackObjectsAmountPanelComponents.MoneyIconPath);
         // Last, so the coins fly over every panel, the trading panel's claim page included.
         trading.coin = BuildCoinTweenPanel(root.Transform);
+        away.coin = trading.coin;
         return manager;
     }
 

@@ -4,9 +4,9 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Game.UI;
 
 /// <summary>
-/// Escape, on the UI root: closes an open rich list or leaderboard first, then the last opened panel that
-/// closes on back (the upgrade panel), otherwise opens the pause menu; while paused it backs out of the menu.
-/// Typing into a field keeps Escape for the field.
+/// Escape (or the gamepad's B), on the UI root: closes an open rich list or leaderboard first, then the last
+/// opened panel that closes on back (the upgrade panel), otherwise Escape opens the pause menu; while paused it
+/// backs out of the menu. The gamepad's Start pauses and resumes. Typing into a field keeps every key for the field.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -14,11 +14,23 @@ public sealed class PauseKey : Component
     public RankingPanel? rankingPanel;
     public LeaderboardView? leaderboard;
 
-    protected override void OnCreate() => World.PausedFrame += OnPausedFrame;
+    protected override void OnCreate()
+    {
+        World.PausedFrame += OnPausedFrame;
+        ShellSettings.ApplyInterfaceScale(World);
+    }
 
     protected override void OnFrame()
     {
-        if (!World.Input.GetKeyDown(Key.Escape) || World.EventSystem.FocusedField is not null)
+        Engine.Input.InputState input = World.Input;
+        if (input.GetKeyDown(Key.GamepadStart))
+        {
+            pausePanel?.Open();
+            return;
+        }
+
+        bool escape = input.GetKeyDown(Key.Escape);
+        if (!(escape || input.GetKeyDown(Key.GamepadB)) || World.EventSystem.FocusedField is not null)
         {
             return;
         }
@@ -31,11 +43,11 @@ public sealed class PauseKey : Component
         {
             rankingPanel.Close();
         }
-        else if (UIManager.CloseTopBackPanel())
+        else if (UIManager.CloseTopBackPanel(World))
         {
             return;
         }
-        else
+        else if (escape)
         {
             pausePanel?.Open();
         }
@@ -43,7 +55,16 @@ public sealed class PauseKey : Component
 
     private void OnPausedFrame()
     {
-        if (IsAlive && World.Input.GetKeyDown(Key.Escape))
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (World.Input.GetKeyDown(Key.GamepadStart))
+        {
+            pausePanel?.Resume();
+        }
+        else if (World.Input.GetKeyDown(Key.Escape) || World.Input.GetKeyDown(Key.GamepadB))
         {
             pausePanel?.Back();
         }

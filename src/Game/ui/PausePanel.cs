@@ -5,7 +5,7 @@ namespace HashrateHustle.Game.UI;
 
 /// <summary>
 /// The pause menu: while it is open the world stands still (no machine works, no money is made). It holds the
-/// player's switches (sound, music, haptics, window mode) and "start over", which asks first and then leaves
+/// player's switches (sound, music, haptics, window mode, interface size), the game's version, "quit", and "start over", which asks first and then leaves
 /// it to the host to move the save aside and begin a new game.
 /// </summary>
 public sealed class PausePanel : UIPanel
@@ -19,7 +19,10 @@ public sealed class PausePanel : UIPanel
     public const string MusicPath = "Card/MusicBtn";
     public const string HapticsPath = "Card/HapticsBtn";
     public const string WindowPath = "Card/WindowBtn";
+    public const string SizePath = "Card/SizeBtn";
     public const string StartOverPath = "Card/StartOverBtn";
+    public const string VersionName = "VersionText";
+    public const string QuitPath = "Card/QuitBtn";
     public const string ConfirmPath = "Confirm";
     public const string ConfirmYesPath = "Confirm/YesBtn";
     public const string ConfirmNoPath = "Confirm/NoBtn";
@@ -69,11 +72,13 @@ public sealed class PausePanel : UIPanel
     protected override void BindButtonEvent()
     {
         Bind(ResumePath, Resume);
-        Bind(SoundPath, () => Toggle(() => ShellSettings.SoundEnable = !ShellSettings.SoundEnable));
-        Bind(MusicPath, () => Toggle(() => ShellSettings.MusicEnable = !ShellSettings.MusicEnable));
-        Bind(HapticsPath, () => Toggle(VibratorManager.Switch));
-        Bind(WindowPath, () => Toggle(() => ShellSettings.Fullscreen = !ShellSettings.Fullscreen));
+        Bind(SoundPath, () => Toggle(() => ShellSettings.SetSoundEnable(World, !ShellSettings.SoundEnable(World))));
+        Bind(MusicPath, () => Toggle(() => ShellSettings.SetMusicEnable(World, !ShellSettings.MusicEnable(World))));
+        Bind(HapticsPath, () => Toggle(() => VibratorManager.Switch(World)));
+        Bind(WindowPath, () => Toggle(() => ShellSettings.SetFullscreen(World, !ShellSettings.Fullscreen(World))));
+        Bind(SizePath, () => Toggle(() => ShellSettings.SetInterfaceScalePercent(World, ShellSettings.NextInterfaceScale(ShellSettings.InterfaceScalePercent(World)))));
         Bind(StartOverPath, () => SetConfirming(true));
+        Bind(QuitPath, Quit);
         Bind(ConfirmNoPath, () => SetConfirming(false));
         Bind(ConfirmYesPath, ConfirmStartOver);
     }
@@ -81,9 +86,16 @@ public sealed class PausePanel : UIPanel
     /// <summary>The player confirmed: the host moves the save aside (as --reset does) and starts a new game.</summary>
     public void ConfirmStartOver()
     {
-        ShellSettings.StartOverRequested = true;
+        ShellSettings.SetStartOverRequested(World, true);
         World.Log.Log("Start over confirmed: the save will be moved aside and a new game begun.");
         SetConfirming(false);
+    }
+
+    /// <summary>The player chose to quit: every change is already on disk, so the host only closes the game.</summary>
+    public void Quit()
+    {
+        ShellSettings.SetQuitRequested(World, true);
+        World.Log.Log("Quit chosen: the game closes (everything is already saved).");
     }
 
     /// <summary>Escape inside the menu: first back out of the question, then resume.</summary>
@@ -104,10 +116,11 @@ public sealed class PausePanel : UIPanel
     /// <summary>Each switch's button says what it is now.</summary>
     public void RefreshCaptions()
     {
-        Caption(SoundPath, ShellSettings.SoundEnable ? "SOUND: ON" : "SOUND: OFF", ShellSettings.SoundEnable);
-        Caption(MusicPath, ShellSettings.MusicEnable ? "MUSIC: ON" : "MUSIC: OFF", ShellSettings.MusicEnable);
-        Caption(HapticsPath, VibratorManager.VibratorEnable ? "HAPTICS: ON" : "HAPTICS: OFF", VibratorManager.VibratorEnable);
-        Caption(WindowPath, ShellSettings.Fullscreen ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
+        Caption(SoundPath, ShellSettings.SoundEnable(World) ? "SOUND: ON" : "SOUND: OFF", ShellSettings.SoundEnable(World));
+        Caption(MusicPath, ShellSettings.MusicEnable(World) ? "MUSIC: ON" : "MUSIC: OFF", ShellSettings.MusicEnable(World));
+        Caption(HapticsPath, VibratorManager.VibratorEnable(World) ? "HAPTICS: ON" : "HAPTICS: OFF", VibratorManager.VibratorEnable(World));
+        Caption(WindowPath, ShellSettings.Fullscreen(World) ? "MODE: FULLSCREEN" : "MODE: WINDOWED");
+        Caption(SizePath, "UI SIZE: " + ShellSettings.InterfaceScalePercent(World).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
     }
 
     public string CaptionOf(string path) => Transform.Find(path + "/Text")?.SceneObject.GetComponent<Label>()?.Text ?? string.Empty;

@@ -25,7 +25,7 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
     public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
 
     /// <summary>Shows a count of money items as dollars on <paramref name="label"/>, written into its own characters.</summary>
-    public static void ShowDollars(Label label, int amount) => label.SetNumber("$", amount * GameManager.Instance.coinPrice);
+    public static void ShowDollars(Label label, int amount) => label.SetNumber("$", amount * GameManager.RequiredIn(label.World).coinPrice);
 
     /// <summary>Shows <paramref name="amount"/> money items as dollars and fits the plate to the new text.</summary>
     public void UpdateMoneyAmountText(int amount)
@@ -44,8 +44,8 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
         rect.Transform.KillTweens();
         rect.Transform.Rotation = Quaternion.Identity;
         rect.Transform.TweenShakeRotation(0.5f, new Vector3(0f, 0f, 30f), 50, 90f, true);
-        VibratorManager.Trigger(HapticKind.Failure);
-        GameSounds.Play(SoundEffect.Failure);
+        VibratorManager.Trigger(World, HapticKind.Failure);
+        GameSounds.Play(World, SoundEffect.Failure);
     }
 
     protected override void OnStart()
@@ -55,7 +55,7 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
             return;
         }
 
-        PlayerBehaviour player = PlayerManager.Instance.PlayerBehaviour;
+        PlayerBehaviour player = PlayerManager.RequiredIn(World).PlayerBehaviour;
         player.AddOnInitContainerAction(() => player.Container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, UpdateMoneyAmountText));
         _isFirst = false;
     }

@@ -15,29 +15,30 @@ public sealed class UIManager : Component
     private UIPanel[] _panels = [];
     private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
 
-    /// <summary>The registry in use; a destroyed one counts as none, and the first active one in the scene takes over.</summary>
-    private static UIManager Instance
+    /// <summary>The registry of <paramref name="world"/>; a destroyed one counts as none, and the first active one in the scene takes over.</summary>
+    private static UIManager In(World world)
     {
-        get
+        UIManager? current = s_instance.In(world);
+        if (current is { IsAlive: true })
         {
-            UIManager? current = s_instance.Current;
-            if (current is { IsAlive: true })
-            {
-                return current;
-            }
-
-            UIManager found = World.Current.FindFirst<UIManager>()
-                ?? throw new InvalidOperationException("The scene has no UIManager: place one on the UI root.");
-            return found.Init();
+            return current;
         }
+
+        UIManager found = world.FindFirst<UIManager>()
+            ?? throw new InvalidOperationException("The scene has no UIManager: place one on the UI root.");
+        return found.Init();
     }
 
     /// <summary>The panels this registry found, in hierarchy order (for the level builder and tests).</summary>
     public IReadOnlyList<UIPanel> Panels => _panels;
 
-    public static T GetPanel<T>() where T : UIPanel
+    /// <summary>The panel of kind T in the current world, for tests; components use <see cref="GetPanel{T}(World)"/>.</summary>
+    public static T GetPanel<T>() where T : UIPanel => GetPanel<T>(World.Current);
+
+    /// <summary>The panel of kind T on the UI of <paramref name="world"/>.</summary>
+    public static T GetPanel<T>(World world) where T : UIPanel
     {
-        UIManager manager = Instance;
+        UIManager manager = In(world);
         if (!manager._panelDict.TryGetValue(typeof(T).Name, out UIPanel? panel))
         {
             throw new InvalidOperationException($"No {typeof(T).Name} is registered under the UI root: add it to the level's UI.");
@@ -47,29 +48,26 @@ public sealed class UIManager : Component
     }
 
     /// <summary>The open panel the back key would close now: the one opened last among those that close on back.</summary>
-    public static UIPanel? TopBackPanel
+    public static UIPanel? TopBackPanel(World world)
     {
-        get
+        UIPanel[] panels = In(world)._panels;
+        UIPanel? top = null;
+        for (int i = 0; i < panels.Length; i++)
         {
-            UIPanel[] panels = Instance._panels;
-            UIPanel? top = null;
-            for (int i = 0; i < panels.Length; i++)
+            UIPanel panel = panels[i];
+            if (panel.closesOnBack && panel.isShowIng && panel.IsAlive && (top is null || panel.ShowOrder > top.ShowOrder))
             {
-                UIPanel panel = panels[i];
-                if (panel.closesOnBack && panel.isShowIng && panel.IsAlive && (top is null || panel.ShowOrder > top.ShowOrder))
-                {
-                    top = panel;
-                }
+                top = panel;
             }
-
-            return top;
         }
+
+        return top;
     }
 
     /// <summary>The back key's first use: closes the top panel that closes on back; false when none is open.</summary>
-    public static bool CloseTopBackPanel()
+    public static bool CloseTopBackPanel(World world)
     {
-        if (TopBackPanel is { } panel)
+        if (TopBackPanel(world) is { } panel)
         {
             panel.Hide(null);
             return true;
@@ -78,9 +76,9 @@ public sealed class UIManager : Component
         return false;
     }
 
-    public static void ShowPanel<T>() where T : UIPanel => GetPanel<T>().Show([]);
+    public static void ShowPanel<T>(World world) where T : UIPanel => GetPanel<T>(world).Show([]);
 
-    public static void HidePanel<T>() where T : UIPanel => GetPanel<T>().Hide(null);
+    public static void HidePanel<T>(World world) where T : UIPanel => GetPanel<T>(world).Hide(null);
 
     protected override void OnCreate() => Init();
 

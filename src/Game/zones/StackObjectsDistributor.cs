@@ -48,7 +48,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     {
         if (isCanUpgrade)
         {
-            UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+            UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
         }
 
         PruneFullWorkers();
-        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f || !TickSpread.TryTake(Clock))
+        if (_distributeTargetContainer.Count == 0 || own.AllStackObjectsAmount <= 0 || _distributeCountPreTime <= 0f || !TickSpread.TryTake(World))
         {
             return;
         }
@@ -148,6 +148,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
                 if (isPlayer)
                 {
                     SetFullLoadLabel(target, shown: true);
+                    SayFullOfOtherGoods(target, kind);
                 }
 
                 continue;
@@ -214,6 +215,15 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     /// <summary>The worker owning a staff container: the nearest one above the container object.</summary>
     private static IStaffWorker? Worker(StackObjectsContainerBehaviour target)
         => target.Transform.Parent?.SceneObject.GetComponentInParent<IStaffWorker>();
+
+    /// <summary>A back full of another kind than this zone gives: the player is told what fills it.</summary>
+    private static void SayFullOfOtherGoods(StackObjectsContainerBehaviour player, StackObjectType given)
+    {
+        if (player.AllStackObjects.Count > 0 && player.GetLastObject().type is var carried && carried != given)
+        {
+            player.GetComponentInParent<PlayerBehaviour>()?.LoadCount?.Refuse(StackObjectNames.FullOf(carried));
+        }
+    }
 
     private static void SetFullLoadLabel(StackObjectsContainerBehaviour target, bool shown)
     {

@@ -17,12 +17,12 @@ public sealed class StackObjectsGenerator : StackObjectInteractorBase
 
     protected override void OnFrame()
     {
-        if (BoundContainer is not { } own || own.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval || !TickSpread.TryTake(Clock))
+        if (BoundContainer is not { } own || own.IsReachMax || Clock.Time - _lastIntervalTime < generateInterval || !TickSpread.TryTake(World))
         {
             return;
         }
 
-        StackObjectBehaviour item = StackObjectsManager.Instance.GetNewObject(generateType);
+        StackObjectBehaviour item = StackObjectsManager.RequiredIn(World).GetNewObject(generateType);
         item.Transform.Position = (generateInitTrans ?? Transform).Position;
         own.Add(item);
         item.Transform.LocalScale = Vector3.One;

@@ -5,7 +5,8 @@ namespace HashrateHustle.Game.Zones;
 
 /// <summary>
 /// Takes items of one kind off every carrier standing in it into its own container (a machine's input
-/// buffer): from the player only while it stands or walks slowly, from an agent only once it has arrived.
+/// buffer): from the player only while it stands or walks slowly, from an agent only once it has arrived. A
+/// player carrying only other goods is told what the zone takes.
 /// </summary>
 public sealed class StackObjectsReceptor : StackObjectInteractorBase
 {
@@ -25,7 +26,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
     public IReadOnlyList<StackObjectsContainerBehaviour> Targets => _receiveTargetContainer;
 
     protected override void OnStart()
-        => UpgradeManager.Instance.RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
+        => UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.CollectSpeed, OnCollectSpeed);
 
     private void OnCollectSpeed(int level, int classNum)
         => receiveInterval = Math.Min(receiveInterval, StackObjectsDistributor.CollectInterval(level));
@@ -56,7 +57,19 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
 
         for (int i = 0; i < _receiveTargetContainer.Count; i++)
         {
-            if (_receiveTargetContainer[i].GetStackObjectsAmountByType(type) == 0)
+            StackObjectsContainerBehaviour carrier = _receiveTargetContainer[i];
+            if (carrier.GetStackObjectsAmountByType(type) == 0 && IsPlayerContainer(carrier) && carrier.AllStackObjects.Count > 0)
+            {
+                // The player stays listed while carrying other goods, and is told what this zone takes.
+                if (!IsWalkingPast(carrier))
+                {
+                    carrier.GetComponentInParent<PlayerBehaviour>()?.LoadCount?.Refuse(StackObjectNames.Takes(type));
+                }
+
+                continue;
+            }
+
+            if (carrier.GetStackObjectsAmountByType(type) == 0)
             {
                 _receiveTargetContainer.RemoveAt(i);
                 i--;
@@ -88,7 +101,7 @@ public sealed class StackObjectsReceptor : StackObjectInteractorBase
         _lastIntervalTime = now;
     }
 
-    private static bool IsWalkingPast(StackObjectsContainerBehaviour target)
+    internal static bool IsWalkingPast(StackObjectsContainerBehaviour target)
         => target.GetComponentInParent<PlayerMoveBehaviour>() is { } pace && pace._animSpeed > WalkingPastSpeed;
 
     private static bool IsOnTheWay(StackObjectsContainerBehaviour target)

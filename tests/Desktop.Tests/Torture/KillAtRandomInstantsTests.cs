@@ -63,6 +63,47 @@ public sealed class KillAtRandomInstantsTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void Killed_at_any_instant_of_its_first_start_a_new_game_leaves_no_save_or_a_whole_one_and_the_next_start_plays()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        int kills = TortureLength.Pick(12, 200);
+        var random = new Random(23);
+        int withSave = 0;
+        for (int kill = 1; kill <= kills; kill++)
+        {
+            string folder = DesktopProcess.TempFolder();
+            using (Process child = Process.Start(DesktopProcess.StartInfo(["--headless", "--autoplay", "--seconds", "36000", "--data-dir", folder]))!)
+            {
+                child.OutputDataReceived += (_, _) => { };
+                child.ErrorDataReceived += (_, _) => { };
+                child.BeginOutputReadLine();
+                child.BeginErrorReadLine();
+                // The first tenths of a second: the runtime starting, the level built, the new save made.
+                Thread.Sleep(random.Next(0, 700));
+                Signal(child.Id, 9);
+                child.WaitForExit();
+            }
+
+            string save = Path.Combine(folder, "save.db");
+            if (File.Exists(save))
+            {
+                withSave++;
+                Assert.True(SavedFiles.ReadValues(folder) is not null, $"kill {kill} left a save no reader can open ({new FileInfo(save).Length} bytes)");
+            }
+
+            DesktopProcess.Result next = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", folder]);
+            Assert.True(next.ExitCode == 0, $"after kill {kill}: {next.Error}");
+            Directory.Delete(folder, recursive: true);
+        }
+
+        File.AppendAllText(Path.Combine(Path.GetTempPath(), "hh-torture.log"), $"first-start kills: {kills}, {withSave} left a whole save, the others none\n");
+    }
+
     /// <summary>What went backwards since the last kill: a node's flag, the game progress, an upgrade level or the money made.</summary>
     private static string? Backwards(Dictionary<string, object> before, Dictionary<string, int> after)
     {

@@ -30,8 +30,10 @@ public sealed class MonkeyTests
             }
 
             RunReport report = session.FinishReport();
+            // A fault keeps the run's replay in the data folder, named in the failure for playing it back.
+            session.Recording?.Finish(report, session.Scene);
             LevelMonkey monkey = ((LevelScene)session.Scene).Monkey!;
-            Assert.True(monkey.Failure is null, $"seed {seed}: {monkey.Failure}");
+            Assert.True(monkey.Failure is null, $"seed {seed}: {monkey.Failure} (replay: {report.ToJson()["replayFile"]})");
             Assert.True(report.Errors.Count == 0, $"seed {seed}: {string.Join("; ", report.Errors)}");
             Assert.Equal(frames / 60 + 1, monkey.Checks);
             lines.Add($"monkey seed {seed}: {frames} frames, {monkey.Checks} checks, money {((LevelScene)session.Scene).Level.Money}");

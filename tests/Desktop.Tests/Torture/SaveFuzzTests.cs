@@ -25,7 +25,7 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
 {
     private enum Outcome { Either, Plays, Refuses }
 
-    private const int Damages = 12;
+    private const int Damages = 15;
 
     [Fact]
     public void Every_damaged_save_either_plays_its_exact_values_or_is_refused_untouched_with_one_line()
@@ -40,7 +40,13 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
             try
             {
                 (string damage, Outcome expected) = Damage(folder, n % Damages, random);
+                bool sound = SavedFiles.PassesIntegrityCheck(folder);
                 string? failure = Start(folder, expected, out bool refused);
+                if (failure is null && !refused && !sound)
+                {
+                    failure = "played a save that fails SQLite's own integrity check";
+                }
+
                 outcomes[refused ? 1 : 0]++;
                 if (failure is not null)
                 {
@@ -115,6 +121,35 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 int wild = random.Next(2) == 0 ? -random.Next(0, 100) : random.Next(SavedValuesAudit.LevelCeiling + 1, int.MaxValue);
                 SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", level), ("$v", wild));
                 return ($"{level} = {wild}", Outcome.Refuses);
+            case 12:
+                // Any length up to a few pages, of the save's own first bytes or of zeros: never a new game.
+                int keep = random.Next(0, 4097);
+                byte[] head = random.Next(2) == 0 ? File.ReadAllBytes(save) : new byte[4096];
+                File.WriteAllBytes(save, head[..Math.Min(keep, head.Length)]);
+                File.Delete(save + "-wal");
+                return ($"{Math.Min(keep, head.Length)} bytes long", Outcome.Refuses);
+            case 13:
+                string[] foreign =
+                [
+                    "CREATE TRIGGER wipe AFTER UPDATE ON entries BEGIN DELETE FROM entries; END",
+                    "CREATE VIEW everything AS SELECT * FROM entries",
+                    "CREATE INDEX by_value ON entries(value)",
+                    "CREATE TABLE notes (body TEXT)",
+                    "CREATE TABLE entries2 (key TEXT, value ANY); INSERT INTO entries2 SELECT * FROM entries; DROP TABLE entries; ALTER TABLE entries2 RENAME TO entries",
+                ];
+                string sql = foreign[random.Next(foreign.Length)];
+                SavedFiles.Execute(folder, sql);
+                return ($"foreign schema: {sql[..Math.Min(30, sql.Length)]}", Outcome.Refuses);
+            case 14:
+                // A key of the table of saved keys with a value just outside its range.
+                List<SavedKey> ranged = SavedKeys.All.Where(k => k.Kind != SavedKind.Text && (k.Min > int.MinValue || k.Max < int.MaxValue)).ToList();
+                SavedKey entry = ranged[random.Next(ranged.Count)];
+                string target = keys.FirstOrDefault(k => SavedKeys.Find(k) == entry && values[k] is long) ?? entry.Example;
+                long outside = entry.Max < int.MaxValue && (entry.Min == int.MinValue || random.Next(2) == 0)
+                    ? random.NextInt64(entry.Max + 1L, int.MaxValue + 1L)
+                    : random.NextInt64(int.MinValue, entry.Min);
+                SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", target), ("$v", outside));
+                return ($"{target} = {outside}", Outcome.Refuses);
             default:
                 byte[] bytes = File.ReadAllBytes(save);
                 int flips = random.Next(1, 9);

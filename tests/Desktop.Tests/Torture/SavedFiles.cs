@@ -94,6 +94,29 @@ public static class SavedFiles
         }
     }
 
+    /// <summary>Whether SQLite's own full check passes on a copy of the save (a file no reader can open fails).</summary>
+    public static bool PassesIntegrityCheck(string folder)
+    {
+        string copy = CopySave(folder);
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder { DataSource = Path.Combine(copy, SqliteKeyValueStore.DefaultFileName), Pooling = false };
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA integrity_check";
+            return command.ExecuteScalar() is "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
     /// <summary>Runs one statement on the save with an outside connection (which folds its log in on close).</summary>
     public static void Execute(string folder, string sql, params (string Name, object Value)[] parameters)
     {

@@ -169,6 +169,26 @@ public class NavGridTests
     }
 
     [Theory]
+    [InlineData(0)]  // the obstacle's own transform is written
+    [InlineData(2)]  // its grandparent's is: the obstacle moves with it
+    public void The_grid_follows_every_move_of_an_obstacle_or_its_parents(int levelsUp)
+    {
+        var top = new SceneObject("top").Transform;
+        var middle = new SceneObject("middle", top).Transform;
+        var box = new SceneObject("box", middle).AddComponent<NavObstacle>();
+        Transform mover = levelsUp == 0 ? box.Transform : top;
+        Assert.False(_grid.IsWalkable(Vector3.Zero));
+
+        // Each move is read before the next, and the second comes after the grid saw the first.
+        foreach (float x in new[] { 5f, -5f, 0f })
+        {
+            mover.Position = new Vector3(x, 0, 0);
+            Assert.False(_grid.IsWalkable(new Vector3(x, 0, 0)));
+            Assert.True(_grid.IsWalkable(new Vector3(x == 0f ? 5f : 0f, 0, 0)));
+        }
+    }
+
+    [Theory]
     [InlineData(0.05f, true)]    // a floor mat is stepped over
     [InlineData(3f, true)]       // a beam overhead is walked under
     [InlineData(0.5f, false)]

@@ -239,40 +239,47 @@ public class SaveStoreFailureTests
     }
 
     [Fact]
-    public void A_write_that_fails_during_play_is_reported_and_leaves_earlier_values_and_reads_intact()
+    public void A_write_the_full_disk_will_not_take_plays_on_from_memory_and_reaches_the_file_when_space_returns()
     {
         using var folder = new TempFolder();
         string file = folder.File(SqliteKeyValueStore.DefaultFileName);
+        int failedAt = -1;
         using (var store = new SqliteKeyValueStore(file))
         {
             store.SetString("lastDataNames0", "Ada");
             store.SetInt("GameProgress", 1);
             // A full disk, made small: the file may not grow past the pages it has now.
-            store.ReadPragma("max_page_count=" + store.ReadPragma("page_count"));
-
-            int failedAt = -1;
-            var e = Assert.Throws<SaveStoreException>(() =>
+            object? pages = store.ReadPragma("page_count");
+            store.ReadPragma("max_page_count=" + pages);
+            for (failedAt = 1; failedAt < 1000 && store.UnsavedProblem is null; failedAt++)
             {
-                for (failedAt = 1; failedAt < 1000; failedAt++)
-                {
-                    store.SetString("lastDataNames" + failedAt, new string('x', 500));
-                }
-            });
+                store.SetString("lastDataNames" + failedAt, new string('x', 500));
+            }
 
-            Assert.Equal(SaveStoreProblem.WriteFailed, e.Problem);
-            Assert.False(store.HasKey("lastDataNames" + failedAt));
-            Assert.Contains(file, e.Message);
-            Assert.Equal(1, store.GetInt("GameProgress"));
-            Assert.Equal("Ada", store.GetString("lastDataNames0"));
+            store.SetInt("GameProgress", 2);
+
+            Assert.Contains("full", store.UnsavedProblem);
+            Assert.Contains(file, store.UnsavedMessage());
+            Assert.Equal(2, store.GetInt("GameProgress"));
+            Assert.Equal(new string('x', 500), store.GetString("lastDataNames" + (failedAt - 1)));
+            Assert.False(store.SaveUnsaved());
+
+            store.ReadPragma("max_page_count=100000");
+            Assert.True(store.SaveUnsaved());
+            Assert.Null(store.UnsavedProblem);
+            Assert.NotNull(store.FirstWriteFailure);
         }
 
         using var reopened = new SqliteKeyValueStore(file);
-        Assert.Equal(1, reopened.GetInt("GameProgress"));
+        Assert.Equal(2, reopened.GetInt("GameProgress"));
         Assert.Equal("Ada", reopened.GetString("lastDataNames0"));
+        Assert.Equal(new string('x', 500), reopened.GetString("lastDataNames" + (failedAt - 1)));
     }
 
-    [Fact]
-    public void A_write_that_fails_inside_a_batch_takes_the_whole_unit_back_and_stops_further_writes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_the_full_disk_will_not_take_stays_whole_on_disk_with_the_last_good_state_or_the_new(bool spaceReturns)
     {
         using var folder = new TempFolder();
         string file = folder.File(SqliteKeyValueStore.DefaultFileName);
@@ -281,23 +288,31 @@ public class SaveStoreFailureTests
             store.SetInt("PayerMoney", 40);
             store.ReadPragma("max_page_count=" + store.ReadPragma("page_count"));
 
-            Assert.Throws<SaveStoreException>(() =>
+            using (StoreBatch.Begin(store))
             {
-                using StoreBatch unit = StoreBatch.Begin(store);
                 store.SetInt("PayerMoney", 30);
+                store.SetInt("PadMoney", 10);
                 for (int i = 0; i < 1000; i++)
                 {
                     store.SetString("PadNote" + i, new string('x', 500));
                 }
-            });
+            }
 
-            var e = Assert.Throws<SaveStoreException>(() => store.SetInt("GameProgress", 1));
-            Assert.Equal(SaveStoreProblem.WriteFailed, e.Problem);
+            // A later single value waits with the unit: alone in the file it would be ahead of it.
+            store.SetInt("GameProgress", 1);
+            Assert.NotNull(store.UnsavedProblem);
+            Assert.Equal(30, store.GetInt("PayerMoney"));
+            if (spaceReturns)
+            {
+                store.ReadPragma("max_page_count=100000");
+            }
         }
 
         using var reopened = new SqliteKeyValueStore(file);
-        Assert.Equal(40, reopened.GetInt("PayerMoney"));
-        Assert.False(reopened.HasKey("PadNote0"));
+        Assert.Equal(spaceReturns ? 30 : 40, reopened.GetInt("PayerMoney"));
+        Assert.Equal(spaceReturns ? 10 : 0, reopened.GetInt("PadMoney"));
+        Assert.Equal(spaceReturns, reopened.HasKey("PadNote999"));
+        Assert.Equal(spaceReturns ? 1 : 0, reopened.GetInt("GameProgress"));
     }
 
     private static void MakeDamagedSave(string file, string damage)

@@ -99,6 +99,6 @@ public sealed class ParticleAndQueryTests
         Assert.Equal(-1, layers.NameToLayer("Nowhere"));
         Assert.False(layers.Collides(13, PhysicsLayers.Player));
         Assert.True(layers.Collides(PhysicsLayers.Player, PhysicsLayers.Player));
-        Assert.Equal((1 << 8) | (1 << 13), LayerMask.GetMask("Player", "Heat").Value);
+        Assert.Equal((1 << 8) | (1 << 13), layers.GetMask("Player", "Heat").Value);
     }
 }

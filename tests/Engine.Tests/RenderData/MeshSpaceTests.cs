@@ -65,6 +65,27 @@ public sealed class MeshSpaceTests
     }
 
     [Fact]
+    public void Writing_the_pose_a_filed_renderer_already_has_keeps_it_filed()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(2f, 0f, 1f);
+        MeshRenderer r = Renderer(Vector3.One, parent.Transform);
+        DrawFrames(MeshSpace.SettleFrames);
+        int version = r.Transform.Version;
+
+        // What a layout pass does to items already in place: every value written again, unchanged.
+        parent.Transform.Position = new Vector3(2f, 0f, 1f);
+        parent.Transform.LocalScale = Vector3.One;
+        r.Transform.SetLocalPositionAndRotation(r.Transform.LocalPosition, r.Transform.LocalRotation);
+        r.Transform.LocalRotation = r.Transform.LocalRotation;
+
+        Assert.True(r.IsSettled);
+        Assert.Equal(version, r.Transform.Version);
+        r.Transform.LocalPosition += Vector3.UnitX;
+        Assert.False(r.IsSettled);
+    }
+
+    [Fact]
     public void A_renderer_that_keeps_moving_is_never_filed_and_leaving_drops_it_from_either_list()
     {
         MeshRenderer moving = Renderer(Vector3.Zero), still = Renderer(new Vector3(20f, 0f, 0f));

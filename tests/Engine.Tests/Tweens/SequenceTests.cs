@@ -10,7 +10,7 @@ public class SequenceTests
     {
         var f = new TweenFixture();
         var log = new List<string>();
-        Sequence s = Tweening.Sequence()
+        Sequence s = Tweening.Sequence(f.World)
             .Append(f.Box.TweenLocalMove(new Vector3(1f, 0f, 0f), 0.5f).SetEase(Ease.Linear))
             .Join(f.Box.TweenScale(2f, 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => log.Add($"half@{f.World.Clock.FrameCount}"))
@@ -39,7 +39,7 @@ public class SequenceTests
     public void Item_delay_shifts_its_place_and_sequence_delay_waits_before_it_all()
     {
         var f = new TweenFixture();
-        Sequence s = Tweening.Sequence()
+        Sequence s = Tweening.Sequence(f.World)
             .Append(f.Box.TweenLocalMove(new Vector3(1f, 0f, 0f), 0.5f).SetDelay(0.5f));
         s.SetDelay(0.5f);
         Assert.Equal(1f, s.Duration);
@@ -54,7 +54,7 @@ public class SequenceTests
     {
         var f = new TweenFixture();
         int calls = 0;
-        Tweening.Sequence()
+        Tweening.Sequence(f.World)
             .Append(f.Box.TweenLocalMove(new Vector3(1f, 0f, 0f), 0.5f).SetEase(Ease.Linear))
             .Append(f.Box.TweenLocalMove(new Vector3(1f, 1f, 0f), 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
@@ -78,7 +78,7 @@ public class SequenceTests
     {
         var f = new TweenFixture();
         int itemDone = 0, callbacks = 0, sequenceDone = 0;
-        Sequence s = Tweening.Sequence()
+        Sequence s = Tweening.Sequence(f.World)
             .Append(f.Box.TweenLocalMove(Vector3.One, 0.5f).OnComplete(() => itemDone++))
             .AppendCallback(() => callbacks++);
         s.OnComplete(() => sequenceDone++);
@@ -97,6 +97,6 @@ public class SequenceTests
         var f = new TweenFixture();
         Tween running = f.Box.TweenScale(2f, 1f);
         f.Host.Step();
-        Assert.Throws<InvalidOperationException>(() => Tweening.Sequence().Append(running));
+        Assert.Throws<InvalidOperationException>(() => Tweening.Sequence(f.World).Append(running));
     }
 }

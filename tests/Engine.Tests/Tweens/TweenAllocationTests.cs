@@ -15,8 +15,8 @@ public class TweenAllocationTests
         f.NewObject("B").TweenShakeRotation(1f, 30f).SetLoops(-1);
         f.NewObject("C").TweenLocalJump(Vector3.One, 1f, 2, 1f).SetLoops(-1);
         f.NewObject("D").TweenLocalRotate(new Vector3(0f, 90f, 0f), 1f).SetLoops(-1, LoopType.Yoyo);
-        Tweening.To(() => value, v => value = v, 1f, 1f).SetLoops(-1);
-        Tweening.Sequence()
+        Tweening.To(f.World, () => value, v => value = v, 1f, 1f).SetLoops(-1);
+        Tweening.Sequence(f.World)
             .Append(f.NewObject("E").TweenScale(2f, 0.5f))
             .AppendCallback(() => value += 0f)
             .Append(f.NewObject("F").TweenMove(Vector3.One, 0.5f))

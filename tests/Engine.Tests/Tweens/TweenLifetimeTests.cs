@@ -27,7 +27,7 @@ public class TweenLifetimeTests
     {
         var f = new TweenFixture();
         float value = 0f;
-        Tweening.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
+        Tweening.To(f.World, () => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
         value = 5f;
         f.Host.Step(15);
         Assert.Equal(7.5f, value, 3);
@@ -122,7 +122,7 @@ public class TweenLifetimeTests
         Tween move = f.Box.TweenLocalMove(Vector3.One, 1f);
         Tween scale = f.Box.TweenScale(2f, 1f);
         Tween otherMove = other.TweenLocalMove(Vector3.One, 1f);
-        Tween fade = Tweening.To(() => alpha, a => alpha = a, 0f, 1f).SetTarget(owner);
+        Tween fade = Tweening.To(f.World, () => alpha, a => alpha = a, 0f, 1f).SetTarget(owner);
         f.Host.Step(10);
 
         Assert.Equal(2, f.Box.KillTweens());
@@ -134,6 +134,23 @@ public class TweenLifetimeTests
         Assert.True(otherMove.IsActive);
         Assert.Equal(stoppedAt, f.Box.LocalPosition);
         Assert.Equal(1, f.World.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_played_again_on_another_target_is_killed_through_its_new_target_only()
+    {
+        var f = new TweenFixture();
+        Transform other = f.NewObject("Other");
+        Tween punch = f.Box.TweenPunchScale(Vector3.One, 0.1f, 1, 1f, null);
+        f.Host.Step(30);
+        Assert.Equal(0, f.Box.KillTweens());
+
+        Tween again = other.TweenPunchScale(Vector3.One, 0.3f, 1, 1f, punch);
+        f.Host.Step(1);
+        Assert.Equal(0, f.Box.KillTweens());
+        Assert.True(again.IsActive);
+        Assert.Equal(1, other.KillTweens());
+        Assert.False(again.IsActive);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class TweenReplayTests
         };
         if (refusal == Refusal.InSequence)
         {
-            Tweening.Sequence().Append(held);
+            Tweening.Sequence(f.World).Append(held);
         }
 
         f.Host.Step(refusal == Refusal.StillRunning ? 3 : 20);

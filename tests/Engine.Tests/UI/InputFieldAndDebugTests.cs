@@ -90,7 +90,7 @@ public class InputFieldAndDebugTests
 
         protected internal override void OnFrame()
         {
-            if (DebugGui.Button(DebugGui.FromTopLeft(10, 10, 150, 25), "Freeze/Unfreeze plane"))
+            if (DebugGui.Button(World, DebugGui.FromTopLeft(World, 10, 10, 150, 25), "Freeze/Unfreeze plane"))
             {
                 Clicks++;
             }

@@ -263,7 +263,7 @@ public sealed class CustomerTests
                 Check(wrong, c, "speed from standing", c.CurrentAnimSpeed < 0.2f);
                 Check(wrong, c, "at the spawn point", Vector3.Distance(c.Body.Position, agents.Customers.customersRootTrans!.Position) < 0.2f);
                 Check(wrong, c, "looking for or walking to a queue", c.customerState is CustomerState.FindTarget or CustomerState.MoveToQueue);
-                Check(wrong, c, "in the crowd", AgentCrowd.Agents.Contains(c));
+                Check(wrong, c, "in the crowd", AgentCrowd.AgentsIn(c.World).Contains(c));
                 Check(wrong, c, "no tween", agents.World.World.Tweens.Kill(c.Body) == 0);
                 if (seen.Contains(c) && back is null)
                 {

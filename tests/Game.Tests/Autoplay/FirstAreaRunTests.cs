@@ -32,6 +32,7 @@ public sealed class FirstAreaRun : IDisposable
         }
 
         CompletedAtSeconds = run.Auto!.FirstArea.CompletedAtSeconds;
+        PadsPaidAt = run.Auto.FirstArea.PaidPads.Select(p => p.Seconds).ToList();
         run.Auto.FirstArea.Count();
         Nodes = run.Auto.FirstArea.Nodes;
         Unlocked = run.Auto.FirstArea.Unlocked;
@@ -46,6 +47,9 @@ public sealed class FirstAreaRun : IDisposable
     public string Folder { get; }
 
     public double? CompletedAtSeconds { get; }
+
+    /// <summary>When each garage pad was paid, in order.</summary>
+    public List<double> PadsPaidAt { get; }
 
     public int Nodes { get; }
 
@@ -144,6 +148,21 @@ public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAre
         Assert.Equal(run.Nodes, run.Unlocked);
         Assert.Equal(run.Pads, run.PadsCompleted);
         Assert.True(run.Pads > 0);
+    }
+
+    // The autoplay plays about one and a half times as fast as a newcomer: a garage of six to ten of its minutes is
+    // one of ten to fifteen at a person's pace, and a pad at least every two and a half of its minutes leaves,
+    // with the hires and upgrades between pads, something new about every two minutes for a person.
+    [Fact]
+    public void The_garage_takes_six_to_ten_autoplay_minutes_with_no_long_wait_between_pads()
+    {
+        Assert.InRange(run.CompletedAtSeconds!.Value, 6 * 60, 10 * 60);
+        double last = 0;
+        foreach (double paid in run.PadsPaidAt)
+        {
+            Assert.True(paid - last <= 150, $"{paid - last:F0} s between two pads (at {paid:F0} s)");
+            last = paid;
+        }
     }
 
     [Fact]

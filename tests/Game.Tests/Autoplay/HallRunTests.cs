@@ -1,3 +1,5 @@
+using HashrateHustle.Game.Level.Autoplay;
+
 namespace HashrateHustle.Game.Tests.Autoplay;
 
 /// <summary>
@@ -22,7 +24,19 @@ public sealed class HallRun : IDisposable
         HallDoneAt = run.Auto.Areas[1].CompletedAtSeconds;
         SceneTemperatureControl heat = SceneTemperatureControl.Instance;
         Fires = (heat.FiresStarted, heat.FiresPutOut, heat.MachinesBurning);
-        IsMax = SceneTemperatureControl.IsMax;
+        FirstFireAt = heat.FirstFireAtSeconds;
+        foreach (AutoplayAreaWatch area in run.Auto.Areas)
+        {
+            foreach (AutoplayAreaWatch.PadPaid pad in area.PaidPads)
+            {
+                if (pad.Id == "PadHallGate")
+                {
+                    HallOpenedAt = pad.Seconds;
+                }
+            }
+        }
+
+        IsMax = SceneTemperatureControl.IsMaxIn(heat.World);
         HallWorkers = StaffManager.Instance.WorkerCount(1);
         IceCarriers = StaffManager.Instance.staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
@@ -36,6 +50,11 @@ public sealed class HallRun : IDisposable
     public double? HallDoneAt { get; }
 
     public (int Started, int PutOut, int Burning) Fires { get; }
+
+    public double? FirstFireAt { get; }
+
+    /// <summary>When the hall's gate was paid.</summary>
+    public double? HallOpenedAt { get; }
 
     public bool IsMax { get; }
 
@@ -79,6 +98,17 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
     }
 
     [Fact]
+    public void The_first_fire_comes_within_the_hall_s_first_minutes_and_fires_stay_few_after_it()
+    {
+        Assert.NotNull(run.HallOpenedAt);
+        Assert.NotNull(run.FirstFireAt);
+        Assert.InRange(run.FirstFireAt!.Value - run.HallOpenedAt!.Value, 0, 3 * 60);
+        // The first computer runs hot only until that fire: the rest of the hall brings a handful, not one a minute.
+        double hallMinutes = (run.HallDoneAt!.Value - run.HallOpenedAt.Value) / 60;
+        Assert.True(run.Fires.Started <= 1 + (hallMinutes / 2), $"{run.Fires.Started} fires in {hallMinutes:F0} hall minutes");
+    }
+
+    [Fact]
     public void A_second_start_after_the_hall_shows_every_node_as_it_was()
     {
         using FirstAreaRun.Session again = FirstAreaRun.Session.Open(run.Folder, autoplay: false);
@@ -88,7 +118,7 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
         }
 
         Assert.Equal(run.Saved, FirstAreaRun.Snapshot.Of(again));
-        Assert.True(SceneTemperatureControl.IsMax);
+        Assert.True(SceneTemperatureControl.IsMaxIn(SceneTemperatureControl.Instance.World));
         Assert.Equal(run.HallWorkers, StaffManager.Instance.WorkerCount(1));
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameManagerTests
     public void Design_events_are_sent_and_echoed_to_the_log(string name, int level, string logLine, float? value)
     {
         var world = new TestWorld();
-        GameManager.GAEvent(name, level);
+        GameManager.GAEvent(world.World, name, level);
 
         Assert.Equal([new RecordingAnalytics.DesignEvent(name, value)], world.Analytics.Events);
         Assert.Equal([logLine], world.Log.Lines);

@@ -42,7 +42,7 @@ public sealed class TickSpreadTests
         int granted = 0;
         for (int i = 0; i < asking; i++)
         {
-            if (TickSpread.TryTake(world.World.Clock))
+            if (TickSpread.TryTake(world.World))
             {
                 granted++;
             }

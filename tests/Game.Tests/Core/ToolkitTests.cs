@@ -16,7 +16,7 @@ public sealed class ToolkitTests
     {
         var world = new TestWorld();
         world.Host.Step();
-        Vector2 anchored = VintraToolkit.ScreenToAnchorPos(new Vector3(x, y, 9f), new Vector2(750, 1334));
+        Vector2 anchored = VintraToolkit.ScreenToAnchorPos(world.World, new Vector3(x, y, 9f), new Vector2(750, 1334));
         Assert.Equal(new Vector2(ax, ay), anchored);
     }
 
@@ -43,7 +43,7 @@ public sealed class ToolkitTests
             foreach (XmlPathType source in new[] { XmlPathType.Content, XmlPathType.Local, XmlPathType.Resources })
             {
                 string path = source == XmlPathType.Content ? Tree : "tree";
-                XmlNodeList nodes = XmlExtend.GetXmlNodeList(new XmlDocument(), path, "Root/Nodes", source);
+                XmlNodeList nodes = XmlExtend.GetXmlNodeList(world.World, new XmlDocument(), path, "Root/Nodes", source);
                 Assert.Equal(2, nodes.Count);
                 Assert.Equal("b", nodes[1]!.Attributes!["id"]!.Value);
             }
@@ -61,7 +61,7 @@ public sealed class ToolkitTests
     public void A_local_name_that_leaves_the_data_folder_is_refused_and_logged(string name)
     {
         var world = new TestWorld();
-        Assert.Throws<UnauthorizedAccessException>(() => XmlExtend.GetXmlNodeList(new XmlDocument(), name, "Root", XmlPathType.Local));
+        Assert.Throws<UnauthorizedAccessException>(() => XmlExtend.GetXmlNodeList(world.World, new XmlDocument(), name, "Root", XmlPathType.Local));
         Assert.Contains(world.Log.Lines, line => line.Contains("was refused"));
     }
 
@@ -71,14 +71,14 @@ public sealed class ToolkitTests
     [InlineData("<!DOCTYPE r [<!ENTITY e \"x\">]><Root>&e;</Root>", "Root", typeof(XmlException))]
     public void Bad_xml_and_missing_nodes_are_errors(string text, string root, Type error)
     {
-        _ = new TestWorld();
-        Assert.Throws(error, () => XmlExtend.GetXmlNodeList(new XmlDocument(), text, root, XmlPathType.Content));
+        var world = new TestWorld();
+        Assert.Throws(error, () => XmlExtend.GetXmlNodeList(world.World, new XmlDocument(), text, root, XmlPathType.Content));
     }
 
     [Fact]
     public void A_missing_resource_is_an_error()
     {
-        _ = new TestWorld();
-        Assert.Throws<FileNotFoundException>(() => XmlExtend.GetXmlNodeList(new XmlDocument(), "NoSuchTree", "Root", XmlPathType.Resources));
+        var world = new TestWorld();
+        Assert.Throws<FileNotFoundException>(() => XmlExtend.GetXmlNodeList(world.World, new XmlDocument(), "NoSuchTree", "Root", XmlPathType.Resources));
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameDataFuzzTests
     private static readonly string[] s_oddValues =
         ["", " ", "-1", "-2147483648", "2147483647", "99999999999", "1e3", "0x10", "yes", "true", "2", "Money", "Null", "|", "||", "A|", "Garage", "Garage/", "../x", "\u00e9", "\t"];
 
-    private const int Classes = 12;
+    private const int Classes = 14;
 
     [Fact]
     public void Every_mutated_unlock_tree_is_a_clear_one_line_fault_or_a_sound_tree()
@@ -104,6 +104,19 @@ public sealed class GameDataFuzzTests
             case 10:
                 node.SetAttributeValue(s_attributes[random.Next(s_attributes.Length)], new string((char)random.Next('a', 'z'), random.Next(1000, 2_000_000)));
                 return (doc.ToString(), $"{id} huge value", false);
+            case 12:
+                // Gone from the tree, its placement would take the pad's money and build nothing.
+                node.Remove();
+                return (doc.ToString(), $"{id} dropped", true);
+            case 13:
+                if (other == node)
+                {
+                    other = nodes[(nodes.IndexOf(node) + 1) % nodes.Count];
+                }
+
+                node.Remove();
+                other.Add(node);
+                return (doc.ToString(), $"{id} nested in {(string)other.Attribute("id")!}", true);
             default:
                 // Raw damage to the text: characters dropped, doubled or changed.
                 var chars = doc.ToString().ToCharArray().ToList();
@@ -217,5 +230,96 @@ public sealed class GameDataFuzzTests
         }
 
         return taken.Count == tree.Count ? null : $"{tree.Count - taken.Count} nodes could never unlock";
+    }
+
+    public static TheoryData<string, string> SpecialFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string resource in new[] { "Xml/UnlockTreeNodes.xml", "NamesModel.txt" })
+        {
+            foreach (string kind in new[] { "pipe", "endless device", "process memory", "folder", "unreadable" })
+            {
+                data.Add(resource, kind);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_special_file_in_place_of_a_game_file_is_a_one_line_load_fault_at_once(string resource, string kind)
+    {
+        if (!OperatingSystem.IsLinux() || (kind == "unreadable" && Environment.UserName == "root"))
+        {
+            // Root reads a file whatever its mode.
+            return;
+        }
+
+        string root = Path.Combine(Path.GetTempPath(), "hh-tests-resources-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Resources"), root);
+        try
+        {
+            string file = Path.Combine(root, resource);
+            File.Delete(file);
+            switch (kind)
+            {
+                case "pipe":
+                    using (var mkfifo = Process.Start("mkfifo", file)!)
+                    {
+                        await mkfifo.WaitForExitAsync();
+                    }
+
+                    break;
+                case "endless device": File.CreateSymbolicLink(file, "/dev/zero"); break;
+                case "process memory": File.CreateSymbolicLink(file, "/proc/self/mem"); break;
+                case "folder": Directory.CreateDirectory(file); break;
+                default:
+                    File.WriteAllText(file, "x");
+                    File.SetUnixFileMode(file, UnixFileMode.None);
+                    break;
+            }
+
+            Task<string> loading = Task.Run(() => LoadFault(root));
+            Assert.True(await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(30))) == loading, "the load blocked");
+            string message = await loading;
+            Assert.DoesNotContain('\n', message);
+            Assert.Contains("reinstall", message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // What the start reads of the game's files, in its order: the name pool, then the tree against the level.
+    private static string LoadFault(string root)
+    {
+        var world = new World(new WorldOptions { Resources = new ResourceLoader(root), DataFolder = Path.GetTempPath() });
+        try
+        {
+            NamesModel.Load(world.Resources);
+            LevelBuilder.Build(world);
+            LevelBuilder.ReadUnlockTree(world);
+            return "loaded";
+        }
+        catch (Exception e) when (e is UnlockTreeException or GameDataException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (string folder in Directory.GetDirectories(from))
+        {
+            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+        }
     }
 }

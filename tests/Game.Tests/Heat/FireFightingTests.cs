@@ -28,7 +28,7 @@ public sealed class FireFightingTests
 
         Assert.InRange(low, minF - 0.01f, maxF);
         Assert.InRange(high, minF, maxF + 0.01f);
-        Assert.Equal(isMax, SceneTemperatureControl.IsMax);
+        Assert.Equal(isMax, SceneTemperatureControl.IsMaxIn(control.World));
         Assert.EndsWith("'F", control.showText!.Text);
     }
 

@@ -58,4 +58,29 @@ public sealed class AreaLintTests
         Assert.Equal(subject, finding.Subject);
         Assert.Contains(rule.ToString(), finding.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("dropped", "placement \"Garage/ManagerOffice\": breaks PlacementHasOneNode")]
+    [InlineData("nested", "every node must be a direct child of \"Root\"")]
+    public void A_tree_whose_manager_office_node_is_dropped_or_nested_stops_the_load_naming_it(string how, string expected)
+    {
+        var fixture = new LevelFixture();
+        string shipped = fixture.World.Resources.LoadText(UnlockTreeReader.ResourcePath)!;
+        var doc = System.Xml.Linq.XDocument.Parse(shipped);
+        System.Xml.Linq.XElement office = doc.Root!.Elements().Single(e => (string?)e.Attribute("id") == "ManagerOffice");
+        System.Xml.Linq.XElement before = (System.Xml.Linq.XElement)office.PreviousNode!;
+        office.Remove();
+        if (how == "nested")
+        {
+            before.Add(office);
+        }
+
+        fixture.World.Resources.Override(UnlockTreeReader.ResourcePath, doc.ToString());
+
+        var e = Assert.Throws<UnlockTreeException>(() => LevelBuilder.ReadUnlockTree(fixture.World));
+
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.Contains("ManagerOffice", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
 }

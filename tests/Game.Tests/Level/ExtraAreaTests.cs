@@ -57,7 +57,7 @@ public sealed class ExtraAreaTests
             Assert.Empty(AreaLint.Check(rule, areas, tree));
         }
 
-        IReadOnlyList<UnlockObjectData> nodes = LevelBuilder.ReadUnlockTree(fixture.World);
+        IReadOnlyList<UnlockObjectData> nodes = LevelBuilder.ReadUnlockTree(fixture.World, areas);
         Assert.Contains(nodes, n => n.id == "Lamp" && n.unlockObjectBaseBehaviour!.Transform.Parent!.SceneObject.Name == "LampCorner");
 
         fixture.Host.Driver = new LevelAutoplay(fixture.Level, seed: 1);

@@ -38,7 +38,7 @@ public sealed class FarmGuideTests
         }
 
         fixture.Host.StepSeconds(1.5);
-        GuideArrow guide = GuideArrow.Current!;
+        GuideArrow guide = GuideArrow.In(fixture.World)!;
         Assert.True(guide.HasGoal);
         Assert.Equal(kind, guide.Goal.Kind);
         System.Numerics.Vector3 expected = place switch
@@ -76,7 +76,7 @@ public sealed class FarmGuideTests
         player.Container.Add(fixture.World.FindFirst<StackObjectsManager>()!.GetNewObject(StackObjectType.SolarCell));
 
         fixture.Host.StepSeconds(1.5);
-        GuideArrow guide = GuideArrow.Current!;
+        GuideArrow guide = GuideArrow.In(fixture.World)!;
         Assert.Equal(KioskGoals.StockKind, guide.Goal.Kind);
         System.Numerics.Vector3 expected = FarmArea.StallAt + FarmStall.IntakeOffset;
         Assert.True(System.Numerics.Vector3.Distance(expected, guide.Goal.Position) < 0.6f, $"points at {guide.Goal.Position}, not {expected}");

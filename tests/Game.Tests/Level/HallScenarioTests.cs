@@ -90,6 +90,65 @@ public sealed class HallScenarioTests
     }
 
     [Fact]
+    public void The_first_computer_runs_hot_until_the_game_s_first_fire_and_is_an_ordinary_machine_after_it()
+    {
+        LevelFixture fixture = OpenHall();
+        Temperature first = Heat(fixture, 1);
+        Assert.True(first.IsRunningHot);
+        Assert.False(fixture.Store.HasKey(Temperature.FireFightKey));
+
+        // Fed with no ice, it reaches 100 within fifteen big batteries and catches fire there at once.
+        int fed = 0;
+        while (!first.isBurn && fed < 40)
+        {
+            first.OnWork();
+            fed++;
+        }
+
+        Assert.True(first.isBurn, "no fire after 40 big batteries");
+        Assert.InRange(fed, 1, 15);
+        first.FixBurn();
+
+        Assert.False(first.IsRunningHot);
+        float before = first.temp;
+        first.OnWork();
+        Assert.InRange(first.temp - before, 2f, 4f);
+    }
+
+    [Fact]
+    public void Only_the_first_computer_runs_hot()
+    {
+        var store = new InMemoryKeyValueStore();
+        LevelFixture fixture = OpenHall(store, "PadBigComputer3");
+        Assert.Equal([true, false, false], new[] { 1, 2, 3 }.Select(i => Heat(fixture, i).IsRunningHot));
+    }
+
+    // Walking into the red cabinet from any side takes the extinguisher; from the south the wall leaves only the step.
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void Walking_into_the_fire_station_from_any_side_takes_the_extinguisher(float sideX, float sideZ)
+    {
+        LevelFixture fixture = OpenHall();
+        PlayerBehaviour player = fixture.Level.Player;
+        Vector3 cabinet = HallArea.FireStationAt + FireStation.CabinetAt;
+        float away = sideZ < 0f ? cabinet.Z - LevelLayout.ServerHall.Min.Y - 0.4f : 2.2f;
+        player.Transform.Position = cabinet + new Vector3(sideX, 0f, sideZ) * away;
+        fixture.Host.StepSeconds(0.5);
+        Assert.Equal(sideZ < 0f, player.hasFireFighting);
+
+        fixture.Host.Steer(new Vector2(-sideX, -sideZ));
+        fixture.Host.StepSeconds(1.5);
+        fixture.Host.Steer(Vector2.Zero);
+        fixture.Host.StepSeconds(0.2);
+
+        Assert.True(player.hasFireFighting, $"nothing taken at {player.Transform.Position}");
+        Assert.False(FireFightingTrigger.Instance.hasEquipment);
+    }
+
+    [Fact]
     public void A_restart_in_the_middle_of_the_hall_restores_nodes_stocks_and_upgrades_but_every_machine_starts_at_30()
     {
         var store = new InMemoryKeyValueStore();

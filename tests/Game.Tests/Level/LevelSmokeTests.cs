@@ -24,8 +24,9 @@ public sealed class LevelSmokeTests
             Assert.True(node.unlockObjectBaseBehaviour!.SceneObject.ActiveInHierarchy, root);
         }
 
-        // With no money yet, the first pad waits hidden.
-        Assert.False(fixture.Node("PadComputer2").unlockObjectBaseBehaviour!.SceneObject.ActiveSelf);
+        // With no money yet, the first pad shows as the next goal, greyed, its node still locked.
+        UnlockObjectBaseBehaviour first = fixture.Node("PadComputer2").unlockObjectBaseBehaviour!;
+        Assert.True(first.SceneObject.ActiveSelf && first.IsPreview && !fixture.Node("PadComputer2").IsUnlocked);
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class LevelSmokeTests
         UnlockObjectData computer = fixture.Node("Computer2");
         Assert.True(computer.IsUnlocked);
         Assert.Same(computer.unlockObjectBaseBehaviour!.unlockZoomInCamera, fixture.World.Cameras.LiveCamera);
-        Assert.True(fixture.Node("PadComputer3").unlockObjectBaseBehaviour!.IsShowing == false);
+        Assert.True(fixture.Node("PadComputer3").unlockObjectBaseBehaviour!.IsPreview, "the next pad shows ahead");
 
         // After the shot the follow view is back and the computer stands at full size.
         fixture.Host.StepSeconds(2.5f);

@@ -1,4 +1,6 @@
+using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Tests.Level;
 
@@ -39,5 +41,72 @@ public sealed class WorldContextTests
 
         Assert.True(a.Store.HasKey(key), $"world A's store lacks {key}");
         Assert.False(b.Store.HasKey(key), $"{key} landed in world B's store");
+    }
+
+    /// <summary>Two shipped levels; B is built and steps last, so it is the world entered last.</summary>
+    private static (LevelFixture A, LevelFixture B) TwoLevelsBSteppedLast()
+    {
+        var a = new LevelFixture();
+        a.Host.StepSeconds(0.5);
+        var b = new LevelFixture();
+        b.Host.StepSeconds(0.5);
+        return (a, b);
+    }
+
+    [Fact]
+    public void Money_gained_by_an_earlier_worlds_player_moves_that_worlds_rank_only()
+    {
+        (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
+        int obtainedA = StackObjectsContainerBehaviour.ObtainedAmountIn(a.World);
+        int obtainedB = StackObjectsContainerBehaviour.ObtainedAmountIn(b.World);
+
+        a.Level.Player.Container.AddObjectAmount(StackObjectType.Money, 200, false);
+
+        Assert.Equal(obtainedA + 200, StackObjectsContainerBehaviour.ObtainedAmountIn(a.World));
+        Assert.Equal(obtainedB, StackObjectsContainerBehaviour.ObtainedAmountIn(b.World));
+
+        Assert.True(a.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking) < RankItem.DefaultRanking, "world A's rank did not move");
+        Assert.False(b.Store.HasKey(RankItem.PlayerRankingKey), "A's rank landed in world B's store");
+    }
+
+    [Fact]
+    public void A_node_completed_in_an_earlier_world_plays_that_worlds_sound_by_its_own_switch()
+    {
+        (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
+        GameSounds soundsA = a.World.FindFirst<GameSounds>(true)!;
+        GameSounds soundsB = b.World.FindFirst<GameSounds>(true)!;
+        int playedA = soundsA.EffectsPlayed;
+        int playedB = soundsB.EffectsPlayed;
+        ShellSettings.SetSoundEnable(b.World, false);
+        var heard = new List<AudioCommand>();
+        AudioMixer.In(a.World).Drain(heard);
+        AudioMixer.In(b.World).Drain(heard);
+
+        a.Node("PadKiosk").Complete();
+
+        Assert.Equal(playedA + 1, soundsA.EffectsPlayed);
+        Assert.Equal(playedB, soundsB.EffectsPlayed);
+        Assert.Equal(1, AudioMixer.In(a.World).PendingCount);
+        Assert.Equal(0, AudioMixer.In(b.World).PendingCount);
+    }
+
+    [Fact]
+    public void An_upgrade_bought_in_an_earlier_world_is_paid_and_kept_there()
+    {
+        (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
+        UpgradeData data = a.Level.Upgrades.GetUpgradeData(UpgradeType.PlayerCapacity, 0);
+        int level = data.Level;
+        int price = data.Price;
+        a.Level.Player.Container.AddObjectAmount(StackObjectType.Money, price, true);
+        UpgradePanel panel = a.World.FindFirst<UpgradePanel>(true)!;
+        panel.Show([OfficeType.Manager]);
+        UpgradeButton button = panel.UpgradeButtons[(int)UpgradeType.PlayerCapacity];
+
+        button.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal(level + 1, data.Level);
+        Assert.Equal(0, a.Level.Money);
+        Assert.True(a.Store.HasKey("Class0UpgradePlayerCapacityLevel"), "world A's store lacks the level");
+        Assert.False(b.Store.HasKey("Class0UpgradePlayerCapacityLevel"), "the level landed in world B's store");
     }
 }

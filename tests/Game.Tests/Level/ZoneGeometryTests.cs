@@ -1,4 +1,6 @@
 using System.Numerics;
+using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Engine.Scene;
@@ -14,16 +16,20 @@ public sealed class ZoneGeometryTests
     private const float Ring = PadTemplate.PadSize * 0.43f;
     private const float Plate = PadTemplate.PadSize * 0.5f;
 
+    // From each side: where the body drawn over the plate still pays, and the first step off that does not. From the
+    // south the feet stand off the plate while the camera draws the chest over it.
     [Theory]
-    [InlineData(0f, -Ring, true)]            // on the ring's near edge: the body drawn over the ring's middle
-    [InlineData(0f, Ring, true)]
-    [InlineData(Ring, 0f, true)]
-    [InlineData(-Ring, 0f, true)]
+    [InlineData(0f, -Ring, true)]
     [InlineData(Plate - 0.05f, Plate - 0.05f, true)] // a corner of the plate
-    [InlineData(0f, -(Plate + 0.15f), true)]  // toes on the plate's near edge
-    [InlineData(0f, -(Plate + 0.45f), false)]
-    [InlineData(Plate + 0.45f, 0f, false)]
-    public void A_player_standing_where_the_pad_is_drawn_under_them_pays(float dx, float dz, bool pays)
+    [InlineData(0f, -(Plate + 0.6f), true)]  // south: feet off the plate, the body drawn on it
+    [InlineData(0f, -(Plate + 0.9f), false)]
+    [InlineData(0f, Plate + 0.15f, true)]    // north: heels on the far edge
+    [InlineData(0f, Plate + 0.35f, false)]
+    [InlineData(Plate + 0.15f, 0f, true)]    // east and west: a foot on the side edge
+    [InlineData(Plate + 0.35f, 0f, false)]
+    [InlineData(-(Plate + 0.15f), 0f, true)]
+    [InlineData(-(Plate + 0.35f), 0f, false)]
+    public void A_player_whose_body_is_drawn_over_the_pad_pays(float dx, float dz, bool pays)
     {
         var fixture = new LevelFixture();
         fixture.Host.StepSeconds(2f);
@@ -31,12 +37,28 @@ public sealed class ZoneGeometryTests
         fixture.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
         fixture.Host.StepSeconds(1f);
         Vector3 at = pad.unlockObjectBaseBehaviour!.Transform.Position;
+        // Facing away from the pad, so the footprint is shown not to turn with the character.
+        fixture.Level.Player.Transform.Rotation = MathUtil.LookRotation(new Vector3(-dx, 0f, -dz == 0f ? -1f : -dz));
 
         fixture.Level.Player.Transform.Position = at + new Vector3(dx, 0f, dz);
         fixture.Host.StepSeconds(0.5f);
 
         CostBoxBehaviour box = pad.unlockObjectBaseBehaviour.GetComponent<CostBoxBehaviour>()!;
         Assert.Equal(pays, box.Remaining < pad.completeConditionValue || pad.IsCompleted);
+    }
+
+    [Fact]
+    public void The_shipped_camera_draws_the_chest_over_the_floor_the_body_reaches()
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        Camera camera = fixture.Level.MainCamera;
+        Vector3 feet = fixture.Level.Player.Transform.Position;
+
+        Vector3 chest = camera.WorldToScreenPoint(feet + new Vector3(0f, 1.2f, 0f));
+        Vector3 reach = camera.WorldToScreenPoint(feet + new Vector3(0f, 0f, PlayerTemplate.DrawnBodyReach));
+
+        Assert.Equal(chest.Y, reach.Y, 1f);
     }
 
     [Fact]
@@ -65,6 +87,95 @@ public sealed class ZoneGeometryTests
         fixture.Host.Steer(Vector2.Zero);
         float deskEdge = desk.X - (GarageComputer.DeskSize.X * 0.5f);
         Assert.InRange(player.Position.X, deskEdge - 0.35f, deskEdge - 0.15f);
+    }
+
+    [Fact]
+    public void Every_machine_in_the_level_has_a_walkable_lane_around_its_desk_and_a_short_way_from_tray_to_stand()
+    {
+        var fixture = new LevelFixture(LevelFixture.SaveWith(_ => true));
+        fixture.Host.StepSeconds(1f);
+        NavGrid grid = NavGrid.For(fixture.World);
+        var path = new List<Vector3>();
+        var faults = new List<string>();
+        List<StackObjectProcessMachineBehaviour> machines = fixture.World.FindAll<StackObjectProcessMachineBehaviour>();
+        
+        int desks = 0;
+        foreach (StackObjectProcessMachineBehaviour machine in machines)
+        {
+            if (machine.standbyContainer is null || machine.targetContainer is null || machine.GetComponent<NavObstacle>() is not { } desk)
+            {
+                continue;
+            }
+
+            // A desk with its tray and stand beside it (a production line carries its tray on itself), and a
+            // ring a body's width off the desk on every side.
+            Vector3 c = desk.Transform.TransformPoint(desk.Center) with { Y = 0f };
+            if (MathF.Abs(machine.standbyContainer.Transform.Position.X - c.X) < desk.Size.X * 0.5f)
+            {
+                continue;
+            }
+
+            desks++;
+            Vector2 half = new Vector2(desk.Size.X, desk.Size.Z) * 0.5f + new Vector2(grid.AgentRadius + 0.25f);
+            for (int i = 0; i < 16; i++)
+            {
+                float t = i / 16f * 4f;
+                int side = (int)t;
+                float u = (t - side) * 2f - 1f;
+                Vector3 p = c + (side switch
+                {
+                    0 => new Vector3(u * half.X, 0f, -half.Y),
+                    1 => new Vector3(half.X, 0f, u * half.Y),
+                    2 => new Vector3(-u * half.X, 0f, half.Y),
+                    _ => new Vector3(-half.X, 0f, -u * half.Y),
+                });
+                if (!grid.IsWalkable(p))
+                {
+                    faults.Add($"{machine.SceneObject.Name}: {p} beside the desk is blocked");
+                }
+            }
+
+            Vector3 from = machine.standbyContainer.Transform.Position with { Y = 0f }, to = machine.targetContainer.Transform.Position with { Y = 0f };
+            Vector3 front = new(0f, 0f, -(half.Y + 0.2f) + (c.Z - from.Z));
+            PathResult result = grid.FindPath(from + front, to + front, path);
+            float length = 0f;
+            for (int i = 1; i < path.Count; i++)
+            {
+                length += Vector3.Distance(path[i - 1], path[i]);
+            }
+
+            if (result != PathResult.Complete || length > Vector3.Distance(from, to) + 0.5f)
+            {
+                faults.Add($"{machine.SceneObject.Name}: tray to stand is {result}, {length:F1} long");
+            }
+        }
+
+        // Six garage computers, four big computers, four solar miners and two rechargers.
+        Assert.Equal(16, desks);
+        Assert.Empty(faults);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f)]   // north of the desk's middle: still set down in front, not behind it
+    [InlineData(0f, -0.3f)]
+    [InlineData(0.7f, 0.6f)] // the plate's back corner, toward the money stand
+    public void A_computer_bought_under_the_player_moves_the_player_in_front_of_it(float dx, float dz)
+    {
+        var fixture = new LevelFixture();
+        fixture.Host.StepSeconds(2f);
+        UnlockObjectData pad = fixture.Node("PadComputer2");
+        Vector3 at = pad.unlockObjectBaseBehaviour!.Transform.Position;
+        fixture.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
+        fixture.Host.StepSeconds(1f);
+        Transform player = fixture.Level.Player.Transform;
+        player.Position = at + new Vector3(dx, 0f, dz);
+
+        fixture.Host.StepUntil(() => fixture.Node("Computer2").IsUnlocked, "the pad paid", 60 * 20);
+        fixture.Host.StepSeconds(1f);
+
+        Assert.True(player.Position.Z < at.Z - (GarageComputer.Footprint.Y * 0.5f), $"the player stands at {player.Position}, inside the computer");
+        Assert.True(NavGrid.For(fixture.World).IsWalkable(player.Position));
+        Assert.Equal(at.X + dx, player.Position.X, 1);
     }
 
     [Fact]
@@ -108,7 +219,7 @@ public sealed class ZoneGeometryTests
         fixture.Host.StepSeconds(0.5f);
         Assert.True(UpgradePanel.IsShowing);
 
-        fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - 0.5f);
+        fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - PlayerTemplate.DrawnBodyReach - 0.2f);
         fixture.Host.StepSeconds(0.5f);
         Assert.False(UpgradePanel.IsShowing);
     }

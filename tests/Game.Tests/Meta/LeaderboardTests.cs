@@ -11,7 +11,7 @@ public sealed class LeaderboardTests
         => Assert.Equal(rank, new IntRange(min, max).At(r));
 
     [Fact]
-    public void Rivals_above_lead_by_one_point_and_rows_below_fall_by_at_most_one_each()
+    public void Rivals_above_lead_by_a_point_each_rows_below_fall_by_at_most_one_and_equal_scores_share_a_place()
     {
         var f = new RichListFixture();
         LeaderboardView view = f.Panel.leaderboard!;
@@ -20,27 +20,62 @@ public sealed class LeaderboardTests
         view.DisplayLeaderboard(700);
 
         Assert.True(view.IsShown);
-        int rank = int.Parse(view.playerItem!.CharacterRank, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(rank, view.playerRankRange.min, view.playerRankRange.max);
-        Assert.Equal(LeaderboardView.DefaultPlayerName, view.playerItem.CharacterName);
+        int rank = Rank(view.playerItem!);
+        Assert.Equal(view.RankFor(700), rank);
+        Assert.Equal(LeaderboardView.DefaultPlayerName, view.playerItem!.CharacterName);
         LeaderboardItemView[] rows = view.npcItems;
         Assert.Equal(12, rows.Length);
         for (int i = 0; i < 6; i++)
         {
-            Assert.Equal((rank - 6 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].CharacterRank);
-            Assert.Equal(701, rows[i].CharacterScore);
+            Assert.Equal(rank - 6 + i, Rank(rows[i]));
+            Assert.Equal(706 - i, rows[i].CharacterScore);
         }
 
-        Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[6].CharacterRank);
+        Assert.Equal(rank, Rank(rows[6]));
         Assert.Equal(700, rows[6].CharacterScore);
+        bool sawTie = false;
         for (int i = 7; i < rows.Length; i++)
         {
-            Assert.Equal((rank + i - 6).ToString(System.Globalization.CultureInfo.InvariantCulture), rows[i].CharacterRank);
-            Assert.InRange(rows[i - 1].CharacterScore - rows[i].CharacterScore, 0, 1);
+            int fall = rows[i - 1].CharacterScore - rows[i].CharacterScore;
+            Assert.InRange(fall, 0, 1);
+            Assert.Equal(fall == 0 ? Rank(rows[i - 1]) : rank + i - 6, Rank(rows[i]));
+            sawTie |= fall == 0;
         }
 
+        Assert.True(sawTie);
         Assert.Equal(rows.Length, rows.Select(r => r.CharacterName).Distinct().Count());
     }
+
+    [Fact]
+    public void The_same_score_shows_the_same_board_at_every_opening_and_a_higher_score_never_a_worse_place()
+    {
+        var f = new RichListFixture();
+        LeaderboardView view = f.Panel.leaderboard!;
+        view.DisplayLeaderboard(146_000);
+        string[] board = Board(view);
+        for (int n = 0; n < 5; n++)
+        {
+            view.DisplayLeaderboard(146_000);
+            Assert.Equal(board, Board(view));
+        }
+
+        int last = int.MaxValue;
+        foreach (int score in new[] { 0, 5, 380, 146_000, 1_000_000, int.MaxValue })
+        {
+            int place = view.RankFor(score);
+            Assert.InRange(place, view.playerRankRange.min, view.playerRankRange.max);
+            Assert.True(place <= last, $"score {score} got place {place}, worse than {last}");
+            last = place;
+        }
+
+        Assert.Equal(view.playerRankRange.max, view.RankFor(0));
+        Assert.Equal(view.playerRankRange.min, view.RankFor(int.MaxValue));
+    }
+
+    private static int Rank(LeaderboardItemView row) => int.Parse(row.CharacterRank, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] Board(LeaderboardView view)
+        => [.. view.npcItems.Select(r => $"{r.CharacterName}|{r.CharacterRank}|{r.CharacterScore}"), view.playerItem!.CharacterRank];
 
     [Fact]
     public void A_new_players_board_never_shows_points_below_zero()

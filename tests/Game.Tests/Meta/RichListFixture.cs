@@ -36,9 +36,10 @@ internal sealed class RichListFixture
         throw new InvalidOperationException($"No row shows {name}.");
     }
 
-    /// <summary>Opens the ranking panel as the HUD label's tap does and lets the rows settle.</summary>
+    /// <summary>Opens the ranking panel as the HUD label's tap does (closing it first when open) and lets the rows settle.</summary>
     public void OpenPanel()
     {
+        Panel.Close();
         Ui.Get<RankLabelButton>(PanelTemplates.RankLabelName).OpenRankingPanel();
         World.Host.StepSeconds(1.2);
     }

@@ -11,8 +11,9 @@ public sealed class RichListTests
         { 1000, 50, [47, 48, 49, 51, 52, 53, 54], [5400, 5200, 5000, 4800, 4600, 4400, 4200], [5595, 5395, 5195, 4995, 4795, 4595, 4395], 4 },
         // cur div 100 = 100: e = 500 and the bonus is 10 × f.
         { 10000, 50, [47, 48, 49, 51, 52, 53, 54], [51000, 50500, 50000, 49500, 49000, 48500, 48000], [51390, 50890, 50390, 49890, 49390, 48890, 48390], 4 },
-        // Near the top: ranks 1 and 2 above, the player in slot 3, the rival at index 2 (rank 4) may out-earn the player.
-        { 1000, 3, [1, 2, 4, 5, 6, 7, 8], [5400, 5200, 5000, 4800, 4600, 4400, 4200], [5595, 5395, 5195, 4995, 4795, 4595, 4395], 3 },
+        // Near the top: ranks 1 and 2 above, the player in slot 3, and the first rival below (rank 4) poorer than the player.
+        { 1000, 3, [1, 2, 4, 5, 6, 7, 8], [5400, 5200, 4800, 4600, 4400, 4200, 4000], [5595, 5395, 4995, 4795, 4595, 4395, 4195], 3 },
+        { 1000, 1, [2, 3, 4, 5, 6, 7, 8], [4800, 4600, 4400, 4200, 4000, 3800, 3600], [4995, 4795, 4595, 4395, 4195, 3995, 3795], 1 },
         // 32-bit arithmetic wraps: 5 × cur passes 2^31, every rival's amount goes negative and shows 0.
         { 500_000_000, 50, [47, 48, 49, 51, 52, 53, 54], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], 4 },
     };
@@ -22,8 +23,8 @@ public sealed class RichListTests
     public void Opening_the_panel_places_the_rivals_around_the_player(int cur, int rank, int[] ranks, int[] least, int[] most, int playerSlot)
     {
         var f = new RichListFixture();
-        StackObjectsContainerBehaviour.ObtainedAmount = cur;
-        RankItem.PlayerRanking = rank;
+        f.World.Store.SetInt(MoneyLedger.EarnedKey, cur);
+        RankItem.SetPlayerRanking(f.World.World, rank);
 
         f.OpenPanel();
 
@@ -97,7 +98,7 @@ public sealed class RichListTests
     public void Refreshing_names_slides_one_rival_in_at_the_top_only_from_rank_5_down(int rank, bool slides)
     {
         var f = new RichListFixture();
-        RankItem.PlayerRanking = rank;
+        RankItem.SetPlayerRanking(f.World.World, rank);
         string[] before = f.List.allNames.ToArray();
 
         f.List.RefreshName();
@@ -135,6 +136,71 @@ public sealed class RichListTests
         Assert.Equal(UiSprite.Flag(Billionaires.PlayerIconIndex), again.List.RankDicts[Billionaires.YouName].s);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_restart_shows_the_saved_fortunes_and_writes_nothing_until_money_or_rank_moves(int rank)
+    {
+        var first = new RichListFixture(seed: 5);
+        first.World.Store.SetInt(MoneyLedger.EarnedKey, 80_000);
+        RankItem.SetPlayerRanking(first.World.World, rank);
+        first.OpenPanel();
+        (string, string)[] shown = first.List.allNames.Select(n => first.Row(n).ShownTexts).ToArray();
+        Dictionary<string, int> saved = new(first.World.Store.Ints);
+
+        var again = new RichListFixture(first.World.Store, seed: 77);
+        Assert.Equal(saved, again.World.Store.Ints);
+        again.OpenPanel();
+
+        Assert.Equal(shown, again.List.allNames.Select(n => again.Row(n).ShownTexts));
+        Assert.Equal(RankItem.AmountText(400_000), again.Row(Billionaires.YouName).ShownTexts.Amount);
+        Assert.Equal(saved, again.World.Store.Ints);
+
+        // Money made moves the list again.
+        again.World.Store.SetInt(MoneyLedger.EarnedKey, 90_000);
+        again.OpenPanel();
+        Assert.Equal(RankItem.AmountText(450_000), again.Row(Billionaires.YouName).ShownTexts.Amount);
+    }
+
+    [Fact]
+    public void No_rival_carries_the_players_flag_not_even_from_an_older_save()
+    {
+        var f = new RichListFixture(seed: 11);
+        UiSprite own = UiSprite.Flag(Billionaires.PlayerIconIndex);
+        RankItem.SetPlayerRanking(f.World.World, 900);
+        for (int n = 0; n < 300; n++)
+        {
+            f.List.RefreshName();
+            Assert.DoesNotContain(f.List.allNames.Take(7), name => f.List.RankDicts[name].s == own);
+        }
+
+        f.World.Store.SetInt("IconsNum2", Billionaires.PlayerIconIndex);
+        var again = new RichListFixture(f.World.Store);
+        Assert.NotEqual(own, again.List.RankDicts[again.List.allNames[2]].s);
+        Assert.Equal(own, again.List.RankDicts[Billionaires.YouName].s);
+    }
+
+    [Fact]
+    public void The_players_row_shows_the_name_set_on_the_leaderboard()
+    {
+        var f = new RichListFixture();
+        f.OpenPanel();
+        LeaderboardView board = f.Panel.leaderboard!;
+        f.Panel.OpenLeaderboard();
+        board.Button_OpenUsernameDialog();
+        board.usernameInput!.Text = "Ada";
+        board.Button_ConfirmUsername();
+
+        RankItem you = f.Row("Ada");
+        Assert.True(you.IsPlayerRow);
+
+        var again = new RichListFixture(f.World.Store);
+        again.OpenPanel();
+        Assert.True(again.Row("Ada").IsPlayerRow);
+        Assert.Equal(Billionaires.YouName, again.List.allNames[7]);
+    }
+
     [Fact]
     public void The_hud_label_follows_every_rank_change_as_money_comes_in()
     {
@@ -146,7 +212,7 @@ public sealed class RichListTests
             Assert.Equal("No." + f.World.Store.GetInt(RankItem.PlayerRankingKey, -1), f.HudRank.Text);
         }
 
-        Assert.True(RankItem.PlayerRanking < RankItem.DefaultRanking - 100);
+        Assert.True(RankItem.PlayerRankingIn(f.World.World) < RankItem.DefaultRanking - 100);
     }
 
     // A damaged save must not lose a row (rows are keyed by name) nor index outside the icon list.

@@ -151,7 +151,7 @@ public sealed class JoystickTests
     public void Dragging_on_the_world_closes_the_open_upgrade_panel_and_a_tap_does_not(float drag, bool closes)
     {
         var panel = new OpenPanel();
-        JoyStickPanel.DismissedPanel = panel;
+        JoyStickPanel.SetDismissedPanel(_world.World, panel);
 
         Drag(new Vector2(drag, 0f));
         _world.Host.Step(3);

@@ -13,7 +13,7 @@ public sealed class GameSoundsTests
         var world = new TestWorld();
         world.AddUi(money: 20);
         world.Host.Step();
-        ShellSettings.SoundEnable = soundOn;
+        ShellSettings.SetSoundEnable(world.World, soundOn);
         var played = new List<AudioCommand>();
         AudioMixer.Current.Drain(played);
         played.Clear();
@@ -35,11 +35,11 @@ public sealed class GameSoundsTests
         AudioSource ambient = world.World.Find("UI")!.Transform.Find("Sounds/Ambient")!.SceneObject.GetComponent<AudioSource>()!;
         Assert.True(ambient.IsPlaying && ambient.Loop);
 
-        ShellSettings.MusicEnable = false;
+        ShellSettings.SetMusicEnable(world.World, false);
         world.Host.Step();
         Assert.False(ambient.IsPlaying);
 
-        ShellSettings.MusicEnable = true;
+        ShellSettings.SetMusicEnable(world.World, true);
         world.Host.Step();
         Assert.True(ambient.IsPlaying);
     }

@@ -9,7 +9,7 @@ public sealed class GuideTests
 {
     private readonly LevelFixture _f = new();
 
-    private GuideArrow Guide => GuideArrow.Current!;
+    private GuideArrow Guide => GuideArrow.In(_f.World)!;
 
     private StackObjectsContainerBehaviour Back => _f.Level.Player.Container;
 
@@ -66,6 +66,29 @@ public sealed class GuideTests
         Look();
         Assert.Equal(PadGoals.Kind, Guide.Goal.Kind);
         Assert.True(Vector3.Distance(Flat(pad.unlockObjectBaseBehaviour!.Transform.Position), Guide.Goal.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void The_floor_arrow_follows_the_walkable_way_around_the_desk_from_tray_to_stand()
+    {
+        _f.Host.StepSeconds(1f);
+        StackObjectsContainerBehaviour stand = _f.Node("Computer1").unlockObjectBaseBehaviour!.childObjects[2].GetComponentInChildren<StackObjectsContainerBehaviour>()!;
+        for (int i = 0; i < WorkLoopGoals.StandWorthIt; i++)
+        {
+            stand.AddObjectByType(StackObjectType.Money);
+        }
+
+        // At the tray, the stand is straight across the desk.
+        Vector3 at = Zone("Computer1", part: 0);
+        _f.Level.Player.Transform.Position = at;
+        Look();
+        _f.Host.StepSeconds(0.5f);
+        Assert.Equal(WorkLoopGoals.StandKind, Guide.Goal.Kind);
+
+        Vector3 arrow = Flat(Guide.floorArrow!.Transform.Position);
+        Vector3 dir = Vector3.Normalize(arrow - at);
+        Assert.True(dir.Z < -0.3f, $"the arrow points {dir}, not around the desk's front");
+        Assert.True(Engine.Navigation.NavGrid.For(_f.World).HasLineOfSight(at, arrow), "the arrow lies on the desk");
     }
 
     [Fact]

@@ -19,10 +19,10 @@ public sealed class VibratorTests
             world.Store.SetInt("VibratorEnable", value);
         }
 
-        Assert.Equal(on, VibratorManager.VibratorEnable);
-        VibratorManager.Switch();
+        Assert.Equal(on, VibratorManager.VibratorEnable(world.World));
+        VibratorManager.Switch(world.World);
         Assert.Equal(afterSwitch, world.Store.GetInt("VibratorEnable", -1));
-        Assert.Equal(!on, VibratorManager.VibratorEnable);
+        Assert.Equal(!on, VibratorManager.VibratorEnable(world.World));
     }
 
     [Fact]
@@ -30,27 +30,26 @@ public sealed class VibratorTests
     {
         var world = new TestWorld();
         var heard = new List<bool>();
-        VibratorManager.BindEvent(heard.Add);
-        VibratorManager.Switch();
-        VibratorManager.Switch();
+        VibratorManager.BindEvent(world.World, heard.Add);
+        VibratorManager.Switch(world.World);
+        VibratorManager.Switch(world.World);
 
         Assert.Equal([true, false, true], heard);
-        _ = new TestWorld();
-        Assert.True(VibratorManager.VibratorEnable);
+        Assert.True(VibratorManager.VibratorEnable(new TestWorld().World));
     }
 
     [Fact]
     public void Triggers_play_only_while_on_and_a_failing_device_is_logged()
     {
         var world = new TestWorld();
-        VibratorManager.Trigger(HapticKind.Selection);
-        VibratorManager.VibratorEnable = false;
-        VibratorManager.Trigger(HapticKind.Failure);
+        VibratorManager.Trigger(world.World, HapticKind.Selection);
+        VibratorManager.SetVibratorEnable(world.World, false);
+        VibratorManager.Trigger(world.World, HapticKind.Failure);
         Assert.Equal([HapticKind.Selection], world.Haptics.Played);
 
-        VibratorManager.VibratorEnable = true;
+        VibratorManager.SetVibratorEnable(world.World, true);
         world.Haptics.Fails = true;
-        VibratorManager.Trigger(HapticKind.Failure);
+        VibratorManager.Trigger(world.World, HapticKind.Failure);
         Assert.Equal("Error:motor unplugged", world.Log.Lines[^1]);
     }
 
@@ -61,7 +60,7 @@ public sealed class VibratorTests
         for (int frame = 0; frame < 180; frame++)
         {
             world.Host.Step();
-            VibratorManager.UpdateTrigger(HapticKind.Selection, 0.5f);
+            VibratorManager.UpdateTrigger(world.World, HapticKind.Selection, 0.5f);
         }
 
         Assert.InRange(world.Haptics.Played.Count, 5, 6);
@@ -79,8 +78,8 @@ public sealed class VibratorTests
         var world = new TestWorld();
         world.Haptics.DeviceModel = model;
 
-        Assert.Equal(tablet, VibratorManager.IsTabletModel());
-        Assert.Equal(newer, VibratorManager.HasNewerHapticEngine());
+        Assert.Equal(tablet, VibratorManager.IsTabletModel(world.World));
+        Assert.Equal(newer, VibratorManager.HasNewerHapticEngine(world.World));
     }
 
     [Fact]

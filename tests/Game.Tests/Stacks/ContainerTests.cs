@@ -196,7 +196,7 @@ public sealed class ContainerTests
         Assert.Equal(1, player2.Container.GetStackObjectsAmountByType(StackObjectType.SolarCell));
         Assert.Equal(4, player2.Container.AllStackObjects.Count);
         Assert.Equal(250, player2.Container.GetStackObjectsAmountByType(StackObjectType.Money));
-        Assert.Equal(250, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(250, StackObjectsContainerBehaviour.ObtainedAmountIn(second.World));
         Assert.Equal(3, shelf2.AllStackObjects.Count);
         Assert.Equal(3, second.SavedCount("Shelf", StackObjectType.Ice));
         Assert.Equal(4, player2.Transform.ChildCount);

@@ -25,12 +25,12 @@ public sealed class RankingTests
         var world = new TestWorld();
         TestOwner player = world.AddPlayer();
         var ranking = new RecordingRanking(rank);
-        RankingLink.Current = ranking;
+        RankingLink.Set(world.World, ranking);
 
         player.Container.AddObjectAmount(StackObjectType.Money, gain, load);
 
         Assert.Equal(refreshes, ranking.Refreshes);
-        Assert.Equal(gain, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(gain, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
     }
 
     [Theory]
@@ -49,8 +49,8 @@ public sealed class RankingTests
             player.Container.AddObjectAmount(StackObjectType.Money, 1, false);
         }
 
-        Assert.InRange(RankingLink.Current.PlayerRanking, low, high);
-        Assert.Equal(RankingLink.Current.PlayerRanking, world.Store.GetInt("PlayerRanking", 0));
+        Assert.InRange(RankingLink.In(world.World).PlayerRanking, low, high);
+        Assert.Equal(RankingLink.In(world.World).PlayerRanking, world.Store.GetInt("PlayerRanking", 0));
     }
 
     [Fact]
@@ -64,9 +64,9 @@ public sealed class RankingTests
         player.Container.AddObjectAmount(StackObjectType.Money, 500, true);
         player.Container.AddObjectAmount(StackObjectType.Battery, 500, false);
 
-        Assert.Equal(24427, RankingLink.Current.PlayerRanking);
+        Assert.Equal(24427, RankingLink.In(world.World).PlayerRanking);
         Assert.False(world.Store.HasKey("PlayerRanking"));
-        Assert.Equal(500, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(500, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
     }
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class RankingTests
         world.Host.Step(3);
 
         Assert.Equal(money, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
-        Assert.Equal(money, StackObjectsContainerBehaviour.ObtainedAmount);
-        Assert.True(RankingLink.Current.PlayerRanking < 24427);
+        Assert.Equal(money, StackObjectsContainerBehaviour.ObtainedAmountIn(world.World));
+        Assert.True(RankingLink.In(world.World).PlayerRanking < 24427);
     }
 
     [Fact]

@@ -89,9 +89,9 @@ public sealed class PanelFrameworkTests
         Assert.False(second.isShowIng);
         Assert.False(unregistered.isShowIng);
 
-        UIManager.ShowPanel<OtherProbePanel>();
+        UIManager.ShowPanel<OtherProbePanel>(_world.World);
         Assert.True(hidden.SceneObject.ActiveSelf && hidden.isShowIng);
-        UIManager.HidePanel<OtherProbePanel>();
+        UIManager.HidePanel<OtherProbePanel>(_world.World);
         Assert.False(hidden.SceneObject.ActiveSelf);
     }
 

@@ -23,9 +23,9 @@ public sealed class PauseTests
             }
         }
 
-        Play(90, () => StackObjectsContainerBehaviour.ObtainedAmount > 0);
+        Play(90, () => StackObjectsContainerBehaviour.ObtainedAmountIn(level.World) > 0);
         Play(5);
-        int obtained = StackObjectsContainerBehaviour.ObtainedAmount;
+        int obtained = StackObjectsContainerBehaviour.ObtainedAmountIn(level.World);
         float time = level.World.Clock.Time;
         Assert.True(obtained > 0);
 
@@ -36,12 +36,12 @@ public sealed class PauseTests
             level.Host.Step();
         }
 
-        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmount);
+        Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmountIn(level.World));
         Assert.Equal(time, level.World.Clock.Time);
 
         PausePanel.Panel.Resume();
         Play(30);
-        Assert.True(StackObjectsContainerBehaviour.ObtainedAmount > obtained);
+        Assert.True(StackObjectsContainerBehaviour.ObtainedAmountIn(level.World) > obtained);
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public sealed class PauseTests
         Assert.Equal(
             ["SOUND: OFF", "MUSIC: OFF", "HAPTICS: OFF", "MODE: FULLSCREEN"],
             new[] { PausePanel.SoundPath, PausePanel.MusicPath, PausePanel.HapticsPath, PausePanel.WindowPath }.Select(reopened.CaptionOf));
-        Assert.False(ShellSettings.SoundEnable || ShellSettings.MusicEnable || VibratorManager.VibratorEnable);
-        Assert.True(ShellSettings.Fullscreen);
+        Assert.False(ShellSettings.SoundEnable(again.World) || ShellSettings.MusicEnable(again.World) || VibratorManager.VibratorEnable(again.World));
+        Assert.True(ShellSettings.Fullscreen(again.World));
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public sealed class PauseTests
         Find(PausePanel.StartOverPath).Press();
         Assert.True(pause.IsConfirmingStartOver);
         Find(PausePanel.ConfirmNoPath).Press();
-        Assert.False(ShellSettings.StartOverRequested);
+        Assert.False(ShellSettings.StartOverRequested(world.World));
 
         Find(PausePanel.StartOverPath).Press();
         Find(PausePanel.ConfirmYesPath).Press();
-        Assert.True(ShellSettings.StartOverRequested);
+        Assert.True(ShellSettings.StartOverRequested(world.World));
     }
 }

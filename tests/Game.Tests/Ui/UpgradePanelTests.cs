@@ -127,7 +127,7 @@ public sealed class UpgradePanelTests
         Assert.False(_ui.Upgrades.isShowIng);
 
         Open(OfficeType.Manager);
-        Assert.Same(_ui.Upgrades, UIManager.TopBackPanel);
+        Assert.Same(_ui.Upgrades, UIManager.TopBackPanel(_world.World));
         _world.Host.KeyDown(Key.Escape);
         _world.Host.Step();
         Assert.False(_ui.Upgrades.isShowIng);
@@ -141,7 +141,7 @@ public sealed class UpgradePanelTests
         _world.Host.KeyDown(Key.Escape);
         _world.Host.Step();
         Assert.True(pause.isShowIng);
-        Assert.Null(UIManager.TopBackPanel);
+        Assert.Null(UIManager.TopBackPanel(_world.World));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level.Autoplay;
@@ -34,6 +35,18 @@ public abstract class LevelArea
     public virtual void AfterPlaced(Transform group, LevelPalette palette)
     {
     }
+
+    /// <summary>The id of the node whose showing opens the way into the area (its gate); null for the area open from the start.</summary>
+    public virtual string? OpenedByNode => null;
+
+    /// <summary>Where a player coming back to the game starts when this is the newest open area: just inside its way in.</summary>
+    public virtual Vector3 Entrance => Floor.Center;
+
+    /// <summary>
+    /// Where the area's bin for goods of no use there stands, and the placed object it appears with (the first
+    /// thing of the area the player meets); null for an area without one.
+    /// </summary>
+    public virtual (string WithObject, Vector3 At)? DropBinPlace => null;
 
     /// <summary>The area's name in the banner that marks its end ("Garage" gives "Garage complete").</summary>
     public virtual string Title => Name;

@@ -21,6 +21,7 @@ public sealed class AutoPlayer : IFrameDriver
     private readonly World _world;
     private readonly AutoplayWalker _walker;
     private readonly AutoplayContext _context;
+    private WelcomeBackPanel? _welcome;
     private readonly List<AutoplayJob> _jobs = new();
     private readonly IdleJob _idle = new();
     private readonly Dictionary<string, double> _secondsByJob = new(StringComparer.Ordinal);
@@ -151,6 +152,11 @@ public sealed class AutoPlayer : IFrameDriver
         }
 
         _lastThoughtAt = Now;
+        if (CollectWelcomeBack())
+        {
+            return;
+        }
+
         _context.RefreshMachines();
         var me = new AutoplaySeen(player);
         if (!CurrentJob.Step(me) || Now - CurrentJob.StartedAt > JobTimeoutSeconds)
@@ -158,6 +164,20 @@ public sealed class AutoPlayer : IFrameDriver
             Choose(me);
             CurrentJob.Step(me);
         }
+    }
+
+    /// <summary>A player back after time away first collects what the staff earned: true while the panel is open.</summary>
+    private bool CollectWelcomeBack()
+    {
+        _welcome ??= _context.World.FindFirst<WelcomeBackPanel>(includeInactive: true);
+        if (_welcome is not { isShowIng: true } panel || !panel.SceneObject.ActiveInHierarchy || panel.CollectButton is not { } collect)
+        {
+            return false;
+        }
+
+        _walker.Stop();
+        _context.Finger.Tap(collect.RectTransform.ScreenRect.Center);
+        return true;
     }
 
     /// <summary>Begins the job that scores best; idle when none scores above zero.</summary>

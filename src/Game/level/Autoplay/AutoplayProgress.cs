@@ -69,6 +69,14 @@ public sealed class AutoplayProgress
         return best;
     }
 
+    /// <summary>
+    /// True while the class's HR office stands open and its first worker is not hired yet: the money goes to that
+    /// hire before any pad, as a player sent to the new office would spend it.
+    /// </summary>
+    public bool SavesForFirstHire()
+        => UpgradeManager.InstanceOrNull is { } upgrades && OpenOffice(OfficeType.Hr) is not null
+            && upgrades.GetUpgradeData(UpgradeType.Hire, ClassNum) is { Level: 1, IsFullLevel: false };
+
     /// <summary>The first office of the kind standing open to walk into, or null.</summary>
     public OfficeTrigger? OpenOffice(OfficeType type = OfficeType.Manager)
     {
@@ -111,8 +119,9 @@ public sealed class AutoplayProgress
 
             int price = data.Price;
             // A worker carries as much as the player: a hire pays off sooner than the box it delays, so it may
-            // take the box's whole price; training waits while the next hire costs more than twice as much.
-            float share = kind == UpgradeType.Hire ? 1f : UpgradeShareOfNextBox;
+            // take the box's whole price, and the area's first hire any price (the pads wait for it); training
+            // waits while the next hire costs more than twice as much.
+            float share = kind != UpgradeType.Hire ? UpgradeShareOfNextBox : hired ? 1f : float.PositiveInfinity;
             bool affordable = price > 0 && price <= money;
             bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * share;
             if (training && !hire.IsFullLevel && price * 2 > hire.Price)

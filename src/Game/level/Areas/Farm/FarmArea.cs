@@ -60,6 +60,14 @@ public sealed class FarmArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
 
+    public override string? OpenedByNode => GateId;
+
+    /// <summary>Just east of the gate from the hall.</summary>
+    public override Vector3 Entrance => LevelLayout.FarmGate + new Vector3(1.6f, 0f, 0f);
+
+    /// <summary>Just inside the gate, south of the way in from the hall.</summary>
+    public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(12.1f, 0f, 16.1f));
+
     /// <summary>The last area's end reads "Solar farm complete".</summary>
     public override string Title => "Solar farm";
 

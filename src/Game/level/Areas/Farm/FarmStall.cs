@@ -81,7 +81,7 @@ public static class FarmStall
         Prims.Box("Frame", roof.Transform, Vector3.Zero, new Vector3(1.9f, 0.05f, 1.3f), palette.Metal);
         Prims.Box("Cells", roof.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(1.8f, 0.02f, 1.2f), palette.SolarCell, shadow: false);
 
-        Prims.Label("Sign", render, new Vector3(0f, 2.9f, 0.3f), "CELLS", 0.4f, Color.White);
+        Prims.Label("Sign", render, new Vector3(0f, 2.9f, 0.3f), "CELL STALL", 0.4f, Color.White);
         WorldSprite coin = Prims.FloorSprite("CoinSign", render, new Vector3(0f, 1.7f, 0.7f), SpriteShape.Icon, new Vector2(0.55f, 0.55f), LevelPalette.PadGold, 3);
         coin.Icon = SpriteIcon.Coin;
         LevelParts.FaceCamera(coin.Transform);

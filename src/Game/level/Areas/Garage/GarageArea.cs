@@ -48,6 +48,11 @@ public sealed class GarageArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.Garage;
 
+    public override Vector3 Entrance => LevelLayout.PlayerSpawn;
+
+    /// <summary>Along the west wall north of the shelf, where a player back from the hall comes for batteries.</summary>
+    public override (string WithObject, Vector3 At)? DropBinPlace => ("BatteryShelf", new Vector3(-7.1f, 0f, -1.3f));
+
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
     public static string ComputerId(int number) => "Computer" + number.ToString(CultureInfo.InvariantCulture);
@@ -126,7 +131,7 @@ public sealed class GarageArea : LevelArea
         list.Add(new(KioskId, Kiosk.TemplateName, KioskAt));
         list.Add(AreaPlacement.PayPad("Pad" + KioskId, KioskAt + new Vector3(-0.8f, 0f, 0.3f), new PadLabel("KIOSK", SpriteIcon.Coin, Kiosk.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
-        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
+        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR", SpriteIcon.Person, s_officePad)));
         return [.. list];
     }
 }

@@ -76,7 +76,7 @@ public static class Kiosk
             Prims.Box("Awning", render, new Vector3(-0.72f + (0.36f * i), 2.35f, 0.25f), new Vector3(0.36f, 0.06f, 1.2f), stripe);
         }
 
-        Prims.Label("Sign", render, new Vector3(0f, 2.75f, 0.3f), "SHOP", 0.4f, Color.White);
+        Prims.Label("Sign", render, new Vector3(0f, 2.75f, 0.3f), "KIOSK", 0.4f, Color.White);
         WorldSprite coin = Prims.FloorSprite("CoinSign", render, new Vector3(0f, 1.7f, 0.7f), SpriteShape.Icon, new Vector2(0.55f, 0.55f), LevelPalette.PadGold, 3);
         coin.Icon = SpriteIcon.Coin;
         LevelParts.FaceCamera(coin.Transform);

@@ -64,6 +64,14 @@ public sealed class HallArea : LevelArea
 
     public override LevelLayout.Area Floor => LevelLayout.ServerHall;
 
+    public override string? OpenedByNode => GateId;
+
+    /// <summary>Just north of the gate from the garage.</summary>
+    public override Vector3 Entrance => LevelLayout.HallGate + new Vector3(0f, 0f, 1.6f);
+
+    /// <summary>Just inside the gate, beside the way in from the garage.</summary>
+    public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(2.9f, 0f, 9.1f));
+
     public override string Title => "Server hall";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
@@ -104,6 +112,8 @@ public sealed class HallArea : LevelArea
         {
             Temperature heat = group.Find(ComputerId(i + 1))!.SceneObject.GetComponentInChildren<Temperature>(includeInactive: true)!;
             heat.fireFightingCamera = stationCamera;
+            // The first computer comes free with the gate, before the ice maker can be bought: it brings the first fire.
+            heat.runsHotUntilFirstFire = i == 0;
         }
     }
 
@@ -137,6 +147,7 @@ public sealed class HallArea : LevelArea
     {
         SceneTemperatureControl? heat = SceneTemperatureControl.InstanceOrNull;
         report["firesStarted"] = heat?.FiresStarted ?? 0;
+        report["firstFireAtSeconds"] = heat?.FirstFireAtSeconds is { } first ? Math.Round(first, 2) : null;
         report["firesPutOut"] = heat?.FiresPutOut ?? 0;
         report["machinesBurning"] = heat?.MachinesBurning ?? 0;
         report["roomTemperatureF"] = heat is null ? null : Math.Round(heat.ShownF, 1);
@@ -168,7 +179,7 @@ public sealed class HallArea : LevelArea
         list.Add(new(ShopId, HallShop.TemplateName, ShopAt));
         list.Add(AreaPlacement.PayPad("Pad" + ShopId, ShopAt + new Vector3(-0.4f, 0f, -0.6f), new PadLabel("SHOP", SpriteIcon.Coin, HallShop.Footprint)));
         list.Add(new(HrOfficeId, HrOfficeId, HrOfficeAt));
-        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR OFFICE", SpriteIcon.Person, s_officePad)));
+        list.Add(AreaPlacement.PayPad("Pad" + HrOfficeId, HrOfficeAt + OfficeTemplate.OfficeZoneOffset, new PadLabel("HR", SpriteIcon.Person, s_officePad)));
         for (int i = 0; i < AirConditionersAt.Length; i++)
         {
             int number = i + 1;

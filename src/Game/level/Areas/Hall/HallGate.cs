@@ -31,7 +31,8 @@ public static class HallGate
         Prims.Box("Lintel", render, new Vector3(0f, 2.25f, 0f), new Vector3(w + 0.4f, 0.3f, 0.4f), palette.GateBar, shadow: false);
         Prims.Label("Sign", render, new Vector3(0f, 2.8f, 0f), "SERVER HALL", 0.55f, Color.FromBytes(150, 220, 255));
         node.SceneObject.AddComponent<OpenedGate>().closedGateName = LevelBuilder.HallGateName;
-        LevelParts.Bind(node, null, null, LevelParts.ShotCamera("ZoomCamera", node.Transform, new Vector3(0f, 0.5f, 3f), new Vector3(0f, 7f, -6.5f), LevelParts.ZoomCameraPriority));
+        // The opening shot stands well back, high over the garage: the gate and its sign whole in portrait, the hall behind it.
+        LevelParts.Bind(node, null, null, LevelParts.ShotCamera("ZoomCamera", node.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(0f, 12f, -8.5f), LevelParts.ZoomCameraPriority));
         return node;
     }
 }

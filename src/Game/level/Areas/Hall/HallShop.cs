@@ -36,7 +36,7 @@ public static class HallShop
         Prims.Box("Glass", render, new Vector3(-0.15f, 1.2f, -0.11f), new Vector3(0.8f, 1.2f, 0.02f), palette.Frost, shadow: false);
         Prims.Box("Slot", render, new Vector3(-0.15f, 0.35f, -0.11f), new Vector3(0.7f, 0.2f, 0.02f), palette.DarkMetal, shadow: false);
         Prims.Box("Keypad", render, new Vector3(0.45f, 1.2f, -0.11f), new Vector3(0.2f, 0.5f, 0.02f), palette.DarkMetal, shadow: false);
-        Prims.Label("Sign", render, new Vector3(0f, 2.4f, 0.3f), "POWER", 0.36f, Color.White);
+        Prims.Label("Sign", render, new Vector3(0f, 2.4f, 0.3f), "SHOP", 0.36f, Color.White);
         WorldSprite bolt = Prims.FloorSprite("BoltSign", render, new Vector3(0f, 2.9f, 0.3f), SpriteShape.Icon, new Vector2(0.55f, 0.55f), LevelPalette.BatteryYellow, 3);
         bolt.Icon = SpriteIcon.Lightning;
         LevelParts.FaceCamera(bolt.Transform);

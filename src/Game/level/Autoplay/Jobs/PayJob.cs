@@ -24,7 +24,7 @@ public sealed class PayJob(int classNum, LevelLayout.Area? floor) : AutoplayJob
 
     public override float Propose(in AutoplaySeen me)
     {
-        _proposed = _progress.AffordableBox(me.Money);
+        _proposed = _progress.SavesForFirstHire() ? null : _progress.AffordableBox(me.Money);
         if (_proposed is not null && ReferenceEquals(_proposed, _unreachable) && Now < _unreachableUntil)
         {
             _proposed = null;

@@ -140,7 +140,7 @@ public sealed class FarmGuideNewcomerTests
         }
 
         fixture.Host.StepSeconds(1.5);
-        GuideArrow guide = GuideArrow.Current!;
+        GuideArrow guide = GuideArrow.In(fixture.World)!;
         Assert.Equal(kind, guide.Goal.Kind);
         Assert.True(Vector3.Distance(expected, guide.Goal.Position with { Y = 0f }) < 0.8f, $"points at {guide.Goal.Position}, not {expected}");
         Assert.True(guide.Alpha > 0.9f, $"the guide's arrow is at alpha {guide.Alpha}");

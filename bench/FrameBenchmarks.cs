@@ -30,11 +30,10 @@ public class FrameBenchmarks
     public void Setup()
     {
         var world = new World();
-        world.MakeCurrent();
         int components = 0;
         for (int i = 0; i < ZoneCount; i++)
         {
-            var zone = new SceneObject($"Zone {i}");
+            var zone = new SceneObject(world, $"Zone {i}");
             zone.Transform.Position = new Vector3(i % 20 * 4f, 0f, i / 20 * 4f);
             var box = zone.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -45,7 +44,7 @@ public class FrameBenchmarks
 
         for (int i = 0; i < CarrierCount; i++)
         {
-            var carrier = new SceneObject($"Carrier {i}") { Layer = PhysicsLayers.Player };
+            var carrier = new SceneObject(world, $"Carrier {i}") { Layer = PhysicsLayers.Player };
             carrier.AddComponent<RigidBody>().IsKinematic = true;
             carrier.AddComponent<SphereCollider>().Radius = 0.4f;
             var walker = carrier.AddComponent<Walker>();
@@ -56,13 +55,13 @@ public class FrameBenchmarks
 
         for (int i = 0; i < FrameWorkers; i++)
         {
-            new SceneObject($"Worker {i}").AddComponent<FrameWork>();
+            new SceneObject(world, $"Worker {i}").AddComponent<FrameWork>();
             components++;
         }
 
         for (int i = 0; i < LooseCoins; i++)
         {
-            var coin = new SceneObject($"Coin {i}");
+            var coin = new SceneObject(world, $"Coin {i}");
             coin.Transform.Position = new Vector3(i % 30 * 0.5f + 10f, 1f + i % 7 * 0.3f, i / 30 * 0.5f + 10f);
             coin.AddComponent<RigidBody>();
             var pickUp = coin.AddComponent<BoxCollider>();
@@ -76,7 +75,7 @@ public class FrameBenchmarks
         {
             if (components % 10 == 0)
             {
-                holder = new SceneObject($"Prop {components}");
+                holder = new SceneObject(world, $"Prop {components}");
             }
 
             holder!.AddComponent<Idle>();

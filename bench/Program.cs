@@ -34,8 +34,8 @@ public static class Program
             // What a returning player meets first: the minute right after the save loads, from its first step.
             StepTimes.Report("late game, headless, the first 60 s after loading the save", 3600, game.StepOnce, warmUpSteps: 0);
             int minutes = game.PlayToWorkingSize();
-            StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
-            Console.WriteLine($"the item pool afterwards: {StackObjectsManager.Instance.Pool.Count} items");
+            StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool)", frames, game.StepOnce);
+            Console.WriteLine($"the item pool afterwards: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items");
             return;
         }
 
@@ -62,10 +62,10 @@ public static class Program
             {
                 double from = clock.Elapsed.TotalMilliseconds;
                 game.Step(600);
-                Console.WriteLine($"warming up: {(clock.Elapsed.TotalMilliseconds - from) / 600:0.00} ms a step, {game.World.Tweens.ActiveCount} tweens, {StackObjectsManager.Instance.Pool.Count} items in the pool");
+                Console.WriteLine($"warming up: {(clock.Elapsed.TotalMilliseconds - from) / 600:0.00} ms a step, {game.World.Tweens.ActiveCount} tweens, {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool");
             }
 
-            StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.Instance.Pool.Count} items in the pool)", frames, game.StepOnce);
+            StepTimes.Report($"big world, headless (the late game after {minutes} minutes of play, grown by {BigWorld.BigWorld.Computers} computers, {BigWorld.BigWorld.Workers} workers and {BigWorld.BigWorld.Customers} customers, then {BigWorld.BigWorld.WarmUpFrames / 60} s played: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool)", frames, game.StepOnce);
             return;
         }
 
@@ -74,7 +74,7 @@ public static class Program
             int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600_000;
             using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
             int minutes = game.PlayToWorkingSize();
-            Console.WriteLine($"after {minutes} minutes of play: {StackObjectsManager.Instance.Pool.Count} items in the pool");
+            Console.WriteLine($"after {minutes} minutes of play: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool");
             // A collection marks where the measured steps begin for a trace taken of this run.
             GC.Collect();
             using var types = new AllocationTypes();
@@ -83,7 +83,7 @@ public static class Program
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 game.Step(Math.Min(6000, frames - done));
-                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.Instance.Pool.Count}");
+                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}");
             }
 
             types.Stop();

@@ -25,7 +25,7 @@ public class UiBenchmarks
         _world = new World();
         _host = new HeadlessHost(_world);
         _host.Step();
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject(_world, "Canvas").AddComponent<Canvas>();
         for (int p = 0; p < Elements / 10; p++)
         {
             var panel = new SceneObject("Panel" + p, canvas.Transform).AddComponent<RectTransform>();

@@ -35,7 +35,7 @@ public static class BigWorld
     public static Transform Grow(GameLevel level, int computers = Computers, int workers = Workers, int customers = Customers)
     {
         World world = level.World;
-        Transform root = new SceneObject("BigWorld").Transform;
+        Transform root = new SceneObject(world, "BigWorld").Transform;
         var wander = root.SceneObject.AddComponent<Wanderers>();
         // Each block's corner and the direction its columns run, beside its area and clear of the others.
         (string Template, Vector2 Corner, float Step)[] blocks =
@@ -59,7 +59,7 @@ public static class BigWorld
             made.AddComponent<BusyKeeper>();
         }
 
-        StaffManager staff = StaffManager.Instance;
+        StaffManager staff = StaffManager.RequiredIn(world);
         for (int i = 0; i < workers; i++)
         {
             int classNum = i % StaffManager.HiringClasses;

@@ -86,7 +86,7 @@ public sealed class LateGame : IDisposable
     }
 
     /// <summary>Plays until the world is at its working size (<see cref="WorkingSize"/>); returns the minutes played.</summary>
-    public int PlayToWorkingSize() => WorkingSize.Play(() => Step(3600));
+    public int PlayToWorkingSize() => WorkingSize.Play(World, () => Step(3600));
 
     public void Step(int frames)
     {
@@ -158,13 +158,13 @@ public sealed class LateGame : IDisposable
 
         var activeByKind = new Dictionary<StackObjectType, int>();
         var freeByKind = new Dictionary<StackObjectType, int>();
-        foreach (StackObjectBehaviour item in StackObjectsManager.Instance.Pool)
+        foreach (StackObjectBehaviour item in StackObjectsManager.RequiredIn(World).Pool)
         {
             Dictionary<StackObjectType, int> tally = item.SceneObject.ActiveInHierarchy ? activeByKind : freeByKind;
             tally[item.type] = tally.GetValueOrDefault(item.type) + 1;
         }
 
-        output.WriteLine($"item pool: {StackObjectsManager.Instance.Pool.Count} items; in play {string.Join(", ", activeByKind.Select(e => $"{e.Key} {e.Value}"))}; free {string.Join(", ", freeByKind.Select(e => $"{e.Key} {e.Value}"))}");
+        output.WriteLine($"item pool: {StackObjectsManager.RequiredIn(World).Pool.Count} items; in play {string.Join(", ", activeByKind.Select(e => $"{e.Key} {e.Value}"))}; free {string.Join(", ", freeByKind.Select(e => $"{e.Key} {e.Value}"))}");
         int inStacks = 0;
         foreach (StackObjectsContainerBehaviour container in containers)
         {

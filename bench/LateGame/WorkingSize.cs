@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Game.Stacks;
 
 namespace HashrateHustle.Bench.LateGame;
@@ -13,16 +14,16 @@ public static class WorkingSize
     /// Plays minute after minute until the item pool has not grown for <paramref name="quietMinutes"/> minutes
     /// of game time, or after <paramref name="mostMinutes"/>; returns the minutes played.
     /// </summary>
-    public static int Play(Action playOneMinute, int quietMinutes = 30, int mostMinutes = 120)
+    public static int Play(World world, Action playOneMinute, int quietMinutes = 30, int mostMinutes = 120)
     {
         int minutes = 0;
         int quiet = 0;
-        int poolSize = StackObjectsManager.Instance.Pool.Count;
+        int poolSize = StackObjectsManager.RequiredIn(world).Pool.Count;
         while (quiet < quietMinutes && minutes < mostMinutes)
         {
             playOneMinute();
             minutes++;
-            int now = StackObjectsManager.Instance.Pool.Count;
+            int now = StackObjectsManager.RequiredIn(world).Pool.Count;
             quiet = now == poolSize ? quiet + 1 : 0;
             poolSize = now;
         }

@@ -35,15 +35,15 @@ public class MachineFloorBench
         var parts = new List<(BenchOwner Standby, BenchOwner Origin, BenchOwner Target, BenchOwner Collector, StackObjectsGenerator Gen, StackObjectsDistributor Out)>();
         using (_world.Construct())
         {
-            new SceneObject("GameManager").AddComponent<GameManager>();
-            new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
-            new SceneObject("MachineManager").AddComponent<MachineManager>();
-            var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+            new SceneObject(_world, "GameManager").AddComponent<GameManager>();
+            new SceneObject(_world, "UpgradeManager").AddComponent<UpgradeManager>();
+            new SceneObject(_world, "MachineManager").AddComponent<MachineManager>();
+            var pool = new SceneObject(_world, "Pool").AddComponent<StackObjectsManager>();
             pool.stackObjectTemplates.Add(Item(StackObjectType.Battery));
             pool.stackObjectTemplates.Add(Item(StackObjectType.Money));
             for (int i = 0; i < Computers; i++)
             {
-                var root = new SceneObject("Computer" + i);
+                var root = new SceneObject(_world, "Computer" + i);
                 root.Transform.Position = new Vector3(i * 10f, 0f, 0f);
                 BenchOwner standby = Part(root, "C" + i + "_0", Vector3.Zero, hideMoney: false);
                 BenchOwner origin = Part(root, "C" + i + "_1", Vector3.Zero, hideMoney: false);
@@ -112,9 +112,9 @@ public class MachineFloorBench
         return owner;
     }
 
-    private static StackObjectTemplate Item(StackObjectType type) => new(type, new Template(type.ToString(), _ =>
+    private static StackObjectTemplate Item(StackObjectType type) => new(type, new Template(type.ToString(), world =>
     {
-        var root = new SceneObject(type.ToString());
+        var root = world.CreateObject(type.ToString());
         var item = root.AddComponent<StackObjectBehaviour>();
         item.type = type;
         item.rigidBody = root.AddComponent<RigidBody>();

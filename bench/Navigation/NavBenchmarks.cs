@@ -29,29 +29,28 @@ public class NavBenchmarks
     public void Setup()
     {
         var world = new World();
-        world.MakeCurrent();
         _grid = NavGrid.For(world);
         _grid.SetArea(new Vector2(-30, -30), new Vector2(30, 30));
         for (int row = 0; row < 6; row++)
         {
             for (int col = 0; col < 8; col++)
             {
-                var machine = new SceneObject($"Machine {row}.{col}");
+                var machine = new SceneObject(world, $"Machine {row}.{col}");
                 machine.Transform.Position = new Vector3(-21f + col * 6f, 0f, -20f + row * 8f);
                 machine.AddComponent<NavObstacle>().Size = new Vector3(3f, 2f, 4f);
             }
         }
 
         // A closed pen in a corner: nothing reaches inside it.
-        Wall(new Vector3(26, 0, 24), new Vector3(4, 1, 0.4f));
-        Wall(new Vector3(26, 0, 28), new Vector3(4, 1, 0.4f));
-        Wall(new Vector3(24, 0, 26), new Vector3(0.4f, 1, 4));
-        Wall(new Vector3(28, 0, 26), new Vector3(0.4f, 1, 4));
+        Wall(world, new Vector3(26, 0, 24), new Vector3(4, 1, 0.4f));
+        Wall(world, new Vector3(26, 0, 28), new Vector3(4, 1, 0.4f));
+        Wall(world, new Vector3(24, 0, 26), new Vector3(0.4f, 1, 4));
+        Wall(world, new Vector3(28, 0, 26), new Vector3(0.4f, 1, 4));
 
         for (int i = 0; i < AgentCount; i++)
         {
-            var marker = new SceneObject($"Marker {i}").Transform;
-            var worker = new SceneObject($"Worker {i}");
+            var marker = new SceneObject(world, $"Marker {i}").Transform;
+            var worker = new SceneObject(world, $"Worker {i}");
             worker.Transform.Position = new Vector3(-27f + (i % 20) * 2.7f, 0f, -27f + (i / 20 % 3));
             var agent = worker.AddComponent<PathAgent>();
             agent.Target = marker;
@@ -81,9 +80,9 @@ public class NavBenchmarks
     [GlobalCleanup]
     public void Report() => Console.WriteLine($"// cells: {_grid.Width}×{_grid.Depth}, last search expanded {_grid.LastSearchExpanded}");
 
-    private static void Wall(Vector3 at, Vector3 size)
+    private static void Wall(World world, Vector3 at, Vector3 size)
     {
-        var wall = new SceneObject("Wall");
+        var wall = new SceneObject(world, "Wall");
         wall.Transform.Position = at;
         wall.AddComponent<NavObstacle>().Size = size;
     }

@@ -29,9 +29,9 @@ public class PlayerWalkBench
         _host = new HeadlessHost(_world);
         using (_world.Construct())
         {
-            new SceneObject("GameManager").AddComponent<GameManager>();
-            new SceneObject("Upgrades").AddComponent<UpgradeManager>();
-            var canvas = new SceneObject("Canvas");
+            new SceneObject(_world, "GameManager").AddComponent<GameManager>();
+            new SceneObject(_world, "Upgrades").AddComponent<UpgradeManager>();
+            var canvas = new SceneObject(_world, "Canvas");
             canvas.AddComponent<Canvas>();
             var panel = new SceneObject("JoyStickPanel", canvas.Transform);
             var panelRect = panel.AddComponent<RectTransform>();
@@ -46,7 +46,7 @@ public class PlayerWalkBench
             stick.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
             stick.AddComponent<Image>();
 
-            var player = new SceneObject("Player");
+            var player = new SceneObject(_world, "Player");
             var containerObject = new SceneObject(PlayerBehaviour.ContainerChildName, player.Transform) { Tag = "Player", Layer = PhysicsLayers.Player };
             containerObject.AddComponent<RigidBody>().IsKinematic = true;
             containerObject.AddComponent<BoxCollider>();
@@ -56,9 +56,9 @@ public class PlayerWalkBench
             new SceneObject(PlayerBehaviour.AnimatorChildName, player.Transform).AddComponent<Animator>();
             player.AddComponent<PlayerBehaviour>();
             player.AddComponent<PlayerMoveBehaviour>().joyStickPanel = joystick;
-            new SceneObject("PlayerManager").AddComponent<PlayerManager>();
+            new SceneObject(_world, "PlayerManager").AddComponent<PlayerManager>();
 
-            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var camera = new SceneObject(_world, "Main Camera") { Tag = Camera.MainCameraTag };
             camera.Transform.Position = new Vector3(0f, 10f, -8f);
             camera.Transform.Rotation = MathUtil.Euler(50f, 0f, 0f);
             camera.AddComponent<Camera>();

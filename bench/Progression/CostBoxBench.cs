@@ -29,11 +29,11 @@ public class CostBoxBench
         var payers = new List<BenchOwner>();
         using (_world.Construct())
         {
-            new SceneObject("GameManager").AddComponent<GameManager>();
-            var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+            new SceneObject(_world, "GameManager").AddComponent<GameManager>();
+            var pool = new SceneObject(_world, "Pool").AddComponent<StackObjectsManager>();
             pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Money, new Template("Money", _ =>
             {
-                var root = new SceneObject("Money");
+                var root = new SceneObject(_world, "Money");
                 var item = root.AddComponent<StackObjectBehaviour>();
                 item.type = StackObjectType.Money;
                 item.rigidBody = root.AddComponent<RigidBody>();
@@ -43,7 +43,7 @@ public class CostBoxBench
             })));
             for (int i = 0; i < Pads; i++)
             {
-                var pad = new SceneObject("Pad" + i);
+                var pad = new SceneObject(_world, "Pad" + i);
                 pad.Transform.Position = new Vector3(i * 10f, 0f, 0f);
                 var container = pad.AddComponent<StackObjectsContainerBehaviour>();
                 container.hideTypeList.Add(StackObjectType.Money);
@@ -59,7 +59,7 @@ public class CostBoxBench
                 box.meshRenderer = new SceneObject("Ring", render.Transform).AddComponent<WorldSprite>();
                 pads.Add(unlockable);
 
-                var payerObject = new SceneObject("BenchOwner" + i) { Layer = PhysicsLayers.Player };
+                var payerObject = new SceneObject(_world, "BenchOwner" + i) { Layer = PhysicsLayers.Player };
                 payerObject.Transform.Position = pad.Transform.Position + new Vector3(0f, 0f, 20f);
                 payerObject.AddComponent<RigidBody>().IsKinematic = true;
                 payerObject.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 0.6f);

@@ -45,12 +45,12 @@ public class UnlockPassBench
         var world = new World(new WorldOptions { Resources = resources });
         using (world.Construct())
         {
-            var managers = new SceneObject("Managers");
+            var managers = new SceneObject(world, "Managers");
             managers.AddComponent<GameManager>();
             _manager = managers.AddComponent<UnlockManager>();
             _manager.playerLoad = new CarriedLoad();
             managers.AddComponent<UpgradeManager>();
-            var holder = new SceneObject("UnlockObjects", new SceneObject("InteactiveObjects").Transform);
+            var holder = new SceneObject("UnlockObjects", new SceneObject(world, "InteactiveObjects").Transform);
             for (int i = 0; i < NodeCount; i++)
             {
                 new SceneObject("N" + i, holder.Transform).AddComponent<UnlockObjectBaseBehaviour>();
@@ -63,7 +63,7 @@ public class UnlockPassBench
             _manager.Nodes[i].Complete();
         }
 
-        _capacity = UpgradeManager.Instance.GetUpgradeData(UpgradeType.PlayerCapacity, 0);
+        _capacity = UpgradeManager.RequiredIn(world).GetUpgradeData(UpgradeType.PlayerCapacity, 0);
     }
 
     [Benchmark]

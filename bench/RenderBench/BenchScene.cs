@@ -17,7 +17,6 @@ internal sealed class BenchScene
     public BenchScene(int count)
     {
         World = new World(new WorldOptions { Seed = 3 });
-        World.MakeCurrent();
         var materials = new Material[8];
         for (int i = 0; i < materials.Length; i++)
         {
@@ -27,7 +26,7 @@ internal sealed class BenchScene
 
         using (World.Construct())
         {
-            var sun = new SceneObject("Sun");
+            var sun = new SceneObject(World, "Sun");
             sun.Transform.Rotation = MathUtil.Euler(55f, -35f, 0f);
             sun.AddComponent<DirectionalLight>();
 
@@ -42,7 +41,7 @@ internal sealed class BenchScene
                     new Vector3(0.35f, 0.25f, 0.35f),
                     materials[i % materials.Length]);
                 Items.Add(item);
-                var obj = new SceneObject("P" + i);
+                var obj = new SceneObject(World, "P" + i);
                 obj.Transform.Position = item.Position;
                 obj.Transform.LocalScale = item.Scale;
                 MeshRenderer renderer = obj.AddComponent<MeshRenderer>();

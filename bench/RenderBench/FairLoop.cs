@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Rendering;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HashrateHustle.Engine.Rendering.Color;
@@ -55,6 +56,7 @@ internal sealed unsafe class FairLoop : IDisposable
     private const int Shapes = 4;
     private const int Levels = PrimitiveMeshes.DetailLevels;
 
+    private readonly World _world;
     private readonly Shader _shader;
     private readonly int _surface;
     private readonly Mesh[] _meshes = new Mesh[Shapes * Levels];
@@ -78,6 +80,7 @@ internal sealed unsafe class FairLoop : IDisposable
 
     public FairLoop(BenchScene scene)
     {
+        _world = scene.World;
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
         _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_shader, "colDiffuse");
@@ -152,8 +155,8 @@ internal sealed unsafe class FairLoop : IDisposable
     public void Run(in CameraPose pose, bool shadows, int frames, FrameStats stats, string? screenshot = null)
     {
         var camera = new Camera3D(Handedness.ToRender(pose.Position), Handedness.ToRender(pose.Position + pose.Forward), Vector3.UnitY, pose.FieldOfView, CameraProjection.Perspective);
-        SceneLighting lighting = SceneLighting.Current;
-        DirectionalLight? light = SceneDrawables.Current.MainLight;
+        SceneLighting lighting = SceneLighting.In(_world);
+        DirectionalLight? light = SceneDrawables.In(_world).MainLight;
         Vector3 towardLight = light is null ? Vector3.UnitY : Handedness.ToRender(-Vector3.Normalize(light.Direction));
         Vector3 lightColor = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         EngineColor ambient = lighting.Ambient;

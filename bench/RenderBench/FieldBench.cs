@@ -26,10 +26,10 @@ internal static class FieldBench
         int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         using (world.Construct())
         {
-            var sun = new SceneObject("Sun");
+            var sun = new SceneObject(world, "Sun");
             sun.Transform.Rotation = MathUtil.Euler(55f, -35f, 0f);
             sun.AddComponent<DirectionalLight>();
-            var floor = new SceneObject("Floor");
+            var floor = new SceneObject(world, "Floor");
             floor.Transform.LocalScale = new Vector3(side, 1f, side);
             floor.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Plane;
             var materials = new Material[8];
@@ -40,7 +40,7 @@ internal static class FieldBench
 
             for (int i = 0; i < count; i++)
             {
-                var obj = new SceneObject("P" + i);
+                var obj = new SceneObject(world, "P" + i);
                 obj.Transform.Position = new Vector3((i % side) - (side * 0.5f), 0.3f, (i / side) - (side * 0.5f));
                 obj.Transform.LocalScale = new Vector3(0.35f, 0.25f, 0.35f);
                 MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
@@ -49,7 +49,6 @@ internal static class FieldBench
             }
         }
 
-        world.MakeCurrent();
         using var text = new TextPainter();
         using var renderer2 = new SceneRenderer(text);
         var follow = CameraPose.LookingAt(new Vector3(0f, 13f, -7.4f), Vector3.Zero, 58f);
@@ -70,7 +69,7 @@ internal static class FieldBench
             wideBytes += bytes;
         }
 
-        Console.WriteLine($"field of {count} primitives and a floor, {SceneDrawables.Current.Space.SettledCount} settled, frames {followStats.Count} each, window 540x960");
+        Console.WriteLine($"field of {count} primitives and a floor, {SceneDrawables.In(world).Space.SettledCount} settled, frames {followStats.Count} each, window 540x960");
         Console.WriteLine($"follow camera ({followSeen} in view): mean {followStats.MeanMs:0.00} ms, p99 {followStats.PercentileMs(0.99):0.00} ms, {followBytes / (double)followStats.Count:0} bytes allocated per frame");
         Console.WriteLine($"wide camera ({wideSeen} in view): mean {wideStats.MeanMs:0.00} ms, p99 {wideStats.PercentileMs(0.99):0.00} ms, {wideBytes / (double)wideStats.Count:0} bytes allocated per frame");
     }
@@ -83,7 +82,7 @@ internal static class FieldBench
         {
             world.Step(1f / 60f, input);
             Raylib.BeginDrawing();
-            renderer.Draw(pose, 1f / 60f);
+            renderer.Draw(world, pose, 1f / 60f);
             Raylib.EndDrawing();
             stats.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();

@@ -42,7 +42,6 @@ internal static class LateGameBench
         if (big)
         {
             BigWorld.Grow(((LevelScene)session.Scene).Level);
-            session.World.MakeCurrent();
             what = $"big world (the late game grown by {BigWorld.Computers} computers, {BigWorld.Workers} workers, {BigWorld.Customers} customers)";
             for (int i = 0; i < BigWorld.WarmUpFrames; i++)
             {
@@ -67,7 +66,7 @@ internal static class LateGameBench
     {
         var stats = new FrameStats();
         Measure(session, painter, input, frames, stats, out long bytes);
-        MeshSpace space = SceneDrawables.Current.Space;
+        MeshSpace space = SceneDrawables.In(session.World).Space;
         Console.WriteLine($"{name} ({renderer.LastMeshCount} meshes in view of {space.MovingCount} moving and {space.SettledCount} settled; {renderer.LastSpriteCount} sprites in {renderer.LastSpriteDrawCalls} draw calls): mean {stats.MeanMs:0.00} ms, p99 {stats.PercentileMs(0.99):0.00} ms, {bytes / (double)frames:0.0} bytes allocated per frame; split {LastSplit}");
     }
 
@@ -95,7 +94,7 @@ internal static class LateGameBench
     /// <summary>The follow camera's framing over each filled cell of the floor in turn; the one that draws the most meshes.</summary>
     private static CameraPose BusiestCellShot(GameSession session, FramePainter painter, SceneRenderer renderer)
     {
-        MeshSpace space = SceneDrawables.Current.Space;
+        MeshSpace space = SceneDrawables.In(session.World).Space;
         CameraPose best = default;
         int most = -1;
         for (int c = 0; c < space.CellCount; c++)
@@ -120,12 +119,11 @@ internal static class LateGameBench
             }
         }
 
-        session.World.MakeCurrent();
         return best;
     }
 
     private static int PlayToWorkingSize(GameSession session, InputFrame input)
-        => WorkingSize.Play(() =>
+        => WorkingSize.Play(session.World, () =>
         {
             for (int i = 0; i < 3600; i++)
             {

@@ -54,7 +54,6 @@ public static class Program
             }
 
             var scene = new BenchScene(count);
-            scene.World.MakeCurrent();
             using var text = new TextPainter();
             using var renderer = new SceneRenderer(text);
             using var fair = new FairLoop(scene);
@@ -84,9 +83,9 @@ public static class Program
 
             if (args.Length > 2)
             {
-                SceneLighting.Current.BlobShadows = true;
+                SceneLighting.In(scene.World).BlobShadows = true;
                 Raylib.BeginDrawing();
-                renderer.Draw(pose, 0f);
+                renderer.Draw(scene.World, pose, 0f);
                 Screenshot.Save(args[2]);
                 Raylib.EndDrawing();
                 fair.Run(pose, shadows: true, 1, new FrameStats(), Path.ChangeExtension(args[2], ".fair.png"));
@@ -118,14 +117,14 @@ public static class Program
 
     private static void RunOurs(BenchScene scene, SceneRenderer renderer, in CameraPose pose, bool shadows, int frames, FrameStats stats)
     {
-        SceneLighting.Current.BlobShadows = shadows;
+        SceneLighting.In(scene.World).BlobShadows = shadows;
         var input = new InputFrame { ScreenSize = new Vector2(540, 960) };
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             scene.World.Step(1f / 60f, input);
             Raylib.BeginDrawing();
-            renderer.Draw(pose, 1f / 60f);
+            renderer.Draw(scene.World, pose, 1f / 60f);
             Raylib.EndDrawing();
             stats.Add(clock.Elapsed.TotalMilliseconds);
             clock.Restart();

@@ -26,11 +26,11 @@ public class ContainerBench
         BenchOwner player, shelf;
         using (_world.Construct())
         {
-            new SceneObject("GameManager").AddComponent<GameManager>();
-            var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+            new SceneObject(_world, "GameManager").AddComponent<GameManager>();
+            var pool = new SceneObject(_world, "Pool").AddComponent<StackObjectsManager>();
             pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Battery, new Template("Battery", _ =>
             {
-                var root = new SceneObject("Battery");
+                var root = new SceneObject(_world, "Battery");
                 var item = root.AddComponent<StackObjectBehaviour>();
                 item.type = StackObjectType.Battery;
                 item.rigidBody = root.AddComponent<RigidBody>();
@@ -55,9 +55,9 @@ public class ContainerBench
         _world.Step(1f / 60f);
     }
 
-    private static BenchOwner MakeOwner(string id, bool isPlayer)
+    private BenchOwner MakeOwner(string id, bool isPlayer)
     {
-        var obj = new SceneObject(id);
+        var obj = new SceneObject(_world, id);
         var owner = obj.AddComponent<BenchOwner>();
         owner.Id = id;
         var container = obj.AddComponent<StackObjectsContainerBehaviour>();

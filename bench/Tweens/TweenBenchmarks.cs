@@ -31,18 +31,18 @@ public class TweenBenchmarks
         float value = 0f;
         for (int i = 0; i < Tweens / 5; i++)
         {
-            Transform t = new SceneObject("Item" + i).Transform;
+            Transform t = new SceneObject(_world, "Item" + i).Transform;
             t.TweenLocalJump(new Vector3(i, 0f, 1f), 2f, 1, 0.4f).SetLoops(-1);
             t.TweenPunchScale(new Vector3(0.3f, 0f, 0.3f), 0.3f).SetLoops(-1);
             t.TweenShakeRotation(0.5f, new Vector3(0f, 0f, 30f), 50).SetLoops(-1);
             Tweening.Sequence(_world)
-                .Append(new SceneObject("Box" + i).Transform.TweenScale(1.1f, 0.2f))
+                .Append(new SceneObject(_world, "Box" + i).Transform.TweenScale(1.1f, 0.2f))
                 .AppendCallback(() => value += 1f)
                 .SetLoops(-1);
             Tweening.To(_world, () => value, v => value = v, 1f, 1f).SetLoops(-1);
         }
 
-        _item = new SceneObject("Hopper").Transform;
+        _item = new SceneObject(_world, "Hopper").Transform;
         _host.Step(10);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Desktop.Hosting;
 using HashrateHustle.Desktop.Level;
 using HashrateHustle.Desktop.Rendering;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.UI;
 using HashrateHustle.Game;
@@ -45,7 +46,7 @@ public sealed class LabelLayoutTests
         var screen = new InputFrame { ScreenSize = new Vector2(width, height) };
         session.World.EventSystem.TextMeasurer = new FontMeasurer(s_font!);
         session.Step(1f / 60f, screen);
-        Open(view);
+        Open(session.World, view);
         for (int i = 0; i < 30; i++)
         {
             session.Step(1f / 60f, screen);
@@ -94,35 +95,35 @@ public sealed class LabelLayoutTests
         Assert.Empty(faults);
     }
 
-    private static void Open(string view)
+    private static void Open(World world, string view)
     {
         switch (view)
         {
             case "hud":
                 break;
             case "pause":
-                PausePanel.Panel.Open();
+                UIManager.GetPanel<PausePanel>(world).Open();
                 break;
             case "start-over":
-                PausePanel.Panel.Open();
-                PausePanel.Panel.SetConfirming(true);
+                UIManager.GetPanel<PausePanel>(world).Open();
+                UIManager.GetPanel<PausePanel>(world).SetConfirming(true);
                 break;
             case "ranking":
-                UIManager.GetPanel<RankingPanel>().SceneObject.SetActive(true);
+                UIManager.GetPanel<RankingPanel>(world).SceneObject.SetActive(true);
                 break;
             case "leaderboard":
-                UIManager.GetPanel<RankingPanel>().SceneObject.SetActive(true);
-                UIManager.GetPanel<RankingPanel>().OpenLeaderboard();
+                UIManager.GetPanel<RankingPanel>(world).SceneObject.SetActive(true);
+                UIManager.GetPanel<RankingPanel>(world).OpenLeaderboard();
                 break;
             case "trading":
-                GameingPanel.ShowPanel([]);
+                GameingPanel.ShowPanel(world, []);
                 break;
             case "banner":
-                AreaBannerPanel.Show(HashrateHustle.Engine.Core.World.Current, "Solar farm complete");
+                AreaBannerPanel.Show(world, "Solar farm complete");
                 break;
             default:
-                UpgradeData.classNum = view[^1] - '0';
-                UpgradePanel.ShowPanel([view.StartsWith("hr", StringComparison.Ordinal) ? OfficeType.Hr : OfficeType.Manager]);
+                UpgradeData.SetClassNum(world, view[^1] - '0');
+                UpgradePanel.ShowPanel(world, [view.StartsWith("hr", StringComparison.Ordinal) ? OfficeType.Hr : OfficeType.Manager]);
                 break;
         }
     }

@@ -47,7 +47,7 @@ public sealed class StartOverTests
         }
 
         session.World.Log.Log("played game's own line");
-        UIManager.GetPanel<PausePanel>().ConfirmStartOver();
+        UIManager.GetPanel<PausePanel>(session.World).ConfirmStartOver();
 
         for (int i = 0; i < 60 * 60; i++)
         {
@@ -90,7 +90,7 @@ public sealed class StartOverTests
             session.World.Store.SetInt(RankItem.PlayerRankingKey, 1234);
             if (fromPauseMenu)
             {
-                PausePanel.Panel.ConfirmStartOver();
+                UIManager.GetPanel<PausePanel>(session.World).ConfirmStartOver();
                 session.Step(1f / 60f, InputFrame.None);
                 Assert.Equal(1, session.Restarts);
             }
@@ -111,8 +111,8 @@ public sealed class StartOverTests
             Assert.Equal(130, ShellSettings.InterfaceScalePercent(session.World));
             Assert.Equal(1.3f, session.World.EventSystem.InterfaceScale, 3);
             Assert.Equal(480, session.World.Settings.GetInt(ShellSettings.WindowWidthKey, 0));
-            PausePanel.Panel.Open();
-            Assert.Equal("UI SIZE: 130%", PausePanel.Panel.CaptionOf(PausePanel.SizePath));
+            UIManager.GetPanel<PausePanel>(session.World).Open();
+            Assert.Equal("UI SIZE: 130%", UIManager.GetPanel<PausePanel>(session.World).CaptionOf(PausePanel.SizePath));
             string[] backups = Directory.GetDirectories(folder, "backup-*");
             Assert.NotEmpty(backups);
             Assert.All(backups, b => Assert.False(File.Exists(Path.Combine(b, Engine.Persistence.SettingsFile.DefaultFileName))));
@@ -161,7 +161,7 @@ public sealed class StartOverTests
         {
             session.Step(1f / 60f, InputFrame.None);
             session.World.Store.SetInt(RankItem.PlayerRankingKey, 1234);
-            PausePanel pause = UIManager.GetPanel<PausePanel>();
+            PausePanel pause = UIManager.GetPanel<PausePanel>(session.World);
             pause.Open();
             session.Step(1f / 60f, InputFrame.None);
             Assert.False(session.Finished);

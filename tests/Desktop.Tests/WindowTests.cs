@@ -33,8 +33,8 @@ public sealed class WindowTests : IClassFixture<WindowRun>
     public void Rigs_are_drawn_where_the_camera_projects_them_and_differ_from_the_clear_colour()
     {
         PngImage image = PngImage.Read(_run.ScreenshotPath);
-        (Camera camera, _) = DemoCamera();
-        EngineColor sky = Engine.Rendering.SceneLighting.Current.SkyColor;
+        (Camera camera, IGameScene scene) = DemoCamera();
+        EngineColor sky = Engine.Rendering.SceneLighting.In(scene.World).SkyColor;
         int checkedRigs = 0;
         for (int i = 0; i < DemoScene.RigPositions.Count; i++)
         {

@@ -50,7 +50,7 @@ public sealed partial class TestWorld
     {
         using (World.Construct())
         {
-            var root = new SceneObject("SceneTemperature");
+            var root = new SceneObject(World, "SceneTemperature");
             var control = root.AddComponent<SceneTemperatureControl>();
             control.showText = new SceneObject("Reading", root.Transform).AddComponent<WorldLabel>();
             for (int i = 0; i < airUnits; i++)
@@ -60,9 +60,9 @@ public sealed partial class TestWorld
                 control.airUnlocks.Add(unit);
             }
 
-            if (CameraManager.InstanceOrNull is null)
+            if (CameraManager.InstanceIn(World) is null)
             {
-                new SceneObject("CameraManager").AddComponent<CameraManager>();
+                new SceneObject(World, "CameraManager").AddComponent<CameraManager>();
             }
 
             return control;
@@ -99,7 +99,7 @@ public sealed partial class TestWorld
             machineCamera = new SceneObject("MachineCamera", f.Root.Transform);
             machineCamera.AddComponent<VirtualCamera>();
             machineCamera.SetActive(false);
-            stationCamera = new SceneObject("StationCamera");
+            stationCamera = new SceneObject(World, "StationCamera");
             stationCamera.AddComponent<VirtualCamera>();
             stationCamera.SetActive(false);
             var removePoint = new SceneObject("IceRemove", f.Root.Transform);

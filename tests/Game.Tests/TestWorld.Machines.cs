@@ -79,10 +79,10 @@ public sealed class TestWorker : Component, IWithContainer, IStaffWorker, IWalki
 public sealed partial class TestWorld
 {
     /// <summary>The world's upgrade manager, made on first use.</summary>
-    public UpgradeManager Upgrades => UpgradeManager.InstanceOrNull ?? Make<UpgradeManager>("UpgradeManager");
+    public UpgradeManager Upgrades => UpgradeManager.InstanceIn(World) ?? Make<UpgradeManager>("UpgradeManager");
 
     /// <summary>The world's machine registry, made on first use.</summary>
-    public MachineManager Machines => MachineManager.InstanceOrNull ?? Make<MachineManager>("MachineManager");
+    public MachineManager Machines => MachineManager.InstanceIn(World) ?? Make<MachineManager>("MachineManager");
 
     /// <summary>
     /// A shelf at <paramref name="position"/>: a 2×2×2 trigger zone whose container (capacity
@@ -97,7 +97,7 @@ public sealed partial class TestWorld
         ShelfFixture shelf;
         using (World.Construct())
         {
-            var obj = new SceneObject(id);
+            var obj = new SceneObject(World, id);
             obj.Transform.Position = position;
             var owner = obj.AddComponent<TestOwner>();
             owner.Id = id;
@@ -137,7 +137,7 @@ public sealed partial class TestWorld
         ComputerFixture computer;
         using (World.Construct())
         {
-            var root = new SceneObject(id);
+            var root = new SceneObject(World, id);
             root.Transform.Position = position;
             var render = new SceneObject(Transverter.RenderChildName, root.Transform);
             var fan = new SceneObject("Fan", render.Transform).AddComponent<RotaSelfBehaviour>();
@@ -207,7 +207,7 @@ public sealed partial class TestWorld
         TestWorker worker;
         using (World.Construct())
         {
-            var root = new SceneObject(id);
+            var root = new SceneObject(World, id);
             root.Transform.Position = position;
             worker = root.AddComponent<TestWorker>();
             worker.Id = id;
@@ -253,7 +253,7 @@ public sealed partial class TestWorld
     {
         using (World.Construct())
         {
-            return new SceneObject(name).AddComponent<T>();
+            return new SceneObject(World, name).AddComponent<T>();
         }
     }
 }

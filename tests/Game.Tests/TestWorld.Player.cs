@@ -48,7 +48,7 @@ public sealed partial class TestWorld
     {
         using (World.Construct())
         {
-            var canvasObject = new SceneObject("Canvas");
+            var canvasObject = new SceneObject(World, "Canvas");
             var canvas = canvasObject.AddComponent<Canvas>();
             var panelObject = new SceneObject("JoyStickPanel", canvasObject.Transform);
             var panelRect = panelObject.AddComponent<RectTransform>();
@@ -63,7 +63,7 @@ public sealed partial class TestWorld
             stick.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
             stick.AddComponent<Image>().Sprite = UiSprite.Circle;
 
-            var root = new SceneObject("Player");
+            var root = new SceneObject(World, "Player");
             root.Transform.Position = position;
             var containerObject = new SceneObject(PlayerBehaviour.ContainerChildName, root.Transform)
             {
@@ -83,12 +83,12 @@ public sealed partial class TestWorld
             move.joyStickPanel = joystick;
             build?.Invoke(player);
 
-            var managers = new SceneObject("PlayerManager");
+            var managers = new SceneObject(World, "PlayerManager");
             var manager = managers.AddComponent<PlayerManager>();
             manager.playerBehaviour = player;
-            UpgradeManager upgrades = UpgradeManager.InstanceOrNull ?? managers.AddComponent<UpgradeManager>();
+            UpgradeManager upgrades = UpgradeManager.InstanceIn(World) ?? managers.AddComponent<UpgradeManager>();
 
-            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var cameraObject = new SceneObject(World, "Main Camera") { Tag = Camera.MainCameraTag };
             cameraObject.Transform.Position = position + new Vector3(0f, 10f, -8f);
             cameraObject.Transform.Rotation = MathUtil.Euler(50f, 0f, 0f);
             var camera = cameraObject.AddComponent<Camera>();

@@ -18,7 +18,7 @@ public sealed class TradingFixture
 
     public required TriggerLittleGame Zone { get; init; }
 
-    public StackObjectsContainerBehaviour Player => PlayerManager.Instance.PlayerBehaviour.Container;
+    public StackObjectsContainerBehaviour Player => PlayerManager.RequiredIn(World.World).PlayerBehaviour.Container;
 
     public int Money => Player.GetStackObjectsAmountByType(StackObjectType.Money);
 
@@ -32,13 +32,13 @@ public sealed class TradingFixture
 
     public void Enter()
     {
-        PlayerManager.Instance.PlayerBehaviour.Transform.Position = Zone.Transform.Position;
+        PlayerManager.RequiredIn(World.World).PlayerBehaviour.Transform.Position = Zone.Transform.Position;
         World.Host.StepSeconds(0.4);
     }
 
     public void Leave()
     {
-        PlayerManager.Instance.PlayerBehaviour.Transform.Position = Away;
+        PlayerManager.RequiredIn(World.World).PlayerBehaviour.Transform.Position = Away;
         World.Host.StepSeconds(0.4);
     }
 
@@ -65,10 +65,10 @@ public sealed partial class TestWorld
         TriggerLittleGame zone;
         using (World.Construct())
         {
-            zone = TradingZone.Build(null, TradingFixture.BoothAt, panel);
+            zone = TradingZone.Build(World, null, TradingFixture.BoothAt, panel);
         }
 
-        PlayerManager.Instance.PlayerBehaviour.Transform.Position = TradingFixture.Away;
+        PlayerManager.RequiredIn(World).PlayerBehaviour.Transform.Position = TradingFixture.Away;
         Host.Step();
         return new TradingFixture { World = this, Ui = ui, Panel = panel, Zone = zone };
     }

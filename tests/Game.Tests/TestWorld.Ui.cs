@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
@@ -8,13 +9,15 @@ public sealed class UiFixture
 {
     public required UIManager Manager { get; init; }
 
+    public World World => Manager.World;
+
     public Canvas Canvas => Manager.SceneObject.GetComponent<Canvas>()!;
 
-    public StackObjectsAmountPanel Money => UIManager.GetPanel<StackObjectsAmountPanel>();
+    public StackObjectsAmountPanel Money => UIManager.GetPanel<StackObjectsAmountPanel>(World);
 
-    public GameingPanel Gameing => UIManager.GetPanel<GameingPanel>();
+    public GameingPanel Gameing => UIManager.GetPanel<GameingPanel>(World);
 
-    public UpgradePanel Upgrades => UIManager.GetPanel<UpgradePanel>();
+    public UpgradePanel Upgrades => UIManager.GetPanel<UpgradePanel>(World);
 
     /// <summary>A child element of the UI root by path, e.g. "StackObjectsAmountPanel/MoneyAmount/MoneyAmountText".</summary>
     public T Get<T>(string path) where T : class => Manager.Transform.Find(path)!.SceneObject.GetComponent<T>()!;
@@ -31,7 +34,7 @@ public sealed partial class TestWorld
     /// </summary>
     public UiFixture AddUi(int money = 0)
     {
-        if (PlayerManager.InstanceOrNull is null)
+        if (PlayerManager.InstanceIn(World) is null)
         {
             if (money != 0)
             {
@@ -43,14 +46,14 @@ public sealed partial class TestWorld
 
         using (World.Construct())
         {
-            return new UiFixture { Manager = PanelTemplates.BuildUiRoot() };
+            return new UiFixture { Manager = PanelTemplates.BuildUiRoot(World) };
         }
     }
 
     /// <summary>Sets the player's money count to exactly <paramref name="money"/> items.</summary>
     public void SetPlayerMoney(int money)
     {
-        StackObjectsContainerBehaviour container = PlayerManager.Instance.PlayerBehaviour.Container;
+        StackObjectsContainerBehaviour container = PlayerManager.RequiredIn(World).PlayerBehaviour.Container;
         container.AddObjectAmount(StackObjectType.Money, money - container.GetStackObjectsAmountByType(StackObjectType.Money), false);
     }
 }

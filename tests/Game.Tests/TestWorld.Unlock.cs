@@ -52,7 +52,7 @@ public sealed partial class TestWorld
             {
                 using (World.Construct())
                 {
-                    var root = new SceneObject("InteactiveObjects");
+                    var root = new SceneObject(World, "InteactiveObjects");
                     _unlockObjects = new SceneObject("UnlockObjects", root.Transform).Transform;
                 }
             }
@@ -156,7 +156,7 @@ public sealed partial class TestWorld
     }
 
     /// <summary>The world's camera shot queue, made on first use.</summary>
-    public CameraManager CameraShots => CameraManager.InstanceOrNull ?? Make<CameraManager>("CameraManager");
+    public CameraManager CameraShots => CameraManager.InstanceIn(World) ?? Make<CameraManager>("CameraManager");
 
     /// <summary>
     /// A plain unlockable object at <paramref name="path"/> under the unlock objects (parents made as needed),
@@ -179,7 +179,7 @@ public sealed partial class TestWorld
             var unlockable = obj.AddComponent<UnlockObjectBaseBehaviour>();
             if (zoomCamera)
             {
-                var cameraObject = new SceneObject(parts[^1] + "Camera");
+                var cameraObject = new SceneObject(World, parts[^1] + "Camera");
                 unlockable.unlockZoomInCamera = cameraObject.AddComponent<Engine.Cameras.VirtualCamera>();
                 cameraObject.SetActive(false);
             }

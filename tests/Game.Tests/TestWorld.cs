@@ -34,8 +34,8 @@ public sealed partial class TestWorld
         Host = new HeadlessHost(World);
         using (World.Construct())
         {
-            GameManager = new SceneObject("GameManager").AddComponent<GameManager>();
-            Pool = new SceneObject("StackObjectsManager").AddComponent<StackObjectsManager>();
+            GameManager = new SceneObject(World, "GameManager").AddComponent<GameManager>();
+            Pool = new SceneObject(World, "StackObjectsManager").AddComponent<StackObjectsManager>();
             foreach (StackObjectType type in Enum.GetValues<StackObjectType>())
             {
                 Pool.stackObjectTemplates.Add(new StackObjectTemplate(type, ItemTemplate(type)));
@@ -66,9 +66,9 @@ public sealed partial class TestWorld
 
     /// <summary>An item template: a trigger box with a kinematic body and a visual child.</summary>
     public static Template ItemTemplate(StackObjectType type, float height = ItemHeight, int price = 1)
-        => new(type.ToString(), _ =>
+        => new(type.ToString(), world =>
         {
-            var root = new SceneObject(type.ToString());
+            var root = world.CreateObject(type.ToString());
             var item = root.AddComponent<StackObjectBehaviour>();
             item.type = type;
             item.height = height;
@@ -92,7 +92,7 @@ public sealed partial class TestWorld
         TestOwner owner;
         using (World.Construct())
         {
-            var obj = new SceneObject(id);
+            var obj = new SceneObject(World, id);
             obj.Transform.Position = position;
             owner = obj.AddComponent<TestOwner>();
             owner.Id = id;

@@ -1,4 +1,5 @@
 using HashrateHustle.Engine.Audio;
+using HashrateHustle.Engine.Core;
 using Raylib_cs;
 
 namespace HashrateHustle.Desktop.Audio;
@@ -33,9 +34,9 @@ internal sealed unsafe class DeviceAudio : IDisposable
         => log.Log(Ready ? "Sound: playing through the default audio device." : "Sound: no audio device found; the game runs silent.");
 
     /// <summary>Plays what was asked for this frame and keeps looping sources sounding.</summary>
-    public void Update()
+    public void Update(World world)
     {
-        AudioMixer mixer = AudioMixer.Current;
+        AudioMixer mixer = AudioMixer.In(world);
         _commands.Clear();
         mixer.Drain(_commands);
         if (!Ready)

@@ -44,30 +44,30 @@ public sealed class DebugScene : IGameScene
         Gui gui;
         using (world.Construct())
         {
-            SceneLighting.Current.Ambient = Color.Grey01(50f / 255f);
+            SceneLighting.In(world).Ambient = Color.Grey01(50f / 255f);
             var day = new Material("DaySky", Color.FromBytes(128, 186, 232));
             var night = new Material("NightSky", Color.FromBytes(14, 18, 40));
-            SceneLighting.Current.SkyMaterial = day;
+            SceneLighting.In(world).SkyMaterial = day;
 
-            var sun = new SceneObject("Directional Light");
+            var sun = new SceneObject(world, "Directional Light");
             sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
             DirectionalLight light = sun.AddComponent<DirectionalLight>();
             light.Intensity = 0.5f;
 
             var icePlane = new Material("IcePlane", new Color(0.75f, 0.92f, 1f, 0.9f)) { Emission = 0.2f };
             var iceBall = new Material("IceBall", Color.FromBytes(170, 220, 250));
-            MeshRenderer plane = Primitive("Plane", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0f), new Vector3(6f, 0.1f, 6f), new Material("Ground", Color.FromBytes(92, 140, 80)));
-            Primitive("Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f), iceBall);
+            MeshRenderer plane = Primitive(world, "Plane", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0f), new Vector3(6f, 0.1f, 6f), new Material("Ground", Color.FromBytes(92, 140, 80)));
+            Primitive(world, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f), iceBall);
             freeze = plane.SceneObject.AddComponent<FreezeBehaviour>();
             freeze.iceMaterial = icePlane;
 
-            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            var camera = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
             camera.Transform.Position = CameraPosition;
             camera.Transform.Rotation = MathUtil.LookRotation(-CameraPosition, Vector3.UnitY);
             camera.AddComponent<Camera>().FieldOfView = 45f;
             camera.AddComponent<ScreenShot>();
 
-            var overlay = new SceneObject("Gui");
+            var overlay = new SceneObject(world, "Gui");
             gui = overlay.AddComponent<Gui>();
             gui.plane = plane.SceneObject;
             gui.icePlane = icePlane;
@@ -80,9 +80,9 @@ public sealed class DebugScene : IGameScene
         return new DebugScene(world, freeze, gui);
     }
 
-    private static MeshRenderer Primitive(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
+    private static MeshRenderer Primitive(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(world, name);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = scale;
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();

@@ -17,7 +17,7 @@ public sealed partial class DemoScene
 
     private void BuildUi()
     {
-        var canvasObject = new SceneObject("Canvas");
+        var canvasObject = new SceneObject(World, "Canvas");
         canvasObject.AddComponent<Canvas>();
 
         var top = Rect("CashPanel", canvasObject.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(360f, 96f));

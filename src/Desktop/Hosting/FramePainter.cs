@@ -33,12 +33,11 @@ internal sealed class FramePainter
 
     public void Draw(float frameSeconds)
     {
-        _session.World.MakeCurrent();
         CameraPose pose = FixedPose ?? (_session.World.Cameras.Main is { } camera
             ? new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)
             : _session.Scene.DefaultCamera);
         _renderer.InterfaceScale = _session.World.EventSystem.InterfaceScale;
-        _renderer.Draw(pose, frameSeconds);
+        _renderer.Draw(_session.World, pose, frameSeconds);
         long uiStart = Stopwatch.GetTimestamp();
         _ui.Draw(_session.World);
         LastUiMs = FrameSplit.Ms(uiStart, Stopwatch.GetTimestamp());

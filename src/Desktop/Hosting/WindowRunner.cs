@@ -145,7 +145,6 @@ internal static class WindowRunner
             using var text = new TextPainter(glyphs.GetAwaiter().GetResult());
             measurer.Attach(text);
             using GameSession session = starting.GetAwaiter().GetResult();
-            session.World.MakeCurrent();
             WindowKeeper? window = session.Scene is LevelScene ? new WindowKeeper() : null;
             window?.Restore(session.World, settings);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -178,7 +177,6 @@ internal static class WindowRunner
                     {
                         first = false;
                         firstStep.GetAwaiter().GetResult();
-                        session.World.MakeCurrent();
                         audio.Report(session.World.Log);
                     }
                     else
@@ -194,7 +192,7 @@ internal static class WindowRunner
                 }
 
                 long stepDone = Stopwatch.GetTimestamp();
-                audio.Update();
+                audio.Update(session.World);
                 if (session.Playback is not null)
                 {
                     FollowRecordedSize(session);

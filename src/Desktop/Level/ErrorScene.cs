@@ -46,8 +46,8 @@ public sealed class ErrorScene : IGameScene
 
         using (world.Construct())
         {
-            SceneLighting.Current.Sky = Color.FromBytes(28, 32, 44);
-            var canvas = new SceneObject("UI");
+            SceneLighting.In(world).Sky = Color.FromBytes(28, 32, 44);
+            var canvas = new SceneObject(world, "UI");
             canvas.AddComponent<Canvas>();
             RectTransform back = Rect("Back", canvas.Transform, new Vector2(680f, 900f));
             Image plate = back.SceneObject.AddComponent<Image>();

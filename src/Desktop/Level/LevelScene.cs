@@ -408,7 +408,6 @@ public sealed class LevelScene : IGameScene
     /// <summary>The rich list, the pause menu and the sounds as this run left them.</summary>
     private void AddShellToReport(RunReport report)
     {
-        World.MakeCurrent();
         report.Set("playerRanking", RankItem.PlayerRankingIn(World));
         report.Set("storedRanking", World.Store.GetInt(RankItem.PlayerRankingKey, RankItem.DefaultRanking));
         report.Set("hudRankText", ShowRanking.InstanceIn(World)?.rankText?.Text);

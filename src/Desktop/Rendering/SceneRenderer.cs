@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using HashrateHustle.Desktop.Hosting;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HashrateHustle.Engine.Rendering.Color;
@@ -64,12 +65,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Last frame's milliseconds drawing sprites, particles and world labels.</summary>
     public double LastSpriteMs { get; private set; }
 
-    /// <summary>Draws the current world's scene seen from <paramref name="pose"/>; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(in CameraPose pose, float frameSeconds)
+    /// <summary>Draws <paramref name="world"/>'s scene seen from <paramref name="pose"/>; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, in CameraPose pose, float frameSeconds)
     {
         long start = Stopwatch.GetTimestamp();
-        SceneLighting lighting = SceneLighting.Current;
-        SceneDrawables drawables = SceneDrawables.Current;
+        SceneLighting lighting = SceneLighting.In(world);
+        SceneDrawables drawables = SceneDrawables.In(world);
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
 
         _camera = new Camera3D(

@@ -12,9 +12,6 @@ public sealed class AudioMixer
     private static readonly WorldLocal<AudioMixer> s_current = new(() => new AudioMixer());
     private readonly List<AudioCommand> _pending = new();
 
-    /// <summary>The mixer of the current world, for hosts; sources use <see cref="In"/>.</summary>
-    public static AudioMixer Current => s_current.Value;
-
     /// <summary>The mixer of <paramref name="world"/>, where its sources queue their requests.</summary>
     public static AudioMixer In(World world) => s_current.ValueIn(world);
 

@@ -23,7 +23,6 @@ public sealed partial class World
     /// </summary>
     public ConstructionScope Construct()
     {
-        MakeCurrent();
         _constructionDepth++;
         return new ConstructionScope(this);
     }
@@ -68,10 +67,10 @@ public sealed partial class World
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
-    /// <summary>Builds a template's object tree at a pose, under an optional parent.</summary>
-    /// <summary>Makes an empty root object in this world, whichever world is current.</summary>
+    /// <summary>Makes an empty root object in this world.</summary>
     public SceneObject CreateObject(string name) => new(this, name, null);
 
+    /// <summary>Builds a template's object tree at a pose, under an optional parent.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         SceneObject obj;

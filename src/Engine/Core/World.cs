@@ -11,13 +11,12 @@ using HashrateHustle.Engine.UI;
 namespace HashrateHustle.Engine.Core;
 
 /// <summary>
-/// One loaded scene and everything the platform owns for it. The world entered last on this flow of execution
-/// is <see cref="Current"/>; world-local statics read from it. Making a world does not enter it: a frame, a
-/// construction scope, a host or <see cref="MakeCurrent"/> does.
+/// One loaded scene and everything the platform owns for it. There is no current world: every object, component,
+/// tween and world-local value belongs to the world it was made in and is reached through it, so two worlds side
+/// by side (a test, starting over, the debug scene) never see each other.
 /// </summary>
 public sealed partial class World
 {
-    private static readonly AsyncLocal<World?> s_current = new();
     private object?[] _locals = new object?[32];
     private double _physicsAccumulator;
 
@@ -37,11 +36,6 @@ public sealed partial class World
         EventSystem = new EventSystem(this);
         Cameras = new CameraSystem(this);
     }
-
-    /// <summary>The world in use on this flow of execution.</summary>
-    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world has been made on this thread yet.");
-
-    public static World? CurrentOrNull => s_current.Value;
 
     public WorldOptions Options { get; }
 
@@ -86,9 +80,6 @@ public sealed partial class World
     /// <summary>Called once per frame while <see cref="IsPaused"/> (a pause menu's keys).</summary>
     public event Action? PausedFrame;
 
-    /// <summary>Makes this world the current one on this flow of execution.</summary>
-    public void MakeCurrent() => s_current.Value = this;
-
     /// <summary>
     /// Steps one frame. Read carefully, the order is what every call moment assumes:
     /// 1. input for this frame; 2. before-the-first-frame of components not started yet;
@@ -99,7 +90,6 @@ public sealed partial class World
     /// </summary>
     public void Step(float dt, in InputFrame input)
     {
-        MakeCurrent();
         if (IsPaused)
         {
             StepPaused(input);

@@ -1,9 +1,9 @@
 namespace HashrateHustle.Engine.Core;
 
 /// <summary>
-/// A value that looks static to the code that uses it but lives in the current <see cref="World"/>,
-/// so every new world (a restart, a test) starts with the initial value. Code that knows its world reads
-/// and writes it there (<see cref="ValueIn"/>, <see cref="SetIn"/>) without depending on which is current.
+/// A value declared once, statically, but held by each <see cref="World"/> on its own, so every new world
+/// (a restart, a test) starts with the initial value and no world sees another's. Code reads and writes it
+/// in the world it works in (<see cref="ValueIn"/>, <see cref="SetIn"/>).
 /// </summary>
 public sealed class WorldLocal<T>
 {
@@ -21,16 +21,10 @@ public sealed class WorldLocal<T>
     {
     }
 
-    public T Value
-    {
-        get => World.Current.GetLocalBox(this).Value;
-        set => World.Current.GetLocalBox(this).Value = value;
-    }
-
-    /// <summary>The value in <paramref name="world"/>, current or not.</summary>
+    /// <summary>The value in <paramref name="world"/>.</summary>
     public T ValueIn(World world) => world.GetLocalBox(this).Value;
 
-    /// <summary>Sets the value in <paramref name="world"/>, current or not.</summary>
+    /// <summary>Sets the value in <paramref name="world"/>.</summary>
     public void SetIn(World world, T value) => world.GetLocalBox(this).Value = value;
 
     internal T CreateInitial() => _initial();

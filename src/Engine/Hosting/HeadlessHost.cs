@@ -11,11 +11,10 @@ public sealed class HeadlessHost
 {
     private InputFrame _input;
 
-    /// <summary>A host for <paramref name="world"/>, which it enters: code run next builds into that world, as during its frames.</summary>
+    /// <summary>A host that steps <paramref name="world"/>.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
-        world.MakeCurrent();
         FrameTime = frameTime;
     }
 

@@ -10,9 +10,6 @@ public sealed class SceneDrawables
 {
     private static readonly WorldLocal<SceneDrawables> s_current = new(() => new SceneDrawables());
 
-    /// <summary>The drawables of the current world, for hosts; drawables join through <see cref="In"/>.</summary>
-    public static SceneDrawables Current => s_current.Value;
-
     /// <summary>The drawables of <paramref name="world"/>.</summary>
     public static SceneDrawables In(World world) => s_current.ValueIn(world);
 

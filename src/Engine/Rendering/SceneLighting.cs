@@ -7,8 +7,8 @@ public sealed class SceneLighting
 {
     private static readonly WorldLocal<SceneLighting> s_current = new(() => new SceneLighting());
 
-    /// <summary>The lighting of the current world.</summary>
-    public static SceneLighting Current => s_current.Value;
+    /// <summary>The lighting of <paramref name="world"/>.</summary>
+    public static SceneLighting In(World world) => s_current.ValueIn(world);
 
     /// <summary>Light that reaches every surface from all around.</summary>
     public Color Ambient { get; set; } = Color.Grey01(0.45f);

@@ -12,14 +12,20 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
 
-    /// <summary>Makes a root object in the current world, or a child of <paramref name="parent"/>.</summary>
-    public SceneObject(string name, Transform? parent = null)
-        : this(parent?.SceneObject.World ?? World.Current, name, parent)
+    /// <summary>Makes a child of <paramref name="parent"/>, in the parent's world.</summary>
+    public SceneObject(string name, Transform parent)
+        : this(parent.SceneObject.World, name, parent)
     {
     }
 
-    internal SceneObject(World world, string name, Transform? parent)
+    /// <summary>Makes a root object of <paramref name="world"/>, or a child of <paramref name="parent"/>, which must live there.</summary>
+    public SceneObject(World world, string name, Transform? parent = null)
     {
+        if (parent is not null && parent.SceneObject.World != world)
+        {
+            throw new ArgumentException($"{name}'s parent {parent.SceneObject.Name} lives in another world.", nameof(parent));
+        }
+
         World = world;
         Name = name;
         Transform = new Transform(this);

@@ -26,24 +26,35 @@ public static class Tweening
     /// <summary>A new, empty sequence; it starts playing at the next tween update.</summary>
     public static Sequence Sequence(World world) => Add(new Sequence(world));
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every tween whose target is <paramref name="target"/>, a part of the scene; returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        // A rect's own tweens are kept under its transform (see UiTweens).
-        object key = target is RectTransform { IsAlive: true } rect ? rect.Transform : target;
-        return WorldOf(key).Tweens.Kill(key, complete);
+        object key = Key(target);
+        World world = WorldOf(key)
+            ?? throw new ArgumentException($"{target} belongs to no world: kill its tweens through the world that runs them.", nameof(target));
+        return world.Tweens.Kill(key, complete);
+    }
+
+    /// <summary>Kills every tween of <paramref name="world"/> whose target is <paramref name="target"/>; returns how many.</summary>
+    public static int Kill(World world, object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return world.Tweens.Kill(Key(target), complete);
     }
 
     /// <summary>Kills every tween of <paramref name="world"/>.</summary>
     public static void KillAll(World world, bool complete = false) => world.Tweens.KillAll(complete);
 
-    private static World WorldOf(object target) => target switch
+    // A rect's own tweens are kept under its transform (see UiTweens).
+    private static object Key(object target) => target is RectTransform { IsAlive: true } rect ? rect.Transform : target;
+
+    private static World? WorldOf(object target) => target switch
     {
         Transform t => t.SceneObject.World,
         Component c when c.IsAlive => c.World,
         SceneObject o => o.World,
-        _ => World.Current,
+        _ => null,
     };
 
     private static T Add<T>(T tween) where T : Tween => tween.World.Tweens.Add(tween);

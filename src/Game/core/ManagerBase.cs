@@ -4,20 +4,13 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// Base of every scene-wide manager placed in the scene by hand: the object registers itself as
-/// <see cref="Instance"/> of its own world when it is created; the last one created wins and nothing
-/// unregisters it. A new world starts with none.
+/// Base of every scene-wide manager placed in the scene by hand: the object registers itself as the
+/// manager of its own world when it is created; the last one created wins and nothing unregisters it. A new
+/// world starts with none, and code asks for the manager of the world it works in.
 /// </summary>
 public abstract class ManagerBase<T> : Component where T : ManagerBase<T>
 {
     private static readonly WorldInstance<T> s_instance = new();
-
-    /// <summary>The manager of kind T in the current world, for hosts and tests; components use <see cref="RequiredIn"/>.</summary>
-    public static T Instance => s_instance.Current
-        ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}: place one in the level.");
-
-    /// <summary>The manager in the current world, or null while none has been created (for guards and tests).</summary>
-    public static T? InstanceOrNull => s_instance.Current;
 
     /// <summary>The manager of kind T in <paramref name="world"/>, current or not; null when it has none.</summary>
     public static T? InstanceIn(World world) => s_instance.In(world);

@@ -4,26 +4,21 @@ using HashrateHustle.Engine.Scene;
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// Base of the few objects that must exist even when nobody placed them: <see cref="Instance"/> finds the
-/// object in the scene or makes one. A second object placed in the scene destroys itself at creation.
+/// Base of the few objects that must exist even when nobody placed them: <see cref="InstanceIn"/> finds the
+/// object in the world's scene or makes one there. A second object placed in the scene destroys itself at creation.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     private static readonly WorldInstance<T> s_instance = new();
     private static readonly WorldLocal<bool> s_keepAlive = new(false);
 
-    /// <summary>When set, the registered object is marked to survive the loading of another scene.</summary>
-    public static bool keepAlive
-    {
-        get => s_keepAlive.Value;
-        set => s_keepAlive.Value = value;
-    }
+    /// <summary>When set in a world, the object registered there is marked to survive the loading of another scene.</summary>
+    public static bool KeepAliveIn(World world) => s_keepAlive.ValueIn(world);
 
-    /// <summary>True when the registered object is live (not destroyed).</summary>
-    public static bool isInstanceAlive => s_instance.Current.Alive();
+    public static void SetKeepAlive(World world, bool value) => s_keepAlive.SetIn(world, value);
 
-    /// <summary>The object of the current world: for hosts and tests; components use <see cref="InstanceIn"/>.</summary>
-    public static T Instance => InstanceIn(World.Current);
+    /// <summary>True when the object registered in <paramref name="world"/> is live (not destroyed).</summary>
+    public static bool IsInstanceAliveIn(World world) => s_instance.In(world).Alive();
 
     /// <summary>The object of <paramref name="world"/>, found in its scene or made there.</summary>
     public static T InstanceIn(World world)
@@ -62,7 +57,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         }
 
         s_instance.Register((T)this);
-        if (keepAlive)
+        if (KeepAliveIn(World))
         {
             SceneObject.KeepAcrossLoads = true;
         }

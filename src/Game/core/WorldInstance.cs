@@ -5,19 +5,12 @@ namespace HashrateHustle.Game.Core;
 
 /// <summary>
 /// The one registered object of a kind per world, the single style behind <see cref="ManagerBase{T}"/>,
-/// <see cref="Singleton{T}"/> and the UI's panel registry: an object registers in the world it lives in;
-/// code that knows its world looks there, code running in a frame asks the current world.
+/// <see cref="Singleton{T}"/> and the UI's panel registry: an object registers in the world it lives in,
+/// and code looks in the world it works in.
 /// </summary>
 internal sealed class WorldInstance<T> where T : Component
 {
     private readonly WorldLocal<T?> _slot = new((T?)null);
-
-    /// <summary>The object registered in the current world, or null.</summary>
-    public T? Current
-    {
-        get => _slot.Value;
-        set => _slot.Value = value;
-    }
 
     /// <summary>The object registered in <paramref name="world"/>, or null.</summary>
     public T? In(World world) => _slot.ValueIn(world);

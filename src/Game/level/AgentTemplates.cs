@@ -40,18 +40,18 @@ public static class AgentTemplates
 
     /// <summary>A worker of <paramref name="classNum"/> in a shirt of its area.</summary>
     public static Template Worker(string name, LevelPalette palette, int classNum, Material shirt)
-        => new(name, _ => BuildWorker(name, palette, classNum, shirt));
+        => new(name, world => BuildWorker(world, name, palette, classNum, shirt));
 
     /// <summary>A customer buying <paramref name="count"/> of <paramref name="type"/>; each one made wears the next shirt.</summary>
     public static Template Customer(string name, LevelPalette palette, StackObjectType type, int count)
     {
         var shirts = new ShirtTurns(palette.CustomerShirts);
-        return new Template(name, _ => BuildCustomer(name, palette, type, count, shirts));
+        return new Template(name, world => BuildCustomer(world, name, palette, type, count, shirts));
     }
 
-    private static SceneObject BuildWorker(string name, LevelPalette palette, int classNum, Material shirt)
+    private static SceneObject BuildWorker(World world, string name, LevelPalette palette, int classNum, Material shirt)
     {
-        var root = new SceneObject(name);
+        var root = world.CreateObject(name);
         StaffBehaviour staff = root.AddComponent<StaffBehaviour>();
         staff.classNum = classNum;
         Transform body = Body(root, staff, new CharacterLook(shirt, palette.WorkerPants, palette.Skin, palette.Hair, palette.Shoe, Cap: palette.WorkerCap));
@@ -95,9 +95,9 @@ public static class AgentTemplates
         return root;
     }
 
-    private static SceneObject BuildCustomer(string name, LevelPalette palette, StackObjectType type, int count, ShirtTurns shirts)
+    private static SceneObject BuildCustomer(World world, string name, LevelPalette palette, StackObjectType type, int count, ShirtTurns shirts)
     {
-        var root = new SceneObject(name);
+        var root = world.CreateObject(name);
         CustomerBehaviour customer = root.AddComponent<CustomerBehaviour>();
         customer.targetType = type;
         customer.targetCount = count;

@@ -32,22 +32,22 @@ internal static class ItemTemplates
     private static Template For(StackObjectType type, LevelPalette palette) => type switch
     {
         // A customer pays for a battery what a computer mines from it, so stocking the kiosk is worth the walk.
-        StackObjectType.Battery => new Template("Battery", _ => Battery(palette, palette.Battery, 1f, price: 2)),
+        StackObjectType.Battery => new Template("Battery", world => Battery(world, palette, palette.Battery, 1f, price: 2)),
         // A big battery sells to a hall customer for what a big computer mines from it.
-        StackObjectType.BigBattery => new Template("BigBattery", _ => Battery(palette, palette.BigBattery, 1.5f, StackObjectType.BigBattery, price: 8)),
-        StackObjectType.Money => new Template("Money", _ => Bundle(StackObjectType.Money, palette.Money, palette.MoneyBand)),
-        StackObjectType.YTMoney => new Template("YTMoney", _ => Bundle(StackObjectType.YTMoney, palette.Warning, palette.MoneyBand)),
-        StackObjectType.SunMoney => new Template("SunMoney", _ => Bundle(StackObjectType.SunMoney, palette.Coin, palette.MoneyBand)),
-        StackObjectType.WBMoney => new Template("WBMoney", _ => Bundle(StackObjectType.WBMoney, palette.BigBattery, palette.MoneyBand)),
+        StackObjectType.BigBattery => new Template("BigBattery", world => Battery(world, palette, palette.BigBattery, 1.5f, StackObjectType.BigBattery, price: 8)),
+        StackObjectType.Money => new Template("Money", world => Bundle(world, StackObjectType.Money, palette.Money, palette.MoneyBand)),
+        StackObjectType.YTMoney => new Template("YTMoney", world => Bundle(world, StackObjectType.YTMoney, palette.Warning, palette.MoneyBand)),
+        StackObjectType.SunMoney => new Template("SunMoney", world => Bundle(world, StackObjectType.SunMoney, palette.Coin, palette.MoneyBand)),
+        StackObjectType.WBMoney => new Template("WBMoney", world => Bundle(world, StackObjectType.WBMoney, palette.BigBattery, palette.MoneyBand)),
         // A customer pays for a fresh cell what a recharger trades a spent one for: a sun bundle's worth.
-        StackObjectType.SolarCell => new Template("SolarCell", _ => Panel(StackObjectType.SolarCell, palette.SolarCell, palette.Metal, price: 10)),
-        StackObjectType.SolarCellUsed => new Template("SolarCellUsed", _ => Panel(StackObjectType.SolarCellUsed, palette.SolarCellUsed, palette.Metal)),
-        _ => new Template("Ice", _ => IceBlock(palette.Ice)),
+        StackObjectType.SolarCell => new Template("SolarCell", world => Panel(world, StackObjectType.SolarCell, palette.SolarCell, palette.Metal, price: 10)),
+        StackObjectType.SolarCellUsed => new Template("SolarCellUsed", world => Panel(world, StackObjectType.SolarCellUsed, palette.SolarCellUsed, palette.Metal)),
+        _ => new Template("Ice", world => IceBlock(world, palette.Ice)),
     };
 
-    private static (SceneObject Root, StackObjectBehaviour Item) Root(StackObjectType type, float height, Vector3 colliderSize, int price)
+    private static (SceneObject Root, StackObjectBehaviour Item) Root(World world, StackObjectType type, float height, Vector3 colliderSize, int price)
     {
-        var root = new SceneObject(type.ToString());
+        var root = world.CreateObject(type.ToString());
         StackObjectBehaviour item = root.AddComponent<StackObjectBehaviour>();
         item.type = type;
         item.height = height;
@@ -64,10 +64,10 @@ internal static class ItemTemplates
     }
 
     /// <summary>A cylinder lying along x with a bright cap on its positive end and a terminal nub.</summary>
-    private static SceneObject Battery(LevelPalette palette, Material body, float size, StackObjectType type = StackObjectType.Battery, int price = 1)
+    private static SceneObject Battery(World world, LevelPalette palette, Material body, float size, StackObjectType type = StackObjectType.Battery, int price = 1)
     {
         float d = BatteryHeight * size;
-        (SceneObject root, _) = Root(type, d, new Vector3(d * 2.2f, d, d), price);
+        (SceneObject root, _) = Root(world, type, d, new Vector3(d * 2.2f, d, d), price);
         SceneObject visual = Prims.Node("Visual", root.Transform, new Vector3(0f, d * 0.5f, 0f));
         visual.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
         MeshRenderer shell = visual.AddComponent<MeshRenderer>();
@@ -81,27 +81,27 @@ internal static class ItemTemplates
     }
 
     /// <summary>A flat bundle of notes with a paler paper band round its middle.</summary>
-    private static SceneObject Bundle(StackObjectType type, Material notes, Material band)
+    private static SceneObject Bundle(World world, StackObjectType type, Material notes, Material band)
     {
-        (SceneObject root, _) = Root(type, MoneyHeight, new Vector3(0.44f, MoneyHeight, 0.24f), 1);
+        (SceneObject root, _) = Root(world, type, MoneyHeight, new Vector3(0.44f, MoneyHeight, 0.24f), 1);
         Prims.Box("Visual", root.Transform, new Vector3(0f, MoneyHeight * 0.5f, 0f), new Vector3(0.44f, MoneyHeight * 0.9f, 0.24f), notes);
         Prims.Box("Band", root.Transform, new Vector3(0f, MoneyHeight * 0.5f, 0f), new Vector3(0.1f, MoneyHeight * 0.94f, 0.245f), band, shadow: false);
         return root;
     }
 
-    private static SceneObject Panel(StackObjectType type, Material cells, Material frame, int price = 1)
+    private static SceneObject Panel(World world, StackObjectType type, Material cells, Material frame, int price = 1)
     {
         const float h = 0.08f;
-        (SceneObject root, _) = Root(type, h, new Vector3(0.5f, h, 0.36f), price);
+        (SceneObject root, _) = Root(world, type, h, new Vector3(0.5f, h, 0.36f), price);
         Prims.Box("Visual", root.Transform, new Vector3(0f, h * 0.55f, 0f), new Vector3(0.46f, h * 0.5f, 0.32f), cells);
         Prims.Box("Frame", root.Transform, new Vector3(0f, h * 0.3f, 0f), new Vector3(0.5f, h * 0.5f, 0.36f), frame);
         return root;
     }
 
-    private static SceneObject IceBlock(Material ice)
+    private static SceneObject IceBlock(World world, Material ice)
     {
         const float h = 0.25f;
-        (SceneObject root, _) = Root(StackObjectType.Ice, h, new Vector3(0.3f, h, 0.3f), 1);
+        (SceneObject root, _) = Root(world, StackObjectType.Ice, h, new Vector3(0.3f, h, 0.3f), 1);
         Prims.Box("Visual", root.Transform, new Vector3(0f, h * 0.5f, 0f), new Vector3(0.3f, h * 0.95f, 0.3f), ice);
         return root;
     }

@@ -18,16 +18,16 @@ public sealed partial class LevelBuilder
     /// The main camera and the follow view it shows most of the time: a virtual camera high behind the player
     /// looking down at three quarters. Shot cameras of higher priority take over for zooms and offices.
     /// </summary>
-    private static CameraParts BuildCameras(Transform player)
+    private CameraParts BuildCameras(Transform player)
     {
         var rotation = MathUtil.Euler(LevelLayout.CameraPitch, 0f, 0f);
-        var mainObject = new SceneObject(MainCameraName) { Tag = Camera.MainCameraTag };
+        var mainObject = new SceneObject(_world, MainCameraName) { Tag = Camera.MainCameraTag };
         mainObject.Transform.SetPositionAndRotation(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, rotation);
         Camera main = mainObject.AddComponent<Camera>();
         main.FieldOfView = LevelLayout.CameraFieldOfView;
         main.Far = 200f;
 
-        var followObject = new SceneObject(FollowCameraName);
+        var followObject = _world.CreateObject(FollowCameraName);
         followObject.Transform.SetPositionAndRotation(LevelLayout.PlayerSpawn + LevelLayout.CameraOffset, rotation);
         VirtualCamera follow = followObject.AddComponent<VirtualCamera>();
         follow.Priority = FollowCameraPriority;

@@ -22,7 +22,7 @@ public sealed partial class LevelBuilder
     /// </summary>
     private GuideArrow BuildGuide(PlayerBehaviour player, Transform ui)
     {
-        var root = new SceneObject(GuideName);
+        var root = _world.CreateObject(GuideName);
         WorldSprite arrow = Prims.FloorSprite(GuideArrow.FloorArrowName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(1.1f, 1.1f), PanelTemplates.GuideColor, 4);
         arrow.Icon = SpriteIcon.Arrow;
         WorldSprite marker = Prims.FloorSprite(GuideArrow.MarkerName, root.Transform, Vector3.Zero, SpriteShape.Icon, new Vector2(0.8f, 0.8f), PanelTemplates.GuideColor, 5);
@@ -47,9 +47,9 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>An area's end: the watch over its group's nodes and a shot from high over its floor's middle.</summary>
-    private static AreaEnd BuildAreaEnd(string group, LevelLayout.Area area, string title)
+    private AreaEnd BuildAreaEnd(string group, LevelLayout.Area area, string title)
     {
-        var obj = new SceneObject(AreaEndName + area.Name);
+        var obj = _world.CreateObject(AreaEndName + area.Name);
         AreaEnd end = obj.AddComponent<AreaEnd>();
         end.areaTitle = title;
         end.areaGroup = group;

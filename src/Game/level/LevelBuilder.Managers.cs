@@ -12,7 +12,7 @@ public sealed partial class LevelBuilder
     /// <summary>One of every scene-wide manager the game uses, and the start-up services.</summary>
     private Managers BuildManagers()
     {
-        var root = new SceneObject("Managers");
+        var root = _world.CreateObject("Managers");
         root.AddComponent<GameManager>();
         // Upgrades first: listeners subscribe to it before the first frame.
         UpgradeManager upgrades = root.AddComponent<UpgradeManager>();
@@ -25,22 +25,22 @@ public sealed partial class LevelBuilder
         StaticPointManager points = root.AddComponent<StaticPointManager>();
 
         // Workers and customers are made under their managers' own objects; the areas give them their points.
-        StaffManager staff = new SceneObject("Staff").AddComponent<StaffManager>();
+        StaffManager staff = _world.CreateObject("Staff").AddComponent<StaffManager>();
         staff.staffs.Add(Templates.Get(AgentTemplates.GarageWorkerName));
         staff.staffs.Add(Templates.Get(AgentTemplates.HallWorkerName));
         staff.staffs.Add(Templates.Get(AgentTemplates.IceWorkerName));
         staff.staffs.Add(Templates.Get(AgentTemplates.GarageShopHandName));
         staff.staffs.Add(Templates.Get(AgentTemplates.HallShopHandName));
-        CustomerManager customers = new SceneObject("Customers").AddComponent<CustomerManager>();
+        CustomerManager customers = _world.CreateObject("Customers").AddComponent<CustomerManager>();
         customers.customerTemplate = Templates.Get(AgentTemplates.CustomerName);
 
-        var pool = new SceneObject("StackObjectsManager");
+        var pool = _world.CreateObject("StackObjectsManager");
         StackObjectsManager stackObjects = pool.AddComponent<StackObjectsManager>();
         stackObjects.stackObjectTemplates.AddRange(ItemTemplates.All(_palette));
         stackObjects.solarCellMats.Add(_palette.SolarCell);
         stackObjects.solarCellMats.Add(_palette.SolarCellUsed);
 
-        var services = new SceneObject("Services");
+        var services = _world.CreateObject("Services");
         services.AddComponent<GAInitializer>();
         services.AddComponent<InitSocialSdk>();
         return new Managers(playerManager, unlocks, upgrades, staff, customers, points);
@@ -59,14 +59,14 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A warm sun from the upper left and a soft sky, with blob shadows under what stands on the floor.</summary>
-    private static void BuildLights()
+    private void BuildLights()
     {
-        SceneLighting lighting = SceneLighting.Current;
+        SceneLighting lighting = SceneLighting.In(_world);
         lighting.Ambient = Color.Grey01(0.5f);
         lighting.Sky = Color.FromBytes(118, 168, 214);
         lighting.BlobShadows = true;
 
-        var sun = new SceneObject("Sun");
+        var sun = _world.CreateObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(58f, 32f, 0f);
         DirectionalLight light = sun.AddComponent<DirectionalLight>();
         light.Intensity = 0.85f;

@@ -19,7 +19,7 @@ public sealed partial class LevelBuilder
     /// </summary>
     private UiParts BuildUi()
     {
-        UIManager manager = PanelTemplates.BuildUiRoot();
+        UIManager manager = PanelTemplates.BuildUiRoot(_world);
         manager.Transform.Find(nameof(CoinAmountPanel))?.SceneObject.SetActive(false);
         if (manager.Transform.Find(PanelTemplates.TestButtonName)?.SceneObject.GetComponent<ButtomForTest>() is { } test)
         {

@@ -56,11 +56,10 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// Builds the level of <paramref name="areas"/> (the catalog's when null) into <paramref name="world"/>
-    /// (which becomes current) and returns its handles.
+    /// and returns its handles.
     /// </summary>
     public static GameLevel Build(World world, IReadOnlyList<LevelArea>? areas = null)
     {
-        world.MakeCurrent();
         var builder = new LevelBuilder(world, areas ?? LevelCatalog.Areas);
         using (world.Construct())
         {
@@ -72,10 +71,10 @@ public sealed partial class LevelBuilder
     {
         Managers managers = BuildManagers();
         BuildLights();
-        _props = new SceneObject(EnvironmentName).Transform;
+        _props = _world.CreateObject(EnvironmentName).Transform;
         BuildFloorPlan();
 
-        var interactive = new SceneObject(InteractiveObjectsName);
+        var interactive = _world.CreateObject(InteractiveObjectsName);
         _unlockObjects = new SceneObject(UnlockObjectsName, interactive.Transform).Transform;
         foreach (LevelArea area in _areas)
         {

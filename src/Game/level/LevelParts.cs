@@ -24,9 +24,13 @@ public static class LevelParts
     public const int OfficeCameraPriority = 20;
 
     /// <summary>An unlockable object at a world position with its empty "Render" child, under <paramref name="parent"/>.</summary>
-    public static UnlockObjectBaseBehaviour UnlockPart(string name, Transform? parent, Vector3 position, out Transform render, bool worldPosition = true)
+    public static UnlockObjectBaseBehaviour UnlockPart(string name, Transform parent, Vector3 position, out Transform render, bool worldPosition = true)
+        => UnlockPart(parent.SceneObject.World, name, parent, position, out render, worldPosition);
+
+    /// <summary>An unlockable object of <paramref name="world"/> with its empty "Render" child, a root when <paramref name="parent"/> is null.</summary>
+    public static UnlockObjectBaseBehaviour UnlockPart(World world, string name, Transform? parent, Vector3 position, out Transform render, bool worldPosition = true)
     {
-        var obj = new SceneObject(name, parent);
+        var obj = new SceneObject(world, name, parent);
         if (worldPosition)
         {
             obj.Transform.Position = position;

@@ -32,9 +32,9 @@ public static class OfficeTemplate
     /// An office of one area: a carpet with a desk, a chair, a plant and the office's character behind the desk,
     /// its name on a sign, and in front of the desk the zone that opens the office's upgrade panel.
     /// </summary>
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette, string name, OfficeType officeType, int classNum, string sign, Material carpet, CharacterLook look, SpriteIcon icon)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette, string name, OfficeType officeType, int classNum, string sign, Material carpet, CharacterLook look, SpriteIcon icon)
     {
-        UnlockObjectBaseBehaviour office = LevelParts.UnlockPart(name, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour office = LevelParts.UnlockPart(world, name, null, Vector3.Zero, out Transform render);
         SceneObject obj = office.SceneObject;
         Prims.Box("Carpet", render, CarpetCenter + new Vector3(0f, 0.01f, 0f), new Vector3(CarpetSize.X, 0.02f, CarpetSize.Y), carpet, shadow: false);
         Prims.Box("Desk", render, new Vector3(0f, 0.4f, 0.3f), new Vector3(1.8f, 0.8f, 0.7f), palette.Wood);

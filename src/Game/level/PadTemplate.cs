@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -12,15 +13,15 @@ public static class PadTemplate
     public const float PadSize = 1.7f;
 
     /// <summary>The template the level registers under <see cref="Name"/>.</summary>
-    public static Template Create() => new(Name, _ => Build().SceneObject);
+    public static Template Create() => new(Name, world => Build(world).SceneObject);
 
     /// <summary>
     /// A pay pad on the floor: a dark plate, a gold ring that empties as it is paid, an icon of what it buys,
     /// the price and a caption. Standing on it without touching the screen pays it.
     /// </summary>
-    public static UnlockObjectBaseBehaviour Build()
+    public static UnlockObjectBaseBehaviour Build(World world)
     {
-        UnlockObjectBaseBehaviour pad = LevelParts.UnlockPart("Pad", null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour pad = LevelParts.UnlockPart(world, "Pad", null, Vector3.Zero, out Transform render);
         SceneObject obj = pad.SceneObject;
         // The outline of what the pad buys, sized when the pad is placed; a dark tint, so it reads on the pale floor.
         WorldSprite ghost = Prims.FloorSprite("Ghost", render, new Vector3(0f, 0.006f, 0f), SpriteShape.RoundedRect, new Vector2(PadSize, PadSize), new Color(0.1f, 0.14f, 0.24f, 0.16f), 0);

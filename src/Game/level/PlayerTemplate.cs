@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Physics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
@@ -18,7 +19,7 @@ public static class PlayerTemplate
     public static readonly Vector3 BackStackPosition = new(0f, 0.5f, -0.42f);
 
     /// <summary>The template the level registers under <see cref="PlayerName"/>.</summary>
-    public static Template Create(LevelPalette palette) => new(PlayerName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(PlayerName, world => Build(world, palette).SceneObject);
 
     /// <summary>Batteries ride a little smaller on the back than on shelves and trays, for the same reason.</summary>
     public const float BackBatteryScale = 0.7f;
@@ -45,9 +46,9 @@ public static class PlayerTemplate
     /// carrier layer, with the body and collider the zones meet), the load count over the stack, the extinguisher it
     /// carries only after taking it at a fire-fighting station, and the walk confiner.
     /// </summary>
-    public static PlayerBehaviour Build(LevelPalette palette)
+    public static PlayerBehaviour Build(World world, LevelPalette palette)
     {
-        var root = new SceneObject(PlayerName);
+        var root = world.CreateObject(PlayerName);
 
         var containerObject = new SceneObject(PlayerBehaviour.ContainerChildName, root.Transform)
         {

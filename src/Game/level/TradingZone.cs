@@ -35,9 +35,9 @@ public static class TradingZone
         [(0.25f, true), (0.4f, true), (0.3f, false), (0.55f, true), (0.45f, false), (0.7f, true)];
 
     /// <summary>Builds the booth under <paramref name="parent"/>; its zone opens <paramref name="panel"/>, or without one the scene's trading panel.</summary>
-    public static TriggerLittleGame Build(Transform? parent, Vector3 localPosition, LittleGameUIControl? panel)
+    public static TriggerLittleGame Build(World world, Transform? parent, Vector3 localPosition, LittleGameUIControl? panel)
     {
-        SceneObject booth = Prims.Node("TradingBooth", parent, localPosition);
+        SceneObject booth = Prims.Node(world, "TradingBooth", parent, localPosition);
         Transform b = booth.Transform;
         Prims.Box("Counter", b, new Vector3(0f, 0.45f, 0f), new Vector3(2.2f, 0.9f, 0.7f), s_counter);
         Prims.Box("CounterTop", b, new Vector3(0f, 0.92f, 0f), new Vector3(2.3f, 0.06f, 0.8f), s_counterTop);

@@ -14,6 +14,7 @@ public sealed class GuideNodes
 {
     private static readonly WorldLocal<GuideNodes?> s_current = new((GuideNodes?)null);
 
+    private readonly World _world;
     private readonly List<Entry> _entries = new();
     private int _sortedCount = -1;
 
@@ -89,14 +90,29 @@ public sealed class GuideNodes
         }
     }
 
-    /// <summary>The sorted nodes of the current world's unlock tree.</summary>
-    public static GuideNodes Current => s_current.Value ??= new GuideNodes();
+    private GuideNodes(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>The sorted nodes of <paramref name="world"/>'s unlock tree, made on the first ask.</summary>
+    public static GuideNodes In(World world)
+    {
+        GuideNodes? nodes = s_current.ValueIn(world);
+        if (nodes is null)
+        {
+            nodes = new GuideNodes(world);
+            s_current.SetIn(world, nodes);
+        }
+
+        return nodes;
+    }
 
     public IReadOnlyList<Entry> Entries
     {
         get
         {
-            IReadOnlyList<UnlockObjectData> nodes = UnlockManager.Instance.Nodes;
+            IReadOnlyList<UnlockObjectData> nodes = UnlockManager.RequiredIn(_world).Nodes;
             if (nodes.Count != _sortedCount)
             {
                 Sort(nodes);

@@ -46,7 +46,7 @@ public sealed class KioskGoals : IGuideGoalSource
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
         goal = default;
-        if (VendingMachineManager.InstanceOrNull is not { } machines || (_oneFloor && !OnFloor(view.Position)))
+        if (VendingMachineManager.InstanceIn(view.World) is not { } machines || (_oneFloor && !OnFloor(view.Position)))
         {
             return false;
         }

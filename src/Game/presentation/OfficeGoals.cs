@@ -11,7 +11,7 @@ public sealed class OfficeGoals : IGuideGoalSource
 
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(view.World).Entries;
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];

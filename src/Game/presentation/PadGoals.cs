@@ -8,7 +8,7 @@ public sealed class PadGoals : IGuideGoalSource
 
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(view.World).Entries;
         GuideNodes.Entry? best = null;
         int bestPrice = int.MaxValue;
         for (int i = 0; i < entries.Count; i++)

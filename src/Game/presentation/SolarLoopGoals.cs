@@ -24,9 +24,10 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
 
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(view.World).Entries;
         System.Numerics.Vector3 p = view.Position;
         float here = p.X >= floorMin.X && p.X <= floorMax.X && p.Z >= floorMin.Y && p.Z <= floorMax.Y ? HereBonus : 0f;
-        if (SunStand() is { } sun)
+        if (SunStand(entries) is { } sun)
         {
             goal = new GuideGoal(sun.FloorPoint, SunKind, SunPriority + here, Repeats: true, ReachRadius: 0.9f);
             return true;
@@ -35,26 +36,26 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
         for (int pass = 0; pass < 2; pass++)
         {
             StackObjectType carried = pass == 0 ? StackObjectType.SolarCell : StackObjectType.SolarCellUsed;
-            if (view.Container.GetStackObjectsAmountByType(carried) > 0 && Tray(carried) is { } tray)
+            if (view.Container.GetStackObjectsAmountByType(carried) > 0 && Tray(entries, carried) is { } tray)
             {
                 goal = new GuideGoal(tray.FloorPoint, pass == 0 ? CellTrayKind : SpentTrayKind, WorkLoopGoals.TrayPriority + here, Repeats: true, ReachRadius: 0.9f);
                 return true;
             }
         }
 
-        if (Stand(WorkLoopGoals.StandWorthIt) is { } stand)
+        if (Stand(entries, WorkLoopGoals.StandWorthIt) is { } stand)
         {
             goal = new GuideGoal(stand.FloorPoint, WorkLoopGoals.StandKind, WorkLoopGoals.StandPriority + here, Repeats: true, ReachRadius: 0.9f);
             return true;
         }
 
-        if (!view.IsFull && Rack() is { } rack)
+        if (!view.IsFull && Rack(entries) is { } rack)
         {
             goal = new GuideGoal(rack.FloorPoint, RackKind, WorkLoopGoals.ShelfPriority + here, Repeats: true, ReachRadius: 1.1f);
             return true;
         }
 
-        if (Stand(1) is { } any)
+        if (Stand(entries, 1) is { } any)
         {
             goal = new GuideGoal(any.FloorPoint, WorkLoopGoals.StandKind, WorkLoopGoals.StandPriority + here, Repeats: true, ReachRadius: 0.9f);
             return true;
@@ -65,9 +66,8 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
     }
 
     /// <summary>The open tray of the area taking <paramref name="kind"/> with the most room.</summary>
-    private GuideNodes.Entry? Tray(StackObjectType kind)
+    private GuideNodes.Entry? Tray(IReadOnlyList<GuideNodes.Entry> entries, StackObjectType kind)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         GuideNodes.Entry? best = null;
         int bestRoom = 0;
         for (int i = 0; i < entries.Count; i++)
@@ -85,9 +85,8 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
     }
 
     /// <summary>The open stand of the area holding the most, at least <paramref name="least"/>.</summary>
-    private GuideNodes.Entry? Stand(int least)
+    private GuideNodes.Entry? Stand(IReadOnlyList<GuideNodes.Entry> entries, int least)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         GuideNodes.Entry? best = null;
         int most = least - 1;
         for (int i = 0; i < entries.Count; i++)
@@ -105,9 +104,8 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
     }
 
     /// <summary>The open stand of the area with the most sun bundles on it, if any holds one.</summary>
-    private GuideNodes.Entry? SunStand()
+    private GuideNodes.Entry? SunStand(IReadOnlyList<GuideNodes.Entry> entries)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         GuideNodes.Entry? best = null;
         int most = 0;
         for (int i = 0; i < entries.Count; i++)
@@ -124,9 +122,8 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
         return best;
     }
 
-    private GuideNodes.Entry? Rack()
+    private GuideNodes.Entry? Rack(IReadOnlyList<GuideNodes.Entry> entries)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];

@@ -20,25 +20,26 @@ public sealed class WorkLoopGoals(int classNum) : IGuideGoalSource
 
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
-        if (view.Batteries > 0 && Best(GuideNodes.Role.Tray, 1) is { } tray)
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(view.World).Entries;
+        if (view.Batteries > 0 && Best(entries, GuideNodes.Role.Tray, 1) is { } tray)
         {
             goal = new GuideGoal(tray.FloorPoint, TrayKind, TrayPriority, Repeats: true, ReachRadius: 0.9f);
             return true;
         }
 
-        if (Best(GuideNodes.Role.Stand, StandWorthIt) is { } stand)
+        if (Best(entries, GuideNodes.Role.Stand, StandWorthIt) is { } stand)
         {
             goal = new GuideGoal(stand.FloorPoint, StandKind, StandPriority, Repeats: true, ReachRadius: 0.9f);
             return true;
         }
 
-        if (!view.IsFull && Shelf() is { } shelf)
+        if (!view.IsFull && Shelf(entries) is { } shelf)
         {
             goal = new GuideGoal(shelf.FloorPoint, ShelfKind, ShelfPriority, Repeats: true, ReachRadius: 1.1f);
             return true;
         }
 
-        if (Best(GuideNodes.Role.Stand, 1) is { } any)
+        if (Best(entries, GuideNodes.Role.Stand, 1) is { } any)
         {
             goal = new GuideGoal(any.FloorPoint, StandKind, StandPriority, Repeats: true, ReachRadius: 0.9f);
             return true;
@@ -49,9 +50,8 @@ public sealed class WorkLoopGoals(int classNum) : IGuideGoalSource
     }
 
     /// <summary>The open tray with the most room, or the open stand with the most money, scoring at least <paramref name="least"/>.</summary>
-    private GuideNodes.Entry? Best(GuideNodes.Role role, int least)
+    private GuideNodes.Entry? Best(IReadOnlyList<GuideNodes.Entry> entries, GuideNodes.Role role, int least)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         GuideNodes.Entry? best = null;
         int bestScore = least - 1;
         for (int i = 0; i < entries.Count; i++)
@@ -73,9 +73,8 @@ public sealed class WorkLoopGoals(int classNum) : IGuideGoalSource
         return best;
     }
 
-    private GuideNodes.Entry? Shelf()
+    private GuideNodes.Entry? Shelf(IReadOnlyList<GuideNodes.Entry> entries)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];

@@ -97,7 +97,7 @@ public sealed class AreaEnd : Component, IGuideGoalSource
             return false;
         }
 
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(view.World).Entries;
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];

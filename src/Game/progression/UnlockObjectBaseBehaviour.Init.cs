@@ -37,7 +37,7 @@ public partial class UnlockObjectBaseBehaviour
         // A shop's counter is where its shop hand delivers, as a worker delivers to a computer.
         if (GetComponent<ShopCounter>() is { } counter)
         {
-            MachineManager.Instance.RegisterComputer(counter);
+            MachineManager.RequiredIn(World).RegisterComputer(counter);
         }
 
         if (GetComponent<Production>() is { } production)

@@ -27,13 +27,6 @@ public sealed class UpgradeData
         _mirrorKey = UpgradeTables.LevelKey(_mirrorClass, type);
     }
 
-    /// <summary>The area whose upgrades the panel and new listeners use in the current world (for tests; the game uses <see cref="ClassNumIn"/>).</summary>
-    public static int classNum
-    {
-        get => s_classNum.Value;
-        set => s_classNum.Value = value;
-    }
-
     /// <summary>The area whose upgrades the panel and new listeners of <paramref name="world"/> use; offices set it, it stays after leaving.</summary>
     public static int ClassNumIn(World world) => s_classNum.ValueIn(world);
 

@@ -1,3 +1,4 @@
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
@@ -20,14 +21,12 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
     private Tween?[] _growTweens = [];
     private bool _wasSteering;
 
-    public static UpgradePanel Panel => UIManager.GetPanel<UpgradePanel>();
+    public static UIPanel ShowPanel(World world, object[] args) => UIManager.GetPanel<UpgradePanel>(world).Show(args);
 
-    public static UIPanel ShowPanel(object[] args) => Panel.Show(args);
-
-    public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
+    public static UIPanel HidePanel(World world, object? arg) => UIManager.GetPanel<UpgradePanel>(world).Hide(arg);
 
     /// <summary>True while the panel is open; the joystick closes it when the player starts steering.</summary>
-    public static bool IsShowing => Panel.isShowIng;
+    public static bool IsShowingIn(World world) => UIManager.GetPanel<UpgradePanel>(world).isShowIng;
 
     public IReadOnlyList<UpgradeButton> UpgradeButtons => _upgradeButtons;
 
@@ -35,9 +34,9 @@ public sealed class UpgradePanel : UpgradePanelComponents, IJoystickDismissedPan
     public OfficeType CurrentOffice { get; private set; } = DefaultOffice;
 
     /// <summary>Hides the panel if it is open; what a touch of the world or a push of the joystick does.</summary>
-    public static void CloseIfShowing()
+    public static void CloseIfShowing(World world)
     {
-        UpgradePanel panel = Panel;
+        UpgradePanel panel = UIManager.GetPanel<UpgradePanel>(world);
         if (panel.isShowIng)
         {
             panel.Hide(null);

@@ -54,7 +54,7 @@ public sealed class Gui : Component
             dirLight.Intensity = toDay ? 0.5f : 0.1f;
         }
 
-        SceneLighting lighting = SceneLighting.Current;
+        SceneLighting lighting = SceneLighting.In(World);
         lighting.SkyMaterial = toDay ? day : night;
         lighting.Ambient = Color.Grey01((toDay ? 50f : 10f) / 255f);
         isDay = toDay;

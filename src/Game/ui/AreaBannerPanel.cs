@@ -30,8 +30,6 @@ public sealed class AreaBannerPanel : UIPanel
         panel.SetText(text);
     }
 
-    public static bool IsShowing => UIManager.GetPanel<AreaBannerPanel>().isShowIng;
-
     protected override void OnCreate()
     {
         base.OnCreate();

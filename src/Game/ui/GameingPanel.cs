@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
@@ -19,11 +20,9 @@ public sealed class GameingPanel : GameingPanelComponents
 
     private Tween? _handTween;
 
-    public static GameingPanel Panel => UIManager.GetPanel<GameingPanel>();
+    public static UIPanel ShowPanel(World world, object[] args) => UIManager.GetPanel<GameingPanel>(world).Show(args);
 
-    public static UIPanel ShowPanel(object[] args) => Panel.Show(args);
-
-    public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
+    public static UIPanel HidePanel(World world, object? arg) => UIManager.GetPanel<GameingPanel>(world).Hide(arg);
 
     /// <summary>The running loop of the hand; it keeps running unseen once the hand is hidden.</summary>
     public Tween? HandTween => _handTween;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
 
@@ -10,9 +11,9 @@ public static partial class PanelTemplates
     public const float FlyingCoinSize = 56f;
 
     /// <summary>One flying coin: a gold coin image that lets the pointer through, with its mover.</summary>
-    public static Template FlyingCoin { get; } = new("FlyingCoin", _ =>
+    public static Template FlyingCoin { get; } = new("FlyingCoin", world =>
     {
-        RectTransform rect = new SceneObject("FlyingCoin").AddComponent<RectTransform>();
+        RectTransform rect = world.CreateObject("FlyingCoin").AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(FlyingCoinSize);
         Decor(rect, UiSprite.Coin, CoinColor);
         rect.SceneObject.AddComponent<CoinTween>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
@@ -25,7 +26,7 @@ public static partial class PanelTemplates
     public static readonly Color ManagerButtonColor = Color.FromBytes(46, 190, 110);
 
     /// <summary>The whole screen UI as a template: see <see cref="BuildUiRoot"/>.</summary>
-    public static Template UiRoot { get; } = new(UiRootName, _ => BuildUiRoot().SceneObject);
+    public static Template UiRoot { get; } = new(UiRootName, world => BuildUiRoot(world).SceneObject);
 
     /// <summary>
     /// The UI root: a canvas with the panel registry and, back to front, the tutorial hand, the money counter,
@@ -34,9 +35,9 @@ public static partial class PanelTemplates
     /// menu and its button, the hidden test button, Escape and the sounds), the hidden save warning, the hidden
     /// welcome-back panel with the earnings while away on the root, and last the coin-fly panel.
     /// </summary>
-    public static UIManager BuildUiRoot(Transform? parent = null)
+    public static UIManager BuildUiRoot(World world, Transform? parent = null)
     {
-        var root = new SceneObject(UiRootName, parent);
+        var root = new SceneObject(world, UiRootName, parent);
         root.AddComponent<Canvas>();
         UIManager manager = root.AddComponent<UIManager>();
         BuildGameingPanel(root.Transform);

@@ -32,8 +32,6 @@ public sealed class PausePanel : UIPanel
 
     public bool IsConfirmingStartOver => Transform.Find(ConfirmPath)?.SceneObject.ActiveSelf ?? false;
 
-    public static PausePanel Panel => UIManager.GetPanel<PausePanel>();
-
     /// <summary>Opens the menu and stops the world.</summary>
     public void Open()
     {

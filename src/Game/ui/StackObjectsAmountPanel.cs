@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Services;
 using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
@@ -18,11 +19,9 @@ public sealed class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
 
     private bool _isFirst = true;
 
-    public static StackObjectsAmountPanel Panel => UIManager.GetPanel<StackObjectsAmountPanel>();
+    public static UIPanel ShowPanel(World world, object[] args) => UIManager.GetPanel<StackObjectsAmountPanel>(world).Show(args);
 
-    public static UIPanel ShowPanel(object[] args) => Panel.Show(args);
-
-    public static UIPanel HidePanel(object? arg) => Panel.Hide(arg);
+    public static UIPanel HidePanel(World world, object? arg) => UIManager.GetPanel<StackObjectsAmountPanel>(world).Hide(arg);
 
     /// <summary>Shows a count of money items as dollars on <paramref name="label"/>, written into its own characters.</summary>
     public static void ShowDollars(Label label, int amount) => label.SetNumber("$", amount * GameManager.RequiredIn(label.World).coinPrice);

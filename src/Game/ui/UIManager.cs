@@ -32,9 +32,6 @@ public sealed class UIManager : Component
     /// <summary>The panels this registry found, in hierarchy order (for the level builder and tests).</summary>
     public IReadOnlyList<UIPanel> Panels => _panels;
 
-    /// <summary>The panel of kind T in the current world, for tests; components use <see cref="GetPanel{T}(World)"/>.</summary>
-    public static T GetPanel<T>() where T : UIPanel => GetPanel<T>(World.Current);
-
     /// <summary>The panel of kind T on the UI of <paramref name="world"/>.</summary>
     public static T GetPanel<T>(World world) where T : UIPanel
     {

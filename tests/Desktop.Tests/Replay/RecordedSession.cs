@@ -45,7 +45,7 @@ public sealed class RecordedSession : IDisposable
 
             UpgradeTaps = autoplay.Player.UpgradeTaps;
             Still(30);
-            if (UIManager.GetPanel<UpgradePanel>().SceneObject.ActiveInHierarchy)
+            if (UIManager.GetPanel<UpgradePanel>(_session.World).SceneObject.ActiveInHierarchy)
             {
                 // The autoplay stopped on the office's carpet: Escape first closes its panel.
                 PressKey(Key.Escape);

@@ -10,7 +10,7 @@ public class AnimatorTests
     private static (HeadlessHost, Animator) Fixture()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
-        return (new HeadlessHost(world), new SceneObject("Animator").AddComponent<Animator>());
+        return (new HeadlessHost(world), new SceneObject(world, "Animator").AddComponent<Animator>());
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class AudioSourceTests
     public AudioSourceTests()
     {
         _host = new HeadlessHost(_world);
-        _source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        _source = new SceneObject(_world, "Speaker").AddComponent<AudioSource>();
         _source.Clip = new AudioClip("Beep", 1f);
     }
 
@@ -67,11 +67,11 @@ public sealed class AudioSourceTests
         _source.Stop();
         var drained = new List<AudioCommand>();
 
-        AudioMixer.Current.Drain(drained);
+        AudioMixer.In(_world).Drain(drained);
 
         Assert.Equal([AudioCommandKind.Play, AudioCommandKind.Stop], drained.Select(c => c.Kind));
         Assert.Equal(1f, drained[0].Volume);
-        Assert.Equal(0, AudioMixer.Current.PendingCount);
+        Assert.Equal(0, AudioMixer.In(_world).PendingCount);
     }
 
     [Fact]

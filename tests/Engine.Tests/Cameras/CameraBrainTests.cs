@@ -15,7 +15,7 @@ public class CameraBrainTests
     public CameraBrainTests()
     {
         _host = new HeadlessHost(_world);
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var obj = new SceneObject(_world, "Main Camera") { Tag = Camera.MainCameraTag };
         _main = obj.AddComponent<Camera>();
         // A first frame without shots: later shots blend rather than cut.
         _host.Step();
@@ -23,7 +23,7 @@ public class CameraBrainTests
 
     private VirtualCamera Shot(string name, int priority, Vector3 position, bool active = true)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(_world, name);
         obj.Transform.Position = position;
         obj.SetActive(active);
         var cam = obj.AddComponent<VirtualCamera>();
@@ -149,14 +149,14 @@ public class CameraBrainTests
     {
         var world = new World();
         var host = new HeadlessHost(world);
-        var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var start = new SceneObject("start").AddComponent<VirtualCamera>();
+        var main = new SceneObject(host.World, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var start = new SceneObject(host.World, "start").AddComponent<VirtualCamera>();
         start.Transform.Position = new Vector3(3, 3, 3);
         host.Step();
         Assert.Equal(new Vector3(3, 3, 3), main.Transform.Position);
         Assert.False(world.Cameras.IsBlending);
 
-        var quick = new SceneObject("quick").AddComponent<VirtualCamera>();
+        var quick = new SceneObject(host.World, "quick").AddComponent<VirtualCamera>();
         quick.Transform.Position = new Vector3(0, 3, 3);
         quick.BlendInSeconds = 0.5f;
         host.Step();
@@ -167,7 +167,7 @@ public class CameraBrainTests
     [Fact]
     public void A_following_camera_keeps_its_offset_and_aims_at_its_target()
     {
-        var player = new SceneObject("player").Transform;
+        var player = new SceneObject(_world, "player").Transform;
         var shot = Shot("follow", 10, Vector3.Zero);
         shot.Follow = player;
         shot.LookAt = player;

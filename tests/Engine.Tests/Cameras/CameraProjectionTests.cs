@@ -7,12 +7,12 @@ namespace HashrateHustle.Engine.Tests.Cameras;
 
 public class CameraProjectionTests
 {
+    private readonly World _world = new();
     private readonly Camera _camera;
 
     public CameraProjectionTests()
     {
-        new World().MakeCurrent();
-        _camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        _camera = new SceneObject(_world, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
     }
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f)

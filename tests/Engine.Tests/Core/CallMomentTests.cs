@@ -9,7 +9,6 @@ public class CallMomentTests
     private static World NewWorld()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
-        world.MakeCurrent();
         return world;
     }
 
@@ -20,7 +19,7 @@ public class CallMomentTests
         var log = new List<string>();
         using (world.Construct())
         {
-            var a = new SceneObject("A");
+            var a = new SceneObject(world, "A");
             a.AddComponent(new MomentRecorder { Log = log, Label = "a" });
             var b = new SceneObject("B", a.Transform);
             b.AddComponent(new MomentRecorder { Log = log, Label = "b" });
@@ -44,7 +43,7 @@ public class CallMomentTests
         // Guards against children built in a later scope under a living parent never being born (no moments, ever).
         World world = NewWorld();
         var log = new List<string>();
-        var parent = new SceneObject("Parent");
+        var parent = new SceneObject(world, "Parent");
         using (world.Construct())
         {
             var child = new SceneObject("Child", parent.Transform);
@@ -63,7 +62,7 @@ public class CallMomentTests
     {
         World world = NewWorld();
         var log = new List<string>();
-        var spawner = new SceneObject("Spawner").AddComponent(new MomentRecorder { Log = log, Label = "s" });
+        var spawner = new SceneObject(world, "Spawner").AddComponent(new MomentRecorder { Log = log, Label = "s" });
         bool spawned = false;
         spawner.OnFrameAction = _ =>
         {
@@ -73,7 +72,7 @@ public class CallMomentTests
             }
 
             spawned = true;
-            new SceneObject("New").AddComponent(new MomentRecorder { Log = log, Label = "n" });
+            new SceneObject(world, "New").AddComponent(new MomentRecorder { Log = log, Label = "n" });
         };
         log.Clear();
 
@@ -94,7 +93,7 @@ public class CallMomentTests
         MomentRecorder rec;
         using (world.Construct())
         {
-            obj = new SceneObject("Obj");
+            obj = new SceneObject(world, "Obj");
             obj.SetActive(false);
             rec = obj.AddComponent(new MomentRecorder { Log = log, Label = "r" });
         }
@@ -121,7 +120,7 @@ public class CallMomentTests
     {
         World world = NewWorld();
         var log = new List<string>();
-        var parent = new SceneObject("Parent");
+        var parent = new SceneObject(world, "Parent");
         var child = new SceneObject("Child", parent.Transform);
         child.AddComponent(new MomentRecorder { Log = log, Label = "c" });
         world.Step(1f / 60f);
@@ -143,7 +142,7 @@ public class CallMomentTests
     public void Only_overridden_moments_are_dispatched()
     {
         World world = NewWorld();
-        var obj = new SceneObject("Many");
+        var obj = new SceneObject(world, "Many");
         for (int i = 0; i < 50; i++)
         {
             obj.AddComponent(new IdleComponent());
@@ -163,12 +162,12 @@ public class CallMomentTests
         var log = new List<string>();
         var template = new Template("Box", w =>
         {
-            var root = new SceneObject("Box");
+            var root = new SceneObject(world, "Box");
             root.AddComponent(new MomentRecorder { Log = log, Label = "early" });
             root.AddComponent(new MomentRecorder { Log = log }).Label = "late-set";
             return root;
         });
-        var parent = new SceneObject("Shelf");
+        var parent = new SceneObject(world, "Shelf");
         parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
 
         SceneObject made = world.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity, parent.Transform);

@@ -54,11 +54,9 @@ public class ClockAndRandomTests
     {
         var counter = new WorldLocal<int>(5);
         var first = new World();
-        first.MakeCurrent();
-        counter.Value = 9;
-        new World().MakeCurrent();
-        Assert.Equal(5, counter.Value);
-        first.MakeCurrent();
-        Assert.Equal(9, counter.Value);
+        counter.SetIn(first, 9);
+        var second = new World();
+        Assert.Equal(5, counter.ValueIn(second));
+        Assert.Equal(9, counter.ValueIn(first));
     }
 }

@@ -8,7 +8,6 @@ public class MomentPairingTests
     private static World NewWorld()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
-        world.MakeCurrent();
         return world;
     }
 
@@ -50,7 +49,7 @@ public class MomentPairingTests
         SelfSwitcher switcher;
         using (world.Construct())
         {
-            obj = new SceneObject("Obj");
+            obj = new SceneObject(world, "Obj");
             switcher = obj.AddComponent(new SelfSwitcher { DeactivateObject = deactivateObject });
             obj.AddComponent(new MomentRecorder { Log = log, Label = "next" });
         }
@@ -85,8 +84,8 @@ public class MomentPairingTests
     {
         World world = NewWorld();
         var log = new List<string>();
-        MomentRecorder first = new SceneObject("First").AddComponent(new MomentRecorder { Log = log, Label = "a" });
-        MomentRecorder second = new SceneObject("Second").AddComponent(new MomentRecorder { Log = log, Label = "b" });
+        MomentRecorder first = new SceneObject(world, "First").AddComponent(new MomentRecorder { Log = log, Label = "a" });
+        MomentRecorder second = new SceneObject(world, "Second").AddComponent(new MomentRecorder { Log = log, Label = "b" });
         world.Step(1f / 60f);
         second.OnFrameAction = _ =>
         {

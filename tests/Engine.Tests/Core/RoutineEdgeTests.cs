@@ -38,7 +38,7 @@ public class RoutineEdgeTests
     {
         var world = new World();
         var host = new HeadlessHost(world);
-        Steps steps = new SceneObject("Steps").AddComponent(new Steps());
+        Steps steps = new SceneObject(host.World, "Steps").AddComponent(new Steps());
         var log = new List<string>();
         Routine? routine = steps.StartRoutine(WaitOn(() => throw new InvalidOperationException("broken"), log));
 
@@ -57,7 +57,7 @@ public class RoutineEdgeTests
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
         var host = new HeadlessHost(world);
-        Steps steps = new SceneObject("Steps").AddComponent(new Steps());
+        Steps steps = new SceneObject(host.World, "Steps").AddComponent(new Steps());
         steps.Invoke(nameof(Steps.Later), 5f);
         steps.Invoke(nameof(Steps.First), 0f);
         steps.Invoke(nameof(Steps.Second), 0f);

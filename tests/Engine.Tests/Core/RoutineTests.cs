@@ -18,8 +18,7 @@ public class RoutineTests
     private static (World, HeadlessHost, Stepper) Fixture()
     {
         var world = new World(new WorldOptions { RethrowCallbackErrors = true });
-        world.MakeCurrent();
-        var stepper = new SceneObject("Stepper").AddComponent(new Stepper());
+        var stepper = new SceneObject(world, "Stepper").AddComponent(new Stepper());
         return (world, new HeadlessHost(world), stepper);
     }
 

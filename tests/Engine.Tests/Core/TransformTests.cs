@@ -11,10 +11,7 @@ public class TransformTests
     private static void Near(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < Tol, $"expected {expected}, got {actual}");
 
-    public TransformTests()
-    {
-        new World().MakeCurrent();
-    }
+    private readonly World _world = new();
 
     [Theory]
     [InlineData(90f, 1f, 0f, 0f)]   // positive yaw turns +z toward +x
@@ -22,7 +19,7 @@ public class TransformTests
     [InlineData(-90f, -1f, 0f, 0f)]
     public void Yaw_turns_forward_toward_right(float yaw, float x, float y, float z)
     {
-        var t = new SceneObject("T").Transform;
+        var t = new SceneObject(_world, "T").Transform;
         t.EulerAngles = new Vector3(0, yaw, 0);
         Near(new Vector3(x, y, z), t.Forward);
     }
@@ -41,7 +38,7 @@ public class TransformTests
     [Fact]
     public void Children_follow_parents_and_reparenting_keeps_the_world_pose()
     {
-        var parent = new SceneObject("P").Transform;
+        var parent = new SceneObject(_world, "P").Transform;
         var child = new SceneObject("C", parent).Transform;
         child.LocalPosition = new Vector3(0, 0, 2);
         parent.Position = new Vector3(5, 0, 0);
@@ -50,7 +47,7 @@ public class TransformTests
 
         Near(new Vector3(9, 0, 0), child.Position);
 
-        var other = new SceneObject("O").Transform;
+        var other = new SceneObject(_world, "O").Transform;
         other.Position = new Vector3(-3, 1, 0);
         child.SetParent(other);
         Near(new Vector3(9, 0, 0), child.Position);
@@ -66,7 +63,7 @@ public class TransformTests
     [Fact]
     public void Look_at_points_forward_at_the_target_and_local_world_conversion_round_trips()
     {
-        var t = new SceneObject("Eye").Transform;
+        var t = new SceneObject(_world, "Eye").Transform;
         t.Position = new Vector3(1, 2, 3);
         t.LookAt(new Vector3(4, 2, 7));
         Near(Vector3.Normalize(new Vector3(3, 0, 4)), t.Forward);
@@ -78,8 +75,8 @@ public class TransformTests
     [Fact]
     public void Find_by_path_sees_inactive_children_but_root_lookup_needs_an_active_root()
     {
-        World world = World.Current;
-        var root = new SceneObject("UI");
+        World world = _world;
+        var root = new SceneObject(_world, "UI");
         var panel = new SceneObject("Panel", root.Transform);
         var button = new SceneObject("Button", panel.Transform);
         panel.SetActive(false);
@@ -96,7 +93,7 @@ public class TransformTests
     [Fact]
     public void Lookups_walk_children_in_hierarchy_order_and_skip_inactive_unless_asked()
     {
-        var root = new SceneObject("R");
+        var root = new SceneObject(_world, "R");
         var a = new SceneObject("A", root.Transform);
         var a1 = new SceneObject("A1", a.Transform);
         var b = new SceneObject("B", root.Transform);
@@ -121,8 +118,8 @@ public class TransformTests
     [InlineData("move 1 to 9", "A C D B")]
     public void Children_keep_their_order_and_know_their_place_after_any_removal_or_move(string change, string expected)
     {
-        var parent = new SceneObject("P");
-        var other = new SceneObject("Other");
+        var parent = new SceneObject(_world, "P");
+        var other = new SceneObject(_world, "Other");
         var children = new List<SceneObject>();
         foreach (string name in new[] { "A", "B", "C", "D" })
         {
@@ -150,7 +147,7 @@ public class TransformTests
     [InlineData(3, "A B C")]
     public void A_parent_that_keeps_no_order_hands_a_leaving_childs_place_to_its_last_child(int leaving, string expected)
     {
-        var parent = new SceneObject("P");
+        var parent = new SceneObject(_world, "P");
         parent.Transform.KeepsChildOrder = false;
         var children = new List<SceneObject>();
         foreach (string name in new[] { "A", "B", "C", "D" })

@@ -17,27 +17,24 @@ public sealed class WorldLocalTests
     {
         // Regression: the slot counter was kept per value type, so the first locals of two types shared slot 0
         // and each access of one reset the other.
-        new World().MakeCurrent();
-        s_score.Value = new Score(42);
-        s_banner.Value = new Banner("changed");
+        var world = new World();
+        s_score.SetIn(world, new Score(42));
+        s_banner.SetIn(world, new Banner("changed"));
 
-        Assert.Equal((42, "changed"), (s_score.Value.Points, s_banner.Value.Text));
+        Assert.Equal((42, "changed"), (s_score.ValueIn(world).Points, s_banner.ValueIn(world).Text));
 
-        new World().MakeCurrent();
-        Assert.Equal((7, "start"), (s_score.Value.Points, s_banner.Value.Text));
+        var next = new World();
+        Assert.Equal((7, "start"), (s_score.ValueIn(next).Points, s_banner.ValueIn(next).Text));
     }
 
     [Fact]
-    public void Making_a_world_leaves_the_current_one_current_and_values_are_reached_in_either()
+    public void A_world_made_later_keeps_its_own_value_and_leaves_the_first_one_alone()
     {
         var first = new World();
-        first.MakeCurrent();
+        s_score.SetIn(first, new Score(1));
         var second = new World();
-
-        s_score.Value = new Score(1);
         s_score.SetIn(second, new Score(2));
 
-        Assert.Same(first, World.Current);
         Assert.Equal((1, 2), (s_score.ValueIn(first).Points, s_score.ValueIn(second).Points));
     }
 }

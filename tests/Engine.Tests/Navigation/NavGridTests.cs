@@ -14,15 +14,14 @@ public class NavGridTests
 
     public NavGridTests()
     {
-        _world.MakeCurrent();
         _grid = NavGrid.For(_world);
         _grid.CellSize = 0.25f;
         _grid.AgentRadius = 0.3f;
     }
 
-    internal static NavObstacle Box(Vector3 center, Vector3 size, float yaw = 0f)
+    internal static NavObstacle Box(World world, Vector3 center, Vector3 size, float yaw = 0f)
     {
-        var obj = new SceneObject("box");
+        var obj = new SceneObject(world, "box");
         obj.Transform.Position = center;
         obj.Transform.EulerAngles = new Vector3(0, yaw, 0);
         var box = obj.AddComponent<NavObstacle>();
@@ -65,7 +64,7 @@ public class NavGridTests
     [InlineData(90f)]   // the same wall turned a quarter: the detour goes round its ends along z
     public void A_path_goes_round_a_wall_and_no_cell_of_it_lies_inside(float yaw)
     {
-        var wall = Box(Vector3.Zero, new Vector3(6, 1, 0.5f), yaw);
+        var wall = Box(_world, Vector3.Zero, new Vector3(6, 1, 0.5f), yaw);
         Quaternion turn = MathUtil.Euler(0, yaw, 0);
         Vector3 from = Vector3.Transform(new Vector3(0.1f, 0, -3), turn), to = Vector3.Transform(new Vector3(0.1f, 0, 3), turn);
         var raw = new List<Vector3>();
@@ -95,7 +94,7 @@ public class NavGridTests
     [InlineData(1f, -6f)]
     public void Smoothing_leaves_a_straight_line_where_nothing_is_in_the_way(float x, float z)
     {
-        Box(new Vector3(20, 0, 20), Vector3.One);   // something far away, so the grid has obstacles at all
+        Box(_world, new Vector3(20, 0, 20), Vector3.One);   // something far away, so the grid has obstacles at all
         var raw = new List<Vector3>();
         var smooth = new List<Vector3>();
         var to = new Vector3(x, 0, z);
@@ -111,8 +110,8 @@ public class NavGridTests
     public void Smoothing_keeps_only_the_corners_a_detour_needs()
     {
         // An L of two walls: going from inside the bend to behind it needs the detour's corners, not a staircase.
-        Box(new Vector3(0, 0, 2), new Vector3(6, 1, 0.5f));
-        Box(new Vector3(3, 0, -1), new Vector3(0.5f, 1, 6.5f));
+        Box(_world, new Vector3(0, 0, 2), new Vector3(6, 1, 0.5f));
+        Box(_world, new Vector3(3, 0, -1), new Vector3(0.5f, 1, 6.5f));
         var smooth = new List<Vector3>();
         _grid.FindPath(new Vector3(1, 0, 0), new Vector3(5, 0, 4), smooth);
 
@@ -134,12 +133,12 @@ public class NavGridTests
     public void An_unreachable_point_gives_the_path_to_the_closest_reachable_cell(string name, Vector3 target)
     {
         _ = name;
-        Box(Vector3.Zero, new Vector3(2, 1, 2));
+        Box(_world, Vector3.Zero, new Vector3(2, 1, 2));
         // A room of four walls round (10, 0, 0), 4 wide outside.
-        Box(new Vector3(10, 0, 2), new Vector3(4, 1, 0.4f));
-        Box(new Vector3(10, 0, -2), new Vector3(4, 1, 0.4f));
-        Box(new Vector3(8, 0, 0), new Vector3(0.4f, 1, 4));
-        Box(new Vector3(12, 0, 0), new Vector3(0.4f, 1, 4));
+        Box(_world, new Vector3(10, 0, 2), new Vector3(4, 1, 0.4f));
+        Box(_world, new Vector3(10, 0, -2), new Vector3(4, 1, 0.4f));
+        Box(_world, new Vector3(8, 0, 0), new Vector3(0.4f, 1, 4));
+        Box(_world, new Vector3(12, 0, 0), new Vector3(0.4f, 1, 4));
         var path = new List<Vector3>();
         var from = new Vector3(5, 0, -6);
 
@@ -157,7 +156,7 @@ public class NavGridTests
     [Fact]
     public void The_grid_rebuilds_when_an_obstacle_moves_or_goes()
     {
-        var box = Box(new Vector3(0, 0, 0), Vector3.One);
+        var box = Box(_world, new Vector3(0, 0, 0), Vector3.One);
         Assert.False(_grid.IsWalkable(Vector3.Zero));
 
         box.Transform.Position = new Vector3(5, 0, 0);
@@ -173,7 +172,7 @@ public class NavGridTests
     [InlineData(2)]  // its grandparent's is: the obstacle moves with it
     public void The_grid_follows_every_move_of_an_obstacle_or_its_parents(int levelsUp)
     {
-        var top = new SceneObject("top").Transform;
+        var top = new SceneObject(_world, "top").Transform;
         var middle = new SceneObject("middle", top).Transform;
         var box = new SceneObject("box", middle).AddComponent<NavObstacle>();
         Transform mover = levelsUp == 0 ? box.Transform : top;
@@ -194,7 +193,7 @@ public class NavGridTests
     [InlineData(0.5f, false)]
     public void Only_boxes_within_body_height_block(float bottom, bool walkable)
     {
-        Box(new Vector3(0, bottom + (bottom < 0.1f ? -0.02f : 0.5f), 0), new Vector3(1, bottom < 0.1f ? 0.1f : 1f, 1));
+        Box(_world, new Vector3(0, bottom + (bottom < 0.1f ? -0.02f : 0.5f), 0), new Vector3(1, bottom < 0.1f ? 0.1f : 1f, 1));
         Assert.Equal(walkable, _grid.IsWalkable(Vector3.Zero));
     }
 }
@@ -218,7 +217,7 @@ public class NavGridColliderTests
     [InlineData("on the carriers' layer", true)]
     public void Only_solid_static_boxes_off_the_carrier_layer_block(string kind, bool walkable)
     {
-        var obj = new SceneObject(kind);
+        var obj = new SceneObject(_world, kind);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(2, 1, 2);
         box.IsTrigger = kind == "trigger zone";
@@ -238,7 +237,7 @@ public class NavGridColliderTests
     [Fact]
     public void Moving_or_disabling_a_wall_collider_rebuilds_the_grid_by_the_next_frame()
     {
-        var box = new SceneObject("wall").AddComponent<BoxCollider>();
+        var box = new SceneObject(_world, "wall").AddComponent<BoxCollider>();
         Assert.False(_grid.IsWalkable(Vector3.Zero));
 
         box.Transform.Position = new Vector3(4, 0, 0);

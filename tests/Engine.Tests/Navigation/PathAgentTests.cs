@@ -15,12 +15,12 @@ public class PathAgentTests
     public PathAgentTests()
     {
         _host = new HeadlessHost(_world);
-        _marker = new SceneObject("marker").Transform;
+        _marker = new SceneObject(_world, "marker").Transform;
     }
 
     private PathAgent Agent(Vector3 at, float maxSpeed = 3.5f)
     {
-        var obj = new SceneObject("worker");
+        var obj = new SceneObject(_world, "worker");
         obj.Transform.Position = at;
         var agent = obj.AddComponent<PathAgent>();
         agent.Target = _marker;
@@ -36,7 +36,7 @@ public class PathAgentTests
     [InlineData(6f)]
     public void An_agent_walks_round_a_wall_and_stops_within_reach_of_the_marker_without_speeding(float maxSpeed)
     {
-        var wall = NavGridTests.Box(Vector3.Zero, new Vector3(6, 1, 0.5f));
+        var wall = NavGridTests.Box(_world, Vector3.Zero, new Vector3(6, 1, 0.5f));
         _marker.Position = new Vector3(0.4f, 0, 3);
         var agent = Agent(new Vector3(0, 0, -3), maxSpeed);
         float fastest = 0f;
@@ -61,7 +61,7 @@ public class PathAgentTests
     [Fact]
     public void The_body_turns_toward_its_travel_direction_and_top_speed_comes_in_about_0_4_s()
     {
-        NavGridTests.Box(new Vector3(30, 0, 30), Vector3.One);
+        NavGridTests.Box(_world, new Vector3(30, 0, 30), Vector3.One);
         _marker.Position = new Vector3(20, 0, 0);
         var agent = Agent(Vector3.Zero, 4f);
 
@@ -75,7 +75,7 @@ public class PathAgentTests
     [Fact]
     public void Moving_the_marker_replans_at_once()
     {
-        NavGridTests.Box(new Vector3(0, 0, 3), new Vector3(4, 1, 0.5f));
+        NavGridTests.Box(_world, new Vector3(0, 0, 3), new Vector3(4, 1, 0.5f));
         _marker.Position = new Vector3(0, 0, 6);
         var agent = Agent(Vector3.Zero);
         _host.StepSeconds(0.1);
@@ -91,13 +91,13 @@ public class PathAgentTests
     [Fact]
     public void A_new_obstacle_across_the_way_makes_the_agent_go_round_it()
     {
-        NavGridTests.Box(new Vector3(30, 0, 30), Vector3.One);
+        NavGridTests.Box(_world, new Vector3(30, 0, 30), Vector3.One);
         _marker.Position = new Vector3(0, 0, 8);
         var agent = Agent(Vector3.Zero);
         _host.Step(5);
         Assert.Equal(2, agent.Path.Count);
 
-        var wall = NavGridTests.Box(new Vector3(0, 0, 4), new Vector3(5, 1, 0.5f));
+        var wall = NavGridTests.Box(_world, new Vector3(0, 0, 4), new Vector3(5, 1, 0.5f));
         _host.Step();
         Assert.True(agent.Path.Count > 2);
         NavGrid grid = NavGrid.For(_world);
@@ -116,7 +116,7 @@ public class PathAgentTests
     [Fact]
     public void An_unreachable_marker_sends_the_agent_to_the_closest_reachable_cell()
     {
-        NavGridTests.Box(new Vector3(0, 0, 5), new Vector3(3, 1, 3));
+        NavGridTests.Box(_world, new Vector3(0, 0, 5), new Vector3(3, 1, 3));
         _marker.Position = new Vector3(0, 0, 5);
         var agent = Agent(new Vector3(0, 0, -2));
 
@@ -145,7 +145,7 @@ public class PathAgentTests
     public void An_agent_with_no_marker_yet_stays_put_rather_than_walking_to_the_origin()
     {
         // Guards against an agent without a marker heading for the world origin, the default destination.
-        var obj = new SceneObject("customer");
+        var obj = new SceneObject(_world, "customer");
         obj.Transform.Position = new Vector3(4, 0, 4);
         var agent = obj.AddComponent<PathAgent>();
         _host.Step(30);
@@ -160,7 +160,7 @@ public class PathAgentTests
     [Fact]
     public void Walking_and_re_planning_allocate_nothing_once_warmed_up()
     {
-        NavGridTests.Box(Vector3.Zero, new Vector3(6, 1, 0.5f));
+        NavGridTests.Box(_world, Vector3.Zero, new Vector3(6, 1, 0.5f));
         _marker.Position = new Vector3(0, 0, 6);
         var agent = Agent(new Vector3(0, 0, -6), 1f);
         _host.Step(60);

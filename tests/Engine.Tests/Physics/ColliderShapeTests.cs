@@ -15,8 +15,7 @@ public sealed class ColliderShapeTests
     public void WorldBoundsFollowPositionRotationAndScale(string shape, float depth, float parentScale, float yaw, float sx, float sy, float sz)
     {
         var world = new World();
-        world.MakeCurrent();
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject(world, "parent");
         parent.Transform.LocalScale = new Vector3(parentScale, 1f, parentScale);
         var obj = new SceneObject("shape", parent.Transform);
         obj.Transform.Position = new Vector3(5f, 1f, 0f);
@@ -48,10 +47,9 @@ public sealed class ColliderShapeTests
     public void CollidersBuiltInAConstructionScopeJoinWhenItCloses()
     {
         var world = new World();
-        world.MakeCurrent();
         var template = new Template("zone", w =>
         {
-            var root = new SceneObject("zone");
+            var root = new SceneObject(world, "zone");
             root.AddComponent<BoxCollider>().IsTrigger = true;
             Assert.Equal(0, w.Physics.ColliderCount);
             return root;

@@ -15,7 +15,7 @@ public sealed class ParticleAndQueryTests
         var f = new PhysicsFixture();
         f.Box("machine", new Vector3(0f, 1f, 3f), new Vector3(1f), trigger: false, layer: PhysicsLayers.Heat);
         f.Box("wall", new Vector3(0f, 1f, -3f), new Vector3(1f), trigger: false, layer: PhysicsLayers.Default);
-        var spray = new SceneObject("spray");
+        var spray = new SceneObject(f.World, "spray");
         spray.Transform.Position = new Vector3(0f, 1f, 0f);
         var emitter = spray.AddComponent<ParticleEmitter>();
         emitter.HitLayers = hitLayer < 0 ? LayerMask.Nothing : LayerMask.Of(hitLayer);
@@ -37,7 +37,7 @@ public sealed class ParticleAndQueryTests
     public void ParticlesFlyAlongTheEmitterAndDieAtTheEndOfTheirLifetime()
     {
         var f = new PhysicsFixture();
-        var spray = new SceneObject("spray");
+        var spray = new SceneObject(f.World, "spray");
         var emitter = spray.AddComponent<ParticleEmitter>();
         emitter.Spread = 0f;
         emitter.Lifetime = 0.5f;

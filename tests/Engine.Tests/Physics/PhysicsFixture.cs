@@ -37,7 +37,7 @@ internal sealed class PhysicsFixture
 
     public SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger, int layer = 0, bool log = true)
     {
-        var obj = new SceneObject(name) { Layer = layer };
+        var obj = new SceneObject(World, name) { Layer = layer };
         obj.Transform.Position = position;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
@@ -52,7 +52,7 @@ internal sealed class PhysicsFixture
 
     public SceneObject Ball(string name, Vector3 position, float radius, bool trigger = false, int layer = 0, bool body = true, bool kinematic = true)
     {
-        var obj = new SceneObject(name) { Layer = layer };
+        var obj = new SceneObject(World, name) { Layer = layer };
         obj.Transform.Position = position;
         if (body)
         {

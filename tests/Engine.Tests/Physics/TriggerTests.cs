@@ -104,7 +104,7 @@ public sealed class TriggerTests
     {
         var f = new PhysicsFixture();
         f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
-        var carrier = new SceneObject("carrier");
+        var carrier = new SceneObject(f.World, "carrier");
         carrier.AddComponent<RigidBody>().IsKinematic = true;
         f.Logger(carrier);
         var hand = new SceneObject("hand", carrier.Transform);
@@ -130,7 +130,7 @@ public sealed class TriggerTests
         // told to the body the collider has when it leaves.
         var f = new PhysicsFixture();
         f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
-        var carrier = new SceneObject("carrier");
+        var carrier = new SceneObject(f.World, "carrier");
         carrier.Transform.Position = Inside;
         if (change != "body added above")
         {
@@ -138,7 +138,7 @@ public sealed class TriggerTests
         }
 
         f.Logger(carrier);
-        var hand = new SceneObject("hand");
+        var hand = new SceneObject(f.World, "hand");
         hand.Transform.Position = Inside;
         hand.AddComponent<SphereCollider>().Radius = 0.2f;
         f.Logger(hand);
@@ -194,7 +194,7 @@ public sealed class TriggerTests
         var f = new PhysicsFixture();
         SceneObject zone = f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
         zone.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var carrier = new SceneObject("carrier");
+        var carrier = new SceneObject(f.World, "carrier");
         carrier.AddComponent<RigidBody>().IsKinematic = true;
         carrier.AddComponent<BoxCollider>().Size = new Vector3(0.1f);
         carrier.Transform.Position = new Vector3(x, 0f, z);

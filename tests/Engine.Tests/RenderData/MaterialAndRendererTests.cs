@@ -10,8 +10,6 @@ public sealed class MaterialAndRendererTests
 {
     private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
 
-    public MaterialAndRendererTests() => _world.MakeCurrent();
-
     [Theory]
     [InlineData("_Arc1")]
     [InlineData("_Cutoff")]
@@ -72,25 +70,25 @@ public sealed class MaterialAndRendererTests
     {
         MeshRenderer r = Renderer(new Material("M"));
         var host = new HeadlessHost(_world);
-        Assert.Equal(1, SceneDrawables.Current.Meshes.Count);
+        Assert.Equal(1, SceneDrawables.In(host.World).Meshes.Count);
 
         r.Enabled = false;
-        Assert.Equal(0, SceneDrawables.Current.Meshes.Count);
+        Assert.Equal(0, SceneDrawables.In(host.World).Meshes.Count);
         r.Enabled = true;
         r.SceneObject.SetActive(false);
-        Assert.Equal(0, SceneDrawables.Current.Meshes.Count);
+        Assert.Equal(0, SceneDrawables.In(host.World).Meshes.Count);
         r.SceneObject.SetActive(true);
-        Assert.Same(r, SceneDrawables.Current.Meshes[0]);
+        Assert.Same(r, SceneDrawables.In(host.World).Meshes[0]);
 
         SceneObject.Destroy(r.SceneObject);
         host.Step();
-        Assert.Equal(0, SceneDrawables.Current.Meshes.Count);
+        Assert.Equal(0, SceneDrawables.In(host.World).Meshes.Count);
     }
 
     [Fact]
     public void A_ring_sprite_follows_its_materials_arc()
     {
-        WorldSprite ring = new SceneObject("Ring").AddComponent<WorldSprite>();
+        WorldSprite ring = new SceneObject(_world, "Ring").AddComponent<WorldSprite>();
         ring.Shape = SpriteShape.Ring;
         Assert.Equal(360f, ring.ArcDegrees);
 
@@ -101,9 +99,9 @@ public sealed class MaterialAndRendererTests
         Assert.Equal(Color.Green, ring.DrawColor);
     }
 
-    private static MeshRenderer Renderer(Material material)
+    private MeshRenderer Renderer(Material material)
     {
-        MeshRenderer r = new SceneObject("R").AddComponent<MeshRenderer>();
+        MeshRenderer r = new SceneObject(_world, "R").AddComponent<MeshRenderer>();
         r.SharedMaterial = material;
         return r;
     }

@@ -9,9 +9,7 @@ public sealed class MeshSpaceTests
 {
     private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
 
-    public MeshSpaceTests() => _world.MakeCurrent();
-
-    private MeshSpace Space => SceneDrawables.Current.Space;
+    private MeshSpace Space => SceneDrawables.In(_world).Space;
 
     [Fact]
     public void A_still_renderer_is_filed_in_the_cell_under_it_with_its_world_matrix()
@@ -44,7 +42,7 @@ public sealed class MeshSpaceTests
     [InlineData(Change.Reparent)]
     public void Any_change_to_a_filed_pose_sends_it_back_to_the_moving_list(Change change)
     {
-        var parent = new SceneObject("Parent");
+        var parent = new SceneObject(_world, "Parent");
         MeshRenderer r = Renderer(Vector3.Zero, parent.Transform);
         DrawFrames(MeshSpace.SettleFrames);
         Assert.True(r.IsSettled);
@@ -67,7 +65,7 @@ public sealed class MeshSpaceTests
     [Fact]
     public void Writing_the_pose_a_filed_renderer_already_has_keeps_it_filed()
     {
-        var parent = new SceneObject("Parent");
+        var parent = new SceneObject(_world, "Parent");
         parent.Transform.Position = new Vector3(2f, 0f, 1f);
         MeshRenderer r = Renderer(Vector3.One, parent.Transform);
         DrawFrames(MeshSpace.SettleFrames);
@@ -106,7 +104,7 @@ public sealed class MeshSpaceTests
 
     private MeshRenderer Renderer(Vector3 at, Transform? parent = null)
     {
-        var obj = new SceneObject("Mesh", parent);
+        var obj = new SceneObject(_world, "Mesh", parent);
         obj.Transform.Position = at;
         return obj.AddComponent<MeshRenderer>();
     }

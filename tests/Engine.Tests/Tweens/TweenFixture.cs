@@ -12,7 +12,7 @@ internal sealed class TweenFixture
     {
         World = new World(new WorldOptions { RethrowCallbackErrors = true, Seed = seed });
         Host = new HeadlessHost(World, frameTime);
-        Box = new SceneObject("Box").Transform;
+        Box = new SceneObject(World, "Box").Transform;
     }
 
     public World World { get; }
@@ -21,7 +21,7 @@ internal sealed class TweenFixture
 
     public Transform Box { get; }
 
-    public Transform NewObject(string name) => new SceneObject(name).Transform;
+    public Transform NewObject(string name) => new SceneObject(World, name).Transform;
 
     /// <summary>Steps <paramref name="frames"/> frames and records <paramref name="sample"/> after each.</summary>
     public List<float> Record(int frames, Func<float> sample)

@@ -126,7 +126,7 @@ public class TweenLifetimeTests
         f.Host.Step(10);
 
         Assert.Equal(2, f.Box.KillTweens());
-        Assert.Equal(1, Tweening.Kill(owner));
+        Assert.Equal(1, Tweening.Kill(f.World, owner));
         Vector3 stoppedAt = f.Box.LocalPosition;
         f.Host.Step(10);
 

@@ -10,7 +10,7 @@ public class UiTweenTests
     private static (TweenFixture, RectTransform, Image) Fixture()
     {
         var f = new TweenFixture();
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject(f.World, "Canvas").AddComponent<Canvas>();
         var rect = new SceneObject("Icon", canvas.Transform).AddComponent<RectTransform>();
         Image image = rect.SceneObject.AddComponent<Image>();
         return (f, rect, image);

@@ -73,7 +73,7 @@ public class InputFieldAndDebugTests
     public void Debug_button_is_true_on_the_release_frame_of_a_click_inside(float downX, float downY, float upX, float upY, bool clicked)
     {
         var ui = new UiScene(540, 960);
-        var probe = new Scene.SceneObject("Gui").AddComponent<DebugProbe>();
+        var probe = new Scene.SceneObject(ui.World, "Gui").AddComponent<DebugProbe>();
 
         ui.Press(new Vector2(downX, 960 - downY));
         ui.Release(new Vector2(upX, 960 - upY));

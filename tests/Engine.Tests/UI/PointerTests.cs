@@ -74,7 +74,7 @@ public class PointerTests
         var ui = new UiScene();
         ui.Image("Panel", Vector2.Zero, new Vector2(200, 200));
         var seen = new List<bool>();
-        var probe = new Scene.SceneObject("Probe").AddComponent<OverUiProbe>();
+        var probe = new Scene.SceneObject(ui.World, "Probe").AddComponent<OverUiProbe>();
         probe.Seen = seen;
 
         ui.Host.PointerMove(ui.Screen());

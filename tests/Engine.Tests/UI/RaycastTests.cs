@@ -27,7 +27,7 @@ public class RaycastTests
     public void Higher_sort_order_canvas_is_in_front_whatever_the_creation_order()
     {
         var ui = new UiScene();
-        var top = new SceneObject("TopCanvas").AddComponent<Canvas>();
+        var top = new SceneObject(ui.World, "TopCanvas").AddComponent<Canvas>();
         top.SortOrder = 5;
         ui.Image("OnTop", Vector2.Zero, new Vector2(100, 100), top.Transform);
         ui.Image("OnBase", Vector2.Zero, new Vector2(100, 100));

@@ -15,7 +15,7 @@ internal sealed class UiScene
         Host = new HeadlessHost(World);
         Host.Input = Host.Input with { ScreenSize = new Vector2(screenWidth, screenHeight) };
         Host.Step();
-        Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Canvas = new SceneObject(World, "Canvas").AddComponent<Canvas>();
     }
 
     public World World { get; }

@@ -26,7 +26,7 @@ public sealed class AgentFixture
         var palette = new LevelPalette();
         using (World.World.Construct())
         {
-            var root = new SceneObject("Agents");
+            var root = new SceneObject(World.World, "Agents");
             Staff = root.AddComponent<StaffManager>();
             Staff.staffs.Add(AgentTemplates.Worker("Worker0", palette, 0, palette.WorkerShirt));
             Staff.staffs.Add(AgentTemplates.Worker("Worker1", palette, 1, palette.HallWorkerShirt));
@@ -38,7 +38,7 @@ public sealed class AgentFixture
             }
 
             Staff.kissPos = Staff.restPos[0];
-            var clerk = new SceneObject("Clerk");
+            var clerk = new SceneObject(World.World, "Clerk");
             clerk.Transform.Position = ClerkHome;
             Clerk = new SceneObject("Animator", clerk.Transform).AddComponent<Animator>();
             Staff.hrTrans = clerk.Transform;
@@ -87,7 +87,7 @@ public sealed class AgentFixture
         StackObjectsReceptor receptor;
         using (World.World.Construct())
         {
-            var obj = new SceneObject(id);
+            var obj = new SceneObject(World.World, id);
             obj.Transform.Position = at;
             owner = obj.AddComponent<TestOwner>();
             owner.Id = id;
@@ -105,7 +105,7 @@ public sealed class AgentFixture
 
             for (int i = 0; i < seats; i++)
             {
-                var seat = new SceneObject(id + "Seat" + i);
+                var seat = new SceneObject(World.World, id + "Seat" + i);
                 seat.Transform.Position = at + new Vector3(2f + (1.2f * i), 0f, 0f);
                 kiosk.seatList.Add(seat.AddComponent<SeatBehaviour>());
             }
@@ -120,9 +120,9 @@ public sealed class AgentFixture
         return kiosk;
     }
 
-    private static Transform Marker(string name, Vector3 at)
+    private Transform Marker(string name, Vector3 at)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(World.World, name);
         obj.Transform.Position = at;
         return obj.Transform;
     }

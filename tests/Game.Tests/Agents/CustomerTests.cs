@@ -162,8 +162,8 @@ public sealed class CustomerTests
         VendingMachineBehaviour kiosk = agents.Kiosk("Kiosk", new Vector3(0f, 0f, 4f), seats: 1);
         agents.World.Host.StepSeconds(0.5);
 
-        StackObjectsManager.Instance.RecycleObject(kiosk.LooseCoinItems[0]);
-        StackObjectBehaviour reused = StackObjectsManager.Instance.GetNewObject(StackObjectType.Money);
+        StackObjectsManager.RequiredIn(agents.World.World).RecycleObject(kiosk.LooseCoinItems[0]);
+        StackObjectBehaviour reused = StackObjectsManager.RequiredIn(agents.World.World).GetNewObject(StackObjectType.Money);
         agents.World.Host.StepSeconds(0.5);
 
         Assert.DoesNotContain(reused, kiosk.LooseCoinItems);

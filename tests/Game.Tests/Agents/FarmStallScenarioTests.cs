@@ -18,8 +18,8 @@ public sealed class FarmStallScenarioTests
         store.SetInt(StackObjectsContainerBehaviour.CountKey(FarmArea.StallId, StackObjectType.SolarCell), 4);
         var level = new LevelFixture(store);
         level.Host.Step();
-        VendingMachineBehaviour stall = FarmArea.Stall()!;
-        CustomerManager customers = CustomerManager.Instance;
+        VendingMachineBehaviour stall = FarmArea.Stall(level.World)!;
+        CustomerManager customers = CustomerManager.RequiredIn(level.World);
 
         // Each kind comes in by its own way: cells by the farm's corner, batteries from the garage's street.
         CustomerBehaviour? buyer = null;

@@ -15,7 +15,7 @@ public sealed class GarageAgentScenarioTests
         store.SetInt(UpgradeTables.LevelKey(0, UpgradeType.Hire), 3);
         var garage = new LevelFixture(store);
         garage.Host.Step();
-        StaffManager staff = StaffManager.Instance;
+        StaffManager staff = StaffManager.RequiredIn(garage.World);
         Assert.Equal(2, staff.WorkerCount(0));
         Vector3 stand = garage.Level.Player.Transform.Position;
         StackObjectsContainerBehaviour money = garage.Level.UnlockObject(GarageArea.AreaName + "/" + GarageArea.ComputerId(1) + "/Money")!.container!;
@@ -30,7 +30,7 @@ public sealed class GarageAgentScenarioTests
 
         var again = new LevelFixture(store);
         again.Host.Step();
-        Assert.Equal(2, StaffManager.Instance.WorkerCount(0));
+        Assert.Equal(2, StaffManager.RequiredIn(again.World).WorkerCount(0));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class GarageAgentScenarioTests
         store.SetInt(GameManager.GameProgressKey, 1);
         store.SetInt(StackObjectsContainerBehaviour.CountKey(GarageArea.KioskId, StackObjectType.Battery), 4);
         var garage = new LevelFixture(store);
-        VendingMachineManager machines = VendingMachineManager.Instance;
+        VendingMachineManager machines = VendingMachineManager.RequiredIn(garage.World);
 
         garage.Host.StepUntil(() => machines.CustomersServed >= 1, "a customer served at the kiosk", 60 * 60);
         VendingMachineBehaviour kiosk = machines.VendingMachines[0];

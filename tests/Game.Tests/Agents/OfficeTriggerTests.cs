@@ -26,7 +26,7 @@ public sealed class OfficeTriggerTests
 
         player.Root.Transform.Position = OfficeAt;
         world.Host.Step(3);
-        Assert.Equal(classNum, UpgradeData.classNum);
+        Assert.Equal(classNum, UpgradeData.ClassNumIn(world.World));
         Assert.True(ui.Upgrades.isShowIng);
         Assert.Equal(type, ui.Upgrades.CurrentOffice);
         Assert.True(camera.Enabled);
@@ -35,7 +35,7 @@ public sealed class OfficeTriggerTests
         world.Host.StepSeconds(0.5);
         Assert.False(ui.Upgrades.isShowIng);
         Assert.False(camera.Enabled);
-        Assert.Equal(classNum, UpgradeData.classNum);
+        Assert.Equal(classNum, UpgradeData.ClassNumIn(world.World));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class OfficeTriggerTests
         world.Host.Step(3);
         Assert.True(ui.Upgrades.isShowIng);
 
-        UpgradePanel.HidePanel(null);
+        UpgradePanel.HidePanel(world.World, null);
         world.Host.StepSeconds(1.0);
         Assert.False(ui.Upgrades.isShowIng);
 
@@ -72,7 +72,7 @@ public sealed class OfficeTriggerTests
         VirtualCamera camera = AddOffice(world, OfficeType.Hr, 0);
         using (world.World.Construct())
         {
-            var worker = new SceneObject("Worker") { Layer = StackObjectBehaviour.CarrierLayer };
+            var worker = new SceneObject(world.World, "Worker") { Layer = StackObjectBehaviour.CarrierLayer };
             worker.Transform.Position = OfficeAt;
             worker.AddComponent<RigidBody>().IsKinematic = true;
             worker.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.7f, 0.5f);
@@ -87,7 +87,7 @@ public sealed class OfficeTriggerTests
     {
         using (world.World.Construct())
         {
-            var office = new SceneObject("Office");
+            var office = new SceneObject(world.World, "Office");
             office.Transform.Position = OfficeAt;
             var zone = office.AddComponent<BoxCollider>();
             zone.IsTrigger = true;

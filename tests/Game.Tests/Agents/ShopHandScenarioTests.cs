@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
@@ -20,9 +21,9 @@ public sealed class ShopHandScenarioTests
         store.SetInt(GameManager.GameProgressKey, 3);
         var level = new LevelFixture(store);
         level.Host.Step();
-        StaffManager staff = StaffManager.Instance;
+        StaffManager staff = StaffManager.RequiredIn(level.World);
         Assert.True(staff.HasShopHand(handClass), $"the {area}'s shop hand at work");
-        VendingMachineBehaviour shop = Shop(sells);
+        VendingMachineBehaviour shop = Shop(level.World, sells);
         Assert.Equal(0, shop.Container!.GetStackObjectsAmountByType(sells));
         Vector3 stand = level.Level.Player.Transform.Position;
         // Long past the deliveries after which a machine carrier may slack off: a shop hand never does, as nobody
@@ -39,7 +40,7 @@ public sealed class ShopHandScenarioTests
 
         var again = new LevelFixture(store);
         again.Host.Step();
-        Assert.Single(StaffManager.Instance.shopHands, h => h.classNum == handClass);
+        Assert.Single(StaffManager.RequiredIn(again.World).shopHands, h => h.classNum == handClass);
     }
 
     [Theory]
@@ -54,7 +55,7 @@ public sealed class ShopHandScenarioTests
         var level = new LevelFixture(store);
         level.Host.Step();
 
-        Assert.Equal(classes, StaffManager.Instance.staffBehaviours[classNum].Select(w => w.classNum));
+        Assert.Equal(classes, StaffManager.RequiredIn(level.World).staffBehaviours[classNum].Select(w => w.classNum));
         // Worker k comes with the purchase from level k + 1: that card names the shop hand, the next one a worker.
         int hand = Array.IndexOf(classes, classNum == 0 ? ShopCounter.GarageClass : ShopCounter.HallClass);
         Assert.Equal("Hire a shop hand", UpgradeTables.Effect(UpgradeType.Hire, hand + 1, classNum));
@@ -89,6 +90,6 @@ public sealed class ShopHandScenarioTests
         }
     }
 
-    private static VendingMachineBehaviour Shop(StackObjectType sells)
-        => VendingMachineManager.Instance.VendingMachines.Single(m => m.type == sells);
+    private static VendingMachineBehaviour Shop(World world, StackObjectType sells)
+        => VendingMachineManager.RequiredIn(world).VendingMachines.Single(m => m.type == sells);
 }

@@ -169,13 +169,13 @@ public sealed class StaffWorkerTests
     {
         for (int i = 1; i < level; i++)
         {
-            UpgradeData.classNum = 1;
+            UpgradeData.SetClassNum(World.World, 1);
             World.Upgrades.GetUpgradeData(UpgradeType.StaffSpeed, 1).LevelUp();
             World.Upgrades.GetUpgradeData(UpgradeType.StaffCapacity, 1).LevelUp();
         }
 
         // The player last stood in the garage's office: the hall worker still hears its own area's upgrades.
-        UpgradeData.classNum = 0;
+        UpgradeData.SetClassNum(World.World, 0);
         World.Upgrades.GetUpgradeData(UpgradeType.StaffSpeed, 0).LevelUp();
         StaffBehaviour worker = _agents.Worker(1, Vector3.Zero);
         worker.cantLevelUp = cantLevelUp;

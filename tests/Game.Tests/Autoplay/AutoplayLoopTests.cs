@@ -26,7 +26,7 @@ public sealed class AutoplayLoopTests
             using (world.World.Construct())
             {
                 // A wall between the start and the shelf that the walk has to go round.
-                var obstacle = new SceneObject("Wall").AddComponent<NavObstacle>();
+                var obstacle = new SceneObject(world.World, "Wall").AddComponent<NavObstacle>();
                 obstacle.Transform.Position = new Vector3(-2f, 1f, -3f);
                 obstacle.Size = new Vector3(6f, 2f, 0.5f);
             }

@@ -25,7 +25,7 @@ public sealed class AutoplaySpendingTests
         world.AddUnlockTree(TestWorld.UnlockTree(TestWorld.UnlockNode("Pad", "Pad", price)));
         using (world.World.Construct())
         {
-            var office = new SceneObject("ManagerOffice");
+            var office = new SceneObject(world.World, "ManagerOffice");
             office.Transform.Position = new Vector3(-4f, 0f, 2f);
             var zone = office.AddComponent<BoxCollider>();
             zone.IsTrigger = true;
@@ -38,7 +38,7 @@ public sealed class AutoplaySpendingTests
 
         Assert.Equal(paid, pad.Unlockable.data!.IsCompleted);
         Assert.Equal(capacityLevel, world.Upgrades.GetUpgradeData(UpgradeType.PlayerCapacity, 0).Level);
-        Assert.Equal(left, PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money));
+        Assert.Equal(left, PlayerManager.RequiredIn(world.World).GetPlayerObjectAmount(StackObjectType.Money));
         // A purchase went through the button, which sends its event; none was bought any other way.
         Assert.Equal(capacityLevel - 1, world.Analytics.Events.Count(e => e.Name.StartsWith("Area0_M_", StringComparison.Ordinal)));
     }

@@ -38,7 +38,7 @@ public sealed class FarmRun
         Watch = watch;
         Errors = fixture.World.CallbackErrors.ConvertAll(e => e.ToString());
         Claims = fixture.World.FindFirst<LittleGameUIControl>(includeInactive: true)!.ClaimsThisRun;
-        StallServed = FarmArea.Stall()?.CustomersServed ?? 0;
+        StallServed = FarmArea.Stall(fixture.World)?.CustomersServed ?? 0;
         var report = new System.Text.Json.Nodes.JsonObject();
         auto.AddToReport(report);
         Report = report.ToJsonString();

@@ -39,8 +39,8 @@ public sealed class FirstAreaRun : IDisposable
         Pads = run.Auto.FirstArea.Pads;
         PadsCompleted = run.Auto.FirstArea.PadsCompleted;
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
-        CustomersServed = VendingMachineManager.Instance.CustomersServed;
-        CoinsCollected = StackObjectsManager.Instance.LooseMoneyCollected;
+        CustomersServed = VendingMachineManager.RequiredIn(run.World).CustomersServed;
+        CoinsCollected = StackObjectsManager.RequiredIn(run.World).LooseMoneyCollected;
         Saved = Snapshot.Of(run);
     }
 
@@ -97,7 +97,7 @@ public sealed class FirstAreaRun : IDisposable
                 upgrades.Append(type).Append('=').Append(run.Level.Upgrades.GetUpgradeData(type, 0).Level).Append(';');
             }
 
-            return new Snapshot(flags.ToString(), run.Level.Money, upgrades.ToString(), StaffManager.Instance.WorkerCount(0));
+            return new Snapshot(flags.ToString(), run.Level.Money, upgrades.ToString(), StaffManager.RequiredIn(run.World).WorkerCount(0));
         }
     }
 

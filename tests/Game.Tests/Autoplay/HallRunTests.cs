@@ -22,7 +22,7 @@ public sealed class HallRun : IDisposable
 
         GarageDoneAt = run.Auto!.Areas[0].CompletedAtSeconds;
         HallDoneAt = run.Auto.Areas[1].CompletedAtSeconds;
-        SceneTemperatureControl heat = SceneTemperatureControl.Instance;
+        SceneTemperatureControl heat = SceneTemperatureControl.RequiredIn(run.World);
         Fires = (heat.FiresStarted, heat.FiresPutOut, heat.MachinesBurning);
         FirstFireAt = heat.FirstFireAtSeconds;
         foreach (AutoplayAreaWatch area in run.Auto.Areas)
@@ -37,8 +37,8 @@ public sealed class HallRun : IDisposable
         }
 
         IsMax = SceneTemperatureControl.IsMaxIn(heat.World);
-        HallWorkers = StaffManager.Instance.WorkerCount(1);
-        IceCarriers = StaffManager.Instance.staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
+        HallWorkers = StaffManager.RequiredIn(run.World).WorkerCount(1);
+        IceCarriers = StaffManager.RequiredIn(run.World).staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
         Saved = FirstAreaRun.Snapshot.Of(run);
     }
@@ -118,7 +118,7 @@ public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
         }
 
         Assert.Equal(run.Saved, FirstAreaRun.Snapshot.Of(again));
-        Assert.True(SceneTemperatureControl.IsMaxIn(SceneTemperatureControl.Instance.World));
-        Assert.Equal(run.HallWorkers, StaffManager.Instance.WorkerCount(1));
+        Assert.True(SceneTemperatureControl.IsMaxIn(again.World));
+        Assert.Equal(run.HallWorkers, StaffManager.RequiredIn(again.World).WorkerCount(1));
     }
 }

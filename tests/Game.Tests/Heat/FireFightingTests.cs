@@ -103,13 +103,13 @@ public sealed class FireFightingTests
         SceneObject icon;
         using (world.World.Construct())
         {
-            var holder = new SceneObject("IceHolder");
+            var holder = new SceneObject(world.World, "IceHolder");
             for (int i = 0; i < children; i++)
             {
                 _ = new SceneObject("Ice" + i, holder.Transform);
             }
 
-            icon = new SceneObject("SnowIcon");
+            icon = new SceneObject(world.World, "SnowIcon");
             icon.SetActive(!shown);
             holder.AddComponent<ShowSnowIcon>().icon = icon;
         }
@@ -132,7 +132,7 @@ public sealed class FireFightingTests
         SceneObject model;
         using (world.World.Construct())
         {
-            var zone = new SceneObject("FireFightingStation");
+            var zone = new SceneObject(world.World, "FireFightingStation");
             model = new SceneObject("Equipment", zone.Transform);
             model.Transform.LocalScale = new Vector3(2f);
             var box = zone.AddComponent<BoxCollider>();

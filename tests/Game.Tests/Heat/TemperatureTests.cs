@@ -152,7 +152,7 @@ public sealed class TemperatureTests
         Assert.True(h.Machine.isBurn && h.Fire.ActiveSelf);
         Assert.Equal("Burnt", h.Body.MaterialAt(0)!.Name);
         Assert.Contains(world.Analytics.Events, e => e.Name == Temperature.BurnEvent);
-        Assert.Equal((1, 1), (SceneTemperatureControl.Instance.FiresStarted, SceneTemperatureControl.Instance.MachinesBurning));
+        Assert.Equal((1, 1), (SceneTemperatureControl.RequiredIn(world.World).FiresStarted, SceneTemperatureControl.RequiredIn(world.World).MachinesBurning));
 
         // A battery waiting at a burning machine stays where it is.
         h.Computer.Standby.Container.AddObjectByType(StackObjectType.Battery);
@@ -164,7 +164,7 @@ public sealed class TemperatureTests
         Assert.Equal(30f, h.Heat.temp);
         Assert.Equal("Body", h.Body.MaterialAt(0)!.Name);
         Assert.Contains(world.Analytics.Events, e => e.Name == Temperature.PutOutEvent);
-        Assert.Equal((1, 0), (SceneTemperatureControl.Instance.FiresPutOut, SceneTemperatureControl.Instance.MachinesBurning));
+        Assert.Equal((1, 0), (SceneTemperatureControl.RequiredIn(world.World).FiresPutOut, SceneTemperatureControl.RequiredIn(world.World).MachinesBurning));
         world.Host.StepSeconds(1);
         Assert.Equal(0, h.Computer.Standby.Container.AllStackObjectsAmount);
     }
@@ -187,7 +187,7 @@ public sealed class TemperatureTests
         Assert.True(WorkUntilBurning(h2));
         again.Host.StepSeconds(3);
         Assert.False(h2.MachineCamera.ActiveSelf || h2.StationCamera.ActiveSelf);
-        Assert.Equal(0, CameraManager.Instance.QueuedCount);
+        Assert.Equal(0, CameraManager.RequiredIn(again.World).QueuedCount);
     }
 
     [Theory]
@@ -206,7 +206,7 @@ public sealed class TemperatureTests
         h.Machine.isBurn = true;
         using (world.World.Construct())
         {
-            var nozzle = new Engine.Scene.SceneObject("Nozzle");
+            var nozzle = new Engine.Scene.SceneObject(world.World, "Nozzle");
             nozzle.Transform.Position = new Vector3(0f, 0.5f, -3f);
             var spray = nozzle.AddComponent<Engine.Physics.ParticleEmitter>();
             spray.Speed = 6f;

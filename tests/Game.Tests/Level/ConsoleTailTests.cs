@@ -20,7 +20,7 @@ public sealed class ConsoleTailTests
     {
         // Every typed character used to build a new tail string on every screen.
         var world = new TestWorld();
-        WorldLabel log = new SceneObject("Log").AddComponent<WorldLabel>();
+        WorldLabel log = new SceneObject(world.World, "Log").AddComponent<WorldLabel>();
         WorldLabel first = Screen(log), second = Screen(log);
         string typed = Computer.ConsoleText[..100];
         log.Text = typed;
@@ -36,7 +36,7 @@ public sealed class ConsoleTailTests
 
     private static WorldLabel Screen(WorldLabel log)
     {
-        var screen = new SceneObject("Screen");
+        var screen = new SceneObject(log.World, "Screen");
         WorldLabel label = screen.AddComponent<WorldLabel>();
         screen.AddComponent<ConsoleTail>().source = log;
         return label;

@@ -35,9 +35,9 @@ public sealed class ExtraAreaTests
         ];
 
         public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
-            => templates.Add(new Template(LampTemplate, _ =>
+            => templates.Add(new Template(LampTemplate, world =>
             {
-                UnlockObjectBaseBehaviour lamp = LevelParts.UnlockPart("Lamp", null, Vector3.Zero, out Transform render);
+                UnlockObjectBaseBehaviour lamp = LevelParts.UnlockPart(world, "Lamp", null, Vector3.Zero, out Transform render);
                 Prims.Cylinder("Pole", render, new Vector3(0f, 1f, 0f), 0.1f, 2f, palette.Metal);
                 LevelParts.Bind(lamp, null);
                 return lamp.SceneObject;

@@ -69,7 +69,7 @@ public sealed class FarmGuideTests
         store.SetInt(GameManager.GameProgressKey, 3);
         var fixture = new LevelFixture(store);
         fixture.Host.Step();
-        VendingMachineBehaviour stall = FarmArea.Stall()!;
+        VendingMachineBehaviour stall = FarmArea.Stall(fixture.World)!;
         PlayerBehaviour player = fixture.Level.Player;
         player.Transform.Position = FarmArea.StallAt + new System.Numerics.Vector3(2f, 0f, 3f);
         fixture.Host.StepUntil(() => stall.inSeatCustomerList.Count > 0, "a farm customer at the stall", 60 * 60);

@@ -72,7 +72,7 @@ public sealed class HallScenarioTests
         Assert.True(Machine(heat).originContainer!.AllStackObjectsAmount == 1 && !look.HasWork && !look.workingHint!.ActiveSelf);
 
         // The station hands the extinguisher over; facing the cabinet from its front, the spray reaches it.
-        FireFightingTrigger station = FireFightingTrigger.Instance;
+        FireFightingTrigger station = FireFightingTrigger.RequiredIn(fixture.World);
         player.Transform.Position = station.Transform.Position;
         fixture.Host.StepSeconds(0.5);
         Assert.True(player.hasFireFighting && !station.hasEquipment);
@@ -84,7 +84,7 @@ public sealed class HallScenarioTests
         fixture.Host.StepUntil(() => !heat.isBurn, "the spray puts the fire out", 180);
 
         Assert.False(heat.machine!.isBurn || heat.fireEffect!.ActiveInHierarchy);
-        Assert.Equal((1, 1, 0), (SceneTemperatureControl.Instance.FiresStarted, SceneTemperatureControl.Instance.FiresPutOut, SceneTemperatureControl.Instance.MachinesBurning));
+        Assert.Equal((1, 1, 0), (SceneTemperatureControl.RequiredIn(fixture.World).FiresStarted, SceneTemperatureControl.RequiredIn(fixture.World).FiresPutOut, SceneTemperatureControl.RequiredIn(fixture.World).MachinesBurning));
         fixture.Host.StepUntil(() => Stand(heat).AllStackObjectsAmount > money, "the computer works again", 600);
         Assert.Empty(fixture.World.CallbackErrors);
     }
@@ -145,7 +145,7 @@ public sealed class HallScenarioTests
         fixture.Host.StepSeconds(0.2);
 
         Assert.True(player.hasFireFighting, $"nothing taken at {player.Transform.Position}");
-        Assert.False(FireFightingTrigger.Instance.hasEquipment);
+        Assert.False(FireFightingTrigger.RequiredIn(fixture.World).hasEquipment);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class HallScenarioTests
         Temperature restored = Heat(again, 1);
         Assert.Equal(counts, (Tray(restored).AllStackObjectsAmount, restored.iceContainer!.AllStackObjectsAmount, Stand(restored).AllStackObjectsAmount));
         Assert.Equal(Temperature.StartTemp, restored.temp);
-        Assert.True(FireFightingTrigger.Instance.hasEquipment && !again.Level.Player.hasFireFighting);
+        Assert.True(FireFightingTrigger.RequiredIn(again.World).hasEquipment && !again.Level.Player.hasFireFighting);
     }
 
     [Theory]
@@ -198,7 +198,7 @@ public sealed class HallScenarioTests
 
         Vector3 expected = where switch
         {
-            "station" => FireFightingTrigger.Instance.Transform.Position,
+            "station" => FireFightingTrigger.RequiredIn(fixture.World).Transform.Position,
             "computer" => heat.Transform.Parent!.Position + new Vector3(0f, 0f, -HallGoals.SprayFrom),
             _ => Tray(heat).Transform.Position,
         };
@@ -218,8 +218,8 @@ public sealed class HallScenarioTests
         }
 
         fixture.Host.StepUntil(() => shop.Container!.GetStackObjectsAmountByType(StackObjectType.BigBattery) < 10, "a hall customer takes big batteries from the shop", 60 * 120);
-        Assert.Contains(CustomerManager.Instance.Customers, c => c.targetType == StackObjectType.BigBattery);
-        Assert.Contains(CustomerManager.Instance.Customers, c => c.targetType == StackObjectType.Battery);
+        Assert.Contains(CustomerManager.RequiredIn(fixture.World).Customers, c => c.targetType == StackObjectType.BigBattery);
+        Assert.Contains(CustomerManager.RequiredIn(fixture.World).Customers, c => c.targetType == StackObjectType.Battery);
         Assert.Empty(fixture.World.CallbackErrors);
     }
 }

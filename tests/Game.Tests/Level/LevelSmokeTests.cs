@@ -71,8 +71,8 @@ public sealed class LevelSmokeTests
         fixture.Level.Player.Transform.Position = zone.Position;
         fixture.Host.StepSeconds(1f);
 
-        Assert.True(UpgradePanel.IsShowing);
-        Assert.Equal(type, UpgradePanel.Panel.CurrentOffice);
+        Assert.True(UpgradePanel.IsShowingIn(fixture.World));
+        Assert.Equal(type, UIManager.GetPanel<UpgradePanel>(fixture.World).CurrentOffice);
         Assert.Equal("OfficeCamera", fixture.World.Cameras.LiveCamera!.Name);
 
         fixture.Level.Player.Transform.Position = LevelLayout.PlayerSpawn;

@@ -15,7 +15,7 @@ public sealed class NextPadTests
         UnlockObjectData pad = fixture.Node("PadComputer2");
         CostBoxBehaviour box = pad.unlockObjectBaseBehaviour!.GetComponent<CostBoxBehaviour>()!;
         StackObjectsContainerBehaviour back = fixture.Level.Player.Container;
-        int coin = GameManager.Instance.coinPrice;
+        int coin = GameManager.RequiredIn(fixture.World).coinPrice;
         int held = pad.unlockConditionValue - 3;
         back.AddObjectAmount(StackObjectType.Money, held, false);
         fixture.Level.Player.Transform.Position = pad.unlockObjectBaseBehaviour.Transform.Position;

@@ -217,11 +217,11 @@ public sealed class ZoneGeometryTests
         // Dropped on the carpet's edge (the walk confiner may nudge the player off the desk, not off the carpet).
         fixture.Level.Player.Transform.Position = carpet + new Vector3(dx, 0f, dz);
         fixture.Host.StepSeconds(0.5f);
-        Assert.True(UpgradePanel.IsShowing);
+        Assert.True(UpgradePanel.IsShowingIn(fixture.World));
 
         fixture.Level.Player.Transform.Position = carpet + new Vector3(0f, 0f, -(OfficeTemplate.CarpetSize.Y * 0.5f) - PlayerTemplate.DrawnBodyReach - 0.2f);
         fixture.Host.StepSeconds(0.5f);
-        Assert.False(UpgradePanel.IsShowing);
+        Assert.False(UpgradePanel.IsShowingIn(fixture.World));
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class ComputerLookTests
         Assert.InRange(c.Screen.Text.Length, 8, 10);
         Assert.NotEqual(Vector3.Zero, c.Fan.Transform.LocalEulerAngles);
 
-        StackObjectsManager.Instance.RecycleObject(c.Origin.Container.RemoveLastStackObject()!);
+        StackObjectsManager.RequiredIn(world.World).RecycleObject(c.Origin.Container.RemoveLastStackObject()!);
         world.Host.StepSeconds(0.2f);
         Assert.False(c.Fan.Enabled);
         Assert.Equal((false, true), (c.WorkingHint.ActiveSelf, c.NoWorkHint.ActiveSelf));

@@ -205,7 +205,7 @@ public sealed class RichListTests
     public void The_hud_label_follows_every_rank_change_as_money_comes_in()
     {
         var f = new RichListFixture();
-        StackObjectsContainerBehaviour player = PlayerManager.Instance.PlayerBehaviour.Container;
+        StackObjectsContainerBehaviour player = PlayerManager.RequiredIn(f.World.World).PlayerBehaviour.Container;
         for (int i = 0; i < 300; i++)
         {
             player.AddObjectAmount(StackObjectType.Money, 1, false);

@@ -20,8 +20,8 @@ public sealed class CameraTests
         SceneObject target;
         using (_world.World.Construct())
         {
-            target = new SceneObject("Target");
-            var rig = new SceneObject("Rig");
+            target = new SceneObject(_world.World, "Target");
+            var rig = new SceneObject(_world.World, "Rig");
             rig.Transform.Position = new Vector3(0f, 10f, -8f);
             driver = rig.AddComponent<CameraFollowDriver>();
             driver.followMode = mode;
@@ -46,8 +46,8 @@ public sealed class CameraTests
         SceneObject target;
         using (_world.World.Construct())
         {
-            target = new SceneObject("Target");
-            var rig = new SceneObject("Rig");
+            target = new SceneObject(_world.World, "Target");
+            var rig = new SceneObject(_world.World, "Rig");
             rig.Transform.Position = new Vector3(0f, 13f, -7.4f);
             driver = rig.AddComponent<CameraFollowDriver>();
             driver.followTarget = target.Transform;
@@ -78,9 +78,9 @@ public sealed class CameraTests
         SceneObject first, second;
         using (_world.World.Construct())
         {
-            manager = new SceneObject("CameraManager").AddComponent<CameraManager>();
-            first = new SceneObject("ShotA");
-            second = new SceneObject("ShotB");
+            manager = new SceneObject(_world.World, "CameraManager").AddComponent<CameraManager>();
+            first = new SceneObject(_world.World, "ShotA");
+            second = new SceneObject(_world.World, "ShotB");
         }
 
         first.SetActive(false);

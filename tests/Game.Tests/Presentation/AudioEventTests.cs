@@ -11,13 +11,15 @@ public sealed class AudioEventTests
     // Binary fractions, so the clip ends exactly on a frame: four frames of 1/32 s make the 1/8 s clip.
     private const float FrameTime = 1f / 32f;
 
-    private readonly HeadlessHost _host = new(new World(), FrameTime);
-    private readonly AudioSource _source = new SceneObject("Speaker").AddComponent<AudioSource>();
+    private readonly HeadlessHost _host;
+    private readonly AudioSource _source;
     private readonly AudioClip _clip = new("coin", 0.125f);
     private readonly List<string> _heard = new();
 
     public AudioEventTests()
     {
+        _host = new HeadlessHost(new World(), FrameTime);
+        _source = new SceneObject(_host.World, "Speaker").AddComponent<AudioSource>();
         _source
             .OnUpdate(p => _heard.Add($"{_host.World.Clock.FrameCount}:{p:0.00}"))
             .OnComplete(() => _heard.Add($"{_host.World.Clock.FrameCount}:done"));

@@ -63,7 +63,7 @@ public sealed class CoinFlyTests
     [Fact]
     public void A_coin_follows_a_target_that_moves_during_the_flight_and_pops_then_fades_out_on_arrival()
     {
-        var target = new SceneObject("Target");
+        var target = new SceneObject(_world.World, "Target");
         target.Transform.Position = new Vector3(100f, 100f, 0f);
         CoinTween coin = _panel.ShowSingleCoin(Vector3.Zero, target.Transform, 1, 0, 1f, null, 0.5f);
         _world.Host.StepSeconds(0.25);

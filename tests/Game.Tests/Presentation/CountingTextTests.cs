@@ -11,7 +11,7 @@ public sealed class CountingTextTests
     private static (HeadlessHost Host, Label Label) NewLabel(string shown, float frameTime = 0.02f)
     {
         var host = new HeadlessHost(new World(), frameTime);
-        var label = new SceneObject("MoneyText").AddComponent<Label>();
+        var label = new SceneObject(host.World, "MoneyText").AddComponent<Label>();
         label.Text = shown;
         return (host, label);
     }

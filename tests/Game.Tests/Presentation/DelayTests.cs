@@ -14,7 +14,7 @@ public sealed class DelayTests
     private static (HeadlessHost Host, Caller Caller) NewScene(float frameTime)
     {
         var world = new World();
-        return (new HeadlessHost(world, frameTime), new SceneObject("Player").AddComponent<Caller>());
+        return (new HeadlessHost(world, frameTime), new SceneObject(world, "Player").AddComponent<Caller>());
     }
 
     /// <summary>Steps <paramref name="frames"/> frames and gives what the callbacks recorded.</summary>

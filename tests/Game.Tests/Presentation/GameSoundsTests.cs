@@ -15,13 +15,13 @@ public sealed class GameSoundsTests
         world.Host.Step();
         ShellSettings.SetSoundEnable(world.World, soundOn);
         var played = new List<AudioCommand>();
-        AudioMixer.Current.Drain(played);
+        AudioMixer.In(world.World).Drain(played);
         played.Clear();
 
-        PlayerManager.Instance.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, change, false);
-        PlayerManager.Instance.PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, change, false);
+        PlayerManager.RequiredIn(world.World).PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, change, false);
+        PlayerManager.RequiredIn(world.World).PlayerBehaviour.Container.AddObjectAmount(StackObjectType.Money, change, false);
 
-        AudioMixer.Current.Drain(played);
+        AudioMixer.In(world.World).Drain(played);
         // Two changes in one frame: the repeat is thinned out.
         Assert.Equal(clip is null ? [] : [clip], played.Where(c => c.Kind == AudioCommandKind.PlayOneShot).Select(c => c.Clip!.Name));
     }

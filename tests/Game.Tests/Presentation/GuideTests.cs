@@ -146,8 +146,8 @@ public sealed class GuideTests
         Assert.True(Guide.IsPointingOffScreen);
 
         Engine.UI.Rect pointer = Guide.edgePointer!.RectTransform.ScreenRect;
-        Engine.UI.RectTransform money = UIManager.GetPanel<StackObjectsAmountPanel>().Transform.Find("MoneyAmount")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
-        Engine.UI.RectTransform rank = ShowRanking.Instance.rankText!.RectTransform;
+        Engine.UI.RectTransform money = UIManager.GetPanel<StackObjectsAmountPanel>(_f.World).Transform.Find("MoneyAmount")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        Engine.UI.RectTransform rank = ShowRanking.RequiredIn(_f.World).rankText!.RectTransform;
         foreach (Engine.UI.RectTransform plate in new[] { money, rank })
         {
             Engine.UI.Rect covered = plate.ScreenRect;

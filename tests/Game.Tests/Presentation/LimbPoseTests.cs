@@ -14,7 +14,7 @@ public sealed class LimbPoseTests
         Transform root;
         using (world.World.Construct())
         {
-            root = new SceneObject("Character").Transform;
+            root = new SceneObject(world.World, "Character").Transform;
             animator = CharacterModel.Build(root, new CharacterLook(
                 new Engine.Rendering.Material("Shirt"), new Engine.Rendering.Material("Pants"), new Engine.Rendering.Material("Skin"),
                 new Engine.Rendering.Material("Hair"), new Engine.Rendering.Material("Shoes")));

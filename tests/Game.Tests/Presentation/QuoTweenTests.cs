@@ -14,7 +14,7 @@ public sealed class QuoTweenTests
     {
         using (_world.World.Construct())
         {
-            var obj = new SceneObject("Tweened");
+            var obj = new SceneObject(_world.World, "Tweened");
             obj.AddComponent<RectTransform>();
             obj.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.6f, 1f);
             return obj;

@@ -16,7 +16,7 @@ public sealed class SceneBehaviourTests
     {
         using (_world.World.Construct())
         {
-            T component = new SceneObject(name, parent).AddComponent<T>();
+            T component = new SceneObject(_world.World, name, parent).AddComponent<T>();
             set?.Invoke(component);
             return component;
         }
@@ -68,7 +68,7 @@ public sealed class SceneBehaviourTests
         TwoImageLoop belt;
         using (_world.World.Construct())
         {
-            var root = new SceneObject("Screen");
+            var root = new SceneObject(_world.World, "Screen");
             new SceneObject("A", root.Transform);
             new SceneObject("B", root.Transform).Transform.LocalPosition = new Vector3(0.06f, 0f, 0f);
             belt = root.AddComponent<TwoImageLoop>();
@@ -141,7 +141,7 @@ public sealed class SceneBehaviourTests
     {
         using (_world.World.Construct())
         {
-            var obj = new SceneObject(name) { Layer = layer };
+            var obj = new SceneObject(_world.World, name) { Layer = layer };
             obj.AddComponent<RigidBody>().IsKinematic = true;
             obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1f, 0.5f);
             return obj;

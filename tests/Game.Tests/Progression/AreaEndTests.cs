@@ -37,22 +37,22 @@ public sealed class AreaEndTests
         f.Level.Player.Container.AddObjectAmount(StackObjectType.Money, pad.completeConditionValue, false);
         f.Level.Player.Transform.Position = pad.unlockObjectBaseBehaviour!.Transform.Position;
         f.Host.StepUntil(() => end.IsFinished, "the garage's end seen", 60 * 20);
-        f.Host.StepUntil(() => AreaBannerPanel.IsShowing, "the banner", 60 * 6);
+        f.Host.StepUntil(() => UIManager.GetPanel<AreaBannerPanel>(f.World).isShowIng, "the banner", 60 * 6);
 
-        Assert.Equal("Garage complete", UIManager.GetPanel<AreaBannerPanel>().Text);
+        Assert.Equal("Garage complete", UIManager.GetPanel<AreaBannerPanel>(f.World).Text);
         Assert.Same(end.shotCamera, f.World.Cameras.LiveCamera);
         Assert.Equal(1, store.GetInt(AreaEnd.ShownKeyOf("Garage"), 0));
 
         // The banner goes, the view comes back to the player.
         f.Host.StepSeconds(AreaBannerPanel.ShowSeconds + 2f);
-        Assert.False(AreaBannerPanel.IsShowing);
+        Assert.False(UIManager.GetPanel<AreaBannerPanel>(f.World).isShowIng);
         Assert.Equal(LevelBuilder.FollowCameraName, f.World.Cameras.LiveCamera!.Name);
         Assert.Empty(f.World.CallbackErrors);
 
         var again = new LevelFixture(store);
         again.Host.StepSeconds(3f);
         Assert.True(again.World.FindFirst<AreaEnd>()!.IsFinished);
-        Assert.False(AreaBannerPanel.IsShowing);
+        Assert.False(UIManager.GetPanel<AreaBannerPanel>(again.World).isShowIng);
     }
 
     // The hall's gate pad lies on the garage floor: going by the floor, the garage never ended before the gate was paid.

@@ -108,13 +108,13 @@ internal sealed class UnlockFixture
         World = new World(new WorldOptions { Store = Store, Resources = resources, Services = new WorldServices { Log = Log } });
         using (World.Construct())
         {
-            var managers = new SceneObject("Managers");
+            var managers = new SceneObject(World, "Managers");
             managers.AddComponent<GameManager>();
             Manager = managers.AddComponent<UnlockManager>();
             Manager.playerLoad = Player;
             if (withUnlockObjects)
             {
-                var root = new SceneObject("InteactiveObjects");
+                var root = new SceneObject(World, "InteactiveObjects");
                 var holder = new SceneObject("UnlockObjects", root.Transform);
                 new SceneObject("Plain", holder.Transform).SetActive(false);
                 foreach (string path in objectPaths)

@@ -135,7 +135,7 @@ public sealed class UnlockObjectTests
         SceneObject child, ghost, shown;
         using (world.World.Construct())
         {
-            var slot = new SceneObject("Slot");
+            var slot = new SceneObject(world.World, "Slot");
             child = new SceneObject("Machine", slot.Transform);
             ghost = new SceneObject("Ghost", slot.Transform);
             shown = new SceneObject("Fence", slot.Transform);

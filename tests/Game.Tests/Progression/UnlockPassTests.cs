@@ -45,7 +45,7 @@ public sealed class UnlockPassTests
 
         Assert.Equal(["show Shelf", "show Desk"], farm.Journal);
         Assert.Equal(1, farm.Store.GetInt("StartIsCompleted", 0));
-        Assert.Equal(1, GameManager.Instance.GameProgress);
+        Assert.Equal(1, GameManager.RequiredIn(farm.World).GameProgress);
         Assert.False(farm.Node("Vault").IsUnlocked);
     }
 
@@ -65,7 +65,7 @@ public sealed class UnlockPassTests
 
         farm.Player.Set(StackObjectType.Money, 0);
         Assert.True(farm.Objects["Vault"].IsShowing);
-        Assert.Equal(1, GameManager.Instance.GameProgress);
+        Assert.Equal(1, GameManager.RequiredIn(farm.World).GameProgress);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class UnlockPassTests
         restarted.Player.MakeReady();
 
         Assert.Equal(["show Start", "show Shelf", "show Desk", "show Vault"], restarted.Journal);
-        Assert.Equal(1, GameManager.Instance.GameProgress);
+        Assert.Equal(1, GameManager.RequiredIn(restarted.World).GameProgress);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class UnlockPassTests
     {
         var farm = new UnlockFixture(Tree(N("Start", "Start")), objectPaths: ["Start"]);
         farm.Manager.playerLoad = null;
-        new SceneObject("Player").AddComponent<PlayerStandIn>();
+        new SceneObject(farm.World, "Player").AddComponent<PlayerStandIn>();
 
         farm.Start();
 

@@ -8,11 +8,13 @@ namespace HashrateHustle.Game.Tests.Progression;
 public sealed class UpgradeTests
 {
     private readonly InMemoryKeyValueStore _store = new();
+    private World _world = new();
 
+    /// <summary>A fresh world on the same store (a restart), with its upgrade manager.</summary>
     private UpgradeManager NewWorld()
     {
-        new World(new WorldOptions { Store = _store }).MakeCurrent();
-        return new SceneObject("Managers").AddComponent<UpgradeManager>();
+        _world = new World(new WorldOptions { Store = _store });
+        return new SceneObject(_world, "Managers").AddComponent<UpgradeManager>();
     }
 
     [Theory]
@@ -50,7 +52,7 @@ public sealed class UpgradeTests
         UpgradeManager manager = NewWorld();
         for (int c = 0; c < UpgradeManager.ClassCount; c++)
         {
-            UpgradeData.classNum = c;
+            UpgradeData.SetClassNum(_world, c);
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
             {
                 Assert.Equal(1, manager.GetUpgradeData(type, c).Level);
@@ -70,7 +72,7 @@ public sealed class UpgradeTests
     public void Level_up_saves_under_the_area_key_and_mirrors_shared_kinds(int classNum, UpgradeType type, string key, string? mirror)
     {
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = classNum;
+        UpgradeData.SetClassNum(_world, classNum);
         manager.GetUpgradeData(type, classNum).LevelUp();
 
         Assert.Equal(2, _store.GetInt(key, -1));
@@ -79,7 +81,7 @@ public sealed class UpgradeTests
 
         // A restart over the same store reads the saved level back, in the mirrored area too.
         UpgradeManager restarted = NewWorld();
-        Assert.Equal(0, UpgradeData.classNum);
+        Assert.Equal(0, UpgradeData.ClassNumIn(_world));
         Assert.Equal(2, restarted.GetUpgradeData(type, classNum).Level);
         if (mirror is not null)
         {
@@ -97,7 +99,7 @@ public sealed class UpgradeTests
         // An area that bought the kind less often than the sharing one: the office there sold it a few times.
         _store.SetInt(UpgradeTables.LevelKey(ahead, UpgradeType.PlayerCapacity), 4);
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = boughtIn;
+        UpgradeData.SetClassNum(_world, boughtIn);
         manager.GetUpgradeData(UpgradeType.PlayerCapacity, boughtIn).LevelUp();
 
         Assert.Equal(5, _store.GetInt(UpgradeTables.LevelKey(ahead, UpgradeType.PlayerCapacity), -1));
@@ -108,15 +110,15 @@ public sealed class UpgradeTests
     public void Shared_kind_bought_in_one_area_reads_new_in_the_other_without_reload()
     {
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = 1;
+        UpgradeData.SetClassNum(_world, 1);
         UpgradeData inOne = manager.GetUpgradeData(UpgradeType.PlayerCapacity, 1);
         Assert.Equal(1, inOne.Level);
 
-        UpgradeData.classNum = 0;
+        UpgradeData.SetClassNum(_world, 0);
         manager.GetUpgradeData(UpgradeType.PlayerCapacity, 0).LevelUp();
         manager.GetUpgradeData(UpgradeType.PlayerCapacity, 0).LevelUp();
 
-        UpgradeData.classNum = 1;
+        UpgradeData.SetClassNum(_world, 1);
         Assert.Equal(3, inOne.Level);
         Assert.Equal(800, inOne.Price);
     }
@@ -125,7 +127,7 @@ public sealed class UpgradeTests
     public void Listener_is_called_at_once_then_before_each_save_for_its_area_only()
     {
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = 1;
+        UpgradeData.SetClassNum(_world, 1);
         manager.GetUpgradeData(UpgradeType.StaffSpeed, 1).LevelUp();
 
         var heard = new List<(int Level, int Class, int Saved)>();
@@ -133,9 +135,9 @@ public sealed class UpgradeTests
             heard.Add((level, c, _store.GetInt(UpgradeTables.LevelKey(c, UpgradeType.StaffSpeed), 1))));
         Assert.Equal([(2, 1, 2)], heard);
 
-        UpgradeData.classNum = 0;
+        UpgradeData.SetClassNum(_world, 0);
         manager.GetUpgradeData(UpgradeType.StaffSpeed, 0).LevelUp();
-        UpgradeData.classNum = 1;
+        UpgradeData.SetClassNum(_world, 1);
         manager.GetUpgradeData(UpgradeType.StaffSpeed, 1).LevelUp();
 
         // Listeners run before the new level is written.
@@ -153,12 +155,12 @@ public sealed class UpgradeTests
         UpgradeType type, int listenerArea, int boughtIn, bool heardThere)
     {
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = listenerArea;
+        UpgradeData.SetClassNum(_world, listenerArea);
         var heard = new List<(int Level, int Class)>();
         manager.RegisterOnLevelUpgrade(type, (level, c) => heard.Add((level, c)));
         heard.Clear();
 
-        UpgradeData.classNum = boughtIn;
+        UpgradeData.SetClassNum(_world, boughtIn);
         manager.GetUpgradeData(type, boughtIn).LevelUp();
 
         Assert.Equal(heardThere ? [(2, listenerArea)] : [], heard);
@@ -172,12 +174,12 @@ public sealed class UpgradeTests
         int machineArea, int currentAtStart, float before, float after)
     {
         var world = new TestWorld();
-        UpgradeData.classNum = currentAtStart;
+        UpgradeData.SetClassNum(world.World, currentAtStart);
         ComputerFixture c = world.AddComputer(build: f => f.Machine.levelUpClassNum = machineArea);
         world.Host.Step();
         Assert.Equal(before, c.Machine.processInterval, 5);
 
-        UpgradeData.classNum = machineArea;
+        UpgradeData.SetClassNum(world.World, machineArea);
         world.Upgrades.GetUpgradeData(UpgradeType.ComputerWorkerSpeed, machineArea).LevelUp();
 
         Assert.Equal(after, c.Machine.processInterval, 5);
@@ -190,15 +192,15 @@ public sealed class UpgradeTests
     public void Hire_listener_hears_both_areas_and_keeps_the_current_area(int current, int[] calledFor)
     {
         UpgradeManager manager = NewWorld();
-        UpgradeData.classNum = current;
+        UpgradeData.SetClassNum(_world, current);
         var heard = new List<(int Class, int Current)>();
-        manager.RegisterOnLevelUpgrade(UpgradeType.Hire, (_, c) => heard.Add((c, UpgradeData.classNum)));
+        manager.RegisterOnLevelUpgrade(UpgradeType.Hire, (_, c) => heard.Add((c, UpgradeData.ClassNumIn(_world))));
 
         Assert.Equal(calledFor.Select(c => (c, c)), heard);
-        Assert.Equal(current, UpgradeData.classNum);
+        Assert.Equal(current, UpgradeData.ClassNumIn(_world));
 
         heard.Clear();
-        UpgradeData.classNum = calledFor[1];
+        UpgradeData.SetClassNum(_world, calledFor[1]);
         manager.GetUpgradeData(UpgradeType.Hire, calledFor[1]).LevelUp();
         Assert.Equal([(calledFor[1], calledFor[1])], heard);
     }
@@ -207,8 +209,8 @@ public sealed class UpgradeTests
     public void Area_number_lives_in_its_world()
     {
         NewWorld();
-        UpgradeData.classNum = 2;
+        UpgradeData.SetClassNum(_world, 2);
         NewWorld();
-        Assert.Equal(0, UpgradeData.classNum);
+        Assert.Equal(0, UpgradeData.ClassNumIn(_world));
     }
 }

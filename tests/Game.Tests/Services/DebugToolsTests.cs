@@ -17,7 +17,7 @@ public sealed class DebugToolsTests
         UiFixture ui = world.AddUi();
         world.Host.Step();
         ButtomForTest button = ui.Get<ButtomForTest>(PanelTemplates.TestButtonName);
-        StackObjectsContainerBehaviour player = PlayerManager.Instance.PlayerBehaviour.Container;
+        StackObjectsContainerBehaviour player = PlayerManager.RequiredIn(world.World).PlayerBehaviour.Container;
 
         for (int i = 0; i < taps; i++)
         {
@@ -80,7 +80,7 @@ public sealed class DebugToolsTests
         MeshRenderer renderer;
         using (world.World.Construct())
         {
-            var plane = new SceneObject("Plane");
+            var plane = new SceneObject(world.World, "Plane");
             renderer = plane.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = ground;
             freeze = plane.AddComponent<FreezeBehaviour>();
@@ -119,8 +119,8 @@ public sealed class DebugToolsTests
         DirectionalLight light;
         using (world.World.Construct())
         {
-            light = new SceneObject("Sun").AddComponent<DirectionalLight>();
-            gui = new SceneObject("Gui").AddComponent<Gui>();
+            light = new SceneObject(world.World, "Sun").AddComponent<DirectionalLight>();
+            gui = new SceneObject(world.World, "Gui").AddComponent<Gui>();
             gui.dirLight = light;
             gui.day = day;
             gui.night = night;
@@ -129,11 +129,11 @@ public sealed class DebugToolsTests
 
         Assert.True(gui.isDay);
         gui.SwitchDayNight();
-        Assert.Equal((0.1f, 0.1f, night, false), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial, gui.isDay));
-        Assert.Equal(10f / 255f, SceneLighting.Current.Ambient.R, 5);
+        Assert.Equal((0.1f, 0.1f, night, false), (icePlane.LightStrength, light.Intensity, SceneLighting.In(world.World).SkyMaterial, gui.isDay));
+        Assert.Equal(10f / 255f, SceneLighting.In(world.World).Ambient.R, 5);
 
         gui.SwitchDayNight();
-        Assert.Equal((1f, 0.5f, day, true), (icePlane.LightStrength, light.Intensity, SceneLighting.Current.SkyMaterial, gui.isDay));
-        Assert.Equal(50f / 255f, SceneLighting.Current.Ambient.R, 5);
+        Assert.Equal((1f, 0.5f, day, true), (icePlane.LightStrength, light.Intensity, SceneLighting.In(world.World).SkyMaterial, gui.isDay));
+        Assert.Equal(50f / 255f, SceneLighting.In(world.World).Ambient.R, 5);
     }
 }

@@ -91,7 +91,7 @@ public sealed class VibratorTests
         Image image;
         using (world.World.Construct())
         {
-            var obj = new SceneObject("VibratorButton");
+            var obj = new SceneObject(world.World, "VibratorButton");
             image = obj.AddComponent<Image>();
             button = obj.AddComponent<Button>();
             obj.AddComponent<VibratorBtnUI>();
@@ -117,7 +117,7 @@ public sealed class VibratorTests
         SceneObject obj;
         using (world.World.Construct())
         {
-            obj = new SceneObject("VibratorButton");
+            obj = new SceneObject(world.World, "VibratorButton");
             obj.AddComponent<Image>();
             obj.AddComponent<Button>();
             obj.AddComponent<VibratorBtnUI>();

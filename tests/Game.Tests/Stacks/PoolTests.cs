@@ -50,7 +50,7 @@ public sealed class PoolTests
     {
         var world = new TestWorld();
         StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Ice);
-        var hidden = new SceneObject("Hidden");
+        var hidden = new SceneObject(world.World, "Hidden");
         item.Transform.SetParent(hidden.Transform);
         hidden.SetActive(false);
 
@@ -64,7 +64,7 @@ public sealed class PoolTests
         StackObjectBehaviour revived = world.Pool.GetNewObject(StackObjectType.Battery);
         StackObjectBehaviour destroyed = world.Pool.GetNewObject(StackObjectType.Battery);
         StackObjectBehaviour cell = world.Pool.GetNewObject(StackObjectType.SolarCell);
-        var holder = new SceneObject("Holder");
+        var holder = new SceneObject(world.World, "Holder");
         destroyed.Transform.SetParent(holder.Transform);
         world.Pool.RecycleObject(cell);
         world.Pool.RecycleObject(revived);
@@ -89,14 +89,14 @@ public sealed class PoolTests
         {
             using (world.World.Construct())
             {
-                var pool = new SceneObject("Pool").AddComponent<StackObjectsManager>();
+                var pool = new SceneObject(world.World, "Pool").AddComponent<StackObjectsManager>();
                 pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Ice, TestWorld.ItemTemplate(StackObjectType.Ice)));
                 pool.stackObjectTemplates.Add(new StackObjectTemplate(StackObjectType.Ice, TestWorld.ItemTemplate(StackObjectType.Ice)));
             }
         });
         Assert.Contains("two templates for Ice", twice.Message);
 
-        StackObjectsManager empty = new SceneObject("Empty pool").AddComponent<StackObjectsManager>();
+        StackObjectsManager empty = new SceneObject(world.World, "Empty pool").AddComponent<StackObjectsManager>();
         var missing = Assert.Throws<InvalidOperationException>(() => empty.GetNewObject(StackObjectType.Battery));
         Assert.Contains("no template for Battery", missing.Message);
     }

@@ -89,7 +89,7 @@ public sealed class RankingTests
     {
         var world = new TestWorld();
         TestOwner shelf = world.AddOwner("Shelf");
-        var filler = new Engine.Scene.SceneObject("Filler").AddComponent<AddStackObjects>();
+        var filler = new Engine.Scene.SceneObject(world.World, "Filler").AddComponent<AddStackObjects>();
         filler.type = StackObjectType.Ice;
         filler.number = 4;
         filler.stackObjectsContainerBehaviour = shelf.Container;

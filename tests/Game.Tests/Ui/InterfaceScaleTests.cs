@@ -70,15 +70,15 @@ public sealed class InterfaceScaleTests
         trading.Leave();
         world.Host.StepSeconds(1);
 
-        UpgradeData.classNum = 0;
-        UpgradePanel.ShowPanel([OfficeType.Manager]);
+        UpgradeData.SetClassNum(world.World, 0);
+        UpgradePanel.ShowPanel(world.World, [OfficeType.Manager]);
         world.Host.StepSeconds(1);
         AssertInside(world.World, trading.Ui.Upgrades.Transform, width, height, "the upgrade panel");
         trading.Ui.Upgrades.Hide(null);
 
         trading.Ui.Get<RankLabelButton>(PanelTemplates.RankLabelName).OpenRankingPanel();
         world.Host.StepSeconds(1);
-        RankingPanel ranking = UIManager.GetPanel<RankingPanel>();
+        RankingPanel ranking = UIManager.GetPanel<RankingPanel>(world.World);
         AssertInside(world.World, ranking.Transform, width, height, "the rich list");
         ranking.OpenLeaderboard();
         world.Host.StepSeconds(1);
@@ -91,7 +91,7 @@ public sealed class InterfaceScaleTests
         ranking.Close();
         world.Host.StepSeconds(1);
 
-        PausePanel pause = PausePanel.Panel;
+        PausePanel pause = UIManager.GetPanel<PausePanel>(world.World);
         pause.Open();
         world.Host.Step();
         AssertInside(world.World, pause.Transform, width, height, "the pause menu");

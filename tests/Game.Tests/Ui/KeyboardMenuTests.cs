@@ -23,7 +23,7 @@ public sealed class KeyboardMenuTests
     {
         _world.AddUi();
         _world.Host.Step();
-        PausePanel pause = PausePanel.Panel;
+        PausePanel pause = UIManager.GetPanel<PausePanel>(_world.World);
         Button Button(string path) => pause.Transform.Find(path)!.SceneObject.GetComponent<Button>()!;
 
         Tap(Key.GamepadStart);
@@ -65,8 +65,8 @@ public sealed class KeyboardMenuTests
     {
         UiFixture ui = _world.AddUi(money: 5_000);
         _world.Host.Step();
-        UpgradeData.classNum = 0;
-        UpgradePanel.ShowPanel([OfficeType.Manager]);
+        UpgradeData.SetClassNum(_world.World, 0);
+        UpgradePanel.ShowPanel(_world.World, [OfficeType.Manager]);
         _world.Host.StepSeconds(0.5);
         Button card = ui.Button(UpgradeType.PlayerCapacity).SceneObject.GetComponent<Button>()!;
 
@@ -87,6 +87,6 @@ public sealed class KeyboardMenuTests
         Tap(Key.Escape);
         Assert.False(ui.Upgrades.isShowIng);
         Assert.Null(Focus);
-        Assert.False(PausePanel.Panel.isShowIng);
+        Assert.False(UIManager.GetPanel<PausePanel>(_world.World).isShowIng);
     }
 }

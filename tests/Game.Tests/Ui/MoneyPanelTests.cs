@@ -52,7 +52,7 @@ public sealed class MoneyPanelTests
         UIManager manager;
         using (_world.World.Construct())
         {
-            manager = PanelTemplates.BuildUiRoot();
+            manager = PanelTemplates.BuildUiRoot(_world.World);
         }
 
         _world.AddPlayerCharacter();
@@ -67,10 +67,10 @@ public sealed class MoneyPanelTests
         _world.Host.Step();
         var amount = ui.Get<RectTransform>("StackObjectsAmountPanel/MoneyAmount");
 
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(ui.World).ShakeMoneyIcon();
         _world.Host.Step(5);
         Assert.NotEqual(Quaternion.Identity, amount.Transform.Rotation);
-        StackObjectsAmountPanel.Panel.ShakeMoneyIcon();
+        UIManager.GetPanel<StackObjectsAmountPanel>(ui.World).ShakeMoneyIcon();
         Assert.Equal(Quaternion.Identity, amount.Transform.Rotation);
 
         _world.Host.StepSeconds(0.6);

@@ -19,7 +19,7 @@ public sealed class PanelFrameworkTests
     {
         using (_world.World.Construct())
         {
-            var root = new SceneObject(name);
+            var root = new SceneObject(_world.World, name);
             UIManager manager = root.AddComponent<UIManager>();
             build(root.Transform);
             return manager;
@@ -41,7 +41,7 @@ public sealed class PanelFrameworkTests
         ProbePanel panel = null!;
         Root(ui => panel = Panel<ProbePanel>(ui, "Probe", active: false));
 
-        UIManager.GetPanel<ProbePanel>().Show(["first"]);
+        UIManager.GetPanel<ProbePanel>(_world.World).Show(["first"]);
         panel.Hide(null);
         panel.Show([]);
         Assert.Equal(["first"], panel.Args!);
@@ -83,8 +83,8 @@ public sealed class PanelFrameworkTests
             unregistered = Panel<OtherProbePanel>(ui, "Unregistered", active: false, register: false);
         });
 
-        Assert.Same(second, UIManager.GetPanel<ProbePanel>());
-        Assert.Same(hidden, UIManager.GetPanel<OtherProbePanel>());
+        Assert.Same(second, UIManager.GetPanel<ProbePanel>(_world.World));
+        Assert.Same(hidden, UIManager.GetPanel<OtherProbePanel>(_world.World));
         Assert.True(first.isShowIng);
         Assert.False(second.isShowIng);
         Assert.False(unregistered.isShowIng);
@@ -101,18 +101,18 @@ public sealed class PanelFrameworkTests
         ProbePanel a = null!, b = null!;
         UIManager firstRoot = Root(ui => a = Panel<ProbePanel>(ui, "A"), "UI1");
         Root(ui => b = Panel<ProbePanel>(ui, "B"), "UI2");
-        Assert.Same(a, UIManager.GetPanel<ProbePanel>());
+        Assert.Same(a, UIManager.GetPanel<ProbePanel>(_world.World));
 
         SceneObject.Destroy(firstRoot.SceneObject);
         _world.Host.Step();
-        Assert.Same(b, UIManager.GetPanel<ProbePanel>());
+        Assert.Same(b, UIManager.GetPanel<ProbePanel>(_world.World));
     }
 
     [Fact]
     public void Looking_up_a_panel_nobody_registered_names_it()
     {
         Root(_ => { });
-        var e = Assert.Throws<InvalidOperationException>(() => UIManager.GetPanel<ProbePanel>());
+        var e = Assert.Throws<InvalidOperationException>(() => UIManager.GetPanel<ProbePanel>(_world.World));
         Assert.Contains(nameof(ProbePanel), e.Message);
     }
 }

@@ -52,7 +52,7 @@ public sealed class PanelLayoutTests
     public void The_start_over_question_fits_its_dialog_and_the_sound_and_music_switches_change_their_faces(int width, int height)
     {
         Start(width, height);
-        PausePanel pause = PausePanel.Panel;
+        PausePanel pause = UIManager.GetPanel<PausePanel>(_world.World);
         pause.Open();
         pause.SetConfirming(true);
         _world.Host.StepSeconds(0.5);

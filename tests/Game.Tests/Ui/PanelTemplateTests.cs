@@ -14,10 +14,10 @@ public sealed class PanelTemplateTests
         UiFixture ui = _world.AddUi();
         _world.Host.Step();
 
-        Assert.True(StackObjectsAmountPanel.Panel.isShowIng);
-        Assert.True(CoinAmountPanel.Panel.isShowIng);
-        Assert.True(GameingPanel.Panel.isShowIng);
-        Assert.False(UpgradePanel.Panel.isShowIng);
+        Assert.True(UIManager.GetPanel<StackObjectsAmountPanel>(_world.World).isShowIng);
+        Assert.True(UIManager.GetPanel<CoinAmountPanel>(_world.World).isShowIng);
+        Assert.True(UIManager.GetPanel<GameingPanel>(_world.World).isShowIng);
+        Assert.False(UIManager.GetPanel<UpgradePanel>(_world.World).isShowIng);
         string[] paths =
         [
             "StackObjectsAmountPanel/" + StackObjectsAmountPanelComponents.MoneyBlackBackPath,
@@ -57,7 +57,7 @@ public sealed class PanelTemplateTests
         SceneObject richList;
         using (_world.World.Construct())
         {
-            richList = new SceneObject("RichList");
+            richList = new SceneObject(_world.World, "RichList");
             richList.SetActive(false);
             ui.Get<RankLabelButton>(PanelTemplates.RankLabelName).rankingPanel = richList;
         }

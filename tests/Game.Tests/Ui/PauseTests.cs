@@ -29,7 +29,7 @@ public sealed class PauseTests
         float time = level.World.Clock.Time;
         Assert.True(obtained > 0);
 
-        PausePanel.Panel.Open();
+        UIManager.GetPanel<PausePanel>(level.World).Open();
         for (int i = 0; i < 600; i++)
         {
             level.Host.Input = auto.NextInput(level.Host.Input);
@@ -39,7 +39,7 @@ public sealed class PauseTests
         Assert.Equal(obtained, StackObjectsContainerBehaviour.ObtainedAmountIn(level.World));
         Assert.Equal(time, level.World.Clock.Time);
 
-        PausePanel.Panel.Resume();
+        UIManager.GetPanel<PausePanel>(level.World).Resume();
         Play(30);
         Assert.True(StackObjectsContainerBehaviour.ObtainedAmountIn(level.World) > obtained);
     }
@@ -50,8 +50,8 @@ public sealed class PauseTests
         var world = new TestWorld();
         UiFixture ui = world.AddUi();
         world.Host.Step();
-        var pause = UIManager.GetPanel<PausePanel>();
-        var ranking = UIManager.GetPanel<RankingPanel>();
+        var pause = UIManager.GetPanel<PausePanel>(world.World);
+        var ranking = UIManager.GetPanel<RankingPanel>(world.World);
         ui.Get<RankLabelButton>(PanelTemplates.RankLabelName).OpenRankingPanel();
         world.Host.Step();
 
@@ -87,7 +87,7 @@ public sealed class PauseTests
         UiFixture ui = world.AddUi();
         world.Host.Step();
         ui.Get<Button>(PanelTemplates.PauseButtonName).Press();
-        var pause = UIManager.GetPanel<PausePanel>();
+        var pause = UIManager.GetPanel<PausePanel>(world.World);
         foreach (string path in new[] { PausePanel.SoundPath, PausePanel.MusicPath, PausePanel.HapticsPath, PausePanel.WindowPath })
         {
             pause.Transform.Find(path)!.SceneObject.GetComponent<Button>()!.Press();
@@ -98,8 +98,8 @@ public sealed class PauseTests
         TestWorld again = world.Restart();
         again.AddUi();
         again.Host.Step();
-        UIManager.GetPanel<PausePanel>().Open();
-        PausePanel reopened = UIManager.GetPanel<PausePanel>();
+        UIManager.GetPanel<PausePanel>(world.World).Open();
+        PausePanel reopened = UIManager.GetPanel<PausePanel>(world.World);
         Assert.Equal(
             ["SOUND: OFF", "MUSIC: OFF", "HAPTICS: OFF", "MODE: FULLSCREEN"],
             new[] { PausePanel.SoundPath, PausePanel.MusicPath, PausePanel.HapticsPath, PausePanel.WindowPath }.Select(reopened.CaptionOf));
@@ -113,7 +113,7 @@ public sealed class PauseTests
         var world = new TestWorld();
         world.AddUi();
         world.Host.Step();
-        PausePanel pause = UIManager.GetPanel<PausePanel>();
+        PausePanel pause = UIManager.GetPanel<PausePanel>(world.World);
         pause.Open();
         Button Find(string path) => pause.Transform.Find(path)!.SceneObject.GetComponent<Button>()!;
 

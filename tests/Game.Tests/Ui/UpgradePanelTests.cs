@@ -24,13 +24,13 @@ public sealed class UpgradePanelTests
     /// <summary>Walks into an office: its area becomes current and the panel opens for its type.</summary>
     private void Open(OfficeType office, int classNum = 0)
     {
-        UpgradeData.classNum = classNum;
-        UpgradePanel.ShowPanel([office]);
+        UpgradeData.SetClassNum(_world.World, classNum);
+        UpgradePanel.ShowPanel(_world.World, [office]);
     }
 
     private string Text(UpgradeType type, string child) => _ui.Button(type).Transform.Find(child)!.SceneObject.GetComponent<Label>()!.Text;
 
-    private int Money => PlayerManager.Instance.GetPlayerObjectAmount(StackObjectType.Money);
+    private int Money => PlayerManager.RequiredIn(_world.World).GetPlayerObjectAmount(StackObjectType.Money);
 
     private Button Face(UpgradeType type) => _ui.Button(type).SceneObject.GetComponent<Button>()!;
 
@@ -115,7 +115,7 @@ public sealed class UpgradePanelTests
     public void The_close_button_and_the_back_key_close_the_panel_and_with_nothing_open_the_back_key_pauses()
     {
         Start(money: 0);
-        PausePanel pause = PausePanel.Panel;
+        PausePanel pause = UIManager.GetPanel<PausePanel>(_world.World);
         Open(OfficeType.Manager);
         _world.Host.StepSeconds(0.5);
 
@@ -178,7 +178,7 @@ public sealed class UpgradePanelTests
         }
 
         Assert.Equal(100_000 - (200 + 600 + 1600 + 2000 + 3000), Money);
-        Assert.Equal(6, UpgradeManager.Instance.GetUpgradeData(UpgradeType.Hire, 0).Level);
+        Assert.Equal(6, UpgradeManager.RequiredIn(_world.World).GetUpgradeData(UpgradeType.Hire, 0).Level);
         Assert.Equal(UpgradeButton.MaxText, Text(UpgradeType.Hire, "PriceText"));
         Assert.Equal(0f, _ui.Button(UpgradeType.Hire).Transform.Find("PriceText")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X);
         Assert.False(_ui.Button(UpgradeType.Hire).Transform.Find("CoinIcon")!.SceneObject.GetComponent<Image>()!.Enabled);
@@ -195,7 +195,7 @@ public sealed class UpgradePanelTests
         Start(money: 0);
         Open(OfficeType.Hr, classNum: 0);
         Assert.Equal(UpgradeButton.MaxText, Text(UpgradeType.Hire, "PriceText"));
-        UpgradePanel.HidePanel(OfficeType.Hr);
+        UpgradePanel.HidePanel(_world.World, OfficeType.Hr);
 
         Open(OfficeType.Hr, classNum: 2);
         Assert.Equal("$1000", Text(UpgradeType.Hire, "PriceText"));
@@ -209,7 +209,7 @@ public sealed class UpgradePanelTests
         Start(money: 200);
         Open(OfficeType.Manager, classNum: 0);
         Face(UpgradeType.PlayerCapacity).Press();
-        UpgradePanel.HidePanel(OfficeType.Manager);
+        UpgradePanel.HidePanel(_world.World, OfficeType.Manager);
 
         Open(OfficeType.Manager, classNum: 1);
         Assert.Equal("Level 2", Text(UpgradeType.PlayerCapacity, "LevelText"));
@@ -281,10 +281,10 @@ public sealed class UpgradePanelTests
     {
         Start(money: 0);
         Open(OfficeType.Hr);
-        UpgradePanel.HidePanel(OfficeType.Hr);
+        UpgradePanel.HidePanel(_world.World, OfficeType.Hr);
         using (_world.World.Construct())
         {
-            var zone = new SceneObject("UpgradeZone");
+            var zone = new SceneObject(_world.World, "UpgradeZone");
             zone.Transform.Position = new Vector3(10f, 0f, 0f);
             var box = zone.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -292,7 +292,7 @@ public sealed class UpgradePanelTests
             zone.AddComponent<ShowUpgradeBoxBehaviour>();
         }
 
-        Transform player = PlayerManager.Instance.PlayerBehaviour.Transform;
+        Transform player = PlayerManager.RequiredIn(_world.World).PlayerBehaviour.Transform;
         player.Position = new Vector3(10f, 0f, 0f);
         _world.Host.Step(3);
         Assert.True(_ui.Upgrades.isShowIng);

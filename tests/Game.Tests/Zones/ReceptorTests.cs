@@ -152,7 +152,7 @@ public sealed class GeneratorTests
         Assert.Equal(10, shelf.Container.AllStackObjectsAmount);
         Assert.Equal(Vector3.One, shelf.Container.GetLastObject().Transform.LocalScale);
 
-        StackObjectsManager.Instance.RecycleObject(shelf.Container.RemoveLastStackObject()!);
+        StackObjectsManager.RequiredIn(world.World).RecycleObject(shelf.Container.RemoveLastStackObject()!);
         world.Host.Step();
         Assert.Equal(10, shelf.Container.AllStackObjectsAmount);
         Assert.Equal(10, world.SavedCount("Shelf", StackObjectType.Battery));

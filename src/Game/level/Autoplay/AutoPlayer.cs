@@ -138,7 +138,7 @@ public sealed class AutoPlayer : IFrameDriver
 
     private void Think()
     {
-        PlayerBehaviour? player = PlayerManager.InstanceOrNull?.playerBehaviour ?? PlayerBehaviour.InstanceOrNull;
+        PlayerBehaviour? player = PlayerManager.InstanceIn(_world)?.playerBehaviour ?? PlayerBehaviour.InstanceIn(_world);
         if (player is null || !player.SceneObject.IsAlive || !player.Container.IsInitialized)
         {
             _walker.Stop();

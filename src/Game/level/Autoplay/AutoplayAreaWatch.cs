@@ -83,7 +83,7 @@ public sealed class AutoplayAreaWatch
     public void Count(double? now = null)
     {
         int nodes = 0, unlocked = 0, pads = 0, paid = 0;
-        if (UnlockManager.InstanceOrNull is { } unlocks)
+        if (UnlockManager.InstanceIn(_world) is { } unlocks)
         {
             // PERF: an indexed loop; foreach over the read-only list would box its enumerator every frame.
             IReadOnlyList<UnlockObjectData> list = unlocks.Nodes;

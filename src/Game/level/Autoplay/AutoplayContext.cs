@@ -42,7 +42,7 @@ public sealed class AutoplayContext
             }
         }
 
-        var made = new AutoplayMachineSet(classNum, kind);
+        var made = new AutoplayMachineSet(World, classNum, kind);
         _machines.Add(made);
         return made;
     }

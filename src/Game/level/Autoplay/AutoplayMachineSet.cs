@@ -1,3 +1,5 @@
+using HashrateHustle.Engine.Core;
+
 namespace HashrateHustle.Game.Level.Autoplay;
 
 /// <summary>
@@ -15,10 +17,12 @@ public sealed class AutoplayMachineSet
     private readonly List<StackObjectsDistributor> _distributorScratch = new();
     private int _seenComputers = -1;
     private int _seenProductions = -1;
+    private readonly World _world;
     private MachineManager? _seenRegistry;
 
-    internal AutoplayMachineSet(int classNum, StackObjectType kind)
+    internal AutoplayMachineSet(World world, int classNum, StackObjectType kind)
     {
+        _world = world;
         ClassNum = classNum;
         Kind = kind;
     }
@@ -35,7 +39,7 @@ public sealed class AutoplayMachineSet
     /// <summary>Keeps the lists in step with the registry: machines register as they are shown.</summary>
     internal void Refresh()
     {
-        MachineManager? registry = MachineManager.InstanceOrNull;
+        MachineManager? registry = MachineManager.InstanceIn(_world);
         if (registry is null)
         {
             return;

@@ -74,7 +74,7 @@ public sealed class AutoplayProgress
     /// hire before any pad, as a player sent to the new office would spend it.
     /// </summary>
     public bool SavesForFirstHire()
-        => UpgradeManager.InstanceOrNull is { } upgrades && OpenOffice(OfficeType.Hr) is not null
+        => UpgradeManager.InstanceIn(_world) is { } upgrades && OpenOffice(OfficeType.Hr) is not null
             && upgrades.GetUpgradeData(UpgradeType.Hire, ClassNum) is { Level: 1, IsFullLevel: false };
 
     /// <summary>The first office of the kind standing open to walk into, or null.</summary>
@@ -98,7 +98,7 @@ public sealed class AutoplayProgress
     /// </summary>
     public UpgradeData? WorthBuying(int money, OfficeType type = OfficeType.Manager)
     {
-        UpgradeManager? upgrades = UpgradeManager.InstanceOrNull;
+        UpgradeManager? upgrades = UpgradeManager.InstanceIn(_world);
         if (upgrades is null)
         {
             return null;
@@ -141,7 +141,7 @@ public sealed class AutoplayProgress
     /// <summary>Keeps the box and office lists in step with the unlock tree: they change only as nodes open.</summary>
     private void Refresh()
     {
-        UnlockManager? unlocks = UnlockManager.InstanceOrNull;
+        UnlockManager? unlocks = UnlockManager.InstanceIn(_world);
         int unlocked = 0;
         int completed = 0;
         if (unlocks is not null)

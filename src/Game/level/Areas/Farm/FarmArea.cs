@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Game.Level.Autoplay;
 using HashrateHustle.Game.Level.Autoplay.Jobs;
@@ -88,7 +89,7 @@ public sealed class FarmArea : LevelArea
         templates.Add(FarmStall.Create(palette));
         templates.Add(StallHandPost.Create(palette));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
-        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
     }
 
@@ -142,14 +143,14 @@ public sealed class FarmArea : LevelArea
     public override void AddToReport(GameLevel level, JsonObject report)
     {
         report["tradesClaimed"] = level.World.FindFirst<LittleGameUIControl>(includeInactive: true)?.ClaimsThisRun ?? 0;
-        report["farmCustomersServed"] = Stall()?.CustomersServed ?? 0;
+        report["farmCustomersServed"] = Stall(level.World)?.CustomersServed ?? 0;
         report["farmStallHand"] = level.World.FindFirst<StallHandPost>()?.Hand is not null;
     }
 
     /// <summary>The cell stall once it stands, else null.</summary>
-    public static VendingMachineBehaviour? Stall()
+    public static VendingMachineBehaviour? Stall(World world)
     {
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(world) is not { } machines)
         {
             return null;
         }

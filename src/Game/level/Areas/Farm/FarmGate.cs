@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -15,11 +16,11 @@ public static class FarmGate
     /// <summary>The name of the floor plan's barred gate that this one replaces.</summary>
     public const string ClosedGateName = LevelBuilder.FarmGateName;
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour gate = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour gate = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         float w = LevelLayout.GateWidth;
         Prims.Box("PostA", render, new Vector3(0f, 1.1f, -w * 0.5f), new Vector3(0.35f, 2.2f, 0.35f), palette.Gate);
         Prims.Box("PostB", render, new Vector3(0f, 1.1f, w * 0.5f), new Vector3(0.35f, 2.2f, 0.35f), palette.Gate);

@@ -35,11 +35,11 @@ public static class FarmStall
     /// <summary>The floor the stall and its stocking zone take, for its pay pad.</summary>
     public static readonly Vector2 Footprint = new(3.2f, 1.6f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         BuildModel(palette, render);
 

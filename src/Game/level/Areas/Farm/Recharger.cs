@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -18,11 +19,11 @@ public static class Recharger
 
     public static readonly Vector2 Footprint = SolarMachine.Footprint;
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Base", render, new Vector3(0f, 0.45f, 0.1f), new Vector3(1.4f, 0.9f, 0.9f), palette.DarkMetal);
         Prims.Box("Dock", render, new Vector3(0f, 1.0f, 0.1f), new Vector3(0.7f, 0.2f, 0.6f), palette.Tower);

@@ -11,9 +11,9 @@ public static class SolarField
     public const int Rows = 3;
     public const int PanelsPerRow = 2;
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ =>
+    public static Template Create(LevelPalette palette) => new(TemplateName, world =>
     {
-        UnlockObjectBaseBehaviour field = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour field = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         for (int row = 0; row < Rows; row++)
         {
             for (int i = 0; i < PanelsPerRow; i++)

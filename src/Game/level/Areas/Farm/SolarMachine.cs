@@ -31,11 +31,11 @@ public static class SolarMachine
     /// <summary>The floor a machine takes with its tray and money stand (the pay pad's size).</summary>
     public static readonly Vector2 Footprint = new((2f * SideOffset) + 1.4f, 1.7f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         SceneObject working = BuildModel(palette, render);
 

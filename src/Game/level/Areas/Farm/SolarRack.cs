@@ -25,11 +25,11 @@ public static class SolarRack
     /// <summary>Where the rack hands cells out (local): at its open side, towards the farm.</summary>
     public static readonly Vector3 ZoneOffset = new(1.45f, 0f, 0f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour rack = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour rack = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = rack.SceneObject;
         Prims.Box("Back", render, new Vector3(-0.45f, 1f, 0f), new Vector3(0.08f, 2f, 2.2f), palette.DarkMetal);
         Prims.Box("BoardLow", render, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.06f, 2.2f), palette.Metal, shadow: false);

@@ -39,11 +39,11 @@ public sealed class StallHandPost : Component
     /// <summary>The hand, once the post has been shown.</summary>
     public StaffBehaviour? Hand { get; private set; }
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Crate", render, new Vector3(0f, 0.35f, 0.1f), new Vector3(1.1f, 0.7f, 0.8f), palette.Wood);
         Prims.Box("Cells", render, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.9f, 0.04f, 0.6f), palette.SolarCell, shadow: false);

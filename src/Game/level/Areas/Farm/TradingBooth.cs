@@ -10,10 +10,10 @@ public static class TradingBooth
 
     public static readonly Vector2 Footprint = new(2.4f, 1.2f);
 
-    public static Template Create() => new(TemplateName, _ =>
+    public static Template Create() => new(TemplateName, world =>
     {
-        UnlockObjectBaseBehaviour booth = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
-        TradingZone.Build(render, Vector3.Zero, null);
+        UnlockObjectBaseBehaviour booth = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
+        TradingZone.Build(world, render, Vector3.Zero, null);
         LevelParts.Obstacle(booth.SceneObject, new Vector3(0f, 0f, 0.2f), new Vector3(2.4f, 1.2f, 1.2f));
         LevelParts.Bind(booth, null);
         return booth.SceneObject;

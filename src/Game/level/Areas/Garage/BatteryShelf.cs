@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -10,7 +11,7 @@ public static class BatteryShelf
     public const string TemplateName = "BatteryShelf";
 
     /// <summary>A template of shelves for one area.</summary>
-    public static Template Create(LevelPalette palette, string name, int classNum) => new(name, _ => Build(palette, classNum).SceneObject);
+    public static Template Create(LevelPalette palette, string name, int classNum) => new(name, world => Build(world, palette, classNum).SceneObject);
 
     /// <summary>Batteries the shelf holds at most.</summary>
     public const int ShelfCapacity = 30;
@@ -25,9 +26,9 @@ public static class BatteryShelf
     /// The battery shelf against the garage's west wall, facing the room: a charger makes batteries onto its
     /// boards, and a carrier standing in front of it is handed them one by one.
     /// </summary>
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette, int classNum)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette, int classNum)
     {
-        UnlockObjectBaseBehaviour shelf = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour shelf = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = shelf.SceneObject;
 
         // Boards, posts and a back panel; the stock sits on the lower board.

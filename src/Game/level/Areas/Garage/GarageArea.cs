@@ -61,10 +61,10 @@ public sealed class GarageArea : LevelArea
     {
         templates.Add(BatteryShelf.Create(palette, BatteryShelf.TemplateName, ClassNum));
         templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNum));
-        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNum, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNum, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
         templates.Add(Kiosk.Create(palette, Kiosk.TemplateName));
-        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, ClassNum, "HR", palette.OfficeCarpetHr,
+        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, ClassNum, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 

@@ -42,15 +42,15 @@ public static class GarageComputer
     public static readonly Vector2 Footprint = new((2f * ComputerSideOffset) + 1.4f, 1.7f);
 
     /// <summary>A template of computers of one area.</summary>
-    public static Template Create(LevelPalette palette, string name, int classNum) => new(name, _ => Build(palette, classNum).SceneObject);
+    public static Template Create(LevelPalette palette, string name, int classNum) => new(name, world => Build(world, palette, classNum).SceneObject);
 
     /// <summary>
     /// A mining computer facing the camera: batteries go onto the tray at its left, one at a time into the
     /// tower, and come out as money on the stand at its right. Fans spin and the screen types while it works.
     /// </summary>
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette, int classNum)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette, int classNum)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart("Computer", null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, "Computer", null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         BuildModel(palette, render, out List<WorldLabel> screens, out SceneObject working);
 

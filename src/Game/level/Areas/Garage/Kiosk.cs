@@ -29,11 +29,11 @@ public static class Kiosk
     /// <summary>The floor the kiosk and its stocking zone take, for its pay pad.</summary>
     public static readonly Vector2 Footprint = new(3.4f, 1.6f);
 
-    public static Template Create(LevelPalette palette, string name) => new(name, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette, string name) => new(name, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         BuildModel(palette, render);
 

@@ -15,11 +15,11 @@ public static class AirConditioner
 
     public static readonly Vector2 Footprint = new(2f, 1.2f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Unit", render, new Vector3(0f, 1f, 0.2f), new Vector3(1.8f, 2f, 0.8f), palette.AirConditioner);
         for (int i = 0; i < 5; i++)

@@ -109,7 +109,7 @@ public sealed class FightFireJob(LevelLayout.Area floor) : AutoplayJob
 
     private Temperature? Burning(in AutoplaySeen me)
     {
-        if (SceneTemperatureControl.InstanceOrNull is not { } heat)
+        if (SceneTemperatureControl.InstanceIn(Context.World) is not { } heat)
         {
             return null;
         }
@@ -139,10 +139,10 @@ public sealed class FightFireJob(LevelLayout.Area floor) : AutoplayJob
         return site.IsOpen && StandAt(me, site.Center, site.StandRadius);
     }
 
-    private static bool Carrying() => PlayerManager.InstanceOrNull?.playerBehaviour is { hasFireFighting: true };
+    private bool Carrying() => PlayerManager.InstanceIn(Context.World)?.playerBehaviour is { hasFireFighting: true };
 
-    private static FireFightingTrigger? Station()
-        => FireFightingTrigger.InstanceOrNull is { } station && station.IsActiveAndEnabled && AutoplaySite.Of(station.SceneObject).IsOpen ? station : null;
+    private FireFightingTrigger? Station()
+        => FireFightingTrigger.InstanceIn(Context.World) is { } station && station.IsActiveAndEnabled && AutoplaySite.Of(station.SceneObject).IsOpen ? station : null;
 
     private bool OnFloor(Vector3 p) => floor.Contains(p);
 }

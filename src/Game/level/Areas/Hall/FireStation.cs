@@ -1,5 +1,6 @@
 using System.Numerics;
 using HashrateHustle.Engine.Cameras;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -30,11 +31,11 @@ public static class FireStation
     private static readonly Vector3 ShotTarget = new(0f, 0.8f, 1f);
     private static readonly Vector3 ShotOffset = new(0f, 4.8f, -3.5f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Cabinet", render, CabinetAt + new Vector3(0f, 0.55f, 0f), new Vector3(CabinetFootprint.X, 1.1f, CabinetFootprint.Y), palette.Extinguisher);
         Prims.Box("Door", render, new Vector3(0f, 0.6f, -0.21f), new Vector3(0.8f, 0.8f, 0.02f), palette.Desk, shadow: false);

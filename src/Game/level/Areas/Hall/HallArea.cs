@@ -90,9 +90,9 @@ public sealed class HallArea : LevelArea
         templates.Add(AirConditioner.Create(palette));
         templates.Add(HallShop.Create(palette));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.BigBattery, HallShop.BigBatteriesPerCustomer));
-        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
-        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
+        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
@@ -105,7 +105,7 @@ public sealed class HallArea : LevelArea
             airUnits.Add(group.Find(AirConditionerId(i + 1))!.SceneObject);
         }
 
-        Thermometer.Build(palette, ThermometerAt, airUnits);
+        Thermometer.Build(group.SceneObject.World, palette, ThermometerAt, airUnits);
 
         SceneObject stationCamera = group.Find(FireStationId + "/" + FireStation.CameraName)!.SceneObject;
         for (int i = 0; i < ComputersAt.Length; i++)
@@ -145,7 +145,7 @@ public sealed class HallArea : LevelArea
 
     public override void AddToReport(GameLevel level, JsonObject report)
     {
-        SceneTemperatureControl? heat = SceneTemperatureControl.InstanceOrNull;
+        SceneTemperatureControl? heat = SceneTemperatureControl.InstanceIn(level.World);
         report["firesStarted"] = heat?.FiresStarted ?? 0;
         report["firstFireAtSeconds"] = heat?.FirstFireAtSeconds is { } first ? Math.Round(first, 2) : null;
         report["firesPutOut"] = heat?.FiresPutOut ?? 0;

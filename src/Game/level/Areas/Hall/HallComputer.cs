@@ -37,11 +37,11 @@ public static class HallComputer
     /// <summary>The floor the computer takes with its tray, money stand and ice chest (centred on the cabinet).</summary>
     public static readonly Vector2 Footprint = new((2f * SideOffset) + 1.4f, 2.8f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart("HallComputer", null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, "HallComputer", null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         MeshRenderer body = BuildCabinet(palette, render, out SceneObject working);
 

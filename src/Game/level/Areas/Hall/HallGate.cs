@@ -10,11 +10,11 @@ public static class HallGate
 {
     public const string TemplateName = "HallGate";
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         float w = LevelLayout.GateWidth;
         for (int side = -1; side <= 1; side += 2)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 
 namespace HashrateHustle.Game.Level.Areas.Hall;
 
@@ -28,13 +29,13 @@ public sealed class HallGoals : IGuideGoalSource
     public bool TryGetGoal(in GuideView view, out GuideGoal goal)
     {
         goal = default;
-        if (SceneTemperatureControl.InstanceOrNull is not { } heat)
+        if (SceneTemperatureControl.InstanceIn(view.World) is not { } heat)
         {
             return false;
         }
 
-        bool carrying = PlayerManager.InstanceOrNull?.playerBehaviour is { hasFireFighting: true };
-        FireFightingTrigger? station = FireFightingTrigger.InstanceOrNull is { IsActiveAndEnabled: true } s ? s : null;
+        bool carrying = PlayerManager.InstanceIn(view.World)?.playerBehaviour is { hasFireFighting: true };
+        FireFightingTrigger? station = FireFightingTrigger.InstanceIn(view.World) is { IsActiveAndEnabled: true } s ? s : null;
         if (Burning(heat, view.Position) is { } fire && station is not null)
         {
             Vector3 at = carrying ? fire.Transform.Parent!.Position + new Vector3(0f, 0f, -SprayFrom) : station.Transform.Position;
@@ -42,7 +43,7 @@ public sealed class HallGoals : IGuideGoalSource
             return true;
         }
 
-        if (view.Container.GetStackObjectsAmountByType(StackObjectType.BigBattery) > 0 && BigTray() is { } tray)
+        if (view.Container.GetStackObjectsAmountByType(StackObjectType.BigBattery) > 0 && BigTray(view.World) is { } tray)
         {
             goal = new GuideGoal(tray.FloorPoint, BigTrayKind, BigTrayPriority, Repeats: true, ReachRadius: 0.9f);
             return true;
@@ -51,7 +52,7 @@ public sealed class HallGoals : IGuideGoalSource
         if (HotWithoutIce(heat) is { } hot)
         {
             bool hasIce = view.Container.GetStackObjectsAmountByType(StackObjectType.Ice) > 0;
-            Vector3? at = hasIce ? hot.iceContainer!.Transform.Parent!.Position : IceMaker();
+            Vector3? at = hasIce ? hot.iceContainer!.Transform.Parent!.Position : IceMaker(view.World);
             if (at is { } point)
             {
                 goal = new GuideGoal(Flat(point), IceKind, IcePriority, Repeats: true, ReachRadius: 1f);
@@ -105,9 +106,9 @@ public sealed class HallGoals : IGuideGoalSource
         return hottest;
     }
 
-    private static Vector3? IceMaker()
+    private static Vector3? IceMaker(World world)
     {
-        if (MachineManager.InstanceOrNull is not { } registry)
+        if (MachineManager.InstanceIn(world) is not { } registry)
         {
             return null;
         }
@@ -127,9 +128,9 @@ public sealed class HallGoals : IGuideGoalSource
     private static readonly Vector3 IceMakerTray = Hall.IceMaker.TrayAt;
 
     /// <summary>The open big-battery tray of the hall with the most room.</summary>
-    private static GuideNodes.Entry? BigTray()
+    private static GuideNodes.Entry? BigTray(World world)
     {
-        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.Current.Entries;
+        IReadOnlyList<GuideNodes.Entry> entries = GuideNodes.In(world).Entries;
         GuideNodes.Entry? best = null;
         int most = 0;
         for (int i = 0; i < entries.Count; i++)

@@ -26,11 +26,11 @@ public static class HallShop
 
     public static readonly Vector2 Footprint = new(3.4f, 1.6f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Body", render, new Vector3(0f, 1f, 0.3f), new Vector3(1.3f, 2f, 0.8f), palette.BigBattery);
         Prims.Box("Glass", render, new Vector3(-0.15f, 1.2f, -0.11f), new Vector3(0.8f, 1.2f, 0.02f), palette.Frost, shadow: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -25,11 +26,11 @@ public static class IceMaker
     /// <summary>Where the tray's zone lies (local, in front of the freezer toward the room).</summary>
     public static readonly Vector3 TrayAt = new(-1.5f, 0f, 0f);
 
-    public static Template Create(LevelPalette palette) => new(TemplateName, _ => Build(palette).SceneObject);
+    public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
-    public static UnlockObjectBaseBehaviour Build(LevelPalette palette)
+    public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
     {
-        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(TemplateName, null, Vector3.Zero, out Transform render);
+        UnlockObjectBaseBehaviour node = LevelParts.UnlockPart(world, TemplateName, null, Vector3.Zero, out Transform render);
         SceneObject obj = node.SceneObject;
         Prims.Box("Freezer", render, new Vector3(0.2f, 1f, 0f), new Vector3(1.1f, 2f, 1.6f), palette.AirConditioner);
         Prims.Box("Door", render, new Vector3(-0.36f, 1.05f, 0f), new Vector3(0.02f, 1.7f, 1.4f), palette.Frost, shadow: false);

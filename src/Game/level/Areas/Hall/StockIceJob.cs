@@ -149,9 +149,9 @@ public sealed class StockIceJob(int classNum) : AutoplayJob
         return best;
     }
 
-    private static AutoplaySite? IceMakerSite()
+    private AutoplaySite? IceMakerSite()
     {
-        if (MachineManager.InstanceOrNull is not { } registry)
+        if (MachineManager.InstanceIn(Context.World) is not { } registry)
         {
             return null;
         }
@@ -174,7 +174,7 @@ public sealed class StockIceJob(int classNum) : AutoplayJob
     /// <summary>Keeps the chests in step with the machines the thermometer knows (they join as they are shown).</summary>
     private void Refresh()
     {
-        if (SceneTemperatureControl.InstanceOrNull is not { } heat || heat.Machines.Count == _seenMachines)
+        if (SceneTemperatureControl.InstanceIn(Context.World) is not { } heat || heat.Machines.Count == _seenMachines)
         {
             return;
         }

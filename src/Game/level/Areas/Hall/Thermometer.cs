@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
 
@@ -8,9 +9,9 @@ namespace HashrateHustle.Game.Level.Areas.Hall;
 public static class Thermometer
 {
     /// <summary>Builds the thermometer at <paramref name="at"/> (on the floor under it), counting <paramref name="airUnits"/>.</summary>
-    public static SceneTemperatureControl Build(LevelPalette palette, Vector3 at, List<SceneObject> airUnits)
+    public static SceneTemperatureControl Build(World world, LevelPalette palette, Vector3 at, List<SceneObject> airUnits)
     {
-        SceneObject root = Prims.Node(HallArea.ThermometerName, null, at);
+        SceneObject root = Prims.Node(world, HallArea.ThermometerName, null, at);
         Prims.Box("Panel", root.Transform, new Vector3(0f, 1.55f, 0f), new Vector3(1.5f, 1.5f, 0.08f), palette.ServerFront, shadow: false);
         Prims.Box("Tube", root.Transform, new Vector3(-0.5f, 1.55f, -0.05f), new Vector3(0.14f, 1.2f, 0.02f), palette.GaugeTube, shadow: false);
         Prims.Box("Column", root.Transform, new Vector3(-0.5f, 1.4f, -0.065f), new Vector3(0.08f, 0.8f, 0.02f), palette.GaugeFill, shadow: false);

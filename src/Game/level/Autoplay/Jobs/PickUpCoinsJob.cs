@@ -65,7 +65,7 @@ public sealed class PickUpCoinsJob(LevelLayout.Area? floor) : AutoplayJob
     private StackObjectBehaviour? NearestCoin(Vector3 from, out int lying)
     {
         lying = 0;
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(Context.World) is not { } machines)
         {
             return null;
         }

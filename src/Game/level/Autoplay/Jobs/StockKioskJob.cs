@@ -1,3 +1,5 @@
+using HashrateHustle.Engine.Core;
+
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
 /// <summary>Standing in a kiosk's stocking zone with what it sells on the back, while customers wait, its counter has room and no shop hand stocks it.</summary>
@@ -16,7 +18,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
 
     public override float Propose(in AutoplaySeen me)
     {
-        _proposed = me.Carried(kind) > 0 ? FindKiosk(floor, kind) : null;
+        _proposed = me.Carried(kind) > 0 ? FindKiosk(Context.World, floor, kind) : null;
         return _proposed is null ? 0f : JobScore.StockKiosk;
     }
 
@@ -51,9 +53,9 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
         => autoplay[kind == StackObjectType.Battery ? "kioskStocked" : "kioskStocked" + kind] = Stocked;
 
     /// <summary>A kiosk on the floor with customers waiting and a counter that is low or short of what they want.</summary>
-    internal static VendingMachineBehaviour? FindKiosk(LevelLayout.Area? floor, StackObjectType kind)
+    internal static VendingMachineBehaviour? FindKiosk(World world, LevelLayout.Area? floor, StackObjectType kind)
     {
-        if (VendingMachineManager.InstanceOrNull is not { } machines)
+        if (VendingMachineManager.InstanceIn(world) is not { } machines)
         {
             return null;
         }
@@ -81,7 +83,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
 
     /// <summary>Whether a shop hand keeps this shop stocked: what the player carries then goes to the machines.</summary>
     internal static bool HasHand(VendingMachineBehaviour shop)
-        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceOrNull is { } staff && staff.HasShopHand(counter.classNum);
+        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceIn(shop.World) is { } staff && staff.HasShopHand(counter.classNum);
 
     private static int Wanted(VendingMachineBehaviour kiosk)
     {

@@ -24,7 +24,7 @@ public sealed class SupplyShopJob(LevelLayout.Area floor, StackObjectType kind =
     public override float Propose(in AutoplaySeen me)
     {
         _proposed = null;
-        if (!floor.Contains(me.Position) || me.IsFull || me.Carried(kind) > 0 || StockKioskJob.FindKiosk(floor, kind) is null)
+        if (!floor.Contains(me.Position) || me.IsFull || me.Carried(kind) > 0 || StockKioskJob.FindKiosk(Context.World, floor, kind) is null)
         {
             return 0f;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
 
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
@@ -18,7 +19,7 @@ public sealed class WakeWorkerJob : AutoplayJob
 
     public override float Propose(in AutoplaySeen me)
     {
-        _proposed = NearestResting(me.Position);
+        _proposed = NearestResting(Context.World, me.Position);
         return _proposed is null ? 0f : JobScore.WakeWorker;
     }
 
@@ -39,9 +40,9 @@ public sealed class WakeWorkerJob : AutoplayJob
 
     public override void AddToReport(System.Text.Json.Nodes.JsonObject autoplay) => autoplay["workersWoken"] = Woken;
 
-    private static StaffBehaviour? NearestResting(Vector3 from)
+    private static StaffBehaviour? NearestResting(World world, Vector3 from)
     {
-        if (StaffManager.InstanceOrNull is not { } staff)
+        if (StaffManager.InstanceIn(world) is not { } staff)
         {
             return null;
         }

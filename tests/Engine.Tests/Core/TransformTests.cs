@@ -73,6 +73,17 @@ public class TransformTests
     }
 
     [Fact]
+    public void An_object_is_made_in_its_parents_world_and_never_under_another_worlds_parent()
+    {
+        var other = new World();
+        Transform root = _world.CreateObject("Root").Transform;
+
+        Assert.Same(_world, new SceneObject("Child", root).World);
+        Assert.Throws<ArgumentException>(() => new SceneObject(other, "Stray", root));
+        Assert.DoesNotContain(other.Roots, o => o.Name == "Stray");
+    }
+
+    [Fact]
     public void Find_by_path_sees_inactive_children_but_root_lookup_needs_an_active_root()
     {
         World world = _world;

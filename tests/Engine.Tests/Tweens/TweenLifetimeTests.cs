@@ -126,6 +126,8 @@ public class TweenLifetimeTests
         f.Host.Step(10);
 
         Assert.Equal(2, f.Box.KillTweens());
+        // A plain object names no world: killing its tweens without one would reach into whichever world guessed.
+        Assert.Throws<ArgumentException>(() => Tweening.Kill(owner));
         Assert.Equal(1, Tweening.Kill(f.World, owner));
         Vector3 stoppedAt = f.Box.LocalPosition;
         f.Host.Step(10);

@@ -1,6 +1,11 @@
+using System.Numerics;
 using HashrateHustle.Engine.Audio;
 using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.Rendering;
+using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.UI;
+using HashrateHustle.Game.Level.Areas.Garage;
+using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Tests.Level;
 
@@ -108,5 +113,63 @@ public sealed class WorldContextTests
         Assert.Equal(0, a.Level.Money);
         Assert.True(a.Store.HasKey("Class0UpgradePlayerCapacityLevel"), "world A's store lacks the level");
         Assert.False(b.Store.HasKey("Class0UpgradePlayerCapacityLevel"), "the level landed in world B's store");
+    }
+
+    [Fact]
+    public void An_earlier_worlds_autoplay_counts_the_pads_of_its_own_world()
+    {
+        (LevelFixture a, LevelFixture b) = TwoLevelsBSteppedLast();
+        var watchA = new AutoplayAreaWatch(a.World, GarageArea.AreaName, 0);
+        var watchB = new AutoplayAreaWatch(b.World, GarageArea.AreaName, 0);
+        watchB.Count();
+        int paidInB = watchB.PadsCompleted;
+
+        a.Node("PadKiosk").Complete();
+        watchA.Count();
+
+        Assert.Equal(paidInB + 1, watchA.PadsCompleted);
+    }
+
+    [Fact]
+    public void An_earlier_worlds_guide_points_at_a_pad_of_its_own_world()
+    {
+        // The second computer's pad stands open in both worlds; B steps last.
+        var a = new LevelFixture();
+        a.Host.StepSeconds(0.5);
+        a.Node("PadComputer2").Unlock();
+        a.Host.StepSeconds(1);
+        var b = new LevelFixture();
+        b.Host.StepSeconds(0.5);
+        b.Node("PadComputer2").Unlock();
+        b.Host.StepSeconds(1);
+        // B's pad is paid, so a guide that looked in B would find none; A's is still open.
+        b.Node("PadComputer2").Complete();
+
+        var inA = new GuideView(Vector3.Zero, 0, 1000, false, a.Level.Player.Container);
+        var inB = new GuideView(Vector3.Zero, 0, 1000, false, b.Level.Player.Container);
+
+        Assert.True(new PadGoals().TryGetGoal(inA, out GuideGoal goal), "world A's guide found no pad");
+        Assert.Equal(PadGoals.Kind, goal.Kind);
+        Assert.False(new PadGoals().TryGetGoal(inB, out _), "world B still shows an open pad");
+    }
+
+    [Fact]
+    public void A_debug_day_night_switch_lights_its_own_world()
+    {
+        var a = new TestWorld();
+        Gui gui;
+        using (a.World.Construct())
+        {
+            gui = new SceneObject(a.World, "Gui").AddComponent<Gui>();
+        }
+
+        var b = new TestWorld();
+        b.Host.Step();
+        Color ambientB = SceneLighting.In(b.World).Ambient;
+
+        gui.SwitchDayNight();
+
+        Assert.Equal(10f / 255f, SceneLighting.In(a.World).Ambient.R, 5);
+        Assert.Equal(ambientB, SceneLighting.In(b.World).Ambient);
     }
 }

@@ -152,7 +152,7 @@ public sealed partial class World
             return box;
         }
 
-        box = new WorldLocalBox<T>(local.CreateInitial());
+        box = new WorldLocalBox<T>(local.CreateInitial(this));
         _locals[slot] = box;
         return box;
     }

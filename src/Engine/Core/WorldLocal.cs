@@ -7,17 +7,22 @@ namespace HashrateHustle.Engine.Core;
 /// </summary>
 public sealed class WorldLocal<T>
 {
-    private readonly Func<T> _initial;
+    private readonly Func<World, T> _initial;
 
     internal int Slot { get; }
 
-    public WorldLocal(Func<T> initial)
+    /// <summary>A value each world makes for itself on the first ask, from the world it is asked in.</summary>
+    public WorldLocal(Func<World, T> initial)
     {
         _initial = initial;
         Slot = WorldLocalSlots.Next();
     }
 
-    public WorldLocal(T initial) : this(() => initial)
+    public WorldLocal(Func<T> initial) : this(_ => initial())
+    {
+    }
+
+    public WorldLocal(T initial) : this(_ => initial)
     {
     }
 
@@ -27,7 +32,7 @@ public sealed class WorldLocal<T>
     /// <summary>Sets the value in <paramref name="world"/>.</summary>
     public void SetIn(World world, T value) => world.GetLocalBox(this).Value = value;
 
-    internal T CreateInitial() => _initial();
+    internal T CreateInitial(World world) => _initial(world);
 }
 
 /// <summary>Hands out the slots of every world-local value, whatever its type, so no two share one.</summary>

@@ -12,7 +12,7 @@ namespace HashrateHustle.Game.Presentation;
 /// </summary>
 public sealed class GuideNodes
 {
-    private static readonly WorldLocal<GuideNodes?> s_current = new((GuideNodes?)null);
+    private static readonly WorldLocal<GuideNodes> s_nodes = new(static (World world) => new GuideNodes(world));
 
     private readonly World _world;
     private readonly List<Entry> _entries = new();
@@ -96,17 +96,7 @@ public sealed class GuideNodes
     }
 
     /// <summary>The sorted nodes of <paramref name="world"/>'s unlock tree, made on the first ask.</summary>
-    public static GuideNodes In(World world)
-    {
-        GuideNodes? nodes = s_current.ValueIn(world);
-        if (nodes is null)
-        {
-            nodes = new GuideNodes(world);
-            s_current.SetIn(world, nodes);
-        }
-
-        return nodes;
-    }
+    public static GuideNodes In(World world) => s_nodes.ValueIn(world);
 
     public IReadOnlyList<Entry> Entries
     {

@@ -9,11 +9,11 @@ namespace HashrateHustle.Engine.Audio;
 public sealed class AudioMixer
 {
     private const int MaxPending = 256;
-    private static readonly WorldLocal<AudioMixer> s_current = new(() => new AudioMixer());
+    private static readonly WorldLocal<AudioMixer> s_byWorld = new(() => new AudioMixer());
     private readonly List<AudioCommand> _pending = new();
 
     /// <summary>The mixer of <paramref name="world"/>, where its sources queue their requests.</summary>
-    public static AudioMixer In(World world) => s_current.ValueIn(world);
+    public static AudioMixer In(World world) => s_byWorld.ValueIn(world);
 
     /// <summary>Master volume the host applies on top of each source's.</summary>
     public float MasterVolume { get; set; } = 1f;

@@ -8,10 +8,10 @@ namespace HashrateHustle.Engine.Rendering;
 /// </summary>
 public sealed class SceneDrawables
 {
-    private static readonly WorldLocal<SceneDrawables> s_current = new(() => new SceneDrawables());
+    private static readonly WorldLocal<SceneDrawables> s_byWorld = new(() => new SceneDrawables());
 
     /// <summary>The drawables of <paramref name="world"/>.</summary>
-    public static SceneDrawables In(World world) => s_current.ValueIn(world);
+    public static SceneDrawables In(World world) => s_byWorld.ValueIn(world);
 
     public DrawableList<MeshRenderer> Meshes { get; } = new();
 

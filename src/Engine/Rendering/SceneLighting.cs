@@ -5,10 +5,10 @@ namespace HashrateHustle.Engine.Rendering;
 /// <summary>The light that does not come from a lamp: ambient light and the sky behind everything, one per world.</summary>
 public sealed class SceneLighting
 {
-    private static readonly WorldLocal<SceneLighting> s_current = new(() => new SceneLighting());
+    private static readonly WorldLocal<SceneLighting> s_byWorld = new(() => new SceneLighting());
 
     /// <summary>The lighting of <paramref name="world"/>.</summary>
-    public static SceneLighting In(World world) => s_current.ValueIn(world);
+    public static SceneLighting In(World world) => s_byWorld.ValueIn(world);
 
     /// <summary>Light that reaches every surface from all around.</summary>
     public Color Ambient { get; set; } = Color.Grey01(0.45f);

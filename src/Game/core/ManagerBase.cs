@@ -12,10 +12,10 @@ public abstract class ManagerBase<T> : Component where T : ManagerBase<T>
 {
     private static readonly WorldInstance<T> s_instance = new();
 
-    /// <summary>The manager of kind T in <paramref name="world"/>, current or not; null when it has none.</summary>
+    /// <summary>The manager of kind T in <paramref name="world"/>; null when it has none.</summary>
     public static T? InstanceIn(World world) => s_instance.In(world);
 
-    /// <summary>The manager of kind T in <paramref name="world"/>, current or not. Asking before the scene made one is a scene fault.</summary>
+    /// <summary>The manager of kind T in <paramref name="world"/>. Asking before the scene made one is a scene fault.</summary>
     public static T RequiredIn(World world) => s_instance.In(world)
         ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}: place one in the level.");
 

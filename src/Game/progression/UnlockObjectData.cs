@@ -21,7 +21,7 @@ public sealed class UnlockObjectData
     private readonly string _unlockedKey;
     private readonly string _completedKey;
 
-    /// <summary>A node of <paramref name="world"/>'s tree: its flags live in that world's store, whichever world is current.</summary>
+    /// <summary>A node of <paramref name="world"/>'s tree: its flags live in that world's store.</summary>
     public UnlockObjectData(string id, World world)
     {
         this.id = id;

@@ -9,7 +9,7 @@ using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Tests.Level;
 
-/// <summary>Two levels side by side: what one world's records write lands in that world's store, whichever world is current.</summary>
+/// <summary>Two levels side by side, the later one stepped last: what the earlier one does lands in the earlier one only.</summary>
 public sealed class WorldContextTests
 {
     public enum Write

@@ -3,6 +3,7 @@ using HashrateHustle.Game;
 
 namespace HashrateHustle.Desktop.Tests;
 
+[Trait("Speed", "Slow")]
 public sealed class UnchangedStartTests
 {
     /// <summary>Saved values a start refreshes on purpose; every other value must come back exactly as it was.</summary>

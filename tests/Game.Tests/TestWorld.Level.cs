@@ -1,7 +1,9 @@
 using System.Numerics;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
+using HashrateHustle.Game.Level.Areas.Hall;
 
 namespace HashrateHustle.Game.Tests;
 
@@ -56,5 +58,18 @@ public sealed partial class TestWorld
             Origin = computer.childObjects[1],
             Target = computer.childObjects[2],
         };
+    }
+
+    /// <summary>The process machine of area <paramref name="classNum"/>'s mining machine as the level ships it (garage, hall or farm).</summary>
+    public StackObjectProcessMachineBehaviour AddAreaMachine(int classNum, string id = "Machine", Vector3 position = default)
+    {
+        string template = classNum switch
+        {
+            0 => GarageComputer.TemplateName,
+            1 => HallComputer.TemplateName,
+            2 => SolarMachine.TemplateName,
+            _ => throw new ArgumentOutOfRangeException(nameof(classNum), classNum, "the level has areas 0 to 2"),
+        };
+        return AddFromLevel(template, id, position).GetComponent<StackObjectProcessMachineBehaviour>()!;
     }
 }

@@ -34,11 +34,7 @@ public sealed class DebugScene : IGameScene
 
     public static IGameScene Create(GameSettings settings)
     {
-        var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
-        if (settings.TextMeasurer is not null)
-        {
-            world.EventSystem.TextMeasurer = settings.TextMeasurer;
-        }
+        World world = SceneKit.NewWorld(settings);
 
         FreezeBehaviour freeze;
         Gui gui;
@@ -56,8 +52,8 @@ public sealed class DebugScene : IGameScene
 
             var icePlane = new Material("IcePlane", new Color(0.75f, 0.92f, 1f, 0.9f)) { Emission = 0.2f };
             var iceBall = new Material("IceBall", Color.FromBytes(170, 220, 250));
-            MeshRenderer plane = Primitive(world, "Plane", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0f), new Vector3(6f, 0.1f, 6f), new Material("Ground", Color.FromBytes(92, 140, 80)));
-            Primitive(world, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f), iceBall);
+            MeshRenderer plane = SceneKit.Primitive(world, "Plane", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0f), new Vector3(6f, 0.1f, 6f), new Material("Ground", Color.FromBytes(92, 140, 80)));
+            SceneKit.Primitive(world, "Ball", PrimitiveShape.Sphere, new Vector3(0f, 0.8f, 0f), new Vector3(1.6f), iceBall);
             freeze = plane.SceneObject.AddComponent<FreezeBehaviour>();
             freeze.iceMaterial = icePlane;
 
@@ -78,17 +74,6 @@ public sealed class DebugScene : IGameScene
         }
 
         return new DebugScene(world, freeze, gui);
-    }
-
-    private static MeshRenderer Primitive(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var obj = new SceneObject(world, name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 
     public void AfterStep()

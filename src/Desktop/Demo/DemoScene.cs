@@ -45,11 +45,7 @@ public sealed partial class DemoScene : IGameScene
 
     public static IGameScene Create(GameSettings settings)
     {
-        var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
-        if (settings.TextMeasurer is not null)
-        {
-            world.EventSystem.TextMeasurer = settings.TextMeasurer;
-        }
+        World world = SceneKit.NewWorld(settings);
 
         var scene = new DemoScene(world);
         using (world.Construct())
@@ -87,11 +83,11 @@ public sealed partial class DemoScene : IGameScene
         var pillarMaterial = new Material("Pillar", Color.FromBytes(236, 170, 64));
         for (int i = 0; i < 4; i++)
         {
-            Primitive(world, "Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial)
+            SceneKit.Primitive(world, "Pillar", PrimitiveShape.Cylinder, new Vector3(-6.5f + (i * 4.33f), 0.6f, 8.5f), new Vector3(0.8f, 0.6f, 0.8f), pillarMaterial)
                 .SceneObject.AddComponent<NavObstacle>();
         }
 
-        var player = Primitive(world, "Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 1.2f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
+        var player = SceneKit.Primitive(world, "Player", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 1.2f), new Vector3(0.7f, 0.9f, 0.7f), new Material("Player", Color.FromBytes(230, 80, 90)));
         player.SceneObject.AddComponent<DemoWalker>();
         var tag = new SceneObject("PlayerTag", player.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
@@ -100,7 +96,7 @@ public sealed partial class DemoScene : IGameScene
         label.Size = 0.55f;
 
         // A helper that follows the player around the rigs.
-        var helper = Primitive(world, "Helper", PrimitiveShape.Capsule, new Vector3(5.5f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
+        var helper = SceneKit.Primitive(world, "Helper", PrimitiveShape.Capsule, new Vector3(5.5f, 0.55f, 7f), new Vector3(0.45f, 0.55f, 0.45f), new Material("Helper", Color.FromBytes(90, 150, 255)));
         PathAgent agent = helper.SceneObject.AddComponent<PathAgent>();
         agent.Target = player.Transform;
         agent.MaxSpeed = 3f;
@@ -144,18 +140,7 @@ public sealed partial class DemoScene : IGameScene
     }
 
     private static MeshRenderer Box(World world, string name, Vector3 position, Vector3 size, Material material)
-        => Primitive(world, name, PrimitiveShape.Box, position, size, material);
-
-    private static MeshRenderer Primitive(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
-    {
-        var obj = new SceneObject(world, name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+        => SceneKit.Primitive(world, name, PrimitiveShape.Box, position, size, material);
 
     public void AfterStep()
     {

@@ -38,11 +38,7 @@ public sealed class ErrorScene : IGameScene
     public static ErrorScene Report(GameSettings settings, string message)
     {
         Console.Error.WriteLine(message);
-        var world = new World(new WorldOptions { Seed = settings.Seed, DataFolder = settings.DataFolder });
-        if (settings.TextMeasurer is not null)
-        {
-            world.EventSystem.TextMeasurer = settings.TextMeasurer;
-        }
+        World world = SceneKit.NewWorld(settings);
 
         using (world.Construct())
         {

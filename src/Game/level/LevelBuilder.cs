@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Level.Areas;
+using HashrateHustle.Game.Level.Areas.Lint;
 
 namespace HashrateHustle.Game.Level;
 
@@ -185,9 +186,9 @@ public sealed partial class LevelBuilder
             ids.Add(new AreaLint.TreeNode(node.id, string.Empty));
         }
 
-        foreach (AreaLint.Rule rule in s_loadRules)
+        foreach (AreaLintRule rule in s_loadRules)
         {
-            List<AreaLint.Finding> findings = AreaLint.Check(rule, areas ?? LevelCatalog.Areas, ids);
+            List<AreaLint.Finding> findings = rule.Check(areas ?? LevelCatalog.Areas, ids);
             if (findings.Count > 0)
             {
                 throw new UnlockTreeException(UnlockTreeFault.PlacementRule, UnlockTreeReader.ResourcePath, 0, 0, null, findings[0].Subject, findings[0].ToString());
@@ -198,5 +199,5 @@ public sealed partial class LevelBuilder
     }
 
     // The rules that need only the nodes' ids; the tree reader has already bound every node to its object.
-    private static readonly AreaLint.Rule[] s_loadRules = [AreaLint.Rule.PlacementHasOneNode, AreaLint.Rule.NodeHasOnePlacement];
+    private static readonly AreaLintRule[] s_loadRules = [AreaLint.PlacementHasOneNode, AreaLint.NodeHasOnePlacement];
 }

@@ -9,6 +9,7 @@ namespace HashrateHustle.Desktop.Tests.Torture;
 /// The game under the autoplay on one save, killed with SIGKILL at random instants again and again: after
 /// every kill the save conserves value (pads, money made, held and spent agree) and no progress is lost.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class KillAtRandomInstantsTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace HashrateHustle.Desktop.Tests.Torture;
 /// The monkey over a real save: random pointer, keys (developer keys too) and steering between spells of
 /// autoplay, with the game checked every second of game time.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class MonkeyTests
 {
     [Fact]

@@ -21,6 +21,7 @@ public sealed class PlayedSave : IDisposable
 /// Random damage to a real save: each start either plays with exactly the saved values or refuses with one
 /// line and leaves every file byte-identical. Never a silent reset.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
 {
     private enum Outcome { Either, Plays, Refuses }

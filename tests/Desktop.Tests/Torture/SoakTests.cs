@@ -8,6 +8,7 @@ namespace HashrateHustle.Desktop.Tests.Torture;
 /// Game hours of autoplay without a window: the managed heap stays flat after the first hour, the save
 /// stays small, and the log and analytics files stay within their caps.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SoakTests
 {
     private const long Cap = 8 * 1024 * 1024;

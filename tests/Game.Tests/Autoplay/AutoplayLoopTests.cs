@@ -2,23 +2,24 @@ using System.Numerics;
 using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Autoplay;
 
 namespace HashrateHustle.Game.Tests.Autoplay;
 
-/// <summary>The autoplay works a shelf and two garage computers by the joystick alone.</summary>
+/// <summary>The autoplay works the garage's battery shelf and two garage computers by the joystick alone.</summary>
 public sealed class AutoplayLoopTests
 {
     private static readonly Vector3 ShelfAt = new(-4f, 0f, 0f);
 
-    private sealed record Farm(TestWorld World, PlayerFixture Player, ShelfFixture Shelf, LevelComputerFixture Left, LevelComputerFixture Right, AutoPlayer Auto);
+    private sealed record Farm(TestWorld World, PlayerFixture Player, UnlockObjectBaseBehaviour Shelf, LevelComputerFixture Left, LevelComputerFixture Right, AutoPlayer Auto);
 
     private static Farm Build(int seed = 1, float cameraYaw = 0f, bool wall = false)
     {
         var world = new TestWorld(seed: seed);
         PlayerFixture player = world.AddPlayerCharacter(new Vector3(0f, 0f, -6f));
         player.Camera.Transform.Rotation = Engine.Core.MathUtil.Euler(50f, cameraYaw, 0f);
-        ShelfFixture shelf = world.AddShelf(position: ShelfAt, capacity: 10, generateInterval: 0.2f);
+        UnlockObjectBaseBehaviour shelf = world.AddFromLevel(BatteryShelf.TemplateName, "Shelf", ShelfAt);
         LevelComputerFixture left = world.AddGarageComputer("Left", new Vector3(6f, 0f, 4f));
         LevelComputerFixture right = world.AddGarageComputer("Right", new Vector3(6f, 0f, -4f));
         if (wall)

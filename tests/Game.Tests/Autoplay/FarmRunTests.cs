@@ -59,6 +59,7 @@ public sealed class FarmRun
     public string PadTimes { get; }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class FarmRunTests(FarmRun run) : IClassFixture<FarmRun>
 {
     [Fact]

@@ -137,6 +137,7 @@ public sealed class FirstAreaRun : IDisposable
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAreaRun>
 {
     [Fact]
@@ -189,6 +190,7 @@ public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAre
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class AutoplayRepeatTests
 {
     [Fact]

@@ -80,6 +80,7 @@ public sealed class HallRun : IDisposable
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class HallRunTests(HallRun run) : IClassFixture<HallRun>
 {
     [Fact]

@@ -72,6 +72,7 @@ public sealed class WholeAutoplayFarmRun
     public string PadTimes { get; }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class WholeAutoplayFarmTests(WholeAutoplayFarmRun run) : IClassFixture<WholeAutoplayFarmRun>
 {
     [Fact]

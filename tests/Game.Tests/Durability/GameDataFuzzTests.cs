@@ -10,6 +10,7 @@ namespace HashrateHustle.Game.Tests.Durability;
 /// Mutated copies of the shipped unlock tree read against the real level: each is a clear one-line load
 /// fault or a tree that is sound by an independent check, in bounded time, never a hang or a crash.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class GameDataFuzzTests
 {
     private static readonly string s_shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Xml", "UnlockTreeNodes.xml"));

@@ -11,6 +11,7 @@ namespace HashrateHustle.Game.Tests.Durability;
 /// would leave the file: payments, hand-outs, intakes, machines and upgrade purchases never leave value half
 /// moved.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class KillAtAnyWriteTests
 {
     [Theory]

@@ -2,16 +2,17 @@ using System.Numerics;
 using HashrateHustle.Engine.Resources;
 using HashrateHustle.Game.Level;
 using HashrateHustle.Game.Level.Areas;
+using HashrateHustle.Game.Level.Areas.Lint;
 
 namespace HashrateHustle.Game.Tests.Level;
 
 public sealed class AreaLintTests
 {
-    public static TheoryData<AreaLint.Rule> Rules() => new(Enum.GetValues<AreaLint.Rule>());
+    public static TheoryData<AreaLintRule> Rules() => new(AreaLint.Rules);
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void The_shipped_tree_and_areas_keep_the_rule(AreaLint.Rule rule)
+    public void The_shipped_tree_and_areas_keep_the_rule(AreaLintRule rule)
     {
         string tree = new ResourceLoader(ResourceLoader.DefaultRoot).LoadText(UnlockTreeReader.ResourcePath)!;
 
@@ -36,28 +37,40 @@ public sealed class AreaLintTests
         }
     }
 
-    [Theory]
-    [InlineData(AreaLint.Rule.NodeHasOnePlacement, "Yard/Shed Yard/PadShed Yard/Ghost Lane/Well", "", "node \"Ghost\"")]
-    [InlineData(AreaLint.Rule.NodeHasOnePlacement, "Yard/Shed Yard/PadShed Lane/Well", "PadShed", "node \"PadShed\"")]
-    [InlineData(AreaLint.Rule.PlacementHasOneNode, "Yard/Shed Lane/Well", "", "placement \"Yard/PadShed\"")]
-    [InlineData(AreaLint.Rule.PlacementHasOneNode, "Yard/Shed Yard/PadShed Yard/PadShed Lane/Well", "", "placement \"Yard/PadShed\"")]
-    [InlineData(AreaLint.Rule.NameStartsWithArea, "Shed Yard/PadShed Lane/Well", "", "node \"Shed\"")]
-    [InlineData(AreaLint.Rule.NameStartsWithArea, "Yard/Shed Yard/PadShed Field/Well", "", "node \"Well\"")]
-    [InlineData(AreaLint.Rule.PlacementInNamedArea, "Lane/Shed Yard/PadShed Lane/Well", "", "node \"Shed\"")]
-    [InlineData(AreaLint.Rule.PlacementInNamedArea, "Yard/Shed Yard/Sheds/PadShed Lane/Well", "", "node \"PadShed\"")]
-    public void A_tree_that_breaks_a_rule_is_told_which_node_breaks_which_rule(AreaLint.Rule rule, string names, string alsoInLane, string subject)
+    /// <summary>Trees that each break one rule once (rule's name, node names, an id Lane also places, the breaker).</summary>
+    public static TheoryData<string, string, string, string> BrokenTrees => new()
     {
+        { "NodeHasOnePlacement", "Yard/Shed Yard/PadShed Yard/Ghost Lane/Well", "", "node \"Ghost\"" },
+        { "NodeHasOnePlacement", "Yard/Shed Yard/PadShed Lane/Well", "PadShed", "node \"PadShed\"" },
+        { "PlacementHasOneNode", "Yard/Shed Lane/Well", "", "placement \"Yard/PadShed\"" },
+        { "PlacementHasOneNode", "Yard/Shed Yard/PadShed Yard/PadShed Lane/Well", "", "placement \"Yard/PadShed\"" },
+        { "NameStartsWithArea", "Shed Yard/PadShed Lane/Well", "", "node \"Shed\"" },
+        { "NameStartsWithArea", "Yard/Shed Yard/PadShed Field/Well", "", "node \"Well\"" },
+        { "PlacementInNamedArea", "Lane/Shed Yard/PadShed Lane/Well", "", "node \"Shed\"" },
+        { "PlacementInNamedArea", "Yard/Shed Yard/Sheds/PadShed Lane/Well", "", "node \"PadShed\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTrees))]
+    public void A_tree_that_breaks_a_rule_is_told_which_node_breaks_which_rule(string ruleName, string names, string alsoInLane, string subject)
+    {
+        AreaLintRule rule = Assert.Single(AreaLint.Rules, r => r.Name == ruleName);
         string[] lane = alsoInLane.Length == 0 ? ["Shed2", "Well"] : ["Shed2", "Well", alsoInLane];
         LevelArea[] areas = [new Area("Yard", "Shed", "PadShed"), new Area("Lane", lane)];
         // The id of each node is the last part of its name.
         var nodes = names.Split(' ').Select(n => new AreaLint.TreeNode(n[(n.LastIndexOf('/') + 1)..], n)).ToList();
         nodes.Add(new AreaLint.TreeNode("Shed2", "Lane/Shed2"));
 
-        AreaLint.Finding finding = Assert.Single(AreaLint.Check(rule, areas, nodes));
+        AreaLint.Finding finding = Assert.Single(rule.Check(areas, nodes));
 
         Assert.Equal(subject, finding.Subject);
-        Assert.Contains(rule.ToString(), finding.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith($"{subject}: breaks {ruleName}: ", finding.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void Every_rule_has_a_tree_in_the_table_that_breaks_it(AreaLintRule rule)
+        => Assert.Contains(BrokenTrees, row => (string)row[0] == rule.Name);
 
     [Theory]
     [InlineData("dropped", "placement \"Garage/ManagerOffice\": breaks PlacementHasOneNode")]

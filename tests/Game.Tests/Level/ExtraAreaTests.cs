@@ -52,7 +52,7 @@ public sealed class ExtraAreaTests
         LevelArea[] areas = [.. LevelCatalog.Areas, new LampCorner()];
         var fixture = new LevelFixture(areas: areas, extraTreeNodes: LampCorner.TreeNodes);
         string tree = fixture.World.Resources.LoadText(UnlockTreeReader.ResourcePath)!;
-        foreach (AreaLint.Rule rule in Enum.GetValues<AreaLint.Rule>())
+        foreach (var rule in AreaLint.Rules)
         {
             Assert.Empty(AreaLint.Check(rule, areas, tree));
         }

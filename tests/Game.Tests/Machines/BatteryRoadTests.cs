@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Physics;
 using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Machines;
@@ -10,10 +11,10 @@ public sealed class BatteryRoadTests
     private static readonly Vector3 ShelfAt = new(0f, 0f, 0f);
     private static readonly Vector3 ComputerAt = new(10f, 0f, 0f);
 
-    private static (TestWorld World, PlayerFixture Player, ShelfFixture Shelf, LevelComputerFixture Computer) Build(TestWorld world)
+    private static (TestWorld World, PlayerFixture Player, UnlockObjectBaseBehaviour Shelf, LevelComputerFixture Computer) Build(TestWorld world)
     {
         PlayerFixture player = world.AddPlayerCharacter(Away);
-        ShelfFixture shelf = world.AddShelf(position: ShelfAt, capacity: 4);
+        UnlockObjectBaseBehaviour shelf = world.AddFromLevel(BatteryShelf.TemplateName, "Shelf", ShelfAt);
         LevelComputerFixture computer = world.AddGarageComputer(position: ComputerAt);
         return (world, player, shelf, computer);
     }
@@ -23,11 +24,11 @@ public sealed class BatteryRoadTests
     {
         var (world, player, shelf, computer) = Build(new TestWorld());
         var host = world.Host;
-        host.StepSeconds(4.5f);
-        Assert.Equal(4, shelf.Container.GetStackObjectsAmountByType(StackObjectType.Battery));
+        StackObjectsContainerBehaviour stock = shelf.container!;
+        host.StepUntil(() => stock.GetStackObjectsAmountByType(StackObjectType.Battery) == BatteryShelf.ShelfCapacity, "the shelf charges up to its capacity", 60 * 30);
 
         // 1. The shelf hands its batteries to the player standing in its zone; each change is saved at once.
-        player.Root.Transform.Position = ShelfAt;
+        player.Root.Transform.Position = ShelfAt + shelf.SceneObject.GetComponent<BoxCollider>()!.Center with { Y = 0f };
         host.StepUntil(() => player.Container.GetStackObjectsAmountByType(StackObjectType.Battery) >= 4, "four batteries are loaded at the shelf", 600);
         player.Root.Transform.Position = Away;
         host.Step();
@@ -63,7 +64,7 @@ public sealed class BatteryRoadTests
         Assert.Empty(player.Container.AllStackObjects);
         Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, world.SavedCount("Player", StackObjectType.Money));
         Assert.Equal(0, world.SavedCount("Computer_2", StackObjectType.Money));
-        int onShelf = shelf.Container.GetStackObjectsAmountByType(StackObjectType.Battery);
+        int onShelf = stock.GetStackObjectsAmountByType(StackObjectType.Battery);
         Assert.Equal(onShelf, world.SavedCount("Shelf", StackObjectType.Battery));
 
         // A restart over the same store shows the same counts and the same shown items.
@@ -71,7 +72,7 @@ public sealed class BatteryRoadTests
         again.Host.Step();
         Assert.Equal(GarageComputer.ComputerMoneyPerBattery * carried, player2.Container.GetStackObjectsAmountByType(StackObjectType.Money));
         Assert.Empty(player2.Container.AllStackObjects);
-        Assert.Equal(onShelf, shelf2.Container.AllStackObjects.Count);
+        Assert.Equal(onShelf, shelf2.container!.AllStackObjects.Count);
         Assert.Empty(computer2.Target.Container.AllStackObjects);
         Assert.Equal(0, computer2.Standby.Container.AllStackObjectsAmount);
     }

@@ -179,11 +179,11 @@ public sealed class ProcessMachineTests
     {
         var world = new TestWorld();
         world.Store.SetInt(UpgradeTables.LevelKey(0, UpgradeType.ComputerWorkerSpeed), level);
-        ComputerFixture c = world.AddComputer(build: f => f.Machine.levelUpClassNum = machineArea);
+        StackObjectProcessMachineBehaviour machine = world.AddAreaMachine(machineArea);
 
-        world.Host.Step();
+        world.Host.StepSeconds(0.5f);
 
-        Assert.Equal(interval, c.Machine.processInterval, 5);
+        Assert.Equal(interval, machine.processInterval, 5);
     }
 
     [Theory]

@@ -175,14 +175,14 @@ public sealed class UpgradeTests
     {
         var world = new TestWorld();
         UpgradeData.SetClassNum(world.World, currentAtStart);
-        ComputerFixture c = world.AddComputer(build: f => f.Machine.levelUpClassNum = machineArea);
-        world.Host.Step();
-        Assert.Equal(before, c.Machine.processInterval, 5);
+        StackObjectProcessMachineBehaviour machine = world.AddAreaMachine(machineArea);
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(before, machine.processInterval, 5);
 
         UpgradeData.SetClassNum(world.World, machineArea);
         world.Upgrades.GetUpgradeData(UpgradeType.ComputerWorkerSpeed, machineArea).LevelUp();
 
-        Assert.Equal(after, c.Machine.processInterval, 5);
+        Assert.Equal(after, machine.processInterval, 5);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Zones;
 
@@ -190,12 +191,13 @@ public sealed class DistributorTests
     {
         var world = new TestWorld();
         world.Store.SetInt(UpgradeTables.LevelKey(0, UpgradeType.CollectSpeed), level);
-        ShelfFixture upgradable = world.AddShelf();
+        // The garage's shipped battery shelf beside a shelf whose distributor is told not to upgrade (no shipped one is).
+        StackObjectsDistributor upgradable = world.AddFromLevel(BatteryShelf.TemplateName, "Shelf", new Vector3(-5f, 0f, 0f)).GetComponent<StackObjectsDistributor>()!;
         ShelfFixture fixedSpeed = world.AddShelf("Fixed", build: s => s.Distributor.isCanUpgrade = false);
 
-        world.Host.Step();
+        world.Host.StepSeconds(1f);
 
-        Assert.Equal(interval, upgradable.Distributor.distributeInterval, 5);
+        Assert.Equal(interval, upgradable.distributeInterval, 5);
         Assert.Equal(1f, fixedSpeed.Distributor.distributeInterval);
     }
 

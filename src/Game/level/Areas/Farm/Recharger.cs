@@ -39,28 +39,14 @@ public static class Recharger
         var (originPart, origin) = LevelParts.OriginSlot(obj.Transform, new Vector3(0f, 1.15f, 0.1f), 1);
         var (outPart, output) = FarmStands.HandOut(palette, obj.Transform, "SunMoney", new Vector3(SolarMachine.SideOffset, 0f, 0f), OutputCapacity, LevelPalette.PadGold);
 
-        Computer machineKind = obj.AddComponent<Computer>();
-        machineKind.classNum = FarmArea.ClassNumber;
-        machineKind.type = StackObjectType.SolarCellUsed;
-        machineKind.container = standby;
+        Computer machineKind = ProcessMachineParts.Kind<Computer>(obj, FarmArea.ClassNumber, StackObjectType.SolarCellUsed, standby);
         machineKind.workingHint = working;
         machineKind.dontScale = true;
 
-        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
-        machine.standbyContainer = standby;
-        machine.originContainer = origin;
-        machine.targetContainer = output;
-        machine.centerPointTrans = Prims.Node("Out", obj.Transform, new Vector3(0.6f, 1.2f, 0f)).Transform;
-        machine.targetType = StackObjectType.SunMoney;
-        machine.processInterval = 1f;
-        machine.quantityConsumed = 1;
-        machine.generateNumber = 1;
-        machine.spawnTimesNumber = 1;
-        machine.levelUpClassNum = FarmArea.ClassNumber;
+        ProcessMachineParts.Process(obj, FarmArea.ClassNumber, standby, origin, output, StackObjectType.SunMoney, "Out", new Vector3(0.6f, 1.2f, 0f));
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.5f, 1.6f, 1f));
-        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), LevelParts.ZoomCameraPriority);
-        LevelParts.Bind(node, null, [standbyPart, originPart, outPart], zoom);
+        ProcessMachineParts.Finish(node, new Vector3(0f, 0f, 0.1f), new Vector3(1.5f, 1.6f, 1f), new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f),
+            [standbyPart, originPart, outPart]);
         return node;
     }
 }

@@ -44,29 +44,17 @@ public static class SolarMachine
         var (moneyPart, money) = FarmStands.HandOut(palette, obj.Transform, "Money", new Vector3(SideOffset, 0f, 0f), MoneyCapacity, LevelPalette.MoneyGreen);
         var (spentPart, spent) = FarmStands.HandOut(palette, obj.Transform, "Spent", SpentAt, SpentCapacity, FarmArea.SpentGrey);
 
-        Computer machineKind = obj.AddComponent<Computer>();
-        machineKind.classNum = FarmArea.ClassNumber;
-        machineKind.type = StackObjectType.SolarCell;
-        machineKind.container = standby;
+        Computer machineKind = ProcessMachineParts.Kind<Computer>(obj, FarmArea.ClassNumber, StackObjectType.SolarCell, standby);
         machineKind.workingHint = working;
         machineKind.dontScale = true;
 
-        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
-        machine.standbyContainer = standby;
-        machine.originContainer = origin;
-        machine.targetContainer = money;
+        StackObjectProcessMachineBehaviour machine = ProcessMachineParts.Process(obj, FarmArea.ClassNumber, standby, origin, money, StackObjectType.Money,
+            "MoneyOut", new Vector3(0.6f, 1.4f, 0f), makes: MoneyPerStep, steps: MoneySteps);
+        // The spent cell comes back out onto its own stand.
         machine.cyclicContainer = spent;
-        machine.centerPointTrans = Prims.Node("MoneyOut", obj.Transform, new Vector3(0.6f, 1.4f, 0f)).Transform;
-        machine.targetType = StackObjectType.Money;
-        machine.processInterval = 1f;
-        machine.quantityConsumed = 1;
-        machine.generateNumber = MoneyPerStep;
-        machine.spawnTimesNumber = MoneySteps;
-        machine.levelUpClassNum = FarmArea.ClassNumber;
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.9f, 1.6f, 0.9f));
-        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f), LevelParts.ZoomCameraPriority);
-        LevelParts.Bind(node, null, [standbyPart, originPart, moneyPart, spentPart], zoom);
+        ProcessMachineParts.Finish(node, new Vector3(0f, 0f, 0.1f), new Vector3(1.9f, 1.6f, 0.9f), new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.6f),
+            [standbyPart, originPart, moneyPart, spentPart]);
         return node;
     }
 

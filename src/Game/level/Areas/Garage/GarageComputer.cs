@@ -67,20 +67,9 @@ public static class GarageComputer
             new Vector3(ComputerSideOffset, 0f, 0f), ComputerMoneyCapacity, SideZoneCenter, SideZoneFootprint);
 
         // A battery over the empty tray says where to bring the next load.
-        SceneObject idle = Prims.Node("NoWorkHint", obj.Transform, new Vector3(-ComputerSideOffset, 1.5f, 0f));
-        WorldSprite ask = idle.AddComponent<WorldSprite>();
-        ask.Shape = SpriteShape.Icon;
-        ask.Icon = SpriteIcon.Battery;
-        ask.Size = new Vector2(0.7f, 0.7f);
-        ask.Color = Color.FromBytes(255, 110, 90);
-        ask.SortOrder = 3;
-        LevelParts.FaceCamera(idle.Transform);
-        idle.AddComponent<HintBob>();
+        SceneObject idle = ProcessMachineParts.AskHint("NoWorkHint", obj.Transform, new Vector3(-ComputerSideOffset, 1.5f, 0f), SpriteIcon.Battery, Color.FromBytes(255, 110, 90));
 
-        Computer computer = obj.AddComponent<Computer>();
-        computer.classNum = classNum;
-        computer.type = StackObjectType.Battery;
-        computer.container = standby;
+        Computer computer = ProcessMachineParts.Kind<Computer>(obj, classNum, StackObjectType.Battery, standby);
         // Workers stand just in front of the tray, inside its zone, so the tray takes their load; two spots a
         // body apart, so two workers delivering at once stand side by side.
         computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-ComputerSideOffset - WorkSpotHalfGap, 0f, -0.7f)).Transform);
@@ -89,21 +78,9 @@ public static class GarageComputer
         computer.workingHint = working;
         computer.noWorkHint = idle;
 
-        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
-        machine.standbyContainer = standby;
-        machine.originContainer = origin;
-        machine.targetContainer = money;
-        machine.centerPointTrans = Prims.Node("MoneyOut", obj.Transform, new Vector3(0.6f, 1.85f, 0.1f)).Transform;
-        machine.targetType = StackObjectType.Money;
-        machine.processInterval = 1f;
-        machine.quantityConsumed = 1;
-        machine.generateNumber = ComputerMoneyPerBattery;
-        machine.spawnTimesNumber = 1;
-        machine.levelUpClassNum = classNum;
+        ProcessMachineParts.Process(obj, classNum, standby, origin, money, StackObjectType.Money, "MoneyOut", new Vector3(0.6f, 1.85f, 0.1f), makes: ComputerMoneyPerBattery);
 
-        LevelParts.Obstacle(obj, DeskCenter, DeskSize);
-        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7f, -6f), LevelParts.ZoomCameraPriority, 50f);
-        LevelParts.Bind(node, null, [standbyPart, originPart, moneyPart], zoom);
+        ProcessMachineParts.Finish(node, DeskCenter, DeskSize, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 7f, -6f), [standbyPart, originPart, moneyPart], fieldOfView: 50f);
         return node;
     }
 

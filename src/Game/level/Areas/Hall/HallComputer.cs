@@ -58,12 +58,9 @@ public static class HallComputer
 
         UnlockObjectBaseBehaviour icePart = BuildIceChest(palette, obj.Transform, out StackObjectsContainerBehaviour ice);
 
-        SceneObject idle = Hint(obj.Transform, new Vector3(-SideOffset, 1.5f, 0f), SpriteIcon.Battery, Color.FromBytes(90, 170, 255));
+        SceneObject idle = ProcessMachineParts.AskHint("BatteryHint", obj.Transform, new Vector3(-SideOffset, 1.5f, 0f), SpriteIcon.Battery, Color.FromBytes(90, 170, 255));
 
-        Computer computer = obj.AddComponent<Computer>();
-        computer.classNum = HallArea.Class;
-        computer.type = StackObjectType.BigBattery;
-        computer.container = standby;
+        Computer computer = ProcessMachineParts.Kind<Computer>(obj, HallArea.Class, StackObjectType.BigBattery, standby);
         // A worker stands at the front edge of the tray's zone, inside it, so the tray takes its load.
         computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-SideOffset, 0f, -0.45f)).Transform);
         computer.icePos = Prims.Node("IcePos", obj.Transform, IceChestAt + new Vector3(0f, 0f, -0.2f)).Transform;
@@ -71,22 +68,13 @@ public static class HallComputer
         computer.noWorkHint = idle;
         computer.dontScale = true;
 
-        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
-        machine.standbyContainer = standby;
-        machine.originContainer = origin;
-        machine.targetContainer = money;
-        machine.centerPointTrans = Prims.Node("MoneyOut", obj.Transform, new Vector3(0.3f, 2.3f, 0.1f)).Transform;
-        machine.targetType = StackObjectType.Money;
-        machine.processInterval = 1f;
-        machine.quantityConsumed = BatteriesPerStep;
-        machine.generateNumber = MoneyPerBigBattery;
-        machine.levelUpClassNum = HallArea.Class;
+        ProcessMachineParts.Process(obj, HallArea.Class, standby, origin, money, StackObjectType.Money, "MoneyOut", new Vector3(0.3f, 2.3f, 0.1f),
+            takes: BatteriesPerStep, makes: MoneyPerBigBattery);
 
         BuildHeat(palette, obj.Transform, body, ice);
 
-        LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.4f, 2.2f, 1f));
-        VirtualCamera zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 1f, 0f), new Vector3(0f, 5.5f, -5.8f), LevelParts.ZoomCameraPriority);
-        LevelParts.Bind(node, null, [standbyPart, originPart, moneyPart, icePart], zoom);
+        ProcessMachineParts.Finish(node, new Vector3(0f, 0f, 0.1f), new Vector3(1.4f, 2.2f, 1f), new Vector3(0f, 1f, 0f), new Vector3(0f, 5.5f, -5.8f),
+            [standbyPart, originPart, moneyPart, icePart]);
         return node;
     }
 
@@ -135,7 +123,7 @@ public static class HallComputer
         ice = holder.AddComponent<StackObjectsContainerBehaviour>();
         ice.capacity = IceCapacity;
         holder.AddComponent<ContainerOrderAttachmentSingle>();
-        SceneObject icon = Hint(icePart.Transform, new Vector3(0f, 1.2f, 0f), SpriteIcon.Snowflake, Color.FromBytes(150, 220, 255));
+        SceneObject icon = ProcessMachineParts.AskHint("SnowflakeHint", icePart.Transform, new Vector3(0f, 1.2f, 0f), SpriteIcon.Snowflake, Color.FromBytes(150, 220, 255));
         holder.AddComponent<ShowSnowIcon>().icon = icon;
 
         icePart.SceneObject.AddComponent<StackObjectsReceptor>().type = StackObjectType.Ice;
@@ -183,19 +171,4 @@ public static class HallComputer
 
     private static void AddFlames(Transform parent, Vector3 at, float size)
         => LevelParts.Particles("Flames", parent, at, ParticleKind.Fire, 50f * size, 0.6f * size, 1.9f, 0.85f, 30f);
-
-    /// <summary>A bobbing icon facing the camera that asks for something.</summary>
-    internal static SceneObject Hint(Transform parent, Vector3 at, SpriteIcon icon, Color color)
-    {
-        SceneObject hint = Prims.Node(icon + "Hint", parent, at);
-        WorldSprite sprite = hint.AddComponent<WorldSprite>();
-        sprite.Shape = SpriteShape.Icon;
-        sprite.Icon = icon;
-        sprite.Size = new Vector2(0.7f, 0.7f);
-        sprite.Color = color;
-        sprite.SortOrder = 3;
-        LevelParts.FaceCamera(hint.Transform);
-        hint.AddComponent<HintBob>();
-        return hint;
-    }
 }

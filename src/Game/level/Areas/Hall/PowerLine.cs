@@ -81,26 +81,13 @@ public static class PowerLine
         production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -0.5f)).Transform);
         LevelParts.Bind(standPart, stand);
 
-        Transverter transverter = obj.AddComponent<Transverter>();
-        transverter.classNum = HallArea.Class;
-        transverter.isTransverter = true;
-        transverter.type = StackObjectType.Battery;
-        transverter.container = rack;
+        ProcessMachineParts.Kind<Transverter>(obj, HallArea.Class, StackObjectType.Battery, rack).isTransverter = true;
 
-        StackObjectProcessMachineBehaviour machine = obj.AddComponent<StackObjectProcessMachineBehaviour>();
-        machine.standbyContainer = rack;
-        machine.originContainer = origin;
-        machine.targetContainer = stand;
-        machine.centerPointTrans = Prims.Node("BigBatteryOut", obj.Transform, new Vector3(0.75f, 1f, -0.2f)).Transform;
-        machine.targetType = StackObjectType.BigBattery;
-        machine.processInterval = 1f;
-        machine.quantityConsumed = BatteriesPerStep;
-        machine.generateNumber = 1;
-        machine.levelUpClassNum = HallArea.Class;
+        ProcessMachineParts.Process(obj, HallArea.Class, rack, origin, stand, StackObjectType.BigBattery, "BigBatteryOut", new Vector3(0.75f, 1f, -0.2f),
+            takes: BatteriesPerStep);
 
-        LevelParts.Obstacle(obj, new Vector3(-0.85f, 0f, 0.05f), new Vector3(3.1f, 1.7f, 1.1f));
-        var zoom = LevelParts.ShotCamera("ZoomCamera", obj.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.8f), LevelParts.ZoomCameraPriority);
-        LevelParts.Bind(node, null, [rackPart, originPart, standPart], zoom);
+        ProcessMachineParts.Finish(node, new Vector3(-0.85f, 0f, 0.05f), new Vector3(3.1f, 1.7f, 1.1f), new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.8f),
+            [rackPart, originPart, standPart]);
         return node;
     }
 }

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace HashrateHustle.Game.Presentation;
-
-/// <summary>What the goal sources see of the player, read once per look.</summary>
-public readonly record struct GuideView(Vector3 Position, int Batteries, int Money, bool IsFull, StackObjectsContainerBehaviour Container);

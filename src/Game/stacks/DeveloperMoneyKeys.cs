@@ -1,11 +1,12 @@
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
+using HashrateHustle.Engine.Scene;
 
-namespace HashrateHustle.Game.Core;
+namespace HashrateHustle.Game.Stacks;
 
-public sealed partial class GameManager
+/// <summary>Developer money: C adds 40, V adds 400 to the player's container, as ordinary gains.</summary>
+public sealed class DeveloperMoneyKeys : Component
 {
-    /// <summary>Developer money: C adds 40, V adds 400 to the player's container, as ordinary gains.</summary>
     protected override void OnFrame()
     {
         StackObjectsContainerBehaviour? player = PlayerLink.ContainerIn(World);

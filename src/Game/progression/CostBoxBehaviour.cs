@@ -89,8 +89,12 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase, IPadUn
     /// <summary>The saved key of a node's remaining count.</summary>
     public static string RemainingKeyOf(string nodeId) => nodeId + RemainingKeySuffix;
 
-    public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
+    /// <summary>The node the box pays for; only a node of the unlock tree is ever bound to a box.</summary>
+    public new UnlockObjectData? Data { get; private set; }
+
+    public override void Init(IUnlockNode? unlockObjectData, StackObjectsContainerBehaviour container)
     {
+        Data = (UnlockObjectData?)unlockObjectData;
         base.Init(unlockObjectData, container);
         _remainingKey = null;
         _completeConditionCount = -1;

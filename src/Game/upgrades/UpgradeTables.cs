@@ -6,6 +6,9 @@ public static class UpgradeTables
     /// <summary>The number of upgrade kinds, in ascending value order 0 to 5.</summary>
     public const int KindCount = 6;
 
+    /// <summary>Items the player carries per level of the capacity upgrade.</summary>
+    public const int PlayerCapacityPerLevel = 15;
+
     public static string Description(UpgradeType type) => type switch
     {
         UpgradeType.Hire => "HIRE",
@@ -32,7 +35,7 @@ public static class UpgradeTables
     /// <summary>What buying the next level from <paramref name="level"/> does, in the card's words.</summary>
     public static string Effect(UpgradeType type, int level) => type switch
     {
-        UpgradeType.PlayerCapacity => "Carry " + Count(PlayerBehaviour.CapacityPerLevel * level) + " → " + Count(PlayerBehaviour.CapacityPerLevel * (level + 1)),
+        UpgradeType.PlayerCapacity => "Carry " + Count(PlayerCapacityPerLevel * level) + " → " + Count(PlayerCapacityPerLevel * (level + 1)),
         UpgradeType.CollectSpeed => "Collect faster",
         UpgradeType.ComputerWorkerSpeed => "Mine 5 % faster",
         UpgradeType.Hire => "Hire a worker",

@@ -72,7 +72,7 @@ public sealed class LateGame : IDisposable
         }
 
         // The game refuses a save it could not have written; so does its maker.
-        if (Game.Core.SavedValuesAudit.FindProblem(game._store.Ints) is { } problem)
+        if (Game.Audit.SavedValuesAudit.FindProblem(game._store.Ints) is { } problem)
         {
             throw new InvalidOperationException($"The late-game save would not load in the game: {problem}.");
         }

@@ -35,6 +35,7 @@ public sealed partial class TestWorld
         using (World.Construct())
         {
             GameManager = new SceneObject(World, "GameManager").AddComponent<GameManager>();
+            GameManager.SceneObject.AddComponent<DeveloperMoneyKeys>();
             Pool = new SceneObject(World, "StackObjectsManager").AddComponent<StackObjectsManager>();
             foreach (StackObjectType type in Enum.GetValues<StackObjectType>())
             {

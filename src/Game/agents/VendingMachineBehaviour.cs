@@ -65,7 +65,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// <summary>The saved key of the coins on the floor: the machine's node id (or its stock's owner) and "LooseMoney".</summary>
     public static string LooseCoinsKey(string ownerId) => ownerId + "LooseMoney";
 
-    public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
+    public override void Init(IUnlockNode? unlockObjectData, StackObjectsContainerBehaviour container)
     {
         base.Init(unlockObjectData, container);
         VendingMachineManager.RequiredIn(World).RegisterToManager(this);

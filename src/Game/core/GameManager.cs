@@ -3,10 +3,10 @@ using HashrateHustle.Engine.Core;
 namespace HashrateHustle.Game.Core;
 
 /// <summary>
-/// Game progress, the display price of one coin, the design-event call every system uses, the
-/// once-per-installation first-open event and the developer money shortcuts.
+/// Game progress, the display price of one coin, the design-event call every system uses and the
+/// once-per-installation first-open event.
 /// </summary>
-public sealed partial class GameManager : ManagerBase<GameManager>
+public sealed class GameManager : ManagerBase<GameManager>
 {
     public const string FirstOpenGameKey = "FirstOpenGame";
     public const string GameProgressKey = "GameProgress";

@@ -14,6 +14,7 @@ public sealed partial class LevelBuilder
     {
         var root = _world.CreateObject("Managers");
         root.AddComponent<GameManager>();
+        root.AddComponent<DeveloperMoneyKeys>();
         // Upgrades first: listeners subscribe to it before the first frame.
         UpgradeManager upgrades = root.AddComponent<UpgradeManager>();
         PlayerManager playerManager = root.AddComponent<PlayerManager>();

@@ -10,14 +10,13 @@ namespace HashrateHustle.Game.Meta;
 
 /// <summary>
 /// One row of the rich list: rank, country icon, name and amount, placed in its slot on the list. The
-/// player's row always sits in slot 4 from rank 5 down, in slot P above that. Also keeps the player's rank.
+/// player's row always sits in slot 4 from rank 5 down, in slot P above that. Reads and sets the player's rank, which core keeps.
 /// </summary>
 public sealed class RankItem : Component
 {
     public const string PlayerRankingKey = StoredPlayerRanking.PlayerRankingKey;
     public const int DefaultRanking = StoredPlayerRanking.DefaultRanking;
 
-    private static readonly WorldLocal<int> s_playerRanking = new(-1);
     private static readonly string[] s_suffixes = ["", "K", "M", "B", "T"];
 
     public Label? rank;
@@ -39,25 +38,10 @@ public sealed class RankItem : Component
     private bool _labelsStale;
 
     /// <summary>The player's rank in <paramref name="world"/>: read once from "PlayerRanking" (24427 when missing).</summary>
-    public static int PlayerRankingIn(World world)
-    {
-        int rank = s_playerRanking.ValueIn(world);
-        if (rank == -1)
-        {
-            rank = world.Store.GetInt(PlayerRankingKey, DefaultRanking);
-            s_playerRanking.SetIn(world, rank);
-        }
-
-        return rank;
-    }
+    public static int PlayerRankingIn(World world) => StoredPlayerRanking.RankIn(world);
 
     /// <summary>Sets the player's rank in <paramref name="world"/>, saves it there and updates that world's HUD.</summary>
-    public static void SetPlayerRanking(World world, int value)
-    {
-        s_playerRanking.SetIn(world, value);
-        world.Store.SetInt(PlayerRankingKey, value);
-        ShowRanking.InstanceIn(world)?.ChangeRanking(value);
-    }
+    public static void SetPlayerRanking(World world, int value) => StoredPlayerRanking.SetRankIn(world, value);
 
     /// <summary>"$" and the amount with one decimal, divided down by thousands with K, M, B or T; digits grouped.</summary>
     public static string AmountText(int amount)

@@ -25,6 +25,8 @@ public sealed class ShowRanking : ManagerBase<ShowRanking>
     {
         base.OnCreate();
         rankText = GetComponent<Label>();
+        // The rank is kept in core, below the rich list; this label shows it (the last one made, as for the manager).
+        StoredPlayerRanking.SetDisplay(World, ChangeRanking);
     }
 
     protected override void OnStart() => ChangeRanking(RankItem.PlayerRankingIn(World));

@@ -39,7 +39,7 @@ public sealed class LoadCountLabel : Component
     /// Set while the player stands on a pay pad. The count rises until it is drawn clear above the pad's price and
     /// its "$620 more", so what is left to pay and what is carried both read while paying.
     /// </summary>
-    public CostBoxBehaviour? padUnderfoot;
+    public IPadUnderfoot? padUnderfoot;
 
     /// <summary>Fraction of the text's height kept free between the count and a price under it.</summary>
     public const float ClearGap = 0.25f;
@@ -128,8 +128,8 @@ public sealed class LoadCountLabel : Component
         float y = MathF.Max(minHeight, top - Transform.Position.Y + gapOverStack);
         if (padUnderfoot is { IsActiveAndEnabled: true } pad && World.Cameras.Main is Camera camera)
         {
-            y = HeightClearOf(camera, label, pad.costValueTextMesh, y);
-            y = HeightClearOf(camera, label, pad.neededTextMesh, y);
+            y = HeightClearOf(camera, label, pad.PriceLabel, y);
+            y = HeightClearOf(camera, label, pad.NeededLabel, y);
         }
 
         Transform t = label.Transform;

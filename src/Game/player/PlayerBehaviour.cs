@@ -19,7 +19,7 @@ public sealed class PlayerBehaviour : ManagerBase<PlayerBehaviour>, IWithContain
     public const string AnimatorChildName = "Animator";
 
     /// <summary>Shown items the container holds per player-capacity level.</summary>
-    public const int CapacityPerLevel = 15;
+    public const int CapacityPerLevel = UpgradeTables.PlayerCapacityPerLevel;
 
     private readonly int _holdingAnimHash = Animator.StringToHash("Holding");
     private readonly int _fireFightingAnimHash = Animator.StringToHash("FireFighting");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Presentation;

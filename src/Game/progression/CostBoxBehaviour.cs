@@ -11,7 +11,7 @@ namespace HashrateHustle.Game.Progression;
 /// and 1; it saves the remaining count in the same unit as each payment's counts (and after every frame, for
 /// the debug shortcuts), shows it as text and as a ring, and completes the node when it reaches zero.
 /// </summary>
-public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
+public sealed partial class CostBoxBehaviour : StackObjectInteractorBase, IPadUnderfoot
 {
     /// <summary>Follows the node id in the saved key of the remaining count.</summary>
     public const string RemainingKeySuffix = ":CompleteConditionCount";
@@ -32,6 +32,10 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
 
     /// <summary>Scene-set, optional: while the pad shows ahead of its node, what the player still needs ("$620 more").</summary>
     public WorldLabel? neededTextMesh;
+
+    WorldLabel? IPadUnderfoot.PriceLabel => costValueTextMesh;
+
+    WorldLabel? IPadUnderfoot.NeededLabel => neededTextMesh;
 
     /// <summary>The ring's and the price's colour while the pad shows ahead of its node.</summary>
     public static readonly Color PreviewColor = new(0.72f, 0.74f, 0.8f, 0.85f);
@@ -85,8 +89,12 @@ public sealed partial class CostBoxBehaviour : StackObjectInteractorBase
     /// <summary>The saved key of a node's remaining count.</summary>
     public static string RemainingKeyOf(string nodeId) => nodeId + RemainingKeySuffix;
 
-    public override void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
+    /// <summary>The node the box pays for; only a node of the unlock tree is ever bound to a box.</summary>
+    public new UnlockObjectData? Data { get; private set; }
+
+    public override void Init(IUnlockNode? unlockObjectData, StackObjectsContainerBehaviour container)
     {
+        Data = (UnlockObjectData?)unlockObjectData;
         base.Init(unlockObjectData, container);
         _remainingKey = null;
         _completeConditionCount = -1;

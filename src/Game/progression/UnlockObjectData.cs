@@ -3,7 +3,7 @@ using HashrateHustle.Engine.Core;
 namespace HashrateHustle.Game.Progression;
 
 /// <summary>One node of the unlock tree: its conditions, its predecessors and its saved unlocked and completed flags.</summary>
-public sealed class UnlockObjectData
+public sealed class UnlockObjectData : IUnlockNode
 {
     public string id;
     public UnlockObjectBaseBehaviour? unlockObjectBaseBehaviour;
@@ -29,6 +29,8 @@ public sealed class UnlockObjectData
         _unlockedKey = id + "IsUnlocked";
         _completedKey = id + "IsCompleted";
     }
+
+    string IUnlockNode.id => id;
 
     public bool IsUnlocked
     {

@@ -16,12 +16,12 @@ public abstract class StackObjectInteractorBase : Component
 
     public bool IsInitialized { get; private set; }
 
-    public UnlockObjectData? Data { get; private set; }
+    public IUnlockNode? Data { get; private set; }
 
     public StackObjectsContainerBehaviour? Container { get; private set; }
 
     /// <summary>Binds the zone; called once by the unlockable object that carries it, when that object is shown.</summary>
-    public virtual void Init(UnlockObjectData? unlockObjectData, StackObjectsContainerBehaviour container)
+    public virtual void Init(IUnlockNode? unlockObjectData, StackObjectsContainerBehaviour container)
     {
         Data = unlockObjectData;
         Container = container;

@@ -58,8 +58,8 @@ public sealed class ShopHandScenarioTests
         Assert.Equal(classes, StaffManager.RequiredIn(level.World).staffBehaviours[classNum].Select(w => w.classNum));
         // Worker k comes with the purchase from level k + 1: that card names the shop hand, the next one a worker.
         int hand = Array.IndexOf(classes, classNum == 0 ? ShopCounter.GarageClass : ShopCounter.HallClass);
-        Assert.Equal("Hire a shop hand", UpgradeTables.Effect(UpgradeType.Hire, hand + 1, classNum));
-        Assert.Equal("Hire a worker", UpgradeTables.Effect(UpgradeType.Hire, hand + 2, classNum));
+        Assert.Equal("Hire a shop hand", UpgradeButton.EffectIn(UpgradeType.Hire, hand + 1, classNum));
+        Assert.Equal("Hire a worker", UpgradeButton.EffectIn(UpgradeType.Hire, hand + 2, classNum));
     }
 
     /// <summary>The area bought up to its shop (and, in the farm, the stall's hand), with a hand hired where an office hires it.</summary>

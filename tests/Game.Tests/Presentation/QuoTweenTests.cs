@@ -1,6 +1,7 @@
 using System.Numerics;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Engine.Tweens;
 using HashrateHustle.Engine.UI;
 
 namespace HashrateHustle.Game.Tests.Presentation;

@@ -1,6 +1,0 @@
-namespace HashrateHustle.Game.UI;
-
-/// <summary>Marks a panel's companion class that holds the cached references to its child elements.</summary>
-public interface IUIPanelComponents
-{
-}

@@ -44,14 +44,14 @@ public abstract class MachineBase : Component
     public int GetCount() => container is null ? 0 : container.GetStackObjectsAmountByType(type);
 
     /// <summary>
-    /// Where the worker should stand: the ice point for an ice carrier, else the first free work position,
+    /// Where the worker should stand: the ice point for an ice carrier at a machine that has one, else the first free work position,
     /// which it now holds; with every position taken, a random one, held by nobody; with none at all, the machine's own place.
     /// </summary>
     public Vector3 GetPos(IStaffWorker staffBehaviour)
     {
-        if (staffBehaviour.ClassNum == IceCarrierClass)
+        if (staffBehaviour.ClassNum == IceCarrierClass && icePos is not null)
         {
-            return icePos?.Position ?? Transform.Position;
+            return icePos.Position;
         }
 
         for (int k = 0; k < staffBehaviours.Count; k++)

@@ -24,6 +24,7 @@ public sealed class ShopCounter : MachineBase
         GarageClass => 0,
         HallClass => 1,
         FarmClass => 2,
+        IceCarrierClass => 1,
         _ => Math.Clamp(workerClass, 0, 2),
     };
 }

@@ -59,6 +59,7 @@ public static class IceMaker
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
         distributor.classNums.Add(HallArea.Class);
+        distributor.classNums.Add(IceCarrierClass);
 
         LevelParts.Zone(obj, TrayAt, new Vector2(1.5f, 2f));
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 2.1f, 1.7f));

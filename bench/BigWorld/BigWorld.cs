@@ -5,6 +5,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Agents;
 using HashrateHustle.Game.Progression;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Areas.Hall;
@@ -72,7 +73,7 @@ public static class BigWorld
         for (int i = 0; i < customers; i++)
         {
             int kind = i % kinds.Length;
-            LevelLayout.Area area = LevelLayout.Areas[kind];
+            LevelLayout.Area area = LevelCatalog.Areas[kind].Floor;
             Vector3 at = wander.PointOn(area);
             SceneObject made = world.Instantiate(level.Templates.Get(kinds[kind]), at, Quaternion.Identity, root);
             CustomerBehaviour customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)!;

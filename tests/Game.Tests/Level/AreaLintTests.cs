@@ -2,6 +2,7 @@ using System.Numerics;
 using HashrateHustle.Engine.Resources;
 using HashrateHustle.Game.Level;
 using HashrateHustle.Game.Level.Areas;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Level;
 
@@ -27,7 +28,7 @@ public sealed class AreaLintTests
 
         public override int ClassNum => 0;
 
-        public override LevelLayout.Area Floor => LevelLayout.Garage;
+        public override LevelLayout.Area Floor => GarageArea.FloorArea;
 
         public override IReadOnlyList<AreaPlacement> Placements { get; } = ids.Select(id => new AreaPlacement(id, "Any", Vector3.Zero)).ToList();
 

@@ -21,6 +21,12 @@ public abstract class LevelArea
     /// <summary>The area's floor rectangle in the floor plan.</summary>
     public abstract LevelLayout.Area Floor { get; }
 
+    /// <summary>
+    /// The room the area brings to the floor plan, in <paramref name="palette"/>'s materials: its floor, walls and
+    /// closed gate; null for an area that lies on another area's floor.
+    /// </summary>
+    public virtual AreaRoom? Room(LevelPalette palette) => null;
+
     /// <summary>The area's unlockable objects, in the order they are made.</summary>
     public abstract IReadOnlyList<AreaPlacement> Placements { get; }
 

@@ -18,6 +18,20 @@ public sealed class GarageArea : LevelArea
     public const string HrOfficeId = "HrOffice";
     public const string KioskId = "Kiosk";
 
+    /// <summary>The garage's floor, south of the hall.</summary>
+    public static readonly LevelLayout.Area FloorArea = new(0, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));
+
+    /// <summary>The gap in the garage's front curb where customers come in from the street: its middle on x, and its width.</summary>
+    public const float EntranceX = 6.2f;
+    public const float EntranceWidth = 2.6f;
+
+    /// <summary>A second, narrower gap west of the kiosk's stools, by which served customers leave.</summary>
+    public const float ExitX = 2.9f;
+    public const float ExitWidth = 2f;
+
+    /// <summary>The height of the front curb, low enough for the camera to look over it.</summary>
+    public const float CurbHeight = 0.35f;
+
     public static readonly Vector3 BatteryShelfAt = new(-6.3f, 0f, -5.2f);
 
     /// <summary>The computers, in the order they are bought (desk centres; each faces the camera).</summary>
@@ -33,7 +47,7 @@ public sealed class GarageArea : LevelArea
     public static readonly Vector3 HrOfficeAt = new(5.2f, 0f, 5.1f);
 
     /// <summary>The kiosk's counter, just inside the entrance; its queue runs out through it.</summary>
-    public static readonly Vector3 KioskAt = new(LevelLayout.EntranceX, 0f, -9.1f);
+    public static readonly Vector3 KioskAt = new(EntranceX, 0f, -9.1f);
 
     /// <summary>Where hired workers come in: beside the shelf, clear of it and of the player's start.</summary>
     public static readonly Vector3 StaffDoorAt = new(-4.6f, 0f, -8.6f);
@@ -46,7 +60,7 @@ public sealed class GarageArea : LevelArea
 
     public override int ClassNum => 0;
 
-    public override LevelLayout.Area Floor => LevelLayout.Garage;
+    public override LevelLayout.Area Floor => FloorArea;
 
     public override Vector3 Entrance => LevelLayout.PlayerSpawn;
 
@@ -54,6 +68,27 @@ public sealed class GarageArea : LevelArea
     public override (string WithObject, Vector3 At)? DropBinPlace => ("BatteryShelf", new Vector3(-7.1f, 0f, -1.3f));
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    /// <summary>
+    /// The garage's room: a low curb in front (the camera looks over it) with the customers' entrance and exit,
+    /// full walls elsewhere; the hall's gate opens its north wall.
+    /// </summary>
+    public override AreaRoom Room(LevelPalette palette)
+    {
+        Vector2 min = FloorArea.Min;
+        Vector2 max = FloorArea.Max;
+        return new AreaRoom(palette.Floor, palette.FloorTile,
+        [
+            new RoomWall("GarageSouth", min, new Vector2(max.X, min.Y), CurbHeight)
+            {
+                Gaps = [new WallGap(ExitX, ExitWidth), new WallGap(EntranceX, EntranceWidth)],
+                PieceNames = ["GarageSouthWest", "GarageSouthMiddle", "GarageSouthEast"],
+            },
+            new RoomWall("GarageWest", min, new Vector2(min.X, max.Y)),
+            new RoomWall("GarageEast", new Vector2(max.X, min.Y), max),
+            new RoomWall("GarageNorth", new Vector2(min.X, max.Y), max) { PieceNames = ["GarageNorthWest", "GarageNorthEast"] },
+        ]);
+    }
 
     public static string ComputerId(int number) => "Computer" + number.ToString(CultureInfo.InvariantCulture);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Autoplay;
 using HashrateHustle.Game.Level.Autoplay.Jobs;
 
@@ -27,6 +28,12 @@ public sealed class HallArea : LevelArea
     public const string ThermometerName = "Thermometer";
     public const string ShopId = "HallShop";
     public const string CustomerTemplateName = "HallCustomer";
+
+    /// <summary>The hall's floor, north of the garage.</summary>
+    public static readonly LevelLayout.Area FloorArea = new(Class, "ServerHall", new Vector2(-11f, 8f), new Vector2(11f, 30f));
+
+    /// <summary>The gate from the garage into the hall: its middle on the garage's north wall.</summary>
+    public static readonly Vector3 GateAt = new(0f, 0f, 8f);
 
     /// <summary>The gate's pay pad, on the garage side of the gate.</summary>
     public static readonly Vector3 GatePadAt = new(0f, 0f, 6.4f);
@@ -62,12 +69,12 @@ public sealed class HallArea : LevelArea
 
     public override int ClassNum => Class;
 
-    public override LevelLayout.Area Floor => LevelLayout.ServerHall;
+    public override LevelLayout.Area Floor => FloorArea;
 
     public override string? OpenedByNode => GateId;
 
     /// <summary>Just north of the gate from the garage.</summary>
-    public override Vector3 Entrance => LevelLayout.HallGate + new Vector3(0f, 0f, 1.6f);
+    public override Vector3 Entrance => GateAt + new Vector3(0f, 0f, 1.6f);
 
     /// <summary>Just inside the gate, beside the way in from the garage.</summary>
     public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(2.9f, 0f, 9.1f));
@@ -75,6 +82,26 @@ public sealed class HallArea : LevelArea
     public override string Title => "Server hall";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    /// <summary>
+    /// The hall's room: its south wall runs out from the garage's corners, the garage's north wall closing the
+    /// rest, where the hall's gate stands; the farm's gate opens its east wall.
+    /// </summary>
+    public override AreaRoom Room(LevelPalette palette)
+    {
+        Vector2 min = FloorArea.Min;
+        Vector2 max = FloorArea.Max;
+        LevelLayout.Area garage = GarageArea.FloorArea;
+        return new AreaRoom(palette.HallFloor, palette.WallTrim,
+        [
+            new RoomWall("HallSouthWest", min, new Vector2(garage.Min.X, min.Y)),
+            new RoomWall("HallSouthEast", new Vector2(garage.Max.X, min.Y), new Vector2(max.X, min.Y)),
+            new RoomWall("HallWest", min, new Vector2(min.X, max.Y)),
+            new RoomWall("HallNorth", new Vector2(min.X, max.Y), max),
+            new RoomWall("HallEast", new Vector2(max.X, min.Y), max) { PieceNames = ["HallEastSouth", "HallEastNorth"] },
+        ],
+        new RoomGate(HallGate.ClosedGateName, GateAt, AlongX: true, "SERVER HALL"));
+    }
 
     public static string ComputerId(int number) => "BigComputer" + number.ToString(CultureInfo.InvariantCulture);
 
@@ -158,7 +185,7 @@ public sealed class HallArea : LevelArea
         var list = new List<AreaPlacement>
         {
             AreaPlacement.PayPad("PadHallGate", GatePadAt, new PadLabel("SERVER HALL", SpriteIcon.Lock, new Vector2(LevelLayout.GateWidth, 1.2f))),
-            new(GateId, HallGate.TemplateName, LevelLayout.HallGate),
+            new(GateId, HallGate.TemplateName, GateAt),
             new(PowerLineId, PowerLine.TemplateName, PowerLineAt),
             new(FireStationId, FireStation.TemplateName, FireStationAt),
         };

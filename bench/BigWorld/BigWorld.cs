@@ -63,9 +63,9 @@ public static class BigWorld
         StaffManager staff = StaffManager.Instance;
         for (int i = 0; i < workers; i++)
         {
-            int classNum = i % StaffManager.HiringClasses;
+            int classNum = i % staff.hires.Count;
             Vector3 door = staff.initPoint?.Position ?? Vector3.Zero;
-            SceneObject made = world.Instantiate(staff.staffs[classNum], door + new Vector3(0f, 0f, (i % 9) * 0.4f), Quaternion.Identity, staff.Transform);
+            SceneObject made = world.Instantiate(staff.HireAfter(classNum, 0)!.Value.Template, door + new Vector3(0f, 0f, (i % 9) * 0.4f), Quaternion.Identity, staff.Transform);
             staff.staffBehaviours[classNum].Add(made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)!);
         }
 

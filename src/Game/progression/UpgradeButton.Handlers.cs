@@ -28,7 +28,7 @@ public sealed partial class UpgradeButton
         DesTextText.Text = data.Description;
         if (EffectTextText is { } effect && (!ReferenceEquals(_effectShownFor, data) || _effectShownLevel != level || _effectShownFull != data.IsFullLevel))
         {
-            effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : UpgradeTables.Effect(type, level, classNum);
+            effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : UpgradeTables.Effect(type, level, classNum, StaffManager.InstanceIn(World));
             _effectShownFor = data;
             _effectShownLevel = level;
             _effectShownFull = data.IsFullLevel;

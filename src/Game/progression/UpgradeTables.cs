@@ -41,9 +41,9 @@ public static class UpgradeTables
         _ => string.Empty,
     };
 
-    /// <summary>What buying the next level does in an area: its hire that stocks the shops says so.</summary>
-    public static string Effect(UpgradeType type, int level, int classNum)
-        => type == UpgradeType.Hire && StaffManager.IsShopHandHire(classNum, level - 1) ? "Hire a shop hand" : Effect(type, level);
+    /// <summary>What buying the next level does in an area whose <paramref name="staff"/> hires: its hire that stocks the shops says so.</summary>
+    public static string Effect(UpgradeType type, int level, int classNum, StaffManager? staff)
+        => type == UpgradeType.Hire && staff is not null && staff.IsShopHandHire(classNum, level - 1) ? "Hire a shop hand" : Effect(type, level);
 
     /// <summary>What the card says once the kind is full.</summary>
     public static string FullEffect(UpgradeType type) => type switch

@@ -26,7 +26,7 @@ public sealed class AreaLintTests
     {
         public override string Name => name;
 
-        public override int ClassNum => 0;
+        public override AreaClass Class => GarageArea.AreaClass;
 
         public override LevelLayout.Area Floor => GarageArea.FloorArea;
 

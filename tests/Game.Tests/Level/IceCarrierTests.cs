@@ -20,12 +20,12 @@ public sealed class IceCarrierTests
             }
         }
 
-        store.SetInt(UpgradeTables.LevelKey(HallArea.Class, UpgradeType.Hire), 3);
+        store.SetInt(UpgradeTables.LevelKey(HallArea.ClassNumber, UpgradeType.Hire), 3);
         var fixture = new LevelFixture(store);
         fixture.Host.StepSeconds(StaffBehaviour.StartDelaySeconds + 0.5);
         // The hall's second hire is its ice carrier.
-        StaffBehaviour carrier = StaffManager.InstanceIn(fixture.World)!.staffBehaviours[HallArea.Class][1];
-        Assert.Equal(AgentTemplates.IceWorkerName, carrier.SceneObject.Name);
+        StaffBehaviour carrier = StaffManager.InstanceIn(fixture.World)!.staffBehaviours[HallArea.ClassNumber][1];
+        Assert.Equal((HallArea.IceWorkerName, WorkerRole.IceCarrier), (carrier.SceneObject.Name, carrier.kind.Role));
         return (fixture, carrier);
     }
 
@@ -36,9 +36,9 @@ public sealed class IceCarrierTests
         Assert.Equal((StaffBehaviour.BaseSpeed, StaffBehaviour.CapacityPerLevel), (carrier.aiPath!.MaxSpeed, carrier.Container.capacity));
 
         UpgradeManager upgrades = fixture.Level.Upgrades;
-        upgrades.GetUpgradeData(UpgradeType.StaffSpeed, HallArea.Class).LevelUp();
-        upgrades.GetUpgradeData(UpgradeType.StaffCapacity, HallArea.Class).LevelUp();
-        upgrades.GetUpgradeData(UpgradeType.StaffCapacity, HallArea.Class).LevelUp();
+        upgrades.GetUpgradeData(UpgradeType.StaffSpeed, HallArea.ClassNumber).LevelUp();
+        upgrades.GetUpgradeData(UpgradeType.StaffCapacity, HallArea.ClassNumber).LevelUp();
+        upgrades.GetUpgradeData(UpgradeType.StaffCapacity, HallArea.ClassNumber).LevelUp();
         fixture.Host.StepSeconds(0.5);
 
         Assert.Equal((StaffBehaviour.BaseSpeed + StaffBehaviour.SpeedPerLevel, StaffBehaviour.CapacityPerLevel * 3), (carrier.aiPath.MaxSpeed, carrier.Container.capacity));

@@ -249,7 +249,7 @@ public sealed class ZoneGeometryTests
 
     private sealed class Worker : IStaffWorker
     {
-        public int ClassNum => 0;
+        public WorkerKind Kind => WorkerKind.Carrier(0);
 
         public bool IsCollecting => true;
     }

@@ -48,7 +48,7 @@ public sealed class UpgradeTests
     public void Fresh_game_reads_level_one_everywhere()
     {
         UpgradeManager manager = NewWorld();
-        for (int c = 0; c < UpgradeManager.ClassCount; c++)
+        for (int c = 0; c < 4; c++)
         {
             UpgradeData.classNum = c;
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())

@@ -16,6 +16,7 @@ public sealed class FarmArea : LevelArea
 {
     public const string AreaName = "Farm";
     public const int ClassNumber = 2;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
     public const string GatePadId = "PadFarmGate";
     public const string GateId = "FarmGate";
     public const string RackId = "SolarRack";
@@ -25,6 +26,7 @@ public sealed class FarmArea : LevelArea
     public const string StallId = "FarmStall";
     public const string StallHandId = "FarmStallHand";
     public const string CustomerTemplateName = "FarmCustomer";
+    public const string StallHandName = "FarmStallHand";
 
     public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
     public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
@@ -70,7 +72,7 @@ public sealed class FarmArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => ClassNumber;
+    public override AreaClass Class => AreaClass;
 
     public override LevelLayout.Area Floor => FloorArea;
 
@@ -119,6 +121,7 @@ public sealed class FarmArea : LevelArea
         templates.Add(TradingBooth.Create());
         templates.Add(FarmStall.Create(palette));
         templates.Add(StallHandPost.Create(palette));
+        templates.Add(AgentTemplates.Worker(StallHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
         templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
@@ -166,7 +169,7 @@ public sealed class FarmArea : LevelArea
 
         StallHandPost post = agents.Group.Find(StallHandId)?.SceneObject.GetComponent<StallHandPost>()
             ?? throw new InvalidOperationException("The farm has no post for its stall hand.");
-        post.handTemplate = agents.Templates.Get(AgentTemplates.FarmStallHandName);
+        post.handTemplate = agents.Templates.Get(StallHandName);
         post.staff = agents.Staff;
     }
 

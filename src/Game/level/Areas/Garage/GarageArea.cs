@@ -17,9 +17,13 @@ public sealed class GarageArea : LevelArea
     public const string ManagerOfficeId = "ManagerOffice";
     public const string HrOfficeId = "HrOffice";
     public const string KioskId = "Kiosk";
+    public const string WorkerName = "GarageWorker";
+    public const string ShopHandName = "GarageShopHand";
+    public const int ClassNumber = 0;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
 
     /// <summary>The garage's floor, south of the hall.</summary>
-    public static readonly LevelLayout.Area FloorArea = new(0, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));
+    public static readonly LevelLayout.Area FloorArea = new(ClassNumber, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));
 
     /// <summary>The gap in the garage's front curb where customers come in from the street: its middle on x, and its width.</summary>
     public const float EntranceX = 6.2f;
@@ -58,7 +62,10 @@ public sealed class GarageArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => 0;
+    public override AreaClass Class => AreaClass;
+
+    /// <summary>The garage's office hires a carrier, then its shop hand for the kiosk, then carriers.</summary>
+    public override IReadOnlyList<AreaHire> Hires { get; } = [new(WorkerName, WorkerRole.Carrier), new(ShopHandName, WorkerRole.ShopHand)];
 
     public override LevelLayout.Area Floor => FloorArea;
 
@@ -94,12 +101,14 @@ public sealed class GarageArea : LevelArea
 
     public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
     {
-        templates.Add(BatteryShelf.Create(palette, BatteryShelf.TemplateName, ClassNum));
-        templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNum));
-        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNum, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(BatteryShelf.Create(palette, BatteryShelf.TemplateName, ClassNumber));
+        templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNumber));
+        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
         templates.Add(Kiosk.Create(palette, Kiosk.TemplateName));
-        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, ClassNum, "HR", palette.OfficeCarpetHr,
+        templates.Add(AgentTemplates.Worker(WorkerName, palette, new WorkerKind(AreaClass, WorkerRole.Carrier), palette.WorkerShirt));
+        templates.Add(AgentTemplates.Worker(ShopHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
+        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, ClassNumber, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
@@ -109,8 +118,8 @@ public sealed class GarageArea : LevelArea
     /// </summary>
     public override void AddAutoplayJobs(AutoPlayer autoplay)
     {
-        autoplay.AddWorkJobs(ClassNum, Floor);
-        autoplay.AddAgentJobs(ClassNum, Floor);
+        autoplay.AddWorkJobs(ClassNumber, Floor);
+        autoplay.AddAgentJobs(ClassNumber, Floor);
     }
 
     /// <summary>The work loop and the area's end, and the kiosk: stock it while customers wait, pick up their coins.</summary>

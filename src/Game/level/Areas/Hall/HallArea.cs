@@ -17,7 +17,8 @@ namespace HashrateHustle.Game.Level.Areas.Hall;
 public sealed class HallArea : LevelArea
 {
     public const string AreaName = "Hall";
-    public const int Class = 1;
+    public const int ClassNumber = 1;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
 
     public const string GateId = "HallGate";
     public const string PowerLineId = "PowerLine";
@@ -28,9 +29,12 @@ public sealed class HallArea : LevelArea
     public const string ThermometerName = "Thermometer";
     public const string ShopId = "HallShop";
     public const string CustomerTemplateName = "HallCustomer";
+    public const string WorkerName = "HallWorker";
+    public const string IceWorkerName = "HallIceWorker";
+    public const string ShopHandName = "HallShopHand";
 
     /// <summary>The hall's floor, north of the garage.</summary>
-    public static readonly LevelLayout.Area FloorArea = new(Class, "ServerHall", new Vector2(-11f, 8f), new Vector2(11f, 30f));
+    public static readonly LevelLayout.Area FloorArea = new(ClassNumber, "ServerHall", new Vector2(-11f, 8f), new Vector2(11f, 30f));
 
     /// <summary>The gate from the garage into the hall: its middle on the garage's north wall.</summary>
     public static readonly Vector3 GateAt = new(0f, 0f, 8f);
@@ -67,7 +71,13 @@ public sealed class HallArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => Class;
+    public override AreaClass Class => AreaClass;
+
+    /// <summary>The hall's office hires a carrier of big batteries, then the ice carrier, then the hall's shop hand, then carriers.</summary>
+    public override IReadOnlyList<AreaHire> Hires { get; } =
+    [
+        new(WorkerName, WorkerRole.Carrier), new(IceWorkerName, WorkerRole.IceCarrier), new(ShopHandName, WorkerRole.ShopHand),
+    ];
 
     public override LevelLayout.Area Floor => FloorArea;
 
@@ -116,10 +126,13 @@ public sealed class HallArea : LevelArea
         templates.Add(FireStation.Create(palette));
         templates.Add(AirConditioner.Create(palette));
         templates.Add(HallShop.Create(palette));
+        templates.Add(AgentTemplates.Worker(WorkerName, palette, new WorkerKind(AreaClass, WorkerRole.Carrier), palette.HallWorkerShirt));
+        templates.Add(AgentTemplates.Worker(IceWorkerName, palette, new WorkerKind(AreaClass, WorkerRole.IceCarrier), palette.IceWorkerShirt));
+        templates.Add(AgentTemplates.Worker(ShopHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.BigBattery, HallShop.BigBatteriesPerCustomer));
-        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(new(ManagerOfficeId, _ => OfficeTemplate.Build(palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
-        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
+        templates.Add(new(HrOfficeId, _ => OfficeTemplate.Build(palette, HrOfficeId, OfficeType.Hr, ClassNumber, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
@@ -162,12 +175,12 @@ public sealed class HallArea : LevelArea
     public override void AddAutoplayJobs(AutoPlayer autoplay)
     {
         autoplay.Add(new FightFireJob(Floor));
-        autoplay.AddWorkJobs(Class, Floor, StackObjectType.BigBattery);
-        autoplay.Add(new ShopJob(Class, Floor, OfficeType.Hr));
+        autoplay.AddWorkJobs(ClassNumber, Floor, StackObjectType.BigBattery);
+        autoplay.Add(new ShopJob(ClassNumber, Floor, OfficeType.Hr));
         autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
         autoplay.Add(new SupplyShopJob(Floor, StackObjectType.BigBattery));
         autoplay.Add(new PickUpCoinsJob(Floor));
-        autoplay.Add(new StockIceJob(Class));
+        autoplay.Add(new StockIceJob(ClassNumber));
     }
 
     public override void AddToReport(GameLevel level, JsonObject report)

@@ -61,7 +61,7 @@ public static class HallComputer
         SceneObject idle = Hint(obj.Transform, new Vector3(-SideOffset, 1.5f, 0f), SpriteIcon.Battery, Color.FromBytes(90, 170, 255));
 
         Computer computer = obj.AddComponent<Computer>();
-        computer.classNum = HallArea.Class;
+        computer.classNum = HallArea.ClassNumber;
         computer.type = StackObjectType.BigBattery;
         computer.container = standby;
         // A worker stands at the front edge of the tray's zone, inside it, so the tray takes its load.
@@ -80,7 +80,7 @@ public static class HallComputer
         machine.processInterval = 1f;
         machine.quantityConsumed = BatteriesPerStep;
         machine.generateNumber = MoneyPerBigBattery;
-        machine.levelUpClassNum = HallArea.Class;
+        machine.levelUpClassNum = HallArea.ClassNumber;
 
         BuildHeat(palette, obj.Transform, body, ice);
 

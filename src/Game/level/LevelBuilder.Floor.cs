@@ -51,6 +51,12 @@ public sealed partial class LevelBuilder
 
         foreach (RoomGate gate in gates)
         {
+            if (!StandsInAWall(gate, rooms))
+            {
+                // A gate beside every wall would leave its room closed or open to the grass.
+                throw new InvalidOperationException($"The gate '{gate.Name}' at {gate.At} stands in no room's wall along {(gate.AlongX ? "x" : "z")}.");
+            }
+
             ClosedGate(gate.Name, gate.At, gate.AlongX, gate.Sign);
         }
 
@@ -82,11 +88,32 @@ public sealed partial class LevelBuilder
         {
             float from = i == 0 ? start : gaps[i - 1].At + (gaps[i - 1].Width * 0.5f);
             float to = i == gaps.Count ? end : gaps[i].At - (gaps[i].Width * 0.5f);
+            if (to <= from)
+            {
+                continue;
+            }
+
             string name = pieces == 1 ? wall.Name
                 : pieces == wall.PieceNames.Count ? wall.PieceNames[i]
                 : wall.Name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Wall(name, alongX ? new Vector2(from, line) : new Vector2(line, from), alongX ? new Vector2(to, line) : new Vector2(line, to), wall.Height);
         }
+    }
+
+    private static bool StandsInAWall(RoomGate gate, List<(LevelArea Area, AreaRoom Room)> rooms)
+    {
+        foreach ((_, AreaRoom room) in rooms)
+        {
+            foreach (RoomWall wall in room.Walls)
+            {
+                if (gate.StandsIn(wall))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A floor slab a little below zero with a grid of seams every two units.</summary>

@@ -14,7 +14,7 @@ namespace HashrateHustle.Game.Tests.Level;
 /// </summary>
 public sealed class ExtraRoomTests
 {
-    private sealed class Storeroom : LevelArea
+    private class Storeroom : LevelArea
     {
         public const string AreaName = "Storeroom";
         public const string GateTemplate = "StoreroomGate";
@@ -27,6 +27,9 @@ public sealed class ExtraRoomTests
 
         /// <summary>The gate in the farm's east wall, and the room behind it.</summary>
         public static readonly Vector3 GateAt = new(31f, 0f, 22f);
+
+        /// <summary>Where the room's gate stands: in the farm's east wall.</summary>
+        protected virtual Vector3 Gate => GateAt;
         public static readonly LevelLayout.Area Room0 = new(ClassNumber, AreaName, new Vector2(31f, 14f), new Vector2(41f, 30f));
 
         public static readonly string TreeNodes = string.Concat(
@@ -70,7 +73,7 @@ public sealed class ExtraRoomTests
             new RoomWall("StoreroomEast", new Vector2(Room0.Max.X, Room0.Min.Y), Room0.Max),
             new RoomWall("StoreroomNorth", new Vector2(Room0.Min.X, Room0.Max.Y), Room0.Max),
         ],
-        new RoomGate(ClosedGateName, GateAt, AlongX: false, "STOREROOM"));
+        new RoomGate(ClosedGateName, Gate, AlongX: false, "STOREROOM"));
 
         public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
         {
@@ -97,6 +100,20 @@ public sealed class ExtraRoomTests
 
         private static string Node(string id, string complete, int price, string after)
             => $"""<Node id="{id}" name="{AreaName}/{id}" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="{complete}" completeConditionValue="{price}" addProgressOnCompleted="0" inNodeIdList="{after}"/>""";
+    }
+
+    /// <summary>The same room with its gate a little east of the farm's wall, standing in none.</summary>
+    private sealed class StoreroomWithAStrayGate : Storeroom
+    {
+        protected override Vector3 Gate => GateAt + new Vector3(0.5f, 0f, 0f);
+    }
+
+    [Fact]
+    public void A_gate_that_stands_in_no_wall_stops_the_build_naming_it()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new LevelFixture(areas: [.. LevelCatalog.Areas, new StoreroomWithAStrayGate()], extraTreeNodes: Storeroom.TreeNodes));
+
+        Assert.Contains($"'{Storeroom.ClosedGateName}'", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
     }
 
     private bool ShopHandIsNext()
-        => office == OfficeType.Hr && UpgradeManager.InstanceOrNull is { } upgrades && StaffManager.InstanceOrNull is { } staff
+        => office == OfficeType.Hr && UpgradeManager.InstanceIn(Context.World) is { } upgrades && StaffManager.InstanceIn(Context.World) is { } staff
            && staff.IsShopHandHire(classNum, upgrades.GetUpgradeData(UpgradeType.Hire, classNum).Level - 1);
 
     protected override void OnBegin()

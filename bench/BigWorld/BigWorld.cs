@@ -5,6 +5,7 @@ using HashrateHustle.Engine.Scene;
 using HashrateHustle.Game.Agents;
 using HashrateHustle.Game.Progression;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 using HashrateHustle.Game.Level.Areas.Farm;
 using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Areas.Hall;
@@ -62,9 +63,9 @@ public static class BigWorld
         StaffManager staff = StaffManager.RequiredIn(world);
         for (int i = 0; i < workers; i++)
         {
-            int classNum = i % StaffManager.HiringClasses;
+            int classNum = i % staff.hires.Count;
             Vector3 door = staff.initPoint?.Position ?? Vector3.Zero;
-            SceneObject made = world.Instantiate(staff.staffs[classNum], door + new Vector3(0f, 0f, (i % 9) * 0.4f), Quaternion.Identity, staff.Transform);
+            SceneObject made = world.Instantiate(staff.HireAfter(classNum, 0)!.Value.Template, door + new Vector3(0f, 0f, (i % 9) * 0.4f), Quaternion.Identity, staff.Transform);
             staff.staffBehaviours[classNum].Add(made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)!);
         }
 
@@ -72,7 +73,7 @@ public static class BigWorld
         for (int i = 0; i < customers; i++)
         {
             int kind = i % kinds.Length;
-            LevelLayout.Area area = LevelLayout.Areas[kind];
+            LevelLayout.Area area = LevelCatalog.Areas[kind].Floor;
             Vector3 at = wander.PointOn(area);
             SceneObject made = world.Instantiate(level.Templates.Get(kinds[kind]), at, Quaternion.Identity, root);
             CustomerBehaviour customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)!;

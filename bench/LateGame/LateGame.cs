@@ -110,7 +110,7 @@ public sealed class LateGame : IDisposable
         {
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
             {
-                UpgradeData data = Level.Upgrades.GetUpgradeData(type, area.ClassNum);
+                UpgradeData data = Level.Upgrades.GetUpgradeData(type, area.Class.Index);
                 // Read afresh each time: a kind the areas share is raised through the first area already.
                 while (UpgradeTables.CanBeFull(type) && data.Level < data.MaxLevel)
                 {

@@ -45,7 +45,7 @@ public class FarmAutoplayBench
         new FarmArea().AddAutoplayJobs(autoplay);
         _host = new HeadlessHost(world) { Driver = autoplay, Input = new InputFrame { ScreenSize = new Vector2(750, 1334) } };
         _host.Step();
-        level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
+        level.Player.Transform.Position = FarmArea.GateAt + new Vector3(2f, 0f, 0f);
         _host.Step(5 * 60 * 60);
     }
 

@@ -8,6 +8,7 @@ using HashrateHustle.Desktop.Rendering;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 using Raylib_cs;
 
 namespace HashrateHustle.RenderBench;
@@ -77,10 +78,10 @@ internal static class LateGameBench
     private static CameraPose AllAreasShot()
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (LevelLayout.Area area in LevelLayout.Areas)
+        foreach (LevelArea area in LevelCatalog.Areas)
         {
-            min = Vector2.Min(min, area.Min);
-            max = Vector2.Max(max, area.Max);
+            min = Vector2.Min(min, area.Floor.Min);
+            max = Vector2.Max(max, area.Floor.Max);
         }
 
         var middle = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);

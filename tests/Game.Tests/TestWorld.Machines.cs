@@ -59,7 +59,7 @@ public sealed class TestWorker : Component, IWithContainer, IStaffWorker, IWalki
 {
     public string Id { get; set; } = "Worker";
 
-    public int classNum;
+    public WorkerKind kind;
 
     public bool collecting = true;
 
@@ -67,7 +67,7 @@ public sealed class TestWorker : Component, IWithContainer, IStaffWorker, IWalki
 
     public StackObjectsContainerBehaviour Container => Transform.Find("Container")!.SceneObject.GetComponent<StackObjectsContainerBehaviour>()!;
 
-    public int ClassNum => classNum;
+    public WorkerKind Kind => kind;
 
     public bool IsCollecting => collecting;
 
@@ -201,7 +201,7 @@ public sealed partial class TestWorld
         return computer;
     }
 
-    /// <summary>A worker stand-in of <paramref name="classNum"/> with an initialized container of <paramref name="capacity"/>.</summary>
+    /// <summary>A carrier stand-in of <paramref name="classNum"/> with an initialized container of <paramref name="capacity"/>.</summary>
     public TestWorker AddWorker(string id = "Worker", int classNum = 0, int capacity = 10, Vector3 position = default)
     {
         TestWorker worker;
@@ -211,7 +211,7 @@ public sealed partial class TestWorld
             root.Transform.Position = position;
             worker = root.AddComponent<TestWorker>();
             worker.Id = id;
-            worker.classNum = classNum;
+            worker.kind = WorkerKind.Carrier(classNum);
             var containerObject = new SceneObject("Container", root.Transform) { Layer = StackObjectBehaviour.CarrierLayer };
             containerObject.AddComponent<RigidBody>().IsKinematic = true;
             containerObject.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 0.6f);

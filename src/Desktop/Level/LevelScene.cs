@@ -264,7 +264,7 @@ public sealed class LevelScene : IGameScene
         report.Set("nodesTotal", nodes.Count);
         report.Set("nodesUnlocked", unlocked);
         report.Set("nodesCompleted", completed);
-        report.Set("upgradeLevels", UpgradeLevels(Level.Upgrades));
+        report.Set("upgradeLevels", UpgradeLevels(Level.Upgrades, Level.Areas));
         if (Level.Unlocks.LoadError is { } error)
         {
             report.AddError(error.Message);
@@ -427,10 +427,10 @@ public sealed class LevelScene : IGameScene
     }
 
     /// <summary>Levels by area and kind: {"class0": {"Hire": 1, …}, …}.</summary>
-    private static JsonObject UpgradeLevels(UpgradeManager upgrades)
+    private static JsonObject UpgradeLevels(UpgradeManager upgrades, IReadOnlyList<LevelArea> areas)
     {
         var all = new JsonObject();
-        for (int c = 0; c < UpgradeManager.ClassCount; c++)
+        foreach (int c in LevelCatalog.ClassIndices(areas))
         {
             var kinds = new JsonObject();
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())

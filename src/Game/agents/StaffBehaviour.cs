@@ -10,7 +10,7 @@ namespace HashrateHustle.Game.Agents;
 /// <summary>
 /// A hired worker: walks to the production machine of its area with the most stock, waits there until the
 /// shelf's zone has filled its stack, walks to the computer with the least stock, waits until the tray's zone
-/// has emptied it, and starts over. Workers outside areas 0 and 3 count their deliveries and, after enough of
+/// has emptied it, and starts over. Workers other than the first area's carriers and the shop hands count their deliveries and, after enough of
 /// them, may slack off on the HR bench until the player walks into them.
 /// </summary>
 public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
@@ -38,8 +38,8 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     /// <summary>Scene-set: the path-finding body; its top speed is the worker's walking speed.</summary>
     public PathAgent? aiPath;
 
-    /// <summary>Scene-set: the area the worker serves.</summary>
-    public int classNum;
+    /// <summary>Scene-set: the area the worker serves and its role there.</summary>
+    public WorkerKind kind;
 
     /// <summary>Deliveries since the last rest.</summary>
     public int workNum;
@@ -75,7 +75,7 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     private Action<int, int>? _onStaffSpeed;
     private Action<int, int>? _onStaffCapacity;
 
-    int IStaffWorker.ClassNum => classNum;
+    WorkerKind IStaffWorker.Kind => kind;
 
     public bool IsCollecting => customerState == StaffState.GetBattery;
 
@@ -99,13 +99,13 @@ public sealed partial class StaffBehaviour : AIBehaviour, IStaffWorker
     }
 
     /// <summary>
-    /// Areas whose workers never count deliveries and never rest. Shop hands are among them: they keep their shop
-    /// selling while the player is away, and nobody would come to wake them.
+    /// Workers who never count deliveries and never rest: the first area's carriers, and every shop hand, who
+    /// keeps its shop selling while the player is away, where nobody would come to wake it.
     /// </summary>
-    private bool NeverRests => classNum is 0 or ShopCounter.GarageClass or ShopCounter.HallClass or ShopCounter.FarmClass;
+    private bool NeverRests => kind.Role == WorkerRole.ShopHand || (kind.Role == WorkerRole.Carrier && kind.Area.Index == 0);
 
-    /// <summary>The area whose staff upgrades train this worker.</summary>
-    private int UpgradeArea => ShopCounter.UpgradeArea(classNum);
+    /// <summary>The area whose staff upgrades train this worker: the one it serves, whatever its role.</summary>
+    private int UpgradeArea => kind.Area.Index;
 
     protected override void OnCreate()
     {

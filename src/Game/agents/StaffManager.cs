@@ -7,14 +7,11 @@ namespace HashrateHustle.Game.Agents;
 
 /// <summary>
 /// Hires the workers and hands out the HR bench's seats. At hire level L an area has L − 1 workers, made at the
-/// spawn point; saved levels bring them all back at start. At most three workers rest at once; the seat next
+/// spawn point from the area's list of hires; saved levels bring them all back at start. At most three workers rest at once; the seat next
 /// to the HR clerk makes the clerk walk over while it is taken and back when it is freed.
 /// </summary>
 public sealed class StaffManager : ManagerBase<StaffManager>
 {
-    /// <summary>Areas that hire; the hire listener of any other area hires nobody.</summary>
-    public const int HiringClasses = 2;
-
     /// <summary>Workers resting at once, at most.</summary>
     public const int MaxResting = 3;
 
@@ -24,19 +21,13 @@ public sealed class StaffManager : ManagerBase<StaffManager>
     /// <summary>The clerk's walk to the bench and back.</summary>
     public const float HrWalkSeconds = 1f;
 
-    /// <summary>The template of the garage's shop hand, its second hire, in <see cref="staffs"/>.</summary>
-    public const int GarageShopHandTemplate = 3;
-
-    /// <summary>The template of the hall's shop hand, its third hire (after the ice carrier), in <see cref="staffs"/>.</summary>
-    public const int HallShopHandTemplate = 4;
-
     /// <summary>
-    /// Scene-set: 0 the worker of area 0, 1 the worker of area 1, 2 the second worker of area 1 (the ice carrier),
-    /// 3 the garage's shop hand, 4 the hall's shop hand.
+    /// Scene-set through <see cref="SetHires"/>: each area's hires by area class, in the order its HR office
+    /// makes them; hires past the end of a list are its first again. An area with none hires nobody.
     /// </summary>
-    public List<Template> staffs = new();
+    public readonly List<List<StaffHire>> hires = new();
 
-    /// <summary>Hired workers per area (0 and 1).</summary>
+    /// <summary>Hired workers per area class, as many lists as <see cref="hires"/>.</summary>
     public readonly List<List<StaffBehaviour>> staffBehaviours = new();
 
     /// <summary>Every shop hand at work, hired in an office or bought at a pad, in the order they came.</summary>
@@ -73,6 +64,7 @@ public sealed class StaffManager : ManagerBase<StaffManager>
     private Animator? _hrAnimator;
     private Action? _hrArrived;
     private Action? _hrHome;
+    private Action<int, int>? _onHire;
 
     /// <summary>Workers hired in an area; 0 for an area that does not hire.</summary>
     public int WorkerCount(int classNum) => classNum >= 0 && classNum < staffBehaviours.Count ? staffBehaviours[classNum].Count : 0;
@@ -84,19 +76,40 @@ public sealed class StaffManager : ManagerBase<StaffManager>
             restDicts[seat] = false;
         }
 
-        for (int i = 0; i < HiringClasses; i++)
+        for (int i = 0; i < hires.Count; i++)
         {
             staffBehaviours.Add(new List<StaffBehaviour>());
         }
 
         _hrAnimator = hrTrans?.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
-        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.Hire, OnHire);
+        // Each hiring area's office hires its own workers, whichever area is current.
+        UpgradeManager upgrades = UpgradeManager.RequiredIn(World);
+        _onHire = OnHire;
+        for (int i = 0; i < hires.Count; i++)
+        {
+            if (hires[i].Count > 0)
+            {
+                upgrades.RegisterOnLevelUpgrade(UpgradeType.Hire, _onHire, i);
+            }
+        }
+    }
+
+    /// <summary>Gives an area its hires, before the manager starts (the builder from the areas, tests from their own).</summary>
+    public void SetHires(AreaClass area, IReadOnlyList<StaffHire> areaHires)
+    {
+        while (hires.Count <= area.Index)
+        {
+            hires.Add(new List<StaffHire>());
+        }
+
+        hires[area.Index].Clear();
+        hires[area.Index].AddRange(areaHires);
     }
 
     /// <summary>Hires until the area has one worker fewer than its hire level.</summary>
     private void OnHire(int level, int classNum)
     {
-        if (classNum < 0 || classNum >= staffBehaviours.Count)
+        if (classNum < 0 || classNum >= staffBehaviours.Count || hires[classNum].Count == 0)
         {
             return;
         }
@@ -104,36 +117,25 @@ public sealed class StaffManager : ManagerBase<StaffManager>
         List<StaffBehaviour> list = staffBehaviours[classNum];
         while (list.Count < level - 1)
         {
-            int index = TemplateFor(classNum, list.Count);
-            // A scene without shop hands hires the area's own worker in their place.
-            if (index >= staffs.Count && index is GarageShopHandTemplate or HallShopHandTemplate)
-            {
-                index = classNum;
-            }
-
-            if (index >= staffs.Count)
-            {
-                return;
-            }
-
+            StaffHire hire = HireAfter(classNum, list.Count)!.Value;
             Vector3 at = (initPoint?.Position ?? Transform.Position) + (Vector3.UnitZ * World.Random.Range(-SpawnSpread, SpawnSpread));
-            SceneObject made = World.Instantiate(staffs[index], at, Quaternion.Identity, Transform);
+            SceneObject made = World.Instantiate(hire.Template, at, Quaternion.Identity, Transform);
             StaffBehaviour worker = made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)
-                ?? throw new InvalidOperationException($"The worker template '{staffs[index].Name}' has no staff behaviour.");
+                ?? throw new InvalidOperationException($"The worker template '{hire.Template.Name}' has no staff behaviour.");
             list.Add(worker);
-            if (index is GarageShopHandTemplate or HallShopHandTemplate)
+            if (hire.Role == WorkerRole.ShopHand)
             {
                 shopHands.Add(worker);
             }
         }
     }
 
-    /// <summary>Whether a shop hand of <paramref name="handClass"/> (the class of the shop's counter) is at work.</summary>
-    public bool HasShopHand(int handClass)
+    /// <summary>Whether a shop hand of <paramref name="area"/> is at work.</summary>
+    public bool HasShopHand(AreaClass area)
     {
         for (int i = 0; i < shopHands.Count; i++)
         {
-            if (shopHands[i].classNum == handClass)
+            if (shopHands[i].kind.Area == area)
             {
                 return true;
             }
@@ -142,22 +144,20 @@ public sealed class StaffManager : ManagerBase<StaffManager>
         return false;
     }
 
-    /// <summary>
-    /// The template of an area's next hire after <paramref name="hired"/> workers: the garage's second hire is its
-    /// shop hand; the hall's second is the ice carrier and its third its shop hand; every other hire carries for
-    /// the machines.
-    /// </summary>
-    public static int TemplateFor(int classNum, int hired) => (classNum, hired) switch
+    /// <summary>An area's next hire after <paramref name="hired"/> workers, or null for an area that hires nobody.</summary>
+    public StaffHire? HireAfter(int classNum, int hired)
     {
-        (0, 1) => GarageShopHandTemplate,
-        (1, 1) => 2,
-        (1, 2) => HallShopHandTemplate,
-        _ => classNum,
-    };
+        if (classNum < 0 || classNum >= hires.Count || hires[classNum].Count == 0)
+        {
+            return null;
+        }
 
-    /// <summary>Whether an area's next hire after <paramref name="hired"/> workers is its shop hand.</summary>
-    public static bool IsShopHandHire(int classNum, int hired)
-        => TemplateFor(classNum, hired) is GarageShopHandTemplate or HallShopHandTemplate;
+        List<StaffHire> list = hires[classNum];
+        return hired < list.Count ? list[hired] : list[0];
+    }
+
+    /// <summary>Whether an area's next hire after <paramref name="hired"/> workers is a shop hand.</summary>
+    public bool IsShopHandHire(int classNum, int hired) => HireAfter(classNum, hired) is { Role: WorkerRole.ShopHand };
 
     /// <summary>Reserves the first free seat, or none when three are held or all are taken.</summary>
     public Transform? GetPos()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HashrateHustle.Game.Level;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Audit;
 
@@ -132,7 +133,7 @@ public static class SavedKeys
             table.Add(Number(GuideArrow.DoneKeyOf(kind), SavedKeyMatch.Exact, 0, Any, GuideArrow.DoneKeyOf(kind)));
         }
 
-        for (int c = 0; c < UpgradeManager.ClassCount; c++)
+        foreach (int c in LevelCatalog.ClassIndices(LevelCatalog.Areas))
         {
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())
             {

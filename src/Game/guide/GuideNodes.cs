@@ -27,6 +27,9 @@ public sealed class GuideNodes
         Office,
     }
 
+    /// <summary>The class of an entry that is in no area's work loop.</summary>
+    public const int NoWorkLoop = -1;
+
     /// <summary>One node the guide can point at.</summary>
     public sealed class Entry(Role role, UnlockObjectData node, Component zone, int classNum)
     {
@@ -130,7 +133,10 @@ public sealed class GuideNodes
     private void Classify(UnlockObjectData node, UnlockObjectBaseBehaviour behaviour)
     {
         SceneObject obj = behaviour.SceneObject;
-        int classNum = obj.GetComponentInParent<MachineBase>(includeInactive: true)?.classNum ?? 0;
+        // The work loop of an area is its carriers' machines; a shop's counter or the ice maker belongs to none.
+        int classNum = obj.GetComponentInParent<MachineBase>(includeInactive: true) is { } machine
+            ? (machine.role == WorkerRole.Carrier ? machine.classNum : NoWorkLoop)
+            : 0;
         if (obj.GetComponent<CostBoxBehaviour>() is { } box && box.costObjectType == StackObjectType.Money)
         {
             _entries.Add(new Entry(Role.Pad, node, box, classNum));

@@ -127,7 +127,7 @@ public sealed class SolarLoopGoals(int classNum, System.Numerics.Vector2 floorMi
         for (int i = 0; i < entries.Count; i++)
         {
             GuideNodes.Entry e = entries[i];
-            // Class 2 holds the hall's ice maker too: the rack is the shelf that makes cells.
+            // The rack is the shelf that makes cells.
             if (e.Role == GuideNodes.Role.Shelf && e.ClassNum == classNum && e.IsOpen
                 && e.Zone.GetComponent<StackObjectsGenerator>() is { generateType: StackObjectType.SolarCell })
             {

@@ -15,12 +15,6 @@ namespace HashrateHustle.Game.Level;
 /// </summary>
 public static class AgentTemplates
 {
-    public const string GarageWorkerName = "GarageWorker";
-    public const string HallWorkerName = "HallWorker";
-    public const string IceWorkerName = "HallIceWorker";
-    public const string GarageShopHandName = "GarageShopHand";
-    public const string HallShopHandName = "HallShopHand";
-    public const string FarmStallHandName = "FarmStallHand";
     public const string CustomerName = "Customer";
 
     /// <summary>Batteries a customer buys at a kiosk.</summary>
@@ -38,9 +32,9 @@ public static class AgentTemplates
     /// <summary>The path finding's idea of "there": a little looser than the engine's default, so pushed agents stay put.</summary>
     public const float EndReachedDistance = 0.35f;
 
-    /// <summary>A worker of <paramref name="classNum"/> in a shirt of its area.</summary>
-    public static Template Worker(string name, LevelPalette palette, int classNum, Material shirt)
-        => new(name, world => BuildWorker(world, name, palette, classNum, shirt));
+    /// <summary>A worker of <paramref name="kind"/> in a shirt of its area and role.</summary>
+    public static Template Worker(string name, LevelPalette palette, WorkerKind kind, Material shirt)
+        => new(name, world => BuildWorker(world, name, palette, kind, shirt));
 
     /// <summary>A customer buying <paramref name="count"/> of <paramref name="type"/>; each one made wears the next shirt.</summary>
     public static Template Customer(string name, LevelPalette palette, StackObjectType type, int count)
@@ -49,11 +43,11 @@ public static class AgentTemplates
         return new Template(name, world => BuildCustomer(world, name, palette, type, count, shirts));
     }
 
-    private static SceneObject BuildWorker(World world, string name, LevelPalette palette, int classNum, Material shirt)
+    private static SceneObject BuildWorker(World world, string name, LevelPalette palette, WorkerKind kind, Material shirt)
     {
         var root = world.CreateObject(name);
         StaffBehaviour staff = root.AddComponent<StaffBehaviour>();
-        staff.classNum = classNum;
+        staff.kind = kind;
         Transform body = Body(root, staff, new CharacterLook(shirt, palette.WorkerPants, palette.Skin, palette.Hair, palette.Shoe, Cap: palette.WorkerCap));
         staff.aiPath = body.SceneObject.GetComponent<PathAgent>();
 

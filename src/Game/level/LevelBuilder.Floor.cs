@@ -2,55 +2,118 @@ using System.Numerics;
 using HashrateHustle.Engine.Navigation;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Level;
 
 public sealed partial class LevelBuilder
 {
-    /// <summary>The three areas' floors and walls, and the two closed gates between them.</summary>
+    /// <summary>
+    /// The areas' rooms: every floor, then every room's walls, cut where a door or any area's gate stands in them,
+    /// then the closed gates. The walkable area takes in every room and the pavement in front, where customers
+    /// come and go.
+    /// </summary>
     private void BuildFloorPlan()
     {
         BuildOutside();
-        Floor(LevelLayout.Garage, _palette.Floor, _palette.FloorTile);
-        Floor(LevelLayout.ServerHall, _palette.HallFloor, _palette.WallTrim);
-        Floor(LevelLayout.SolarFarm, _palette.FarmFloor, _palette.Plant);
+        var rooms = new List<(LevelArea Area, AreaRoom Room)>(_areas.Count);
+        var gates = new List<RoomGate>(_areas.Count);
+        foreach (LevelArea area in _areas)
+        {
+            if (area.Room(_palette) is not { } room)
+            {
+                continue;
+            }
 
-        Vector2 g0 = LevelLayout.Garage.Min;
-        Vector2 g1 = LevelLayout.Garage.Max;
-        float half = LevelLayout.GateWidth * 0.5f;
-        // Garage: a low curb in front (the camera looks over it) with the customers' entrance and exit, full walls
-        // elsewhere, the hall gate in the north.
-        float door = LevelLayout.EntranceWidth * 0.5f;
-        float exit = LevelLayout.ExitWidth * 0.5f;
-        Wall("GarageSouthWest", new Vector2(g0.X, g0.Y), new Vector2(LevelLayout.ExitX - exit, g0.Y), 0.35f);
-        Wall("GarageSouthMiddle", new Vector2(LevelLayout.ExitX + exit, g0.Y), new Vector2(LevelLayout.EntranceX - door, g0.Y), 0.35f);
-        Wall("GarageSouthEast", new Vector2(LevelLayout.EntranceX + door, g0.Y), new Vector2(g1.X, g0.Y), 0.35f);
-        Wall("GarageWest", new Vector2(g0.X, g0.Y), new Vector2(g0.X, g1.Y));
-        Wall("GarageEast", new Vector2(g1.X, g0.Y), new Vector2(g1.X, g1.Y));
-        Wall("GarageNorthWest", new Vector2(g0.X, g1.Y), new Vector2(LevelLayout.HallGate.X - half, g1.Y));
-        Wall("GarageNorthEast", new Vector2(LevelLayout.HallGate.X + half, g1.Y), new Vector2(g1.X, g1.Y));
+            rooms.Add((area, room));
+            if (room.Gate is { } gate)
+            {
+                gates.Add(gate);
+            }
+        }
 
-        Vector2 h0 = LevelLayout.ServerHall.Min;
-        Vector2 h1 = LevelLayout.ServerHall.Max;
-        Wall("HallSouthWest", new Vector2(h0.X, h0.Y), new Vector2(g0.X, h0.Y));
-        Wall("HallSouthEast", new Vector2(g1.X, h0.Y), new Vector2(h1.X, h0.Y));
-        Wall("HallWest", new Vector2(h0.X, h0.Y), new Vector2(h0.X, h1.Y));
-        Wall("HallNorth", new Vector2(h0.X, h1.Y), new Vector2(h1.X, h1.Y));
-        Wall("HallEastSouth", new Vector2(h1.X, h0.Y), new Vector2(h1.X, LevelLayout.FarmGate.Z - half));
-        Wall("HallEastNorth", new Vector2(h1.X, LevelLayout.FarmGate.Z + half), new Vector2(h1.X, h1.Y));
+        var walkMin = new Vector2(LevelLayout.CustomerExit.X - 1f, LevelLayout.PavementFar);
+        var walkMax = new Vector2(float.MinValue, float.MinValue);
+        foreach ((LevelArea area, AreaRoom room) in rooms)
+        {
+            Floor(area.Floor, room.Slab, room.Seams);
+            walkMin = Vector2.Min(walkMin, area.Floor.Min);
+            walkMax = Vector2.Max(walkMax, area.Floor.Max);
+        }
 
-        Vector2 f0 = LevelLayout.SolarFarm.Min;
-        Vector2 f1 = LevelLayout.SolarFarm.Max;
-        float farmDoor = LevelLayout.FarmDoorWidth * 0.5f;
-        Wall("FarmSouthWest", new Vector2(f0.X, f0.Y), new Vector2(LevelLayout.FarmDoorX - farmDoor, f0.Y));
-        Wall("FarmSouthEast", new Vector2(LevelLayout.FarmDoorX + farmDoor, f0.Y), new Vector2(f1.X, f0.Y));
-        Wall("FarmEast", new Vector2(f1.X, f0.Y), new Vector2(f1.X, f1.Y));
-        Wall("FarmNorth", new Vector2(f0.X, f1.Y), new Vector2(f1.X, f1.Y));
+        foreach ((_, AreaRoom room) in rooms)
+        {
+            foreach (RoomWall wall in room.Walls)
+            {
+                WallWithGaps(wall, gates);
+            }
+        }
 
-        ClosedGate(HallGateName, LevelLayout.HallGate, alongX: true, "SERVER HALL");
-        ClosedGate(FarmGateName, LevelLayout.FarmGate, alongX: false, "SOLAR FARM");
-        // The walkable area takes in the pavement in front, where customers come and go.
-        NavGrid.For(_world).SetArea(new Vector2(LevelLayout.CustomerExit.X - 1f, LevelLayout.PavementFar), new Vector2(f1.X, h1.Y));
+        foreach (RoomGate gate in gates)
+        {
+            if (!StandsInAWall(gate, rooms))
+            {
+                // A gate beside every wall would leave its room closed or open to the grass.
+                throw new InvalidOperationException($"The gate '{gate.Name}' at {gate.At} stands in no room's wall along {(gate.AlongX ? "x" : "z")}.");
+            }
+
+            ClosedGate(gate.Name, gate.At, gate.AlongX, gate.Sign);
+        }
+
+        if (rooms.Count > 0)
+        {
+            NavGrid.For(_world).SetArea(walkMin, walkMax);
+        }
+    }
+
+    /// <summary>A room's wall in pieces, from its low end: one gap for each of its doors and each gate that stands in it.</summary>
+    private void WallWithGaps(RoomWall wall, List<RoomGate> gates)
+    {
+        var gaps = new List<WallGap>(wall.Gaps);
+        foreach (RoomGate gate in gates)
+        {
+            if (gate.StandsIn(wall))
+            {
+                gaps.Add(new WallGap(wall.AlongX ? gate.At.X : gate.At.Z, LevelLayout.GateWidth));
+            }
+        }
+
+        gaps.Sort(static (a, b) => a.At.CompareTo(b.At));
+        bool alongX = wall.AlongX;
+        float line = alongX ? wall.From.Y : wall.From.X;
+        float start = alongX ? MathF.Min(wall.From.X, wall.To.X) : MathF.Min(wall.From.Y, wall.To.Y);
+        float end = alongX ? MathF.Max(wall.From.X, wall.To.X) : MathF.Max(wall.From.Y, wall.To.Y);
+        int pieces = gaps.Count + 1;
+        for (int i = 0; i < pieces; i++)
+        {
+            float from = i == 0 ? start : gaps[i - 1].At + (gaps[i - 1].Width * 0.5f);
+            float to = i == gaps.Count ? end : gaps[i].At - (gaps[i].Width * 0.5f);
+            if (to <= from)
+            {
+                continue;
+            }
+
+            string name = pieces == 1 ? wall.Name
+                : pieces == wall.PieceNames.Count ? wall.PieceNames[i]
+                : wall.Name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Wall(name, alongX ? new Vector2(from, line) : new Vector2(line, from), alongX ? new Vector2(to, line) : new Vector2(line, to), wall.Height);
+        }
+    }
+
+    private static bool StandsInAWall(RoomGate gate, List<(LevelArea Area, AreaRoom Room)> rooms)
+    {
+        foreach ((_, AreaRoom room) in rooms)
+        {
+            foreach (RoomWall wall in room.Walls)
+            {
+                if (gate.StandsIn(wall))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A floor slab a little below zero with a grid of seams every two units.</summary>

@@ -1,6 +1,7 @@
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas;
 
 namespace HashrateHustle.Game.Level;
 
@@ -27,11 +28,22 @@ public sealed partial class LevelBuilder
 
         // Workers and customers are made under their managers' own objects; the areas give them their points.
         StaffManager staff = _world.CreateObject("Staff").AddComponent<StaffManager>();
-        staff.staffs.Add(Templates.Get(AgentTemplates.GarageWorkerName));
-        staff.staffs.Add(Templates.Get(AgentTemplates.HallWorkerName));
-        staff.staffs.Add(Templates.Get(AgentTemplates.IceWorkerName));
-        staff.staffs.Add(Templates.Get(AgentTemplates.GarageShopHandName));
-        staff.staffs.Add(Templates.Get(AgentTemplates.HallShopHandName));
+        foreach (LevelArea area in _areas)
+        {
+            if (area.Hires.Count == 0)
+            {
+                continue;
+            }
+
+            var hires = new List<StaffHire>(area.Hires.Count);
+            foreach (AreaHire hire in area.Hires)
+            {
+                hires.Add(new StaffHire(Templates.Get(hire.Template), hire.Role));
+            }
+
+            staff.SetHires(area.Class, hires);
+        }
+
         CustomerManager customers = _world.CreateObject("Customers").AddComponent<CustomerManager>();
         customers.customerTemplate = Templates.Get(AgentTemplates.CustomerName);
 
@@ -47,15 +59,9 @@ public sealed partial class LevelBuilder
         return new Managers(playerManager, unlocks, upgrades, staff, customers, points);
     }
 
-    /// <summary>The walking characters' templates: a worker of each hiring area (two in the hall), the shop hands and the customer.</summary>
+    /// <summary>The customer every shop starts with; the areas add their workers and their own customers.</summary>
     private static void AddAgentTemplates(LevelTemplateSet templates, LevelPalette palette)
     {
-        templates.Add(AgentTemplates.Worker(AgentTemplates.GarageWorkerName, palette, 0, palette.WorkerShirt));
-        templates.Add(AgentTemplates.Worker(AgentTemplates.HallWorkerName, palette, 1, palette.HallWorkerShirt));
-        templates.Add(AgentTemplates.Worker(AgentTemplates.IceWorkerName, palette, MachineBase.IceCarrierClass, palette.IceWorkerShirt));
-        templates.Add(AgentTemplates.Worker(AgentTemplates.GarageShopHandName, palette, ShopCounter.GarageClass, palette.ShopHandShirt));
-        templates.Add(AgentTemplates.Worker(AgentTemplates.HallShopHandName, palette, ShopCounter.HallClass, palette.ShopHandShirt));
-        templates.Add(AgentTemplates.Worker(AgentTemplates.FarmStallHandName, palette, ShopCounter.FarmClass, palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(AgentTemplates.CustomerName, palette, StackObjectType.Battery, AgentTemplates.CustomerBatteries));
     }
 

@@ -7,7 +7,7 @@ using HashrateHustle.Game.Level.Areas.Lint;
 namespace HashrateHustle.Game.Level;
 
 /// <summary>
-/// Builds the game's scene: the managers, the pool's item templates, the floor plan of all three areas, every
+/// Builds the game's scene: the managers, the pool's item templates, every area's room on the floor plan, every
 /// area's unlockable objects under "InteactiveObjects/UnlockObjects/&lt;area&gt;", the player, the cameras and
 /// the screen UI. Everything is made inside one construction scope, so every scene field is set before any
 /// object is born.
@@ -17,10 +17,6 @@ public sealed partial class LevelBuilder
     public const string InteractiveObjectsName = "InteactiveObjects";
     public const string UnlockObjectsName = "UnlockObjects";
     public const string EnvironmentName = "Environment";
-
-    /// <summary>The barred gates of the floor plan, under the environment; the areas behind them open them.</summary>
-    public const string HallGateName = "HallGate";
-    public const string FarmGateName = "FarmGate";
 
     private readonly World _world;
     private readonly IReadOnlyList<LevelArea> _areas;

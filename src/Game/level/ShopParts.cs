@@ -20,13 +20,14 @@ internal static class ShopParts
     }
 
     /// <summary>
-    /// The shop's counter as the machine its shop hand of <paramref name="handClass"/> delivers to: it counts the
+    /// The shop's counter as the machine the shop hand of <paramref name="area"/> delivers to: it counts the
     /// shop's stock, and the hand stands on the stocking mark at <paramref name="intake"/> (local).
     /// </summary>
-    public static ShopCounter Counter(SceneObject obj, StackObjectsContainerBehaviour stock, StackObjectType kind, int handClass, Vector3 intake)
+    public static ShopCounter Counter(SceneObject obj, StackObjectsContainerBehaviour stock, StackObjectType kind, AreaClass area, Vector3 intake)
     {
         ShopCounter counter = obj.AddComponent<ShopCounter>();
-        counter.classNum = handClass;
+        counter.classNum = area.Index;
+        counter.role = WorkerRole.ShopHand;
         counter.type = kind;
         counter.container = stock;
         counter.pos.Add(Prims.Node("HandPos", obj.Transform, intake).Transform);

@@ -12,7 +12,13 @@ public abstract class MachineBase : Component
     /// <summary>Scene-set: the area the machine belongs to.</summary>
     public int classNum;
 
-    /// <summary>Scene-set: a computer with this flag is never chosen for ice carriers (area 2).</summary>
+    /// <summary>
+    /// Scene-set: the workers of its area sent to it: carriers (shelves and computers; shop hands load where
+    /// carriers do), shop hands (a shop's counter) or ice carriers (the ice maker).
+    /// </summary>
+    public WorkerRole role;
+
+    /// <summary>Scene-set: a computer with this flag is never chosen for ice carriers.</summary>
     public bool isTransverter;
 
     /// <summary>Scene-set: the container whose stock of <see cref="type"/> is the machine's count.</summary>
@@ -30,9 +36,6 @@ public abstract class MachineBase : Component
     /// <summary>Scene-set: the kind the machine stocks or consumes.</summary>
     public StackObjectType type;
 
-    /// <summary>The area whose workers stand at the ice point instead of a work position.</summary>
-    public const int IceCarrierClass = 2;
-
     protected override void OnCreate()
     {
         for (int k = 0; k < pos.Count; k++)
@@ -44,14 +47,14 @@ public abstract class MachineBase : Component
     public int GetCount() => container is null ? 0 : container.GetStackObjectsAmountByType(type);
 
     /// <summary>
-    /// Where the worker should stand: the ice point for an ice carrier, else the first free work position,
+    /// Where the worker should stand: the ice point for an ice carrier at a machine that has one, else the first free work position,
     /// which it now holds; with every position taken, a random one, held by nobody; with none at all, the machine's own place.
     /// </summary>
     public Vector3 GetPos(IStaffWorker staffBehaviour)
     {
-        if (staffBehaviour.ClassNum == IceCarrierClass)
+        if (staffBehaviour.Kind.Role == WorkerRole.IceCarrier && icePos is not null)
         {
-            return icePos?.Position ?? Transform.Position;
+            return icePos.Position;
         }
 
         for (int k = 0; k < staffBehaviours.Count; k++)

@@ -34,12 +34,12 @@ public sealed class MachineManager : ManagerBase<MachineManager>
         }
 
         productions.Sort(s_mostStockFirst);
-        int worker = staffBehaviour.ClassNum;
+        WorkerKind worker = staffBehaviour.Kind;
         MachineBase? first = null;
         MachineBase? second = null;
         foreach (MachineBase machine in productions)
         {
-            if (CollectsFrom(worker, machine.classNum))
+            if (CollectsFrom(worker, machine))
             {
                 if (first is null)
                 {
@@ -72,13 +72,15 @@ public sealed class MachineManager : ManagerBase<MachineManager>
         }
 
         computers.Sort(s_leastStockFirst);
-        int worker = staffBehaviour.ClassNum;
-        int wanted = worker == MachineBase.IceCarrierClass ? 1 : worker;
+        WorkerKind worker = staffBehaviour.Kind;
+        bool iceCarrier = worker.Role == WorkerRole.IceCarrier;
+        // Ice carriers stand at the area's computers, as its carriers do; shop hands go to the shops' counters.
+        WorkerRole wanted = worker.Role == WorkerRole.ShopHand ? WorkerRole.ShopHand : WorkerRole.Carrier;
         MachineBase? first = null;
         MachineBase? second = null;
         foreach (MachineBase machine in computers)
         {
-            if (machine.classNum != wanted || (worker == MachineBase.IceCarrierClass && machine.isTransverter))
+            if (machine.classNum != worker.Area.Index || machine.role != wanted || (iceCarrier && machine.isTransverter))
             {
                 continue;
             }
@@ -114,9 +116,10 @@ public sealed class MachineManager : ManagerBase<MachineManager>
         }
     }
 
-    /// <summary>Areas 3 and 4 also collect from the shelves of areas 0 and 1.</summary>
-    private static bool CollectsFrom(int worker, int machine)
-        => machine == worker || (worker == 4 && machine == 1) || (worker == 3 && machine == 0);
+    /// <summary>An ice carrier collects at its area's ice maker; carriers and shop hands at its shelves.</summary>
+    private static bool CollectsFrom(WorkerKind worker, MachineBase machine)
+        => machine.classNum == worker.Area.Index
+            && machine.role == (worker.Role == WorkerRole.IceCarrier ? WorkerRole.IceCarrier : WorkerRole.Carrier);
 
     // False when the list's size settles the answer: none (zero, false) or one machine (its position, any class).
     private static bool TrySingle(List<MachineBase> machines, IStaffWorker staff, out Vector3 pos)

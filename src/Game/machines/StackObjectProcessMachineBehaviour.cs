@@ -97,7 +97,7 @@ public sealed partial class StackObjectProcessMachineBehaviour : Component
         hasTemp = temperature is not null;
         temperature?.Init(this);
         // Its own area's office sets its speed, whichever area is current when the machine first shows.
-        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.ComputerWorkerSpeed, OnLevelUpgrade, Math.Clamp(levelUpClassNum, 0, UpgradeManager.ClassCount - 1));
+        UpgradeManager.RequiredIn(World).RegisterOnLevelUpgrade(UpgradeType.ComputerWorkerSpeed, OnLevelUpgrade, Math.Max(levelUpClassNum, 0));
     }
 
     protected override void OnFrame()

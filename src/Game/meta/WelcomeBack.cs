@@ -105,12 +105,12 @@ public sealed class WelcomeBack : Component
         panel.Open(minutes, items * 5L);
     }
 
-    /// <summary>Hired workers (one fewer than the hire level) and built machines, by area class.</summary>
+    /// <summary>Hired workers (one fewer than the hire level) and built machines (not the shops' counters), by area class.</summary>
     private void CountStaff(Span<int> workers, Span<int> machines)
     {
         if (UpgradeManager.InstanceIn(World) is { } upgrades)
         {
-            for (int c = 0; c < workers.Length && c < UpgradeManager.ClassCount; c++)
+            for (int c = 0; c < workers.Length; c++)
             {
                 workers[c] = Math.Max(0, upgrades.GetUpgradeData(UpgradeType.Hire, c).Level - 1);
             }
@@ -120,7 +120,7 @@ public sealed class WelcomeBack : Component
         {
             foreach (MachineBase machine in registry.computers)
             {
-                if (machine.IsAlive && machine.SceneObject.ActiveInHierarchy && machine.classNum >= 0 && machine.classNum < machines.Length)
+                if (machine.IsAlive && machine.SceneObject.ActiveInHierarchy && machine.role == WorkerRole.Carrier && machine.classNum >= 0 && machine.classNum < machines.Length)
                 {
                     machines[machine.classNum]++;
                 }

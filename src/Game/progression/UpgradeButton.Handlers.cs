@@ -16,8 +16,8 @@ public sealed partial class UpgradeButton
     public const float RefuseShakeDegrees = 9f;
 
     /// <summary>What buying the next level does in an area: its hire that stocks the shops says so.</summary>
-    public static string EffectIn(UpgradeType type, int level, int classNum)
-        => type == UpgradeType.Hire && StaffManager.IsShopHandHire(classNum, level - 1) ? "Hire a shop hand" : UpgradeTables.Effect(type, level);
+    public static string EffectIn(UpgradeType type, int level, int classNum, StaffManager? staff)
+        => type == UpgradeType.Hire && staff is not null && staff.IsShopHandHire(classNum, level - 1) ? "Hire a shop hand" : UpgradeTables.Effect(type, level);
 
     private UpgradeData? _effectShownFor;
     private int _effectShownLevel;
@@ -32,7 +32,7 @@ public sealed partial class UpgradeButton
         DesTextText.Text = data.Description;
         if (EffectTextText is { } effect && (!ReferenceEquals(_effectShownFor, data) || _effectShownLevel != level || _effectShownFull != data.IsFullLevel))
         {
-            effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : EffectIn(type, level, classNum);
+            effect.Text = data.IsFullLevel ? UpgradeTables.FullEffect(type) : EffectIn(type, level, classNum, StaffManager.InstanceIn(World));
             _effectShownFor = data;
             _effectShownLevel = level;
             _effectShownFull = data.IsFullLevel;

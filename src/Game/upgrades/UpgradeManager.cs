@@ -1,23 +1,16 @@
 namespace HashrateHustle.Game.Upgrades;
 
 /// <summary>
-/// Keeps the upgrade levels of the three areas and tells the listeners of an area and kind about every change.
+/// Keeps the upgrade levels of every area class and tells the listeners of an area and kind about every change.
+/// A class's levels are made the first time anything asks for them, so the level's areas set how many there are.
 /// </summary>
 public sealed class UpgradeManager : ManagerBase<UpgradeManager>
 {
-    public const int ClassCount = 3;
+    public readonly List<Dictionary<UpgradeType, UpgradeData>> upgradeDataDicts = new();
 
-    public readonly List<Dictionary<UpgradeType, UpgradeData>> upgradeDataDicts = new(ClassCount);
+    public readonly List<Dictionary<UpgradeType, Action<int, int>?>> onLevelUpgradeActionDicts = new();
 
-    public readonly List<Dictionary<UpgradeType, Action<int, int>?>> onLevelUpgradeActionDicts = new(ClassCount);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        InitDict();
-    }
-
-    public UpgradeData GetUpgradeData(UpgradeType type, int classNum) => upgradeDataDicts[classNum][type];
+    public UpgradeData GetUpgradeData(UpgradeType type, int classNum) => Levels(classNum)[type];
 
     /// <summary>
     /// Subscribes a listener (level, area) to a kind in the current area and calls it at once with the current
@@ -66,9 +59,13 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
     /// <summary>Tells the listeners of a kind in the current area its level.</summary>
     public void InvokeAction(UpgradeType type) => InvokeAction(type, UpgradeData.ClassNumIn(World));
 
-    internal void InvokeAction(UpgradeType type, int classNum) => InvokeAction(type, classNum, upgradeDataDicts[classNum][type].CachedLevel);
+    internal void InvokeAction(UpgradeType type, int classNum) => InvokeAction(type, classNum, Levels(classNum)[type].CachedLevel);
 
-    internal void InvokeAction(UpgradeType type, int classNum, int level) => onLevelUpgradeActionDicts[classNum][type]?.Invoke(level, classNum);
+    internal void InvokeAction(UpgradeType type, int classNum, int level)
+    {
+        Levels(classNum);
+        onLevelUpgradeActionDicts[classNum][type]?.Invoke(level, classNum);
+    }
 
     private void Register(UpgradeType type, Action<int, int>? action, int classNum)
     {
@@ -81,26 +78,26 @@ public sealed class UpgradeManager : ManagerBase<UpgradeManager>
         onLevelUpgradeActionDicts[classNum][type] += action;
     }
 
-    private void InitDict()
+    /// <summary>The levels of one class, made with those of every class below it on first use.</summary>
+    private Dictionary<UpgradeType, UpgradeData> Levels(int classNum)
     {
-        for (int i = 0; i < ClassCount; i++)
+        ArgumentOutOfRangeException.ThrowIfNegative(classNum);
+        while (upgradeDataDicts.Count <= classNum)
         {
-            upgradeDataDicts.Add(new Dictionary<UpgradeType, UpgradeData>(UpgradeTables.KindCount));
-        }
-
-        for (int i = 0; i < ClassCount; i++)
-        {
-            onLevelUpgradeActionDicts.Add(new Dictionary<UpgradeType, Action<int, int>?>(UpgradeTables.KindCount));
-        }
-
-        for (int i = 0; i < ClassCount; i++)
-        {
+            int made = upgradeDataDicts.Count;
+            var levels = new Dictionary<UpgradeType, UpgradeData>(UpgradeTables.KindCount);
+            var listeners = new Dictionary<UpgradeType, Action<int, int>?>(UpgradeTables.KindCount);
             for (int kind = 0; kind < UpgradeTables.KindCount; kind++)
             {
                 var type = (UpgradeType)kind;
-                onLevelUpgradeActionDicts[i].Add(type, null);
-                upgradeDataDicts[i].Add(type, new UpgradeData(this, type, i));
+                listeners.Add(type, null);
+                levels.Add(type, new UpgradeData(this, type, made));
             }
+
+            upgradeDataDicts.Add(levels);
+            onLevelUpgradeActionDicts.Add(listeners);
         }
+
+        return upgradeDataDicts[classNum];
     }
 }

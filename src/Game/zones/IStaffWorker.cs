@@ -6,8 +6,8 @@ namespace HashrateHustle.Game.Zones;
 /// </summary>
 public interface IStaffWorker
 {
-    /// <summary>The area the worker serves; matched against distributor areas and machine classes.</summary>
-    int ClassNum { get; }
+    /// <summary>The area the worker serves and its role there; matched against distributors' and machines' workers.</summary>
+    WorkerKind Kind { get; }
 
     /// <summary>True while the worker waits at a production machine for its stack to fill.</summary>
     bool IsCollecting { get; }

@@ -26,7 +26,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     private float _lastIntervalTime;
 
     /// <summary>Scene-set: the areas whose workers may take from here; empty serves no worker.</summary>
-    public List<int> classNums = new();
+    public List<WorkerKind> workerKinds = new();
 
     private readonly List<StackObjectsContainerBehaviour> _distributeTargetContainer = new();
 
@@ -173,7 +173,7 @@ public sealed class StackObjectsDistributor : StackObjectInteractorBase
     private bool ServesWorker(StackObjectsContainerBehaviour target)
     {
         IStaffWorker? worker = Worker(target);
-        return worker is not null && classNums.Contains(worker.ClassNum);
+        return worker is not null && workerKinds.Contains(worker.Kind);
     }
 
     // A full worker leaves the list and is looked at again a second later; the player is never pruned.

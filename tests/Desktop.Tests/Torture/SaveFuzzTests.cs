@@ -3,6 +3,7 @@ using HashrateHustle.Desktop.Level;
 using HashrateHustle.Engine.Input;
 using HashrateHustle.Engine.Persistence;
 using HashrateHustle.Game.Core;
+using HashrateHustle.Game.Level.Areas;
 using HashrateHustle.Game.Meta;
 using HashrateHustle.Game.Progression;
 using HashrateHustle.Game.Stacks;
@@ -118,7 +119,7 @@ public sealed class SaveFuzzTests(PlayedSave played) : IClassFixture<PlayedSave>
                 SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", name), ("$v", random.Next()));
                 return ($"{name} as a number", Outcome.Refuses);
             case 10:
-                string level = UpgradeTables.LevelKey(random.Next(UpgradeManager.ClassCount), (UpgradeType)random.Next(UpgradeTables.KindCount));
+                string level = UpgradeTables.LevelKey(random.Next(LevelCatalog.Areas.Count), (UpgradeType)random.Next(UpgradeTables.KindCount));
                 int wild = random.Next(2) == 0 ? -random.Next(0, 100) : random.Next(SavedValuesAudit.LevelCeiling + 1, int.MaxValue);
                 SavedFiles.Execute(folder, "INSERT OR REPLACE INTO entries (key, value) VALUES ($k, $v)", ("$k", level), ("$v", wild));
                 return ($"{level} = {wild}", Outcome.Refuses);

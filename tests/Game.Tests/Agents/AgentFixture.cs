@@ -28,9 +28,14 @@ public sealed class AgentFixture
         {
             var root = new SceneObject(World.World, "Agents");
             Staff = root.AddComponent<StaffManager>();
-            Staff.staffs.Add(AgentTemplates.Worker("Worker0", palette, 0, palette.WorkerShirt));
-            Staff.staffs.Add(AgentTemplates.Worker("Worker1", palette, 1, palette.HallWorkerShirt));
-            Staff.staffs.Add(AgentTemplates.Worker("Worker2", palette, 1, palette.IceWorkerShirt));
+            WorkerTemplates =
+            [
+                AgentTemplates.Worker("Worker0", palette, WorkerKind.Carrier(0), palette.WorkerShirt),
+                AgentTemplates.Worker("Worker1", palette, WorkerKind.Carrier(1), palette.HallWorkerShirt),
+                AgentTemplates.Worker("Worker2", palette, WorkerKind.Carrier(1), palette.IceWorkerShirt),
+            ];
+            Staff.SetHires(new AreaClass(0), [new StaffHire(WorkerTemplates[0], WorkerRole.Carrier)]);
+            Staff.SetHires(new AreaClass(1), [new StaffHire(WorkerTemplates[1], WorkerRole.Carrier), new StaffHire(WorkerTemplates[2], WorkerRole.Carrier)]);
             Staff.initPoint = Marker("Spawn", SpawnAt);
             for (int i = 0; i < 4; i++)
             {
@@ -56,6 +61,9 @@ public sealed class AgentFixture
 
     public TestWorld World { get; }
 
+    /// <summary>The workers' templates: 0 hired in area 0, 1 and 2 in area 1 (first and second hire).</summary>
+    public IReadOnlyList<Template> WorkerTemplates { get; }
+
     public StaffManager Staff { get; }
 
     public Animator Clerk { get; }
@@ -72,7 +80,7 @@ public sealed class AgentFixture
     /// <summary>A worker made straight from its template at a point (no hiring), its first frames run.</summary>
     public StaffBehaviour Worker(int template, Vector3 at)
     {
-        SceneObject made = World.World.Instantiate(Staff.staffs[template], at, Quaternion.Identity);
+        SceneObject made = World.World.Instantiate(WorkerTemplates[template], at, Quaternion.Identity);
         return made.GetComponent<StaffBehaviour>()!;
     }
 

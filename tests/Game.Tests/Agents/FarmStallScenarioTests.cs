@@ -31,7 +31,7 @@ public sealed class FarmStallScenarioTests
                 if (c.targetType == StackObjectType.SolarCell && buyer is null)
                 {
                     buyer = c;
-                    Assert.True(Vector3.Distance(c.Body.Position, LevelLayout.FarmCustomerSpawn) < 1f, $"a farm customer came in at {c.Body.Position}");
+                    Assert.True(Vector3.Distance(c.Body.Position, FarmArea.CustomerSpawn) < 1f, $"a farm customer came in at {c.Body.Position}");
                 }
                 else if (c.targetType == StackObjectType.Battery && !batteryCustomerSeen)
                 {
@@ -47,7 +47,7 @@ public sealed class FarmStallScenarioTests
         Assert.True(batteryCustomerSeen);
         Assert.Equal(FarmStall.CellsPerCustomer * 10, stall.LooseCoins);
         level.Host.StepUntil(() => !buyer!.SceneObject.ActiveSelf, "the served customer gone", 60 * 60);
-        Assert.True(Vector3.Distance(buyer!.Body.Position, LevelLayout.FarmCustomerExit) < 1.5f, $"the farm customer left at {buyer.Body.Position}");
+        Assert.True(Vector3.Distance(buyer!.Body.Position, FarmArea.CustomerExit) < 1.5f, $"the farm customer left at {buyer.Body.Position}");
 
         PlayerBehaviour player = level.Level.Player;
         player.Transform.Position = FarmArea.StallAt + new Vector3(0f, 0f, 2f);

@@ -25,7 +25,7 @@ public sealed class StaffManagerTests
         string made = string.Join(' ', agents.Workers(classNum).Select(w => w.SceneObject.Name));
         Assert.Equal(templates, made);
         Assert.Empty(agents.Workers(1 - classNum));
-        Assert.All(agents.Workers(classNum), w => Assert.Equal(classNum, w.classNum));
+        Assert.All(agents.Workers(classNum), w => Assert.Equal(classNum, w.kind.Area.Index));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class StaffWorkerTests
         ShelfFixture shelf = World.AddShelf(position: new Vector3(-5f, 0f, 0f), capacity: 20, generateInterval: 0.2f, build: s =>
         {
             s.Production.pos.Add(Point(s.Transform, new Vector3(0.5f, 0f, 0f)));
-            s.Distributor.classNums.AddRange([0, 1]);
+            s.Distributor.workerKinds.AddRange([WorkerKind.Carrier(0), WorkerKind.Carrier(1)]);
         });
         for (int i = 0; i < shelfStock; i++)
         {
@@ -61,14 +61,15 @@ public sealed class StaffWorkerTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 3)]
-    [InlineData(2, 3)]
-    [InlineData(3, 0)]
-    public void Only_workers_outside_areas_0_and_3_count_deliveries(int classNum, int counted)
+    [InlineData(0, WorkerRole.Carrier, 0)]
+    [InlineData(1, WorkerRole.Carrier, 3)]
+    [InlineData(1, WorkerRole.IceCarrier, 3)]
+    [InlineData(0, WorkerRole.ShopHand, 0)]
+    [InlineData(1, WorkerRole.ShopHand, 0)]
+    public void Only_carriers_past_the_first_area_count_deliveries_and_shop_hands_never(int area, WorkerRole role, int counted)
     {
         StaffBehaviour worker = _agents.Worker(0, Vector3.Zero);
-        worker.classNum = classNum;
+        worker.kind = new WorkerKind(new AreaClass(area), role);
         for (int i = 0; i < 3; i++)
         {
             worker.ChangeState(StaffState.PutDownBattery);

@@ -26,7 +26,7 @@ public sealed class FarmRun
         var auto = new AutoPlayer(fixture.World, seed: 1);
         new FarmArea().AddAutoplayJobs(auto);
         fixture.Host.Step();
-        fixture.Level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
+        fixture.Level.Player.Transform.Position = FarmArea.GateAt + new Vector3(2f, 0f, 0f);
         var watch = new AutoplayAreaWatch(fixture.World, FarmArea.AreaName, FarmArea.ClassNumber);
         while (fixture.Host.GameSeconds < MostSeconds && watch.CompletedAtSeconds is null)
         {

@@ -38,7 +38,7 @@ public sealed class HallRun : IDisposable
 
         IsMax = SceneTemperatureControl.IsMaxIn(heat.World);
         HallWorkers = StaffManager.RequiredIn(run.World).WorkerCount(1);
-        IceCarriers = StaffManager.RequiredIn(run.World).staffBehaviours[1].Count(w => w.classNum == MachineBase.IceCarrierClass);
+        IceCarriers = StaffManager.RequiredIn(run.World).staffBehaviours[1].Count(w => w.kind.Role == WorkerRole.IceCarrier);
         Errors = run.World.CallbackErrors.ConvertAll(e => e.ToString());
         Saved = FirstAreaRun.Snapshot.Of(run);
     }

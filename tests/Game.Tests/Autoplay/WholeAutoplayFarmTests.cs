@@ -28,7 +28,7 @@ public sealed class WholeAutoplayFarmRun
         var fixture = new LevelFixture(store);
         var auto = new LevelAutoplay(fixture.Level, 1);
         fixture.Host.Step();
-        fixture.Level.Player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
+        fixture.Level.Player.Transform.Position = FarmArea.GateAt + new Vector3(2f, 0f, 0f);
         AutoplayAreaWatch farm = auto.Areas[FarmArea.ClassNumber];
         double end = MostSeconds;
         var worked = new double[FarmArea.SolarMachinesAt.Length];

@@ -3,6 +3,7 @@ using HashrateHustle.Engine.Resources;
 using HashrateHustle.Game.Level;
 using HashrateHustle.Game.Level.Areas;
 using HashrateHustle.Game.Level.Areas.Lint;
+using HashrateHustle.Game.Level.Areas.Garage;
 
 namespace HashrateHustle.Game.Tests.Level;
 
@@ -26,9 +27,9 @@ public sealed class AreaLintTests
     {
         public override string Name => name;
 
-        public override int ClassNum => 0;
+        public override AreaClass Class => GarageArea.AreaClass;
 
-        public override LevelLayout.Area Floor => LevelLayout.Garage;
+        public override LevelLayout.Area Floor => GarageArea.FloorArea;
 
         public override IReadOnlyList<AreaPlacement> Placements { get; } = ids.Select(id => new AreaPlacement(id, "Any", Vector3.Zero)).ToList();
 

@@ -24,7 +24,7 @@ public sealed class ExtraAreaTests
 
         public override string Name => "LampCorner";
 
-        public override int ClassNum => 0;
+        public override AreaClass Class => GarageArea.AreaClass;
 
         public override LevelLayout.Area Floor { get; } = new(0, "LampCorner", new Vector2(0f, -10.5f), new Vector2(3f, -8f));
 
@@ -43,7 +43,7 @@ public sealed class ExtraAreaTests
                 return lamp.SceneObject;
             }));
 
-        public override void AddAutoplayJobs(AutoPlayer autoplay) => autoplay.Add(new PayJob(ClassNum, Floor));
+        public override void AddAutoplayJobs(AutoPlayer autoplay) => autoplay.Add(new PayJob(Class.Index, Floor));
     }
 
     [Fact]

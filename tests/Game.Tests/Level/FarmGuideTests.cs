@@ -116,7 +116,7 @@ public sealed class FarmGuideNewcomerTests
         fixture.Host.Step();
         PlayerBehaviour player = fixture.Level.Player;
         StackObjectsManager pool = fixture.World.FindFirst<StackObjectsManager>()!;
-        player.Transform.Position = LevelLayout.FarmGate + new Vector3(2f, 0f, 0f);
+        player.Transform.Position = FarmArea.GateAt + new Vector3(2f, 0f, 0f);
         Vector3 expected = FarmArea.RackAt + SolarRack.ZoneOffset;
         if (scene == Scene.SunBundlesWhileCarryingCells)
         {

@@ -134,7 +134,7 @@ public sealed class HallScenarioTests
         LevelFixture fixture = OpenHall();
         PlayerBehaviour player = fixture.Level.Player;
         Vector3 cabinet = HallArea.FireStationAt + FireStation.CabinetAt;
-        float away = sideZ < 0f ? cabinet.Z - LevelLayout.ServerHall.Min.Y - 0.4f : 2.2f;
+        float away = sideZ < 0f ? cabinet.Z - HallArea.FloorArea.Min.Y - 0.4f : 2.2f;
         player.Transform.Position = cabinet + new Vector3(sideX, 0f, sideZ) * away;
         fixture.Host.StepSeconds(0.5);
         Assert.Equal(sideZ < 0f, player.hasFireFighting);

@@ -193,7 +193,7 @@ public sealed class ZoneGeometryTests
         // A lane wider than two bodies between the stall's counter and the rack north of it.
         Assert.True(Depth(Game.Level.Areas.Farm.FarmArea.RackId).Min - Depth(Game.Level.Areas.Farm.FarmArea.StallId).Max >= 2.2f);
         VendingMachineBehaviour stall = fixture.Level.UnlockObject(Game.Level.Areas.Farm.FarmArea.AreaName + "/" + Game.Level.Areas.Farm.FarmArea.StallId)!.SceneObject.GetComponent<VendingMachineBehaviour>()!;
-        Assert.All(stall.seatList, seat => Assert.True(seat.Transform.Position.Z - LevelLayout.SolarFarm.Min.Y >= 2f, $"a stool at {seat.Transform.Position} sits behind the wall"));
+        Assert.All(stall.seatList, seat => Assert.True(seat.Transform.Position.Z - Game.Level.Areas.Farm.FarmArea.FloorArea.Min.Y >= 2f, $"a stool at {seat.Transform.Position} sits behind the wall"));
     }
 
     [Theory]
@@ -249,7 +249,7 @@ public sealed class ZoneGeometryTests
 
     private sealed class Worker : IStaffWorker
     {
-        public int ClassNum => 0;
+        public WorkerKind Kind => WorkerKind.Carrier(0);
 
         public bool IsCollecting => true;
     }

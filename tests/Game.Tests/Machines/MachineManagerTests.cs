@@ -5,9 +5,9 @@ namespace HashrateHustle.Game.Tests.Machines;
 
 public sealed class MachineManagerTests
 {
-    private sealed class Staff(int classNum) : IStaffWorker
+    private sealed class Staff(int area, WorkerRole role = WorkerRole.Carrier) : IStaffWorker
     {
-        public int ClassNum => classNum;
+        public WorkerKind Kind => new(new AreaClass(area), role);
 
         public bool IsCollecting => true;
     }
@@ -17,13 +17,14 @@ public sealed class MachineManagerTests
     private MachineManager Registry => _world.Machines;
 
     /// <summary>A machine kind at x = <paramref name="x"/> holding <paramref name="stock"/> batteries, with work positions 1 and 2 above it and an ice point 3 above.</summary>
-    private T Machine<T>(int classNum, int stock = 0, float x = 0f, int positions = 2, bool transverter = false) where T : MachineBase, new()
+    private T Machine<T>(int classNum, int stock = 0, float x = 0f, int positions = 2, bool transverter = false, WorkerRole role = WorkerRole.Carrier, bool icePoint = true) where T : MachineBase, new()
     {
         T? machine = null;
         TestOwner owner = _world.AddOwner("M" + _world.World.FindAll<MachineBase>().Count, c =>
         {
             machine = c.SceneObject.AddComponent<T>();
             machine.classNum = classNum;
+            machine.role = role;
             machine.type = StackObjectType.Battery;
             machine.isTransverter = transverter;
             machine.container = c;
@@ -34,9 +35,12 @@ public sealed class MachineManagerTests
                 machine.pos.Add(spot.Transform);
             }
 
-            var ice = new SceneObject("Ice", c.Transform);
-            ice.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
-            machine.icePos = ice.Transform;
+            if (icePoint)
+            {
+                var ice = new SceneObject("Ice", c.Transform);
+                ice.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+                machine.icePos = ice.Transform;
+            }
         }, position: new Vector3(x, 0f, 0f));
 
         for (int i = 0; i < stock; i++)
@@ -47,9 +51,9 @@ public sealed class MachineManagerTests
         return machine!;
     }
 
-    private Production Shelf(int classNum, int stock = 0, float x = 0f)
+    private Production Shelf(int classNum, int stock = 0, float x = 0f, WorkerRole role = WorkerRole.Carrier)
     {
-        Production p = Machine<Production>(classNum, stock, x);
+        Production p = Machine<Production>(classNum, stock, x, role: role);
         Registry.RegisterProduction(p);
         return p;
     }
@@ -102,21 +106,23 @@ public sealed class MachineManagerTests
     }
 
     [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(1, 1, true)]
-    [InlineData(2, 2, true)]
-    [InlineData(3, 0, true)]
-    [InlineData(3, 3, true)]
-    [InlineData(4, 1, true)]
-    [InlineData(4, 0, false)]
-    [InlineData(1, 0, false)]
-    [InlineData(0, 3, false)]
-    public void Workers_collect_from_their_own_area_and_areas_3_and_4_also_from_0_and_1(int worker, int shelfClass, bool fits)
+    [InlineData(0, WorkerRole.Carrier, 0, WorkerRole.Carrier, true)]
+    [InlineData(1, WorkerRole.Carrier, 1, WorkerRole.Carrier, true)]
+    [InlineData(1, WorkerRole.IceCarrier, 1, WorkerRole.IceCarrier, true)]
+    [InlineData(0, WorkerRole.ShopHand, 0, WorkerRole.Carrier, true)]
+    [InlineData(1, WorkerRole.ShopHand, 1, WorkerRole.Carrier, true)]
+    [InlineData(1, WorkerRole.ShopHand, 0, WorkerRole.Carrier, false)]
+    [InlineData(1, WorkerRole.Carrier, 0, WorkerRole.Carrier, false)]
+    [InlineData(1, WorkerRole.Carrier, 1, WorkerRole.IceCarrier, false)]
+    [InlineData(1, WorkerRole.IceCarrier, 1, WorkerRole.Carrier, false)]
+    [InlineData(2, WorkerRole.IceCarrier, 1, WorkerRole.IceCarrier, false)]
+    public void Workers_collect_in_their_own_area_shop_hands_where_its_carriers_do_and_ice_carriers_only_at_the_ice_maker(
+        int area, WorkerRole role, int shelfClass, WorkerRole shelfServes, bool fits)
     {
-        Shelf(shelfClass, 3, x: 1f);
+        Shelf(shelfClass, 3, x: 1f, role: shelfServes);
         Shelf(9, 1, x: 2f);
 
-        Assert.Equal(fits, Registry.GetProductionsPos(new Staff(worker), out _, null));
+        Assert.Equal(fits, Registry.GetProductionsPos(new Staff(area, role), out _, null));
     }
 
     [Fact]
@@ -139,7 +145,7 @@ public sealed class MachineManagerTests
         seen.Clear();
         for (int i = 0; i < 40; i++)
         {
-            Assert.True(Registry.GetComputerPos(new Staff(2), out Vector3 ice, null));
+            Assert.True(Registry.GetComputerPos(new Staff(1, WorkerRole.IceCarrier), out Vector3 ice, null));
             Assert.Equal(3f, ice.Z);
             seen.Add(ice.X);
         }
@@ -174,13 +180,19 @@ public sealed class MachineManagerTests
     }
 
     [Fact]
-    public void An_ice_carrier_always_stands_at_the_ice_point_and_holds_nothing()
+    public void An_ice_carrier_stands_at_a_machines_ice_point_holding_nothing_and_at_the_ice_maker_takes_a_work_position()
     {
-        Production shelf = Machine<Production>(2);
+        var carrier = new Staff(1, WorkerRole.IceCarrier);
+        Computer desk = Machine<Computer>(1);
 
-        Assert.Equal(3f, shelf.GetPos(new Staff(2)).Z);
-        Assert.Equal(3f, shelf.GetPos(new Staff(2)).Z);
-        Assert.Equal(0, shelf.GetStaffNumber());
+        Assert.Equal(3f, desk.GetPos(carrier).Z);
+        Assert.Equal(3f, desk.GetPos(carrier).Z);
+        Assert.Equal(0, desk.GetStaffNumber());
+
+        // The ice maker has no ice point: a carrier sent to the machine's middle would never arrive.
+        Production iceMaker = Machine<Production>(1, x: 6f, role: WorkerRole.IceCarrier, icePoint: false);
+        Assert.Equal(new Vector3(6f, 0f, 1f), iceMaker.GetPos(carrier));
+        Assert.Equal(1, iceMaker.GetStaffNumber());
     }
 
     [Theory]

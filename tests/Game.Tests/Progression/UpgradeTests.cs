@@ -50,7 +50,7 @@ public sealed class UpgradeTests
     public void Fresh_game_reads_level_one_everywhere()
     {
         UpgradeManager manager = NewWorld();
-        for (int c = 0; c < UpgradeManager.ClassCount; c++)
+        for (int c = 0; c < 4; c++)
         {
             UpgradeData.SetClassNum(_world, c);
             foreach (UpgradeType type in Enum.GetValues<UpgradeType>())

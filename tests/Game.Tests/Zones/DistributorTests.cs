@@ -28,7 +28,7 @@ public sealed class DistributorTests
     public void Each_tick_hands_one_item_to_each_carrier_in_order_of_entry_newest_first()
     {
         var world = new TestWorld();
-        ShelfFixture shelf = StockedShelf(world, StackObjectType.Battery, 6, s => s.Distributor.classNums.Add(0));
+        ShelfFixture shelf = StockedShelf(world, StackObjectType.Battery, 6, s => s.Distributor.workerKinds.Add(WorkerKind.Carrier(0)));
         StackObjectBehaviour newest = shelf.Container.GetLastObject();
         PlayerFixture player = world.AddPlayerCharacter(Vector3.Zero);
         world.Host.Step();
@@ -60,7 +60,7 @@ public sealed class DistributorTests
         {
             if (areaListed)
             {
-                s.Distributor.classNums.Add(1);
+                s.Distributor.workerKinds.Add(WorkerKind.Carrier(1));
             }
         });
         PlayerFixture player = world.AddPlayerCharacter(Vector3.Zero);
@@ -76,7 +76,7 @@ public sealed class DistributorTests
     public void A_worker_in_a_money_zone_stays_listed()
     {
         var world = new TestWorld();
-        ShelfFixture shelf = StockedShelf(world, StackObjectType.Money, 4, s => s.Distributor.classNums.Add(0));
+        ShelfFixture shelf = StockedShelf(world, StackObjectType.Money, 4, s => s.Distributor.workerKinds.Add(WorkerKind.Carrier(0)));
         TestWorker worker = world.AddWorker(classNum: 0);
 
         world.Host.StepSeconds(1f);
@@ -152,7 +152,7 @@ public sealed class DistributorTests
             s.Distributor.isCanUpgrade = false;
         });
         TestWorker worker = world.AddWorker(classNum: 0, capacity: 100);
-        shelf.Distributor.classNums.Add(0);
+        shelf.Distributor.workerKinds.Add(WorkerKind.Carrier(0));
 
         world.Host.StepUntil(() => worker.Container.AllStackObjectsAmount > 0, "the worker is handed items", 60);
         Assert.Equal(10, worker.Container.AllStackObjectsAmount);
@@ -168,7 +168,7 @@ public sealed class DistributorTests
     public void A_full_worker_leaves_the_list_and_returns_a_second_later_only_while_collecting(bool collecting, bool listedAgain)
     {
         var world = new TestWorld();
-        ShelfFixture shelf = StockedShelf(world, StackObjectType.Battery, 10, s => s.Distributor.classNums.Add(0));
+        ShelfFixture shelf = StockedShelf(world, StackObjectType.Battery, 10, s => s.Distributor.workerKinds.Add(WorkerKind.Carrier(0)));
         TestWorker worker = world.AddWorker(classNum: 0, capacity: 2);
         worker.collecting = collecting;
 

@@ -15,11 +15,23 @@ public abstract class LevelArea
     /// <summary>The area's group under the unlock objects, and the first part of its nodes' scene paths.</summary>
     public abstract string Name { get; }
 
-    /// <summary>The class (0 garage, 1 hall, 2 farm) whose machines, upgrades and offices the area holds.</summary>
-    public abstract int ClassNum { get; }
+    /// <summary>The class whose machines, upgrades, offices and workers the area holds (an area on another's floor may share it).</summary>
+    public abstract AreaClass Class { get; }
 
     /// <summary>The area's floor rectangle in the floor plan.</summary>
     public abstract LevelLayout.Area Floor { get; }
+
+    /// <summary>
+    /// The room the area brings to the floor plan, in <paramref name="palette"/>'s materials: its floor, walls and
+    /// closed gate; null for an area that lies on another area's floor.
+    /// </summary>
+    public virtual AreaRoom? Room(LevelPalette palette) => null;
+
+    /// <summary>
+    /// The hires of the area's HR office, in order, by the names of worker templates the area registers; past the
+    /// end of the list its first again. Empty for an area that hires nobody in an office.
+    /// </summary>
+    public virtual IReadOnlyList<AreaHire> Hires => [];
 
     /// <summary>The area's unlockable objects, in the order they are made.</summary>
     public abstract IReadOnlyList<AreaPlacement> Placements { get; }
@@ -58,7 +70,7 @@ public abstract class LevelArea
     /// </summary>
     public virtual void AddGuideGoals(GuideArrow guide, AreaEnd end)
     {
-        guide.AddSource(new WorkLoopGoals(ClassNum));
+        guide.AddSource(new WorkLoopGoals(Class.Index));
         guide.AddSource(end);
     }
 

@@ -13,4 +13,16 @@ public static class LevelCatalog
         new HallArea(),
         new FarmArea(),
     ];
+
+    /// <summary>The distinct class indices of <paramref name="areas"/>, lowest first: the classes that keep upgrade levels.</summary>
+    public static IReadOnlyList<int> ClassIndices(IReadOnlyList<LevelArea> areas)
+    {
+        var classes = new SortedSet<int>();
+        foreach (LevelArea area in areas)
+        {
+            classes.Add(area.Class.Index);
+        }
+
+        return [.. classes];
+    }
 }

@@ -57,7 +57,7 @@ public sealed class AutoplayMachineSet
         _computers.Clear();
         foreach (MachineBase production in registry.productions)
         {
-            if (production is Production p && p.classNum == ClassNum && p.type == Kind && !Contains(_shelves, p))
+            if (production is Production { role: WorkerRole.Carrier } p && p.classNum == ClassNum && p.type == Kind && !Contains(_shelves, p))
             {
                 _shelves.Add(AutoplayMachine.Shelf(p));
             }
@@ -65,7 +65,7 @@ public sealed class AutoplayMachineSet
 
         foreach (MachineBase computer in registry.computers)
         {
-            if (computer.classNum == ClassNum && computer.type == Kind && !Contains(_computers, computer))
+            if (computer.role == WorkerRole.Carrier && computer.classNum == ClassNum && computer.type == Kind && !Contains(_computers, computer))
             {
                 _computers.Add(AutoplayMachine.Computer(computer, _receptorScratch, _distributorScratch));
             }

@@ -25,7 +25,7 @@ public sealed class LevelAutoplay : IFrameDriver
         var watches = new AutoplayAreaWatch[level.Areas.Count];
         for (int i = 0; i < watches.Length; i++)
         {
-            watches[i] = new AutoplayAreaWatch(level.World, level.Areas[i].Name, level.Areas[i].ClassNum);
+            watches[i] = new AutoplayAreaWatch(level.World, level.Areas[i].Name, level.Areas[i].Class.Index);
         }
 
         Areas = watches;

@@ -17,6 +17,7 @@ public sealed class FarmArea : LevelArea
 {
     public const string AreaName = "Farm";
     public const int ClassNumber = 2;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
     public const string GatePadId = "PadFarmGate";
     public const string GateId = "FarmGate";
     public const string RackId = "SolarRack";
@@ -26,15 +27,30 @@ public sealed class FarmArea : LevelArea
     public const string StallId = "FarmStall";
     public const string StallHandId = "FarmStallHand";
     public const string CustomerTemplateName = "FarmCustomer";
+    public const string StallHandName = "FarmStallHand";
 
     public static readonly Color CellBlue = Color.FromBytes(70, 120, 230);
     public static readonly Color SpentGrey = Color.FromBytes(120, 124, 140);
 
+    /// <summary>The farm's floor, east of the hall.</summary>
+    public static readonly LevelLayout.Area FloorArea = new(ClassNumber, "SolarFarm", new Vector2(11f, 8f), new Vector2(31f, 30f));
+
+    /// <summary>The gate from the hall into the solar farm, on the hall's east wall.</summary>
+    public static readonly Vector3 GateAt = new(11f, 0f, 19f);
+
+    /// <summary>The gap in the farm's south wall where the farm's customers queue in to its stall: its middle on x, and its width.</summary>
+    public const float DoorX = 13.4f;
+    public const float DoorWidth = 2.6f;
+
+    /// <summary>Where the farm's customers appear (outside its south-east corner) and leave (outside its south-west corner).</summary>
+    public static readonly Vector3 CustomerSpawn = new(30.4f, 0f, 5.6f);
+    public static readonly Vector3 CustomerExit = new(9.6f, 0f, 4.4f);
+
     /// <summary>Where the autoplay works the farm: the farm's floor and the strip of the hall in front of its gate.</summary>
     public static readonly LevelLayout.Area WorkFloor = new(ClassNumber, "SolarFarmWork",
-        new Vector2(LevelLayout.FarmGate.X - 4f, LevelLayout.SolarFarm.Min.Y), LevelLayout.SolarFarm.Max);
+        new Vector2(GateAt.X - 4f, FloorArea.Min.Y), FloorArea.Max);
 
-    public static readonly Vector3 GatePadAt = LevelLayout.FarmGate + new Vector3(-2.4f, 0f, 0f);
+    public static readonly Vector3 GatePadAt = GateAt + new Vector3(-2.4f, 0f, 0f);
     /// <summary>The rack, north of the stall with a wide lane between them.</summary>
     public static readonly Vector3 RackAt = new(12.4f, 0f, 15.8f);
     public static readonly Vector3[] SolarMachinesAt = [new(17f, 0f, 12f), new(22.5f, 0f, 12f), new(17f, 0f, 17.5f), new(22.5f, 0f, 17.5f)];
@@ -47,7 +63,7 @@ public sealed class FarmArea : LevelArea
     /// The cell stall's counter, inside the gap in the south wall and far enough from it that the wall hides
     /// neither its stools nor the coins dropped there; its queue runs out through the gap.
     /// </summary>
-    public static readonly Vector3 StallAt = new(LevelLayout.FarmDoorX, 0f, LevelLayout.SolarFarm.Min.Y + 3.4f);
+    public static readonly Vector3 StallAt = new(DoorX, 0f, FloorArea.Min.Y + 3.4f);
 
     /// <summary>The stall hand's post, east of the stall's stools.</summary>
     public static readonly Vector3 StallHandAt = new(18.4f, 0f, 10.4f);
@@ -57,14 +73,14 @@ public sealed class FarmArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => ClassNumber;
+    public override AreaClass Class => AreaClass;
 
-    public override LevelLayout.Area Floor => LevelLayout.SolarFarm;
+    public override LevelLayout.Area Floor => FloorArea;
 
     public override string? OpenedByNode => GateId;
 
     /// <summary>Just east of the gate from the hall.</summary>
-    public override Vector3 Entrance => LevelLayout.FarmGate + new Vector3(1.6f, 0f, 0f);
+    public override Vector3 Entrance => GateAt + new Vector3(1.6f, 0f, 0f);
 
     /// <summary>Just inside the gate, south of the way in from the hall.</summary>
     public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(12.1f, 0f, 16.1f));
@@ -73,6 +89,24 @@ public sealed class FarmArea : LevelArea
     public override string Title => "Solar farm";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    /// <summary>The farm's room: the hall's east wall is its west side; its south wall has the stall's customers' door.</summary>
+    public override AreaRoom Room(LevelPalette palette)
+    {
+        Vector2 min = FloorArea.Min;
+        Vector2 max = FloorArea.Max;
+        return new AreaRoom(palette.FarmFloor, palette.Plant,
+        [
+            new RoomWall("FarmSouth", min, new Vector2(max.X, min.Y))
+            {
+                Gaps = [new WallGap(DoorX, DoorWidth)],
+                PieceNames = ["FarmSouthWest", "FarmSouthEast"],
+            },
+            new RoomWall("FarmEast", new Vector2(max.X, min.Y), max),
+            new RoomWall("FarmNorth", new Vector2(min.X, max.Y), max),
+        ],
+        new RoomGate(FarmGate.ClosedGateName, GateAt, AlongX: false, "SOLAR FARM"));
+    }
 
     public static string SolarMachineId(int number) => "SolarMachine" + number.ToString(CultureInfo.InvariantCulture);
 
@@ -88,6 +122,7 @@ public sealed class FarmArea : LevelArea
         templates.Add(TradingBooth.Create());
         templates.Add(FarmStall.Create(palette));
         templates.Add(StallHandPost.Create(palette));
+        templates.Add(AgentTemplates.Worker(StallHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.SolarCell, FarmStall.CellsPerCustomer));
         templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
@@ -130,12 +165,12 @@ public sealed class FarmArea : LevelArea
         agents.Customers.moreCustomerTemplates.Add(new CustomerTemplate(StackObjectType.SolarCell, agents.Templates.Get(CustomerTemplateName)));
         VendingMachineBehaviour stall = agents.Group.Find(StallId)?.SceneObject.GetComponent<VendingMachineBehaviour>()
             ?? throw new InvalidOperationException("The farm has no cell stall for its customers.");
-        stall.customerSpawnTrans = Marker("FarmCustomerSpawn", agents.Group, LevelLayout.FarmCustomerSpawn);
-        stall.customerExitTrans = Marker("FarmCustomerExit", agents.Group, LevelLayout.FarmCustomerExit);
+        stall.customerSpawnTrans = Marker("FarmCustomerSpawn", agents.Group, CustomerSpawn);
+        stall.customerExitTrans = Marker("FarmCustomerExit", agents.Group, CustomerExit);
 
         StallHandPost post = agents.Group.Find(StallHandId)?.SceneObject.GetComponent<StallHandPost>()
             ?? throw new InvalidOperationException("The farm has no post for its stall hand.");
-        post.handTemplate = agents.Templates.Get(AgentTemplates.FarmStallHandName);
+        post.handTemplate = agents.Templates.Get(StallHandName);
         post.staff = agents.Staff;
     }
 
@@ -179,7 +214,7 @@ public sealed class FarmArea : LevelArea
         var list = new List<AreaPlacement>
         {
             AreaPlacement.PayPad(GatePadId, GatePadAt, new PadLabel("SOLAR FARM", SpriteIcon.Star, s_squarePad)),
-            new(GateId, FarmGate.TemplateName, LevelLayout.FarmGate),
+            new(GateId, FarmGate.TemplateName, GateAt),
             new(RackId, SolarRack.TemplateName, RackAt),
             new(FieldId, SolarField.TemplateName, FieldAt),
         };

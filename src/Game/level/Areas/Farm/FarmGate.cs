@@ -14,7 +14,7 @@ public static class FarmGate
     public const string TemplateName = "FarmGateOpen";
 
     /// <summary>The name of the floor plan's barred gate that this one replaces.</summary>
-    public const string ClosedGateName = LevelBuilder.FarmGateName;
+    public const string ClosedGateName = "FarmGate";
 
     public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 

@@ -50,7 +50,7 @@ public static class FarmStall
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, IntakeSize, FarmArea.CellBlue, SpriteIcon.Star);
         LevelParts.Zone(obj, IntakeOffset, IntakeSize);
         VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.SolarCell);
-        ShopParts.Counter(obj, stock, StackObjectType.SolarCell, ShopCounter.FarmClass, IntakeOffset);
+        ShopParts.Counter(obj, stock, StackObjectType.SolarCell, FarmArea.AreaClass, IntakeOffset);
         // Out through the gap, then east along the outside of the wall toward where the customers come from.
         ShopParts.Queue(machine, obj.Transform, QueuePoints, QueueOutward, -0.85f, QueueStep);
         for (int i = 0; i < Seats; i++)

@@ -60,8 +60,8 @@ public static class SolarRack
         generator.generateInterval = CellInterval;
         generator.generateInitTrans = Prims.Node("PanelOut", obj.Transform, new Vector3(0f, 2.2f, 0f)).Transform;
 
-        // The rack's machine kind gives it its area and stock; a converter kind, since the registry lists only
-        // computers and productions, and a production of class 2 would be where the ice carrier collects.
+        // The rack's machine kind gives it its area and stock; a converter kind, which the registry lists with
+        // neither the computers nor the productions, so no worker is sent to it: the farm's cells are the player's.
         Transverter kind = obj.AddComponent<Transverter>();
         kind.classNum = FarmArea.ClassNumber;
         kind.type = StackObjectType.SolarCell;
@@ -69,7 +69,7 @@ public static class SolarRack
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
-        distributor.classNums.Add(FarmArea.ClassNumber);
+        distributor.workerKinds.Add(new WorkerKind(FarmArea.AreaClass, WorkerRole.Carrier));
 
         LevelParts.Zone(obj, ZoneOffset, new Vector2(1.7f, 2.2f));
         LevelParts.Obstacle(obj, Vector3.Zero, new Vector3(1f, 2.3f, 2.3f));

@@ -57,15 +57,15 @@ public sealed class StallHandPost : Component
         generator.generateType = StackObjectType.SolarCell;
         generator.generateInterval = CellInterval;
         generator.generateInitTrans = Prims.Node("PanelOut", obj.Transform, new Vector3(0f, 1.6f, 0.4f)).Transform;
-        // A converter kind, as the rack's: the registry lists only computers and productions, and a production of
-        // class 2 would be where the ice carrier collects.
+        // A converter kind, as the rack's: the registry lists it nowhere, so only the hand, sent to it as the
+        // machine it prefers, loads here.
         Transverter kind = obj.AddComponent<Transverter>();
         kind.classNum = FarmArea.ClassNumber;
         kind.type = StackObjectType.SolarCell;
         kind.container = stock;
         kind.pos.Add(Prims.Node("HandPos", obj.Transform, LoadAt).Transform);
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
-        distributor.classNums.Add(ShopCounter.FarmClass);
+        distributor.workerKinds.Add(new WorkerKind(FarmArea.AreaClass, WorkerRole.ShopHand));
         LevelParts.Zone(obj, LoadAt, new Vector2(1.2f, 1f));
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.2f, 1f, 0.9f));
         obj.AddComponent<StallHandPost>();

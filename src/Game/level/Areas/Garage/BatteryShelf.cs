@@ -69,12 +69,9 @@ public static class BatteryShelf
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
-        distributor.classNums.Add(classNum);
-        // The garage's shop hand loads here for the kiosk.
-        if (classNum == 0)
-        {
-            distributor.classNums.Add(ShopCounter.GarageClass);
-        }
+        // The area's workers load here, and its shop hand for the kiosk.
+        distributor.workerKinds.Add(WorkerKind.Carrier(classNum));
+        distributor.workerKinds.Add(new WorkerKind(new AreaClass(classNum), WorkerRole.ShopHand));
 
         LevelParts.MarkedZone(obj, render, new Vector3(1.45f, 0f, 0f), new Vector2(1.7f, 2.2f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
         // The boards and posts as drawn.

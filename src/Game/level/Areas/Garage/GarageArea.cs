@@ -17,6 +17,24 @@ public sealed class GarageArea : LevelArea
     public const string ManagerOfficeId = "ManagerOffice";
     public const string HrOfficeId = "HrOffice";
     public const string KioskId = "Kiosk";
+    public const string WorkerName = "GarageWorker";
+    public const string ShopHandName = "GarageShopHand";
+    public const int ClassNumber = 0;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
+
+    /// <summary>The garage's floor, south of the hall.</summary>
+    public static readonly LevelLayout.Area FloorArea = new(ClassNumber, "Garage", new Vector2(-8f, -11f), new Vector2(8f, 8f));
+
+    /// <summary>The gap in the garage's front curb where customers come in from the street: its middle on x, and its width.</summary>
+    public const float EntranceX = 6.2f;
+    public const float EntranceWidth = 2.6f;
+
+    /// <summary>A second, narrower gap west of the kiosk's stools, by which served customers leave.</summary>
+    public const float ExitX = 2.9f;
+    public const float ExitWidth = 2f;
+
+    /// <summary>The height of the front curb, low enough for the camera to look over it.</summary>
+    public const float CurbHeight = 0.35f;
 
     public static readonly Vector3 BatteryShelfAt = new(-6.3f, 0f, -5.2f);
 
@@ -33,7 +51,7 @@ public sealed class GarageArea : LevelArea
     public static readonly Vector3 HrOfficeAt = new(5.2f, 0f, 5.1f);
 
     /// <summary>The kiosk's counter, just inside the entrance; its queue runs out through it.</summary>
-    public static readonly Vector3 KioskAt = new(LevelLayout.EntranceX, 0f, -9.1f);
+    public static readonly Vector3 KioskAt = new(EntranceX, 0f, -9.1f);
 
     /// <summary>Where hired workers come in: beside the shelf, clear of it and of the player's start.</summary>
     public static readonly Vector3 StaffDoorAt = new(-4.6f, 0f, -8.6f);
@@ -44,9 +62,12 @@ public sealed class GarageArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => 0;
+    public override AreaClass Class => AreaClass;
 
-    public override LevelLayout.Area Floor => LevelLayout.Garage;
+    /// <summary>The garage's office hires a carrier, then its shop hand for the kiosk, then carriers.</summary>
+    public override IReadOnlyList<AreaHire> Hires { get; } = [new(WorkerName, WorkerRole.Carrier), new(ShopHandName, WorkerRole.ShopHand)];
+
+    public override LevelLayout.Area Floor => FloorArea;
 
     public override Vector3 Entrance => LevelLayout.PlayerSpawn;
 
@@ -55,16 +76,39 @@ public sealed class GarageArea : LevelArea
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
 
+    /// <summary>
+    /// The garage's room: a low curb in front (the camera looks over it) with the customers' entrance and exit,
+    /// full walls elsewhere; the hall's gate opens its north wall.
+    /// </summary>
+    public override AreaRoom Room(LevelPalette palette)
+    {
+        Vector2 min = FloorArea.Min;
+        Vector2 max = FloorArea.Max;
+        return new AreaRoom(palette.Floor, palette.FloorTile,
+        [
+            new RoomWall("GarageSouth", min, new Vector2(max.X, min.Y), CurbHeight)
+            {
+                Gaps = [new WallGap(ExitX, ExitWidth), new WallGap(EntranceX, EntranceWidth)],
+                PieceNames = ["GarageSouthWest", "GarageSouthMiddle", "GarageSouthEast"],
+            },
+            new RoomWall("GarageWest", min, new Vector2(min.X, max.Y)),
+            new RoomWall("GarageEast", new Vector2(max.X, min.Y), max),
+            new RoomWall("GarageNorth", new Vector2(min.X, max.Y), max) { PieceNames = ["GarageNorthWest", "GarageNorthEast"] },
+        ]);
+    }
+
     public static string ComputerId(int number) => "Computer" + number.ToString(CultureInfo.InvariantCulture);
 
     public override void RegisterTemplates(LevelTemplateSet templates, LevelPalette palette)
     {
-        templates.Add(BatteryShelf.Create(palette, BatteryShelf.TemplateName, ClassNum));
-        templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNum));
-        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNum, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(BatteryShelf.Create(palette, BatteryShelf.TemplateName, ClassNumber));
+        templates.Add(GarageComputer.Create(palette, GarageComputer.TemplateName, ClassNumber));
+        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
         templates.Add(Kiosk.Create(palette, Kiosk.TemplateName));
-        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, ClassNum, "HR", palette.OfficeCarpetHr,
+        templates.Add(AgentTemplates.Worker(WorkerName, palette, new WorkerKind(AreaClass, WorkerRole.Carrier), palette.WorkerShirt));
+        templates.Add(AgentTemplates.Worker(ShopHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
+        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, ClassNumber, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
@@ -74,8 +118,8 @@ public sealed class GarageArea : LevelArea
     /// </summary>
     public override void AddAutoplayJobs(AutoPlayer autoplay)
     {
-        autoplay.AddWorkJobs(ClassNum, Floor);
-        autoplay.AddAgentJobs(ClassNum, Floor);
+        autoplay.AddWorkJobs(ClassNumber, Floor);
+        autoplay.AddAgentJobs(ClassNumber, Floor);
     }
 
     /// <summary>The work loop and the area's end, and the kiosk: stock it while customers wait, pick up their coins.</summary>

@@ -44,7 +44,7 @@ public static class Kiosk
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, new Vector2(1.3f, 1.4f), LevelPalette.BatteryGreen, SpriteIcon.Battery);
         LevelParts.Zone(obj, IntakeOffset, new Vector2(1.3f, 1.4f));
         VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.Battery);
-        ShopParts.Counter(obj, stock, StackObjectType.Battery, ShopCounter.GarageClass, IntakeOffset);
+        ShopParts.Counter(obj, stock, StackObjectType.Battery, GarageArea.AreaClass, IntakeOffset);
         // Out through the entrance, then along the pavement toward where customers come from.
         ShopParts.Queue(machine, obj.Transform, QueuePoints, QueueOutward, -0.85f, QueueStep);
         for (int i = 0; i < 2; i++)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using HashrateHustle.Engine.Rendering;
 using HashrateHustle.Engine.Scene;
+using HashrateHustle.Game.Level.Areas.Garage;
 using HashrateHustle.Game.Level.Autoplay;
 using HashrateHustle.Game.Level.Autoplay.Jobs;
 
@@ -16,7 +17,8 @@ namespace HashrateHustle.Game.Level.Areas.Hall;
 public sealed class HallArea : LevelArea
 {
     public const string AreaName = "Hall";
-    public const int Class = 1;
+    public const int ClassNumber = 1;
+    public static readonly AreaClass AreaClass = new(ClassNumber);
 
     public const string GateId = "HallGate";
     public const string PowerLineId = "PowerLine";
@@ -27,6 +29,15 @@ public sealed class HallArea : LevelArea
     public const string ThermometerName = "Thermometer";
     public const string ShopId = "HallShop";
     public const string CustomerTemplateName = "HallCustomer";
+    public const string WorkerName = "HallWorker";
+    public const string IceWorkerName = "HallIceWorker";
+    public const string ShopHandName = "HallShopHand";
+
+    /// <summary>The hall's floor, north of the garage.</summary>
+    public static readonly LevelLayout.Area FloorArea = new(ClassNumber, "ServerHall", new Vector2(-11f, 8f), new Vector2(11f, 30f));
+
+    /// <summary>The gate from the garage into the hall: its middle on the garage's north wall.</summary>
+    public static readonly Vector3 GateAt = new(0f, 0f, 8f);
 
     /// <summary>The gate's pay pad, on the garage side of the gate.</summary>
     public static readonly Vector3 GatePadAt = new(0f, 0f, 6.4f);
@@ -60,14 +71,20 @@ public sealed class HallArea : LevelArea
 
     public override string Name => AreaName;
 
-    public override int ClassNum => Class;
+    public override AreaClass Class => AreaClass;
 
-    public override LevelLayout.Area Floor => LevelLayout.ServerHall;
+    /// <summary>The hall's office hires a carrier of big batteries, then the ice carrier, then the hall's shop hand, then carriers.</summary>
+    public override IReadOnlyList<AreaHire> Hires { get; } =
+    [
+        new(WorkerName, WorkerRole.Carrier), new(IceWorkerName, WorkerRole.IceCarrier), new(ShopHandName, WorkerRole.ShopHand),
+    ];
+
+    public override LevelLayout.Area Floor => FloorArea;
 
     public override string? OpenedByNode => GateId;
 
     /// <summary>Just north of the gate from the garage.</summary>
-    public override Vector3 Entrance => LevelLayout.HallGate + new Vector3(0f, 0f, 1.6f);
+    public override Vector3 Entrance => GateAt + new Vector3(0f, 0f, 1.6f);
 
     /// <summary>Just inside the gate, beside the way in from the garage.</summary>
     public override (string WithObject, Vector3 At)? DropBinPlace => (GateId, new Vector3(2.9f, 0f, 9.1f));
@@ -75,6 +92,26 @@ public sealed class HallArea : LevelArea
     public override string Title => "Server hall";
 
     public override IReadOnlyList<AreaPlacement> Placements => s_placements;
+
+    /// <summary>
+    /// The hall's room: its south wall runs out from the garage's corners, the garage's north wall closing the
+    /// rest, where the hall's gate stands; the farm's gate opens its east wall.
+    /// </summary>
+    public override AreaRoom Room(LevelPalette palette)
+    {
+        Vector2 min = FloorArea.Min;
+        Vector2 max = FloorArea.Max;
+        LevelLayout.Area garage = GarageArea.FloorArea;
+        return new AreaRoom(palette.HallFloor, palette.WallTrim,
+        [
+            new RoomWall("HallSouthWest", min, new Vector2(garage.Min.X, min.Y)),
+            new RoomWall("HallSouthEast", new Vector2(garage.Max.X, min.Y), new Vector2(max.X, min.Y)),
+            new RoomWall("HallWest", min, new Vector2(min.X, max.Y)),
+            new RoomWall("HallNorth", new Vector2(min.X, max.Y), max),
+            new RoomWall("HallEast", new Vector2(max.X, min.Y), max) { PieceNames = ["HallEastSouth", "HallEastNorth"] },
+        ],
+        new RoomGate(HallGate.ClosedGateName, GateAt, AlongX: true, "SERVER HALL"));
+    }
 
     public static string ComputerId(int number) => "BigComputer" + number.ToString(CultureInfo.InvariantCulture);
 
@@ -89,10 +126,13 @@ public sealed class HallArea : LevelArea
         templates.Add(FireStation.Create(palette));
         templates.Add(AirConditioner.Create(palette));
         templates.Add(HallShop.Create(palette));
+        templates.Add(AgentTemplates.Worker(WorkerName, palette, new WorkerKind(AreaClass, WorkerRole.Carrier), palette.HallWorkerShirt));
+        templates.Add(AgentTemplates.Worker(IceWorkerName, palette, new WorkerKind(AreaClass, WorkerRole.IceCarrier), palette.IceWorkerShirt));
+        templates.Add(AgentTemplates.Worker(ShopHandName, palette, new WorkerKind(AreaClass, WorkerRole.ShopHand), palette.ShopHandShirt));
         templates.Add(AgentTemplates.Customer(CustomerTemplateName, palette, StackObjectType.BigBattery, HallShop.BigBatteriesPerCustomer));
-        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, Class, "MANAGER", palette.OfficeCarpetManager,
+        templates.Add(new(ManagerOfficeId, world => OfficeTemplate.Build(world, palette, ManagerOfficeId, OfficeType.Manager, ClassNumber, "MANAGER", palette.OfficeCarpetManager,
             new CharacterLook(palette.ManagerSuit, palette.ManagerSuit, palette.Skin, palette.Hair, palette.Shoe, Tie: true), SpriteIcon.Star).SceneObject));
-        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, Class, "HR", palette.OfficeCarpetHr,
+        templates.Add(new(HrOfficeId, world => OfficeTemplate.Build(world, palette, HrOfficeId, OfficeType.Hr, ClassNumber, "HR", palette.OfficeCarpetHr,
             new CharacterLook(palette.HrShirt, palette.PlayerPants, palette.Skin, palette.Hair, palette.Shoe), SpriteIcon.Person).SceneObject));
     }
 
@@ -135,12 +175,12 @@ public sealed class HallArea : LevelArea
     public override void AddAutoplayJobs(AutoPlayer autoplay)
     {
         autoplay.Add(new FightFireJob(Floor));
-        autoplay.AddWorkJobs(Class, Floor, StackObjectType.BigBattery);
-        autoplay.Add(new ShopJob(Class, Floor, OfficeType.Hr));
+        autoplay.AddWorkJobs(ClassNumber, Floor, StackObjectType.BigBattery);
+        autoplay.Add(new ShopJob(ClassNumber, Floor, OfficeType.Hr));
         autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
         autoplay.Add(new SupplyShopJob(Floor, StackObjectType.BigBattery));
         autoplay.Add(new PickUpCoinsJob(Floor));
-        autoplay.Add(new StockIceJob(Class));
+        autoplay.Add(new StockIceJob(ClassNumber));
     }
 
     public override void AddToReport(GameLevel level, JsonObject report)
@@ -158,7 +198,7 @@ public sealed class HallArea : LevelArea
         var list = new List<AreaPlacement>
         {
             AreaPlacement.PayPad("PadHallGate", GatePadAt, new PadLabel("SERVER HALL", SpriteIcon.Lock, new Vector2(LevelLayout.GateWidth, 1.2f))),
-            new(GateId, HallGate.TemplateName, LevelLayout.HallGate),
+            new(GateId, HallGate.TemplateName, GateAt),
             new(PowerLineId, PowerLine.TemplateName, PowerLineAt),
             new(FireStationId, FireStation.TemplateName, FireStationAt),
         };

@@ -60,7 +60,7 @@ public static class HallComputer
 
         SceneObject idle = ProcessMachineParts.AskHint("BatteryHint", obj.Transform, new Vector3(-SideOffset, 1.5f, 0f), SpriteIcon.Battery, Color.FromBytes(90, 170, 255));
 
-        Computer computer = ProcessMachineParts.Kind<Computer>(obj, HallArea.Class, StackObjectType.BigBattery, standby);
+        Computer computer = ProcessMachineParts.Kind<Computer>(obj, HallArea.ClassNumber, StackObjectType.BigBattery, standby);
         // A worker stands at the front edge of the tray's zone, inside it, so the tray takes its load.
         computer.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(-SideOffset, 0f, -0.45f)).Transform);
         computer.icePos = Prims.Node("IcePos", obj.Transform, IceChestAt + new Vector3(0f, 0f, -0.2f)).Transform;
@@ -68,7 +68,7 @@ public static class HallComputer
         computer.noWorkHint = idle;
         computer.dontScale = true;
 
-        ProcessMachineParts.Process(obj, HallArea.Class, standby, origin, money, StackObjectType.Money, "MoneyOut", new Vector3(0.3f, 2.3f, 0.1f),
+        ProcessMachineParts.Process(obj, HallArea.ClassNumber, standby, origin, money, StackObjectType.Money, "MoneyOut", new Vector3(0.3f, 2.3f, 0.1f),
             takes: BatteriesPerStep, makes: MoneyPerBigBattery);
 
         BuildHeat(palette, obj.Transform, body, ice);

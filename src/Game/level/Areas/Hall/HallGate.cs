@@ -10,6 +10,9 @@ public static class HallGate
 {
     public const string TemplateName = "HallGate";
 
+    /// <summary>The barred gate of the floor plan that the open one replaces.</summary>
+    public const string ClosedGateName = "HallGate";
+
     public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
     public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
@@ -30,7 +33,7 @@ public static class HallGate
 
         Prims.Box("Lintel", render, new Vector3(0f, 2.25f, 0f), new Vector3(w + 0.4f, 0.3f, 0.4f), palette.GateBar, shadow: false);
         Prims.Label("Sign", render, new Vector3(0f, 2.8f, 0f), "SERVER HALL", 0.55f, Color.FromBytes(150, 220, 255));
-        node.SceneObject.AddComponent<OpenedGate>().closedGateName = LevelBuilder.HallGateName;
+        node.SceneObject.AddComponent<OpenedGate>().closedGateName = ClosedGateName;
         // The opening shot stands well back, high over the garage: the gate and its sign whole in portrait, the hall behind it.
         LevelParts.Bind(node, null, null, LevelParts.ShotCamera("ZoomCamera", node.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(0f, 12f, -8.5f), LevelParts.ZoomCameraPriority));
         return node;

@@ -47,7 +47,7 @@ public static class HallShop
         LevelParts.ZoneMarking(intake.Transform, Vector3.Zero, new Vector2(1.3f, 1.4f), Color.FromBytes(60, 150, 230), SpriteIcon.Battery);
         LevelParts.Zone(obj, IntakeOffset, new Vector2(1.3f, 1.4f));
         VendingMachineBehaviour machine = ShopParts.Seller(obj, StackObjectType.BigBattery);
-        ShopParts.Counter(obj, stock, StackObjectType.BigBattery, ShopCounter.HallClass, IntakeOffset);
+        ShopParts.Counter(obj, stock, StackObjectType.BigBattery, HallArea.AreaClass, IntakeOffset);
         ShopParts.Queue(machine, obj.Transform, QueuePoints, QueuePoints, -0.9f, 1.15f);
         for (int i = 0; i < 2; i++)
         {

@@ -21,7 +21,6 @@ public static class IceMaker
     public const int StartingIce = 10;
 
     /// <summary>The ice carriers' class: they collect only from machines of this class.</summary>
-    public const int IceCarrierClass = MachineBase.IceCarrierClass;
 
     /// <summary>Where the tray's zone lies (local, in front of the freezer toward the room).</summary>
     public static readonly Vector3 TrayAt = new(-1.5f, 0f, 0f);
@@ -47,7 +46,8 @@ public static class IceMaker
         starting.count = StartingIce;
 
         Production production = obj.AddComponent<Production>();
-        production.classNum = IceCarrierClass;
+        production.classNum = HallArea.ClassNumber;
+        production.role = WorkerRole.IceCarrier;
         production.type = StackObjectType.Ice;
         production.container = stock;
         production.pos.Add(Prims.Node("WorkPos", obj.Transform, TrayAt + new Vector3(0f, 0f, -0.4f)).Transform);
@@ -59,7 +59,8 @@ public static class IceMaker
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
-        distributor.classNums.Add(HallArea.Class);
+        distributor.workerKinds.Add(new WorkerKind(HallArea.AreaClass, WorkerRole.Carrier));
+        distributor.workerKinds.Add(new WorkerKind(HallArea.AreaClass, WorkerRole.IceCarrier));
 
         LevelParts.Zone(obj, TrayAt, new Vector2(1.5f, 2f));
         LevelParts.Obstacle(obj, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 2.1f, 1.7f));

@@ -69,21 +69,21 @@ public static class PowerLine
         starting.count = StandStartingBigBatteries;
         StackObjectsDistributor distributor = standPart.SceneObject.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;
-        distributor.classNums.Add(HallArea.Class);
+        distributor.workerKinds.Add(new WorkerKind(HallArea.AreaClass, WorkerRole.Carrier));
         // The hall's shop hand loads here for the hall's shop.
-        distributor.classNums.Add(ShopCounter.HallClass);
+        distributor.workerKinds.Add(new WorkerKind(HallArea.AreaClass, WorkerRole.ShopHand));
         LevelParts.Zone(standPart.SceneObject, Vector3.Zero, new Vector2(1.5f, 1.7f));
         // Workers of the hall collect big batteries here.
         Production production = standPart.SceneObject.AddComponent<Production>();
-        production.classNum = HallArea.Class;
+        production.classNum = HallArea.ClassNumber;
         production.type = StackObjectType.BigBattery;
         production.container = stand;
         production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -0.5f)).Transform);
         LevelParts.Bind(standPart, stand);
 
-        ProcessMachineParts.Kind<Transverter>(obj, HallArea.Class, StackObjectType.Battery, rack).isTransverter = true;
+        ProcessMachineParts.Kind<Transverter>(obj, HallArea.ClassNumber, StackObjectType.Battery, rack).isTransverter = true;
 
-        ProcessMachineParts.Process(obj, HallArea.Class, rack, origin, stand, StackObjectType.BigBattery, "BigBatteryOut", new Vector3(0.75f, 1f, -0.2f),
+        ProcessMachineParts.Process(obj, HallArea.ClassNumber, rack, origin, stand, StackObjectType.BigBattery, "BigBatteryOut", new Vector3(0.75f, 1f, -0.2f),
             takes: BatteriesPerStep);
 
         ProcessMachineParts.Finish(node, new Vector3(-0.85f, 0f, 0.05f), new Vector3(3.1f, 1.7f, 1.1f), new Vector3(0f, 0.8f, 0f), new Vector3(0f, 5.5f, -5.8f),

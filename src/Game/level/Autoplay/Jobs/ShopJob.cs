@@ -39,8 +39,8 @@ public sealed class ShopJob(int classNum, LevelLayout.Area? floor, OfficeType of
     }
 
     private bool ShopHandIsNext()
-        => office == OfficeType.Hr && UpgradeManager.InstanceIn(Context.World) is { } upgrades
-           && StaffManager.IsShopHandHire(classNum, upgrades.GetUpgradeData(UpgradeType.Hire, classNum).Level - 1);
+        => office == OfficeType.Hr && UpgradeManager.InstanceIn(Context.World) is { } upgrades && StaffManager.InstanceIn(Context.World) is { } staff
+           && staff.IsShopHandHire(classNum, upgrades.GetUpgradeData(UpgradeType.Hire, classNum).Level - 1);
 
     protected override void OnBegin()
     {

@@ -83,7 +83,7 @@ public sealed class StockKioskJob(LevelLayout.Area? floor, StackObjectType kind 
 
     /// <summary>Whether a shop hand keeps this shop stocked: what the player carries then goes to the machines.</summary>
     internal static bool HasHand(VendingMachineBehaviour shop)
-        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceIn(shop.World) is { } staff && staff.HasShopHand(counter.classNum);
+        => shop.GetComponent<ShopCounter>() is { } counter && StaffManager.InstanceIn(shop.World) is { } staff && staff.HasShopHand(new AreaClass(counter.classNum));
 
     private static int Wanted(VendingMachineBehaviour kiosk)
     {

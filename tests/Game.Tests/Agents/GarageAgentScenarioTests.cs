@@ -86,6 +86,42 @@ public sealed class GarageAgentScenarioTests
         Assert.Equal(0, store.GetInt(VendingMachineBehaviour.LooseCoinsKey(GarageArea.KioskId), -1));
     }
 
+    [Fact]
+    public void A_player_standing_in_a_pile_with_thousands_waiting_collects_them_all_without_the_pool_growing_past_the_pile()
+    {
+        InMemoryKeyValueStore store = KioskOpen();
+        const int saved = 5000;
+        store.SetInt(VendingMachineBehaviour.LooseCoinsKey(GarageArea.KioskId), saved);
+        var garage = new LevelFixture(store);
+        garage.Host.StepSeconds(2.0);
+        VendingMachineBehaviour kiosk = VendingMachineManager.Instance.VendingMachines[0];
+        StackObjectsManager pool = StackObjectsManager.Instance;
+        int before = garage.Level.Money;
+
+        int most = 0;
+        for (int frame = 0; frame < 60 * 120 && kiosk.LooseCoins > 0; frame++)
+        {
+            if (frame % 6 == 0 && kiosk.LooseCoinItems.Count > 0)
+            {
+                garage.Level.Player.Transform.Position = kiosk.LooseCoinItems[0].Transform.Position with { Y = 0f };
+            }
+
+            garage.Host.Step();
+            int money = 0;
+            foreach (StackObjectBehaviour item in pool.Pool)
+            {
+                money += item.type == StackObjectType.Money ? 1 : 0;
+            }
+
+            most = Math.Max(most, money);
+        }
+
+        Assert.Equal(0, kiosk.LooseCoins);
+        Assert.Equal(before + saved, garage.Level.Money);
+        // The pile, the computers' stands and a few coins in flight: not the thousands still waiting.
+        Assert.InRange(most, VendingMachineBehaviour.MaxShownLooseCoins, VendingMachineBehaviour.MaxShownLooseCoins + 400);
+    }
+
     /// <summary>A save in which the kiosk's pad is paid and the kiosk stands.</summary>
     private static InMemoryKeyValueStore KioskOpen()
     {

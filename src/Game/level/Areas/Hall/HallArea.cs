@@ -138,7 +138,7 @@ public sealed class HallArea : LevelArea
         autoplay.AddWorkJobs(Class, Floor, StackObjectType.BigBattery);
         autoplay.Add(new ShopJob(Class, Floor, OfficeType.Hr));
         autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
-        autoplay.Add(new SupplyShopJob(Floor, StackObjectType.BigBattery));
+        autoplay.Add(new SupplyShopJob(Class, Floor, StackObjectType.BigBattery));
         autoplay.Add(new PickUpCoinsJob(Floor));
         autoplay.Add(new StockIceJob(Class));
     }

@@ -59,6 +59,9 @@ public sealed partial class StackObjectBehaviour : Component
     /// <summary>The pool lists this item; and it sits in the pool's free list of its kind (checked when taken).</summary>
     internal bool InPool, InFreeList;
 
+    /// <summary>The kind the pool made this item as (a charged cell stays one when it comes back spent).</summary>
+    internal StackObjectType MadeAs;
+
     /// <summary>The local position the last hop aims at; far away when no hop is targeted.</summary>
     public Vector3 TargetLocalPos => _targetLocalPos;
 

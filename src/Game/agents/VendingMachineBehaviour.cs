@@ -93,6 +93,13 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// </summary>
     public const int MaxShownLooseCoins = 500;
 
+    /// <summary>
+    /// Waiting coins fall a few a frame as room is made. All at once, a player standing in a full pile with a
+    /// long count waiting would take a whole pile a frame, and the pool would grow by the coins still flying to
+    /// the player: thousands of items kept for good after one sweep.
+    /// </summary>
+    public const int RefillCoinsPerFrame = 5;
+
     private Vector3 CoinRefillPoint() =>
         (seatList.Count > 0 ? seatList[0].Transform.Position : Transform.Position) + new Vector3(0f, 0.5f, 0f);
 
@@ -136,6 +143,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         FindCustomerFromQueueToSeat();
         InSeatCustomerDo();
         ForgetCollectedCoins();
+        DropWaitingCoins();
     }
 
     /// <summary>
@@ -145,7 +153,6 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     /// </summary>
     private void ForgetCollectedCoins()
     {
-        int before = _looseCoins.Count;
         for (int i = _looseCoins.Count - 1; i >= 0; i--)
         {
             StackObjectBehaviour coin = _looseCoins[i];
@@ -159,11 +166,6 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
 
                 _waitingCoins++;
             }
-        }
-
-        if (_looseCoins.Count != before)
-        {
-            DropWaitingCoins();
         }
     }
 
@@ -180,7 +182,6 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
     {
         if (_looseCoins.Remove(coin))
         {
-            DropWaitingCoins();
             SaveLooseCoins();
         }
     }
@@ -193,7 +194,7 @@ public sealed class VendingMachineBehaviour : StackObjectInteractorBase
         }
 
         Vector3 at = CoinRefillPoint();
-        while (_waitingCoins > 0 && _looseCoins.Count < MaxShownLooseCoins)
+        for (int n = 0; n < RefillCoinsPerFrame && _waitingCoins > 0 && _looseCoins.Count < MaxShownLooseCoins; n++)
         {
             _waitingCoins--;
             DropCoin(at, _looseCoins.Count);

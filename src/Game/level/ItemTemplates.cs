@@ -45,9 +45,19 @@ internal static class ItemTemplates
         _ => new Template("Ice", world => IceBlock(world, palette.Ice)),
     };
 
+    /// <summary>Names the items' layer and lets it meet only the carriers and the default layer's solids.</summary>
+    public static void SetUpItemLayer(PhysicsLayers layers)
+    {
+        layers.SetName(StackObjectBehaviour.ItemLayer, "Items");
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            layers.SetCollision(StackObjectBehaviour.ItemLayer, layer, layer is PhysicsLayers.Default or StackObjectBehaviour.CarrierLayer);
+        }
+    }
+
     private static (SceneObject Root, StackObjectBehaviour Item) Root(World world, StackObjectType type, float height, Vector3 colliderSize, int price)
     {
-        var root = world.CreateObject(type.ToString());
+        var root = new SceneObject(world, type.ToString()) { Layer = StackObjectBehaviour.ItemLayer };
         StackObjectBehaviour item = root.AddComponent<StackObjectBehaviour>();
         item.type = type;
         item.height = height;

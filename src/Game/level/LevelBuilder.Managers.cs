@@ -50,6 +50,7 @@ public sealed partial class LevelBuilder
         var pool = _world.CreateObject("StackObjectsManager");
         StackObjectsManager stackObjects = pool.AddComponent<StackObjectsManager>();
         stackObjects.stackObjectTemplates.AddRange(ItemTemplates.All(_palette));
+        ItemTemplates.SetUpItemLayer(_world.Physics.Layers);
         stackObjects.solarCellMats.Add(_palette.SolarCell);
         stackObjects.solarCellMats.Add(_palette.SolarCellUsed);
 

@@ -15,6 +15,12 @@ public sealed partial class StackObjectBehaviour : Component
     /// <summary>The layer of the carriers (the player and the staff).</summary>
     public const int CarrierLayer = 8;
 
+    /// <summary>
+    /// The layer of the pool's items. It meets the carriers, who collect loose items, and the default layer's
+    /// solids they land on, but not itself: a pile of N coins would otherwise hold N²/2 trigger overlaps.
+    /// </summary>
+    public const int ItemLayer = 9;
+
     internal static readonly Vector3 NoTarget = new(10000f, 10000f, 10000f);
 
     /// <summary>Template-set: the item's physics body.</summary>
@@ -52,6 +58,9 @@ public sealed partial class StackObjectBehaviour : Component
 
     /// <summary>The pool lists this item; and it sits in the pool's free list of its kind (checked when taken).</summary>
     internal bool InPool, InFreeList;
+
+    /// <summary>The kind the pool made this item as (a charged cell stays one when it comes back spent).</summary>
+    internal StackObjectType MadeAs;
 
     /// <summary>The local position the last hop aims at; far away when no hop is targeted.</summary>
     public Vector3 TargetLocalPos => _targetLocalPos;

@@ -114,6 +114,14 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
             return;
         }
 
+        if (item.type == StackObjectType.SolarCellUsed && item.MadeAs == StackObjectType.SolarCell)
+        {
+            // Every charged cell comes back spent: kept spent, it would wait for good in a free list nobody
+            // draws from while the cell makers had the pool make new ones without end.
+            item.type = StackObjectType.SolarCell;
+            item.SolarCellRecover();
+        }
+
         item.SceneObject.SetActive(false);
         item.KillTween();
         item.Transform.SetParent(Transform, keepWorld: true);
@@ -137,6 +145,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         StackObjectBehaviour item = made.GetComponent<StackObjectBehaviour>()
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no stack object on its root.");
         item.InPool = true;
+        item.MadeAs = type;
         _stackObjectPool.Add(item);
         // Every item of the kind may come back free, and every item back under the pool at once: room for
         // them is made as the pool grows, not when they come back during play.

@@ -66,7 +66,7 @@ public static partial class PanelTemplates
         confirmPlate.Color = new Color(0.96f, 0.97f, 1f, 0.99f);
         Text(Rect("Question", confirm.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(540f, 60f)), "START OVER?", 42f, RowTextColor, bold: true);
         Text(Rect("Detail", confirm.Transform, new Vector2(0.5f), new Vector2(0f, 30f), new Vector2(540f, 100f)),
-            "This game is moved to a backup folder,\nnever deleted.", 26f, RowTextColor);
+            "This game is moved to a backup\nfolder, never deleted.", 26f, RowTextColor);
         TextButton(confirm.Transform, "NoBtn", new Vector2(-140f, -120f), new Vector2(230f, 76f), "CANCEL", Color.FromBytes(130, 136, 150));
         TextButton(confirm.Transform, "YesBtn", new Vector2(140f, -120f), new Vector2(230f, 76f), "START OVER", Color.FromBytes(200, 70, 70), 28f);
         confirm.SceneObject.SetActive(false);

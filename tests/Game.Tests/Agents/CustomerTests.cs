@@ -188,6 +188,9 @@ public sealed class CustomerTests
         agents.World.Host.StepUntil(
             () => player.Container.GetStackObjectsAmountByType(StackObjectType.Money) >= 60,
             "the player to pick up more coins than were waiting", 60 * 60);
+        // The waiting coins fall a few a frame after the pickups that made room for them.
+        player.Transform.Position = new Vector3(8f, 0f, 8f);
+        agents.World.Host.StepSeconds(0.5);
         int held = player.Container.GetStackObjectsAmountByType(StackObjectType.Money);
         Assert.Equal(0, kiosk.WaitingCoins);
         Assert.Equal(saved - held, kiosk.LooseCoins);

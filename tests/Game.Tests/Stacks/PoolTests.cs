@@ -100,4 +100,30 @@ public sealed class PoolTests
         var missing = Assert.Throws<InvalidOperationException>(() => empty.GetNewObject(StackObjectType.Battery));
         Assert.Contains("no template for Battery", missing.Message);
     }
+
+    [Fact]
+    public void A_charged_cell_given_back_spent_is_handed_out_again_charged_and_a_cell_made_spent_stays_spent()
+    {
+        var level = new Level.LevelFixture();
+        StackObjectsManager pool = StackObjectsManager.RequiredIn(level.World);
+        StackObjectBehaviour cell = pool.GetNewObject(StackObjectType.SolarCell);
+        int price = cell.price;
+        Engine.Rendering.Material? charged = Look(cell).SharedMaterial;
+        cell.SolarCellUsed();
+        cell.ChangeGray(3);
+        StackObjectBehaviour spent = pool.GetNewObject(StackObjectType.SolarCellUsed);
+        pool.RecycleObject(cell);
+        pool.RecycleObject(spent);
+        int made = pool.Pool.Count;
+
+        StackObjectBehaviour again = pool.GetNewObject(StackObjectType.SolarCell);
+        Assert.Same(cell, again);
+        Assert.Equal((StackObjectType.SolarCell, price), (again.type, again.price));
+        Assert.Same(charged, Look(again).SharedMaterial);
+        Assert.Same(spent, pool.GetNewObject(StackObjectType.SolarCellUsed));
+        Assert.Equal(made, pool.Pool.Count);
+    }
+
+    private static Engine.Rendering.MeshRenderer Look(StackObjectBehaviour item)
+        => item.Transform.GetChild(0).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
 }

@@ -92,7 +92,7 @@ public sealed class AutoPlayer : IFrameDriver
         Add(new StockKioskJob(floor));
         if (floor is { } shopFloor)
         {
-            Add(new SupplyShopJob(shopFloor));
+            Add(new SupplyShopJob(classNum, shopFloor));
         }
 
         Add(new PickUpCoinsJob(floor));

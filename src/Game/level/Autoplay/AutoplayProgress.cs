@@ -123,7 +123,10 @@ public sealed class AutoplayProgress
             // waits while the next hire costs more than twice as much.
             float share = kind != UpgradeType.Hire ? UpgradeShareOfNextBox : hired ? 1f : float.PositiveInfinity;
             bool affordable = price > 0 && price <= money;
-            bool leavesTheBox = nextBox == int.MaxValue || price <= nextBox * share;
+            // An upgrade also keeps that share of the box in hand, so the money a pad has just taken is not
+            // spent again on training before the next pad.
+            bool leavesTheBox = nextBox == int.MaxValue
+                || (price <= nextBox * share && (kind == UpgradeType.Hire || money - price >= nextBox * share));
             if (training && !hire.IsFullLevel && price * 2 > hire.Price)
             {
                 continue;

@@ -66,7 +66,7 @@ public sealed class FarmArea : LevelArea
     public static readonly Vector3 StallAt = new(DoorX, 0f, FloorArea.Min.Y + 3.4f);
 
     /// <summary>The stall hand's post, east of the stall's stools.</summary>
-    public static readonly Vector3 StallHandAt = new(18.4f, 0f, 10.4f);
+    public static readonly Vector3 StallHandAt = new(18.4f, 0f, 9.8f);
 
     private static readonly Vector2 s_squarePad = new(PadTemplate.PadSize, PadTemplate.PadSize);
     private static readonly AreaPlacement[] s_placements = BuildPlacements();
@@ -138,7 +138,7 @@ public sealed class FarmArea : LevelArea
         autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
         autoplay.Add(new TradeJob(WorkFloor));
         autoplay.Add(new StockKioskJob(WorkFloor, StackObjectType.SolarCell));
-        autoplay.Add(new SupplyShopJob(WorkFloor, StackObjectType.SolarCell));
+        autoplay.Add(new SupplyShopJob(ClassNumber, WorkFloor, StackObjectType.SolarCell));
         autoplay.Add(new PickUpCoinsJob(WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
         autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));

@@ -48,7 +48,7 @@ public sealed class StallHandPost : Component
         Prims.Box("Crate", render, new Vector3(0f, 0.35f, 0.1f), new Vector3(1.1f, 0.7f, 0.8f), palette.Wood);
         Prims.Box("Cells", render, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.9f, 0.04f, 0.6f), palette.SolarCell, shadow: false);
         Prims.Box("Post", render, new Vector3(0.45f, 1.2f, 0.4f), new Vector3(0.08f, 1.7f, 0.08f), palette.Metal, shadow: false);
-        Prims.Label("Sign", render, new Vector3(0f, 2.2f, 0.4f), "HAND", 0.34f, Color.White);
+        Prims.Label("Sign", render, new Vector3(0f, 2.2f, 0.4f), "STALL HAND", 0.3f, Color.White);
         WorldSprite person = Prims.FloorSprite("PersonSign", render, new Vector3(0f, 1.65f, 0.4f), SpriteShape.Icon, new Vector2(0.5f, 0.5f), LevelPalette.PadGold, 3);
         person.Icon = SpriteIcon.Person;
         LevelParts.FaceCamera(person.Transform);

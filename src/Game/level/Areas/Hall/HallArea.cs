@@ -178,7 +178,7 @@ public sealed class HallArea : LevelArea
         autoplay.AddWorkJobs(ClassNumber, Floor, StackObjectType.BigBattery);
         autoplay.Add(new ShopJob(ClassNumber, Floor, OfficeType.Hr));
         autoplay.Add(new StockKioskJob(Floor, StackObjectType.BigBattery));
-        autoplay.Add(new SupplyShopJob(Floor, StackObjectType.BigBattery));
+        autoplay.Add(new SupplyShopJob(ClassNumber, Floor, StackObjectType.BigBattery));
         autoplay.Add(new PickUpCoinsJob(Floor));
         autoplay.Add(new StockIceJob(ClassNumber));
     }

@@ -5,12 +5,14 @@ using HashrateHustle.Bench.Machines;
 namespace HashrateHustle.Bench;
 
 /// <summary>
-/// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor;
+/// BenchmarkDotNet suites by default; "floor [computers] [frames]" times single steps of a busy mining floor of the
+/// level's own computers (<see cref="TemplateFloor"/>);
 /// "replay-hour [seconds]" plays the autoplay without and with a recording, then plays the recording back;
-/// "late-game [frames]" times single steps of the level over the shipped late-game save once the world is at
-/// its working size; "big-world [frames]" the same late game grown to ten times its content (<see cref="BigWorld.BigWorld"/>);
+/// "late-game [frames|first]" times single steps of the level over the shipped late-game save in the first 60 s after
+/// loading, then (unless "first") once the world is at its working size; "big-world [frames]" the same late game grown to ten times its content (<see cref="BigWorld.BigWorld"/>);
 /// "walkers [count] [frames]" single steps of workers walking back and forth across a hall of machines;
-/// "late-game-garbage [frames]" shows, for a longer run, the bytes each 100 s of game time allocates,
+/// "late-game-garbage [frames|first|reload]" shows, for a longer run (or the first 60 s right after loading the
+/// shipped save, or the save a game played to its working size wrote), the bytes each 100 s of game time allocates,
 /// the types behind them and the stacks at the end; "late-game-save DIR" makes that save anew.
 /// </summary>
 public static class Program
@@ -21,21 +23,29 @@ public static class Program
         {
             int computers = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
             int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
-            var floor = new MachineFloorBench { Busy = true, Computers = computers };
-            floor.Setup();
-            StepTimes.Report($"busy floor of {computers} computers", frames, floor.OneFrameOfTheFloor);
+            var floor = new TemplateFloor(computers);
+            StepTimes.Report($"busy floor of {computers} garage computers made from the level's template (a new game's level)", frames, floor.OneFrame);
             return;
         }
 
         if (args.Length > 0 && args[0] == "late-game")
         {
-            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
-            using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            bool firstOnly = args.Length > 1 && args[1] == "first";
+            int frames = args.Length > 1 && !firstOnly ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60_000;
+            LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
             // What a returning player meets first: the minute right after the save loads, from its first step.
-            StepTimes.Report("late game, headless, the first 60 s after loading the save", 3600, game.StepOnce, warmUpSteps: 0);
-            int minutes = game.PlayToWorkingSize();
-            StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool)", frames, game.StepOnce);
-            Console.WriteLine($"the item pool afterwards: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items");
+            FirstMinute(game, "the shipped save");
+            if (!firstOnly)
+            {
+                int minutes = game.PlayToWorkingSize();
+                StepTimes.Report($"late game, headless ({game.World.Roots.Count} root objects, {game.Level.Unlocks.Nodes.Count} nodes, after {minutes} minutes of play to its working size: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool)", frames, game.StepOnce);
+                Console.WriteLine($"the item pool afterwards: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items");
+                // The same game loaded again from what it wrote while played, as this build saves it.
+                game = game.Reload();
+                FirstMinute(game, "the save this run wrote");
+            }
+
+            game.Dispose();
             return;
         }
 
@@ -71,24 +81,43 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "late-game-garbage")
         {
-            int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600_000;
-            using LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
-            int minutes = game.PlayToWorkingSize();
-            Console.WriteLine($"after {minutes} minutes of play: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool");
+            // "first": the first 60 s after loading the shipped save; "reload": the first 60 s after loading the
+            // save a game played to its working size wrote.
+            bool reload = args.Length > 1 && args[1] == "reload";
+            bool firstMinute = reload || (args.Length > 1 && args[1] == "first");
+            int frames = firstMinute ? 3600 : args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600_000;
+            LateGame.LateGame game = LateGame.LateGame.FromShippedSave();
+            if (reload)
+            {
+                game.PlayToWorkingSize();
+                game = game.Reload();
+            }
+
+            if (firstMinute)
+            {
+                Console.WriteLine($"right after loading: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool");
+            }
+            else
+            {
+                int minutes = game.PlayToWorkingSize();
+                Console.WriteLine($"after {minutes} minutes of play: {StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool");
+            }
+
             // A collection marks where the measured steps begin for a trace taken of this run.
             GC.Collect();
             using var types = new AllocationTypes();
             types.Start();
-            for (int done = 0; done < frames; done += 6000)
+            for (int done = 0; done < frames; done += firstMinute ? 600 : 6000)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                game.Step(Math.Min(6000, frames - done));
+                game.Step(Math.Min(firstMinute ? 600 : 6000, frames - done));
                 Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}");
             }
 
             types.Stop();
             types.Print(Console.Out);
             game.PrintStackHeights(Console.Out);
+            game.Dispose();
             return;
         }
 
@@ -106,5 +135,15 @@ public static class Program
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>
+    /// The first step after a load (every object starts and reads its saved values: the load itself) timed
+    /// apart from the rest of the first 60 s of play.
+    /// </summary>
+    private static void FirstMinute(LateGame.LateGame game, string save)
+    {
+        StepTimes.Report($"late game, headless, the first step after loading {save} ({StackObjectsManager.RequiredIn(game.World).Pool.Count} items in the pool before it)", 1, game.StepOnce, warmUpSteps: 0);
+        StepTimes.Report($"late game, headless, the rest of the first 60 s after loading {save}", 3599, game.StepOnce, warmUpSteps: 0);
     }
 }

@@ -32,19 +32,24 @@ public static class BigWorld
     private const int RowsPerBlock = 19;
     private const float ColumnGap = 6f, RowGap = 3f;
 
-    /// <summary>Adds the content to a level already built and loaded; returns the root it all hangs under.</summary>
-    public static Transform Grow(GameLevel level, int computers = Computers, int workers = Workers, int customers = Customers)
+    /// <summary>
+    /// Adds the content to a level already built and loaded; returns the root it all hangs under. With
+    /// <paramref name="onlyGarageComputers"/> every computer is a garage computer (the floor scenario).
+    /// </summary>
+    public static Transform Grow(GameLevel level, int computers = Computers, int workers = Workers, int customers = Customers, bool onlyGarageComputers = false)
     {
         World world = level.World;
         Transform root = new SceneObject(world, "BigWorld").Transform;
         var wander = root.SceneObject.AddComponent<Wanderers>();
         // Each block's corner and the direction its columns run, beside its area and clear of the others.
-        (string Template, Vector2 Corner, float Step)[] blocks =
-        [
-            (GarageComputer.TemplateName, new Vector2(-15f, -11f), -ColumnGap),
-            (HallComputer.TemplateName, new Vector2(-8f, 34f), ColumnGap),
-            (SolarMachine.TemplateName, new Vector2(35f, -24f), ColumnGap),
-        ];
+        (string Template, Vector2 Corner, float Step)[] blocks = onlyGarageComputers
+            ? [(GarageComputer.TemplateName, new Vector2(-15f, -11f), -ColumnGap)]
+            :
+            [
+                (GarageComputer.TemplateName, new Vector2(-15f, -11f), -ColumnGap),
+                (HallComputer.TemplateName, new Vector2(-8f, 34f), ColumnGap),
+                (SolarMachine.TemplateName, new Vector2(35f, -24f), ColumnGap),
+            ];
 
         for (int i = 0; i < computers; i++)
         {

@@ -25,10 +25,12 @@ public sealed class LateGame : IDisposable
     public static readonly string ShippedSave = Path.Combine(AppContext.BaseDirectory, "LateGame", "save");
 
     private readonly SqliteKeyValueStore _store;
+    private readonly string _folder;
     private InputFrame _input = new() { ScreenSize = new Vector2(750, 1334) };
 
     private LateGame(string folder)
     {
+        _folder = folder;
         _store = SqliteKeyValueStore.OpenInFolder(folder);
         World = new World(new WorldOptions { Seed = 1, Store = _store, DataFolder = folder });
         Level = LevelBuilder.Build(World);
@@ -48,6 +50,16 @@ public sealed class LateGame : IDisposable
         Directory.CreateDirectory(copy);
         File.Copy(Path.Combine(ShippedSave, SqliteKeyValueStore.DefaultFileName), Path.Combine(copy, SqliteKeyValueStore.DefaultFileName));
         return new LateGame(copy);
+    }
+
+    /// <summary>
+    /// Closes this game and loads what it saved into a new one, as a player returning to a game this build has
+    /// played: its save holds what the game writes as it is played (the item pool's size among it).
+    /// </summary>
+    public LateGame Reload()
+    {
+        Dispose();
+        return new LateGame(_folder);
     }
 
     /// <summary>Plays a new game in <paramref name="folder"/> until everything is bought, then fills the stacks.</summary>

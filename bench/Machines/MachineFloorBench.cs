@@ -18,7 +18,7 @@ public class MachineFloorBench
 {
     private World _world = null!;
 
-    /// <summary>The floor's size; the step scenario (bench/Program.cs "floor") runs 1,000.</summary>
+    /// <summary>The floor's size. These are stand-in machines; the step scenario ("floor", <see cref="TemplateFloor"/>) uses the level's own.</summary>
     [Params(100)]
     public int Computers { get; set; } = 100;
 

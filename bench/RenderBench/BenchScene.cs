@@ -12,6 +12,10 @@ internal sealed class BenchScene
     public static readonly Vector3 CameraTarget = new(0f, 0f, 9f);
     public const float FieldOfView = 50f;
 
+    /// <summary>A camera low over the block's near edge: the primitives nearest it are drawn with their finest meshes.</summary>
+    public static readonly Vector3 CloseCameraPosition = new(0f, 2.5f, -9f);
+    public static readonly Vector3 CloseCameraTarget = new(0f, 0f, -3f);
+
     private static readonly PrimitiveShape[] s_shapes = [PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule];
 
     public BenchScene(int count)

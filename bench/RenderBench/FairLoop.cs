@@ -168,6 +168,9 @@ internal sealed unsafe class FairLoop : IDisposable
 
         float tanHalfY = MathF.Tan(pose.FieldOfView * 0.5f * (MathF.PI / 180f));
         float pixelsPerUnitAtOne = Raylib.GetScreenHeight() / (2f * tanHalfY);
+        // A careful loop leaves out what the camera cannot see, as ours does, and so draws the same primitives.
+        float tanHalfX = tanHalfY * Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
+        var view = new ViewVolume(pose.Position, pose.Forward, pose.Up, tanHalfX, tanHalfY);
         int colors = _materials.Length;
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
@@ -176,7 +179,14 @@ internal sealed unsafe class FairLoop : IDisposable
             Array.Clear(_blobCounts);
             for (int i = 0; i < _centres.Length; i++)
             {
-                float depth = MathF.Max(0.01f, Vector3.Dot(_centres[i] - pose.Position, pose.Forward));
+                Vector3 toCentre = _centres[i] - pose.Position;
+                float depth = Vector3.Dot(toCentre, pose.Forward);
+                if (view.Excludes(toCentre, depth, _sizes[i] * MeshCell.RadiusPerSize))
+                {
+                    continue;
+                }
+
+                depth = MathF.Max(0.01f, depth);
                 float pixels = _sizes[i] * pixelsPerUnitAtOne / depth;
                 int level = pixels < 20f ? 2 : pixels < 48f ? 1 : 0;
                 int group = ((((_shapes[i] * Levels) + level) * colors) + _colors[i]);

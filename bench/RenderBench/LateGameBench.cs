@@ -134,9 +134,10 @@ internal static class LateGameBench
 
     private static void Measure(GameSession session, FramePainter painter, InputFrame input, int frames, FrameStats stats, out long bytes)
     {
+        // Made before the count starts: its histograms are the bench's own, not the game's garbage.
+        var split = new FrameSplit();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long drawBytes = 0;
-        var split = new FrameSplit();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();

@@ -13,7 +13,8 @@ namespace HashrateHustle.RenderBench;
 /// <summary>
 /// Frame times of our renderer drawing a 2,000-primitive scene beside two raylib loops drawing the same
 /// primitives, in one run and one window: a fair one (raylib's instanced draw, the same meshes, detail levels,
-/// lighting and blob shadows) and a bare one (immediate mode, unlit); mean, 99th percentile and the ratios.
+/// lighting and blob shadows, and the same view test) and a bare one (immediate mode, unlit); mean, 99th
+/// percentile and the ratios, first with the whole block in view, then from a low camera at full detail.
 /// Needs a display (xvfb-run).
 /// </summary>
 public static class Program
@@ -57,56 +58,68 @@ public static class Program
             using var text = new TextPainter();
             using var renderer = new SceneRenderer(text);
             using var fair = new FairLoop(scene);
-            var pose = CameraPose.LookingAt(BenchScene.CameraPosition, BenchScene.CameraTarget, BenchScene.FieldOfView);
-
-            // Alternate the loops so drift in the machine's speed hits all alike.
-            var ours = new FrameStats();
-            var oursFlat = new FrameStats();
-            var fairShadows = new FrameStats();
-            var fairFlat = new FrameStats();
-            var bare = new FrameStats();
-            long allocated = 0;
-            const int Rounds = 3;
-            RunOurs(scene, renderer, pose, shadows: true, 60, new FrameStats());
-            fair.Run(pose, shadows: true, 60, new FrameStats());
-            RunBare(scene, pose, 60, new FrameStats());
-            for (int round = 0; round < Rounds; round++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                RunOurs(scene, renderer, pose, shadows: true, frames / Rounds, ours);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                fair.Run(pose, shadows: true, frames / Rounds, fairShadows);
-                RunOurs(scene, renderer, pose, shadows: false, frames / Rounds, oursFlat);
-                fair.Run(pose, shadows: false, frames / Rounds, fairFlat);
-                RunBare(scene, pose, frames / Rounds, bare);
-            }
+            var overview = CameraPose.LookingAt(BenchScene.CameraPosition, BenchScene.CameraTarget, BenchScene.FieldOfView);
+            Compare("the whole block in view", scene, renderer, fair, overview, frames);
+            // Low over the block's near edge: the nearest primitives large enough on screen for their finest meshes.
+            var close = CameraPose.LookingAt(BenchScene.CloseCameraPosition, BenchScene.CloseCameraTarget, BenchScene.FieldOfView);
+            Compare("full detail, a low camera", scene, renderer, fair, close, frames);
 
             if (args.Length > 2)
             {
                 SceneLighting.In(scene.World).BlobShadows = true;
                 Raylib.BeginDrawing();
-                renderer.Draw(scene.World, pose, 0f);
+                renderer.Draw(scene.World, overview, 0f);
                 Screenshot.Save(args[2]);
                 Raylib.EndDrawing();
-                fair.Run(pose, shadows: true, 1, new FrameStats(), Path.ChangeExtension(args[2], ".fair.png"));
+                fair.Run(overview, shadows: true, 1, new FrameStats(), Path.ChangeExtension(args[2], ".fair.png"));
+                Raylib.BeginDrawing();
+                renderer.Draw(scene.World, close, 0f);
+                Screenshot.Save(Path.ChangeExtension(args[2], ".close.png"));
+                Raylib.EndDrawing();
             }
 
-            Console.WriteLine($"primitives {count} ({renderer.LastMeshCount} in view and drawn), frames {ours.Count} each, window 540x960, {Rlgl.GetVersion()}");
-            Report("ours, shadows", ours);
-            Console.WriteLine($"    {allocated / (double)ours.Count:0} bytes allocated per frame");
-            Report("fair, shadows (raylib instanced)", fairShadows);
-            Report("ours, no shadows", oursFlat);
-            Report("fair, no shadows", fairFlat);
-            Report("bare (immediate mode, unlit)", bare);
-            Ratio("ours/fair, shadows", ours, fairShadows);
-            Ratio("ours/fair, no shadows", oursFlat, fairFlat);
-            Ratio("ours/bare", ours, bare);
             return 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Our renderer beside the fair and the bare loop from one pose, alternated so drift in the machine's speed hits all alike.</summary>
+    private static void Compare(string name, BenchScene scene, SceneRenderer renderer, FairLoop fair, in CameraPose pose, int frames)
+    {
+        var ours = new FrameStats();
+        var oursFlat = new FrameStats();
+        var fairShadows = new FrameStats();
+        var fairFlat = new FrameStats();
+        var bare = new FrameStats();
+        long allocated = 0;
+        const int Rounds = 3;
+        RunOurs(scene, renderer, pose, shadows: true, 60, new FrameStats());
+        fair.Run(pose, shadows: true, 60, new FrameStats());
+        RunBare(scene, pose, 60, new FrameStats());
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunOurs(scene, renderer, pose, shadows: true, frames / Rounds, ours);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            fair.Run(pose, shadows: true, frames / Rounds, fairShadows);
+            RunOurs(scene, renderer, pose, shadows: false, frames / Rounds, oursFlat);
+            fair.Run(pose, shadows: false, frames / Rounds, fairFlat);
+            RunBare(scene, pose, frames / Rounds, bare);
+        }
+
+        Console.WriteLine($"{name}: primitives {scene.Items.Count} ({renderer.LastMeshCount} in view and drawn, {renderer.LastFinestCount} of them with their finest meshes), frames {ours.Count} each, window 540x960, {Rlgl.GetVersion()}");
+        Report("ours, shadows", ours);
+        Console.WriteLine($"    {allocated / (double)ours.Count:0} bytes allocated per frame");
+        Report("fair, shadows (raylib instanced)", fairShadows);
+        Report("ours, no shadows", oursFlat);
+        Report("fair, no shadows", fairFlat);
+        Report("bare (immediate mode, unlit)", bare);
+        Ratio("ours/fair, shadows", ours, fairShadows);
+        Ratio("ours/fair, no shadows", oursFlat, fairFlat);
+        Ratio("ours/bare", ours, bare);
     }
 
     private static void Report(string name, FrameStats stats)

@@ -26,6 +26,7 @@ internal sealed partial class SceneRenderer
     private Vector2 _screenSize;
     private bool _shadowsOn;
     private int _drawn;
+    private int _finest;
 
     private void GatherMeshes(SceneDrawables drawables, bool shadows, in CameraPose pose)
     {
@@ -48,6 +49,7 @@ internal sealed partial class SceneRenderer
         _screenSize = new Vector2(screenW, screenH);
         _shadowsOn = shadows;
         _drawn = 0;
+        _finest = 0;
 
         // Moving renderers are read again only when they moved since the last read, and one that stood far out
         // of view then is left unread for a few frames: it cannot have come into view in that time at any speed
@@ -99,6 +101,7 @@ internal sealed partial class SceneRenderer
         }
 
         LastMeshCount = _drawn;
+        LastFinestCount = _finest;
     }
 
     /// <summary>Whether a bounding sphere grown by <see cref="MovingMargin"/> lies wholly out of view.</summary>
@@ -123,6 +126,7 @@ internal sealed partial class SceneRenderer
         _drawn++;
         float pixels = size * _pixelsPerUnitAtOne / depth;
         int level = pixels < CoarsestBelowPixels ? 2 : pixels < CoarseBelowPixels ? 1 : 0;
+        _finest += level == 0 ? 1 : 0;
         int shape = ((int)renderer.Shape * Levels) + level;
         Matrix4x4 model = Handedness.ToRender(world);
 

@@ -59,6 +59,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Meshes drawn last frame, after those outside the view were left out (benchmark, diagnostics).</summary>
     public int LastMeshCount { get; private set; }
 
+    /// <summary>Of <see cref="LastMeshCount"/>, those drawn with their most detailed mesh (large on screen).</summary>
+    public int LastFinestCount { get; private set; }
+
     /// <summary>Last frame's milliseconds in the mesh pass (clearing, gathering, meshes and shadows).</summary>
     public double LastMeshMs { get; private set; }
 

@@ -105,6 +105,7 @@ public static class SavedKeys
             Number(CostBoxBehaviour.ForgivenKeySuffix, SavedKeyMatch.Suffix, 0, Any, "PadComputer2" + CostBoxBehaviour.ForgivenKeySuffix),
             Number("ContainerCount", SavedKeyMatch.Suffix, 0, Any, "PlayerMoneyContainerCount"),
             Number("LooseMoney", SavedKeyMatch.Suffix, 0, Any, "Kiosk1LooseMoney"),
+            Number(StackObjectsManager.MadeKeyPrefix, SavedKeyMatch.Prefix, 0, StackObjectsManager.MostMadeAtLoad, StackObjectsManager.MadeKey(StackObjectType.Battery)),
             Flag(ContainerDefaultCountAttachmentBase.SetDefaultKeySuffix, SavedKeyMatch.Suffix, "Shelf1" + ContainerDefaultCountAttachmentBase.SetDefaultKeySuffix),
             Number(MoneyLedger.EarnedKey, SavedKeyMatch.Exact, 0, Any, MoneyLedger.EarnedKey),
             Number(MoneyLedger.SpentKey, SavedKeyMatch.Exact, 0, Any, MoneyLedger.SpentKey),

@@ -42,6 +42,8 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
                     $"The stack object pool has two templates for {entry.type}: give each kind one template.");
             }
         }
+
+        MakeSavedSpares();
     }
 
     /// <summary>An active item of the kind with physics off and scale one: the free one that went inactive last, or a new copy.</summary>

@@ -126,4 +126,29 @@ public sealed class PoolTests
 
     private static Engine.Rendering.MeshRenderer Look(StackObjectBehaviour item)
         => item.Transform.GetChild(0).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+
+    [Fact]
+    public void A_loaded_game_makes_the_pool_it_had_before_play_so_as_many_requests_make_no_new_item()
+    {
+        var world = new TestWorld();
+        for (int i = 0; i < 40; i++)
+        {
+            world.Pool.GetNewObject(StackObjectType.Battery);
+        }
+
+        world.Pool.GetNewObject(StackObjectType.Ice);
+        world.Host.StepSeconds(11);
+
+        TestWorld again = world.Restart();
+        int made = again.Pool.Pool.Count;
+        Assert.InRange(made, 41, 41 + 64);
+        Assert.All(again.Pool.Pool, item => Assert.False(item.SceneObject.ActiveInHierarchy));
+        for (int i = 0; i < 40; i++)
+        {
+            again.Pool.GetNewObject(StackObjectType.Battery);
+        }
+
+        again.Pool.GetNewObject(StackObjectType.Ice);
+        Assert.Equal(made, again.Pool.Pool.Count);
+    }
 }

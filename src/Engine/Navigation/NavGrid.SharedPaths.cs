@@ -2,7 +2,7 @@ namespace HashrateHustle.Engine.Navigation;
 
 public sealed partial class NavGrid
 {
-    /// <summary>The most cells the shared paths keep together (4 MB); past it they are dropped and gathered anew.</summary>
+    /// <summary>The most turning cells the shared paths keep together (4 MB); past it they are dropped and gathered anew.</summary>
     public const int SharedPathCellLimit = 1 << 20;
 
     /// <summary>The most shared paths kept at once.</summary>
@@ -38,11 +38,7 @@ public sealed partial class NavGrid
         {
             SharedPathHits++;
             LastSearchExpanded = 0;
-            for (int i = 0; i < shared.Length; i++)
-            {
-                _cellPath.Add(_sharedCells[shared.Offset + i]);
-            }
-
+            Unfold(shared.Offset, shared.Length);
             return;
         }
 
@@ -57,23 +53,30 @@ public sealed partial class NavGrid
         Share(key);
     }
 
+    // A path is kept as its turns: the start, every cell where the step changes direction, and the end. Between
+    // two kept cells every step is the same one of the eight, so the cells between are laid out again exactly.
     private void Share(long key)
     {
-        int length = _cellPath.Count;
-        if (length > SharedPathCellLimit)
+        int turns = 0;
+        for (int i = 0; i < _cellPath.Count; i++)
+        {
+            turns += IsTurn(i) ? 1 : 0;
+        }
+
+        if (turns > SharedPathCellLimit)
         {
             return;
         }
 
-        if (_sharedPaths.Count >= SharedPathLimit || _sharedCellCount + length > SharedPathCellLimit)
+        if (_sharedPaths.Count >= SharedPathLimit || _sharedCellCount + turns > SharedPathCellLimit)
         {
             ForgetSharedPaths();
         }
 
-        if (_sharedCellCount + length > _sharedCells.Length)
+        if (_sharedCellCount + turns > _sharedCells.Length)
         {
             int size = _sharedCells.Length;
-            while (size < _sharedCellCount + length)
+            while (size < _sharedCellCount + turns)
             {
                 size *= 2;
             }
@@ -81,13 +84,45 @@ public sealed partial class NavGrid
             Array.Resize(ref _sharedCells, Math.Min(size, SharedPathCellLimit));
         }
 
-        for (int i = 0; i < length; i++)
+        int offset = _sharedCellCount;
+        for (int i = 0; i < _cellPath.Count; i++)
         {
-            _sharedCells[_sharedCellCount + i] = _cellPath[i];
+            if (IsTurn(i))
+            {
+                _sharedCells[_sharedCellCount++] = _cellPath[i];
+            }
         }
 
-        _sharedPaths[key] = (_sharedCellCount, length);
-        _sharedCellCount += length;
+        _sharedPaths[key] = (offset, turns);
+    }
+
+    private bool IsTurn(int i)
+    {
+        if (i == 0 || i == _cellPath.Count - 1)
+        {
+            return true;
+        }
+
+        // Each of the eight steps changes the cell number by its own amount.
+        return _cellPath[i] - _cellPath[i - 1] != _cellPath[i + 1] - _cellPath[i];
+    }
+
+    private void Unfold(int offset, int turns)
+    {
+        int w = Width;
+        for (int t = 0; t < turns - 1; t++)
+        {
+            int from = _sharedCells[offset + t], to = _sharedCells[offset + t + 1];
+            int dx = to % w - from % w, dz = to / w - from / w;
+            int steps = Math.Max(Math.Abs(dx), Math.Abs(dz));
+            int step = Math.Sign(dz) * w + Math.Sign(dx);
+            for (int k = 0; k < steps; k++)
+            {
+                _cellPath.Add(from + k * step);
+            }
+        }
+
+        _cellPath.Add(_sharedCells[offset + turns - 1]);
     }
 
     private void ForgetSharedPaths()

@@ -298,9 +298,6 @@ public sealed class LevelScene : IGameScene
         }
 
         report.Set("unsavedValues", _store.UnsavedCount);
-        Engine.Navigation.NavGrid grid = Engine.Navigation.NavGrid.For(World);
-        report.Set("pathSearches", grid.SharedPathMisses);
-        report.Set("pathsShared", grid.SharedPathHits);
         if (_store.FirstWriteFailure is { } writeFailure)
         {
             report.AddError($"save: a write failed ({writeFailure}); {_store.UnsavedCount} values unsaved at the end");

@@ -110,8 +110,12 @@ public sealed class LateGame : IDisposable
 
     public void StepOnce()
     {
-        World.Step(1f / 60f, Autoplay.NextInput(_input));
-        Autoplay.AfterStep();
+        // As the game steps a level: the step's saved writes reach the file as one unit when it ends.
+        using (StoreBatch.Begin(World.Store))
+        {
+            World.Step(1f / 60f, Autoplay.NextInput(_input));
+            Autoplay.AfterStep();
+        }
     }
 
     /// <summary>Every capped upgrade (hiring, staff speed and capacity, collecting) of every area raised to its top.</summary>

@@ -187,7 +187,33 @@ public sealed class LevelScene : IGameScene
 
     /// <summary>With --autoplay the autoplay's finger is the pointer; the window's own input is set aside.</summary>
     public InputFrame NextInput(in InputFrame hostInput)
-        => _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
+    {
+        OpenFrameSave();
+        return _monkey?.NextInput(hostInput) ?? _autoplay?.NextInput(hostInput) ?? hostInput;
+    }
+
+    // The saved writes of one step go to the file as one transaction when the step ends: a busy floor changes
+    // thousands of counts a second, and a commit for each cost far more than the step itself. Every transfer
+    // lies whole inside one step, so a kill at any instant still finds each one either saved on both sides or
+    // on neither; what it can lose is the step under way.
+    private bool _frameSaveOpen;
+
+    private void OpenFrameSave()
+    {
+        // A step that threw never reached its end: its writes are committed before the next step's begin.
+        CloseFrameSave();
+        _store.BeginBatch();
+        _frameSaveOpen = true;
+    }
+
+    private void CloseFrameSave()
+    {
+        if (_frameSaveOpen)
+        {
+            _frameSaveOpen = false;
+            _store.EndBatch();
+        }
+    }
 
     /// <summary>The exit code of a run in which a save write failed, even if a later try wrote it.</summary>
     public const int SaveFailedExitCode = 6;
@@ -217,6 +243,7 @@ public sealed class LevelScene : IGameScene
 
         _autoplay?.AfterStep();
         _monkey?.AfterStep();
+        CloseFrameSave();
         KeepTryingToSave();
     }
 
@@ -446,6 +473,7 @@ public sealed class LevelScene : IGameScene
 
     public void Dispose()
     {
+        CloseFrameSave();
         if (_store.UnsavedCount > 0 && !_store.SaveUnsaved())
         {
             string lost = $"{_store.UnsavedCount} values of this run could not be saved to '{_store.FilePath}' ({_store.UnsavedProblem}); the file keeps the last state it could write.";

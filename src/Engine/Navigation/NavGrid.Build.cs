@@ -46,6 +46,7 @@ public sealed partial class NavGrid
         }
 
         LabelRegions();
+        LayOutMoves();
         _dirty = false;
         Version++;
     }

@@ -78,15 +78,7 @@ public sealed partial class NavGrid
         int target = gz * Width + gx;
         bool complete = TryCell(to, out _, out _) && !IsBlocked(target) && _region[target] == region;
         int goal = complete ? target : NearestWalkable(gx, gz, to, region);
-        int end = Search(start, goal);
-
-        _cellPath.Clear();
-        for (int c = end; c >= 0; c = c == start ? -1 : _parent[c])
-        {
-            _cellPath.Add(c);
-        }
-
-        _cellPath.Reverse();
+        FindCellPath(start, goal);
         BuildRawPath(from, to, complete);
         if (smooth)
         {
@@ -188,19 +180,15 @@ public sealed partial class NavGrid
 
             float g = _g[cell];
             int x = cell % w, z = cell / w;
+            int moves = _moves[cell];
             for (int k = 0; k < 8; k++)
             {
+                if ((moves & (1 << k)) == 0)
+                {
+                    continue;
+                }
+
                 int nx = x + s_dx[k], nz = z + s_dz[k];
-                if (IsBlocked(nx, nz))
-                {
-                    continue;
-                }
-
-                if (k >= 4 && (IsBlocked(nx, z) || IsBlocked(x, nz)))
-                {
-                    continue;
-                }
-
                 int n = nz * w + nx;
                 if (_closed[n] == _stamp)
                 {

@@ -6,7 +6,8 @@ namespace HashrateHustle.Engine.Tweens;
 /// <summary>
 /// Hops a transform's local position to an end: x and z go straight there, y rises by
 /// power·4s(1−s) on each hop (s across one hop) on top of the end's height change eased out. The tween's own
-/// ease shapes the time of the whole jump.
+/// ease shapes the time of the whole jump. It may also scale the transform to an end, linearly in time, so an
+/// item hopping into a hiding place while it shrinks is one tween, not two.
 /// </summary>
 internal sealed class LocalJumpTween : Tween
 {
@@ -15,6 +16,9 @@ internal sealed class LocalJumpTween : Tween
     private float _power;
     private int _jumps;
     private Vector3 _start;
+    private bool _scales;
+    private Vector3 _scaleEnd;
+    private Vector3 _scaleStart;
 
     public LocalJumpTween(Transform transform, Vector3 end, float power, int jumps, float duration)
         : base(transform.SceneObject.World, duration)
@@ -36,10 +40,20 @@ internal sealed class LocalJumpTween : Tween
             jump._end = end;
             jump._power = power;
             jump._jumps = Math.Max(1, jumps);
+            jump._scales = false;
             return jump;
         }
 
         return new LocalJumpTween(transform, end, power, jumps, duration);
+    }
+
+    /// <summary>As <see cref="Make"/>, and the local scale goes linearly to <paramref name="scaleEnd"/> over the same time.</summary>
+    internal static LocalJumpTween MakeScaling(Tween? reuse, Transform transform, Vector3 end, float power, int jumps, Vector3 scaleEnd, float duration)
+    {
+        LocalJumpTween jump = Make(reuse, transform, end, power, jumps, duration);
+        jump._scales = true;
+        jump._scaleEnd = scaleEnd;
+        return jump;
     }
 
     internal static float HopHeight(float progress, float power, int jumps)
@@ -54,10 +68,20 @@ internal sealed class LocalJumpTween : Tween
         return power * 4f * s * (1f - s);
     }
 
-    private protected override void OnStart() => _start = _transform.LocalPosition;
+    private protected override void OnStart()
+    {
+        _start = _transform.LocalPosition;
+        _scaleStart = _transform.LocalScale;
+    }
 
     private protected override void Evaluate(float position)
     {
+        if (_scales)
+        {
+            float s = EaseFunctions.Evaluate(Ease.Linear, Duration > 0f ? position / Duration : 1f, Overshoot);
+            _transform.LocalScale = position >= Duration ? _scaleEnd : _scaleStart + (_scaleEnd - _scaleStart) * s;
+        }
+
         if (position >= Duration)
         {
             _transform.LocalPosition = _end;

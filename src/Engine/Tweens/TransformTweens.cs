@@ -58,6 +58,14 @@ public static class TransformTweens
     public static Tween TweenLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration, Tween? reuse)
         => Run(LocalJumpTween.Make(reuse, transform, end, power, jumps, duration));
 
+    /// <summary>
+    /// <see cref="TweenLocalJump(Transform, Vector3, float, int, float, Tween?)"/> while the local scale goes to
+    /// <paramref name="scaleEnd"/>, linearly in time, whatever the jump's ease: one tween where a jump and a
+    /// linear scale tween of the same length would be two.
+    /// </summary>
+    public static Tween TweenLocalJumpScaling(this Transform transform, Vector3 end, float power, int jumps, Vector3 scaleEnd, float duration, Tween? reuse)
+        => Run(LocalJumpTween.MakeScaling(reuse, transform, end, power, jumps, scaleEnd, duration));
+
     /// <summary><see cref="TweenLocalRotate(Transform, Vector3, float)"/>, playing <paramref name="reuse"/> again when it is over.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 endEuler, float duration, Tween? reuse)
         => Run(LocalRotateTween.Make(reuse, transform, endEuler, duration));

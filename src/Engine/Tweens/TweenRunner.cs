@@ -11,8 +11,12 @@ public sealed class TweenRunner
 {
     private readonly World _world;
     // A tween played again by its owner joins anew; its place from the earlier play is skipped and dropped.
-    private readonly List<Entry> _running = new();
-    private readonly List<Entry> _joining = new();
+    private List<Entry> _running = new();
+    private List<Entry> _joining = new();
+
+    // The entries kept by the update under way: each entry is ticked and, unless done, carried over in one
+    // pass; callbacks meanwhile still see the whole of this frame's list in _running.
+    private List<Entry> _kept = new();
     private bool _updating;
 
     // Tweens with an entry here, by target: killing the tweens of a target that has none looks at no entry.
@@ -114,39 +118,63 @@ public sealed class TweenRunner
         }
 
         _updating = true;
+        List<Entry> running = _running;
+        int read = 0;
         try
         {
             for (int i = 0; i < _joining.Count; i++)
             {
-                _running.Add(_joining[i]);
+                running.Add(_joining[i]);
             }
 
             _joining.Clear();
-            for (int i = 0; i < _running.Count; i++)
+            for (; read < running.Count; read++)
             {
-                Entry entry = _running[i];
+                Entry entry = running[read];
                 Tween tween = entry.Tween;
-                if (!entry.IsCurrent || !tween.IsActive || tween.IsNested)
+                if (entry.IsCurrent && tween.IsActive && !tween.IsNested)
                 {
-                    continue;
+                    try
+                    {
+                        tween.Tick(dt);
+                    }
+                    catch (Exception e)
+                    {
+                        // A tween whose setter throws would throw every frame: report it once and drop it.
+                        tween.Kill();
+                        _world.ReportCallbackError(e, tween);
+                    }
                 }
 
-                try
-                {
-                    tween.Tick(dt);
-                }
-                catch (Exception e)
-                {
-                    // A tween whose setter throws would throw every frame: report it once and drop it.
-                    tween.Kill();
-                    _world.ReportCallbackError(e, tween);
-                }
+                Keep(entry);
             }
         }
         finally
         {
-            RemoveFinished();
+            // Entries an update that threw never reached are kept as they are.
+            for (; read < running.Count; read++)
+            {
+                Keep(running[read]);
+            }
+
+            running.Clear();
+            _running = _kept;
+            _kept = running;
             _updating = false;
+        }
+    }
+
+    /// <summary>Carries an entry into the next frame's list, or drops it when its tween is done or played anew.</summary>
+    private void Keep(Entry entry)
+    {
+        // Keeps the order: of two tweens on one value, the one made later is applied last and wins.
+        if (entry.IsCurrent && entry.Tween.IsActive && !entry.Tween.IsNested)
+        {
+            _kept.Add(entry);
+        }
+        else if (--entry.Tween.Entries == 0)
+        {
+            Count(entry.Tween.Target, -1);
         }
     }
 
@@ -175,26 +203,6 @@ public sealed class TweenRunner
                 n++;
             }
         }
-    }
-
-    private void RemoveFinished()
-    {
-        // Keeps the order: of two tweens on one value, the one made later is applied last and wins.
-        int write = 0;
-        for (int read = 0; read < _running.Count; read++)
-        {
-            Entry entry = _running[read];
-            if (entry.IsCurrent && entry.Tween.IsActive && !entry.Tween.IsNested)
-            {
-                _running[write++] = entry;
-            }
-            else if (--entry.Tween.Entries == 0)
-            {
-                Count(entry.Tween.Target, -1);
-            }
-        }
-
-        _running.RemoveRange(write, _running.Count - write);
     }
 
     /// <summary>A tween's place in the runner, for one play of it.</summary>

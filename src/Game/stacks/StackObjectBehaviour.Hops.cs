@@ -18,7 +18,6 @@ public sealed partial class StackObjectBehaviour
     private Tween? _jump;
     private Tween? _turn;
     private Tween? _punch;
-    private Tween? _shrink;
 
     /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
@@ -66,8 +65,8 @@ public sealed partial class StackObjectBehaviour
         }
 
         KillTween();
-        _scaleTween = _shrink = Transform.TweenScale(new Vector3(0.5f), duration, _shrink).SetEase(Ease.Linear);
-        _moveTween = _jump = Transform.TweenLocalJump(position, 1f, 1, duration, _jump);
+        // One tween hops and shrinks: an item on its way into a hiding place is the commonest hop of a busy floor.
+        _moveTween = _jump = Transform.TweenLocalJumpScaling(position, 1f, 1, new Vector3(0.5f), duration, _jump);
         if (onComplete is not null)
         {
             _moveTween.OnComplete(onComplete);

@@ -61,6 +61,42 @@ public class TransformTweenTests
         Assert.Equal(new Vector3(4f, 0f, 0f), f.Box.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(Ease.Unset)]
+    [InlineData(Ease.InOutSine)]
+    public void A_scaling_jump_shows_every_frame_what_a_jump_beside_a_linear_scale_tween_shows(Ease ease)
+    {
+        var f = new TweenFixture();
+        Transform pair = f.NewObject("Pair");
+        f.Box.LocalPosition = pair.LocalPosition = new Vector3(1f, 0.5f, 0f);
+        f.Box.LocalScale = pair.LocalScale = new Vector3(1.2f);
+        var end = new Vector3(0f, 0.2f, 2f);
+        Tween one = f.Box.TweenLocalJumpScaling(end, 1f, 1, new Vector3(0.5f), 0.3f, null);
+        pair.TweenScale(new Vector3(0.5f), 0.3f).SetEase(Ease.Linear);
+        Tween jump = pair.TweenLocalJump(end, 1f, 1, 0.3f);
+        if (ease != Ease.Unset)
+        {
+            one.SetEase(ease);
+            jump.SetEase(ease);
+        }
+
+        for (int i = 0; i < 20; i++)
+        {
+            f.Host.Step();
+            Assert.Equal(pair.LocalPosition, f.Box.LocalPosition);
+            Assert.Equal(pair.LocalScale, f.Box.LocalScale);
+        }
+
+        Assert.Equal(new Vector3(0.5f), f.Box.LocalScale);
+
+        // Played again as a plain jump it leaves the scale alone.
+        f.Box.LocalScale = Vector3.One;
+        Assert.Same(one, f.Box.TweenLocalJump(Vector3.Zero, 1f, 1, 0.3f, one));
+        f.Host.Step(20);
+        Assert.Equal(Vector3.One, f.Box.LocalScale);
+        Assert.Equal(Vector3.Zero, f.Box.LocalPosition);
+    }
+
     [Fact]
     public void Local_jump_to_a_higher_end_adds_the_height_change_under_the_hops()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HashrateHustle.Engine.Core;
+using HashrateHustle.Engine.Hosting;
 using HashrateHustle.Engine.Scene;
 using HashrateHustle.Engine.Tweens;
 
@@ -217,5 +219,81 @@ public class TweenLifetimeTests
         f.Host.Step(40);
         Assert.Equal(1, completions);
         Assert.Equal(new Vector3(2f), f.Box.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_whose_setter_throws_is_dropped_and_the_tweens_after_it_keep_running(bool rethrow)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackErrors = rethrow });
+        var host = new HeadlessHost(world);
+        float first = 0f, last = 0f;
+        int frames = 0;
+        Tween before = Tweening.To(world, () => first, v => first = v, 1f, 0.5f).SetEase(Ease.Linear);
+        Tween throwing = Tweening.To(world, () => 0f, _ =>
+        {
+            if (++frames == 5)
+            {
+                throw new InvalidOperationException("a broken setter");
+            }
+        }, 1f, 0.5f);
+        Tween after = Tweening.To(world, () => last, v => last = v, 1f, 0.5f).SetEase(Ease.Linear);
+
+        for (int i = 0; i < 40; i++)
+        {
+            if (rethrow && i == 4)
+            {
+                Assert.Throws<InvalidOperationException>(() => { host.Step(); });
+                continue;
+            }
+
+            host.Step();
+        }
+
+        Assert.False(throwing.IsActive);
+        Assert.Equal(5, frames);
+        Assert.True(before.IsComplete && after.IsComplete);
+        Assert.Equal(1f, first);
+        Assert.Equal(1f, last);
+        Assert.Equal(0, world.Tweens.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_tween_killed_and_played_again_by_another_in_the_same_frame_moves_once_a_frame_like_a_new_one(int victimPlace)
+    {
+        // The killer sits between two tweens: it kills and replays the one before it (already moved this frame)
+        // or the one after it (not yet moved).
+        var f = new TweenFixture();
+        Transform[] boxes = [f.NewObject("A"), f.Box, f.NewObject("C")];
+        Transform fresh = f.NewObject("Fresh");
+        var hops = new Tween?[3];
+        int updates = 0;
+        hops[0] = boxes[0].TweenLocalMove(Vector3.UnitX, 1f, null);
+        hops[1] = boxes[1].TweenLocalMove(Vector3.UnitY, 1f, null).OnUpdate(() =>
+        {
+            if (++updates == 10)
+            {
+                Transform victim = boxes[victimPlace];
+                hops[victimPlace]!.Kill();
+                Assert.Same(hops[victimPlace], victim.TweenLocalMove(new Vector3(0f, 0f, 2f), 0.5f, hops[victimPlace]));
+                fresh.LocalPosition = victim.LocalPosition;
+                fresh.TweenLocalMove(new Vector3(0f, 0f, 2f), 0.5f);
+            }
+        });
+        hops[2] = boxes[2].TweenLocalMove(Vector3.UnitX, 1f, null);
+
+        f.Host.Step(10);
+        for (int i = 0; i < 35; i++)
+        {
+            f.Host.Step();
+            Assert.Equal(fresh.LocalPosition, boxes[victimPlace].LocalPosition);
+        }
+
+        Assert.Equal(new Vector3(0f, 0f, 2f), boxes[victimPlace].LocalPosition);
+        Assert.Equal(2, f.World.Tweens.ActiveCount);
+        Assert.Equal(0, boxes[victimPlace].KillTweens());
     }
 }

@@ -7,11 +7,12 @@ namespace HashrateHustle.Engine.Tests.Tweens;
 
 public class TweenReplayTests
 {
-    public enum Kind { Jump, Turn, Scale, Punch }
+    public enum Kind { Jump, JumpScaling, Turn, Scale, Punch }
 
     private static Tween Make(Kind kind, Transform t, float to, Tween? reuse) => kind switch
     {
         Kind.Jump => t.TweenLocalJump(new Vector3(to, 0f, 0f), 1f, 1, 0.5f, reuse),
+        Kind.JumpScaling => t.TweenLocalJumpScaling(new Vector3(to, 0f, 0f), 1f, 1, new Vector3(to * 0.25f), 0.5f, reuse),
         Kind.Turn => t.TweenLocalRotate(new Vector3(0f, to * 30f, 0f), 0.5f, reuse),
         Kind.Scale => t.TweenScale(new Vector3(to), 0.5f, reuse),
         _ => t.TweenPunchScale(new Vector3(to * 0.1f, 0f, 0f), 0.5f, 10, 1f, reuse),
@@ -27,6 +28,8 @@ public class TweenReplayTests
     [Theory]
     [InlineData(Kind.Jump, true)]
     [InlineData(Kind.Jump, false)]
+    [InlineData(Kind.JumpScaling, true)]
+    [InlineData(Kind.JumpScaling, false)]
     [InlineData(Kind.Turn, true)]
     [InlineData(Kind.Turn, false)]
     [InlineData(Kind.Scale, true)]

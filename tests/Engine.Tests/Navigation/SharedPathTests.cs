@@ -12,20 +12,19 @@ public class SharedPathTests
     private static NavGrid Hall()
     {
         var world = new World();
-        world.MakeCurrent();
         NavGrid grid = NavGrid.For(world);
         grid.SetArea(new Vector2(-12, -12), new Vector2(12, 12));
         for (int i = 0; i < 4; i++)
         {
-            NavGridTests.Box(new Vector3(-7.5f + i * 5f, 0, 0), new Vector3(3, 1, 2));
+            NavGridTests.Box(world, new Vector3(-7.5f + i * 5f, 0, 0), new Vector3(3, 1, 2));
         }
 
-        NavGridTests.Box(new Vector3(0, 0, 6), new Vector3(8, 1, 0.5f));
-        NavGridTests.Box(new Vector3(4, 0, 8), new Vector3(0.5f, 1, 4));
-        NavGridTests.Box(new Vector3(9, 0, -9), new Vector3(3, 1, 0.4f));
-        NavGridTests.Box(new Vector3(9, 0, -7), new Vector3(3, 1, 0.4f));
-        NavGridTests.Box(new Vector3(7.6f, 0, -8), new Vector3(0.4f, 1, 2.4f));
-        NavGridTests.Box(new Vector3(10.4f, 0, -8), new Vector3(0.4f, 1, 2.4f));
+        NavGridTests.Box(world, new Vector3(0, 0, 6), new Vector3(8, 1, 0.5f));
+        NavGridTests.Box(world, new Vector3(4, 0, 8), new Vector3(0.5f, 1, 4));
+        NavGridTests.Box(world, new Vector3(9, 0, -9), new Vector3(3, 1, 0.4f));
+        NavGridTests.Box(world, new Vector3(9, 0, -7), new Vector3(3, 1, 0.4f));
+        NavGridTests.Box(world, new Vector3(7.6f, 0, -8), new Vector3(0.4f, 1, 2.4f));
+        NavGridTests.Box(world, new Vector3(10.4f, 0, -8), new Vector3(0.4f, 1, 2.4f));
         return grid;
     }
 
@@ -96,7 +95,7 @@ public class SharedPathTests
         Assert.Equal(2, Path(grid, from, to, out _).Count);
         Assert.Equal(2, Path(grid, from, to, out _).Count);
 
-        NavObstacle wall = NavGridTests.Box(new Vector3(0, 0, -4f), new Vector3(0.5f, 1, 8f));
+        NavObstacle wall = NavGridTests.Box(grid.World, new Vector3(0, 0, -4f), new Vector3(0.5f, 1, 8f));
         List<Vector3> round = Path(grid, from, to, out PathResult result);
         Assert.Equal(PathResult.Complete, result);
         Assert.True(round.Count > 2, "the path still runs through the new wall");

@@ -5,7 +5,7 @@ using HashrateHustle.Engine.Input;
 namespace HashrateHustle.Desktop.Tests.Torture;
 
 /// <summary>
-/// Game hours of autoplay without a window: the managed heap stays flat after the first hour, the save
+/// Game hours of autoplay without a window: the managed heap stays flat after the second hour, the save
 /// stays small, and the log and analytics files stay within their caps.
 /// </summary>
 [Trait("Speed", "Slow")]
@@ -16,7 +16,7 @@ public sealed class SoakTests
     [Fact]
     public void Hours_of_play_keep_memory_flat_and_every_file_bounded()
     {
-        int hours = TortureLength.Pick(2, 20);
+        int hours = TortureLength.Pick(3, 20);
         string folder = DesktopProcess.TempFolder();
         var settings = new GameSettings { DataFolder = folder, Headless = true, Seconds = hours * 3600.0, Autoplay = true, Seed = 4 };
         var heap = new List<long>();
@@ -43,8 +43,9 @@ public sealed class SoakTests
         File.AppendAllText(Path.Combine(Path.GetTempPath(), "hh-torture.log"),
             $"soak: {hours} game hours, managed heap by hour {string.Join(" ", heap.Select(h => (h / 1024) + "K"))}, peak RSS {peakRss / (1024 * 1024)} MB, save {save / 1024} KB, log {logs / 1024} KB, analytics {analytics / 1024} KB\n");
         Assert.Equal(hours, heap.Count);
-        // Flat: once the first quarter of the run has filled the pools, the heap grows by less than 2 MB however long the run.
-        long settled = heap[heap.Count / 4];
+        // Flat: once the pools are filled and the staff hired (the second hour still hires and buys the carry that
+        // fills more hands), the heap grows by less than 2 MB however long the run.
+        long settled = heap[Math.Max(1, heap.Count / 4)];
         Assert.True(heap[^1] - settled < 2 * 1024 * 1024, $"the heap grew from {settled} to {heap[^1]} bytes");
         Assert.InRange(save, 1, 16 * 1024 * 1024);
         Assert.InRange(logs, 1, 2 * Cap);

@@ -19,7 +19,7 @@ public sealed class AutoplayZones
     {
         foreach (StackObjectsDistributor d in FindAll<StackObjectsDistributor>(world))
         {
-            if (IsOn(floor, d) && !ServesShopHands(d))
+            if (IsOn(floor, d) && !ServesOnlyShopHands(d))
             {
                 _handOuts.Add(d);
             }
@@ -128,18 +128,19 @@ public sealed class AutoplayZones
         => !(_intakeMachines[intake]?.cyclicContainer is { IsInitialized: true } passedOn && passedOn.IsReachMax)
            && !(_intakeShops[intake] is { } shop && Jobs.StockKioskJob.HasHand(shop));
 
-    // A hand-out kept for a shop hand (the farm stall hand's crate): the player loading there would starve the shop.
-    private static bool ServesShopHands(StackObjectsDistributor d)
+    // A hand-out kept for shop hands alone (the farm stall hand's crate): the player loading there would starve
+    // the shop. Shelves that serve carriers too stay the player's.
+    private static bool ServesOnlyShopHands(StackObjectsDistributor d)
     {
         foreach (WorkerKind kind in d.workerKinds)
         {
-            if (kind.Role == WorkerRole.ShopHand)
+            if (kind.Role != WorkerRole.ShopHand)
             {
-                return true;
+                return false;
             }
         }
 
-        return false;
+        return d.workerKinds.Count > 0;
     }
 
     private static bool IsOn(LevelLayout.Area floor, Engine.Scene.Component zone)

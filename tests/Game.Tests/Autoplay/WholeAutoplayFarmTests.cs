@@ -80,7 +80,8 @@ public sealed class WholeAutoplayFarmTests(WholeAutoplayFarmRun run) : IClassFix
     {
         Assert.Empty(run.Errors);
         Assert.True(run.CompletedAt is not null, run.Report);
-        // Every miner mined, the two bought last too (their cells come from the one rack the first two share).
-        Assert.All(run.MinerSeconds, s => Assert.True(s >= 10, $"miners mined {string.Join(", ", run.MinerSeconds.Select(m => m.ToString("0")))} s; {run.PadTimes}; {run.Report}"));
+        // Every miner mined, the two bought last too (their cells come from the one rack the first two share): the
+        // last one, bought as the farm is finished, for at least half of the minutes that follow.
+        Assert.All(run.MinerSeconds, s => Assert.True(s >= WholeAutoplayFarmRun.AfterwardsSeconds / 2, $"miners mined {string.Join(", ", run.MinerSeconds.Select(m => m.ToString("0")))} s; {run.PadTimes}; {run.Report}"));
     }
 }

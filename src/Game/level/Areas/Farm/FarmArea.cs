@@ -134,19 +134,30 @@ public sealed class FarmArea : LevelArea
     /// </summary>
     public override void AddAutoplayJobs(AutoPlayer autoplay)
     {
+        const float FeedCells = JobScore.PickUpCoinPile + 2f;
+        const int CellsWorthTheWalk = 4;
         autoplay.Add(new PayJob(ClassNumber, WorkFloor));
         autoplay.Add(new ShopJob(ClassNumber, WorkFloor));
         autoplay.Add(new TradeJob(WorkFloor));
         autoplay.Add(new StockKioskJob(WorkFloor, StackObjectType.SolarCell));
         autoplay.Add(new SupplyShopJob(ClassNumber, WorkFloor, StackObjectType.SolarCell));
+        // A stand that fills stops its machine (a miner at a full money stand, a recharger at a full sun stand):
+        // one nearly full is emptied before anything else of the loop, one on its way after the cells.
+        autoplay.Add(new TakeJob(StackObjectType.Money, FeedCells + 2f, SolarMachine.MoneyCapacity * 2 / 3, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SunMoney, FeedCells + 2f, Recharger.OutputCapacity * 3 / 4, WorkFloor));
+        // Keeping every miner busy is the farm's own loop, before customers' coins and the smaller stacks: spent
+        // cells on the back go to a recharger first (they keep fresh ones off it), then fresh cells are carried
+        // and shared out among the trays, then spent cells are taken off the miners' stands as far as the
+        // rechargers have room (a full stand stops its miner).
+        autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, FeedCells + 1f, WorkFloor));
+        autoplay.Add(new BringJob(StackObjectType.SolarCell, FeedCells, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCell, FeedCells, CellsWorthTheWalk, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, FeedCells - 1f, 1, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.PickUpCoinPile + 1f, SolarMachine.MoneyCapacity / 3, WorkFloor));
+        autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.PickUpCoinPile + 1f, Recharger.OutputCapacity / 2, WorkFloor));
         autoplay.Add(new PickUpCoinsJob(WorkFloor));
-        autoplay.Add(new BringJob(StackObjectType.SolarCellUsed, JobScore.Feed + 2f, WorkFloor));
-        autoplay.Add(new BringJob(StackObjectType.SolarCell, JobScore.Feed + 1f, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.SunMoney, JobScore.Collect + 1f, TakeJob.SunWorthIt, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.Collect + 1f, CollectJob.WorthIt, WorkFloor));
-        // Loading cells is the farm's own loop: it comes before customers' coins and money stacks, as a player
-        // keeps the miners and rechargers busy first.
-        autoplay.Add(new TakeJob(StackObjectType.SolarCellUsed, JobScore.PickUpCoins + 2f, 1, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.SolarCell, JobScore.PickUpCoins + 1f, 1, WorkFloor));
         autoplay.Add(new TakeJob(StackObjectType.Money, JobScore.CollectAny + 1f, 1, WorkFloor));
     }

@@ -12,6 +12,9 @@ public sealed class BringJob(StackObjectType kind, float score, LevelLayout.Area
     /// <summary>How far in front of the zone's middle the step out goes.</summary>
     private const float StepOutDistance = 2.4f;
 
+    /// <summary>An intake holding this many more than another of its kind with room hands the rest of the load on.</summary>
+    private const int EvenLead = 3;
+
     private AutoplayZones _zones = null!;
     private StackObjectsReceptor? _proposed;
     private StackObjectsReceptor? _intake;
@@ -56,6 +59,12 @@ public sealed class BringJob(StackObjectType kind, float score, LevelLayout.Area
         if (!StandAt(me, site.Center, site.StandRadius))
         {
             return true;
+        }
+
+        // Shared out evenly: once this intake holds a few more than another that has room, the rest goes there.
+        if (!_zones.IsEmptiestOfKind(intake, intake.Container.AllStackObjectsAmount, EvenLead))
+        {
+            return false;
         }
 
         if (StillChanging(carried, FeedJob.StallSeconds))

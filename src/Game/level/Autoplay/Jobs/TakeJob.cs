@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HashrateHustle.Game.Level.Autoplay.Jobs;
 
 /// <summary>
@@ -13,6 +15,10 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
     private StackObjectsDistributor? _proposed;
     private StackObjectsDistributor? _stack;
     private bool _isLoad;
+    private bool _leaving;
+
+    /// <summary>How far past the edge of a hand-out's zone a stand that has taken enough steps out.</summary>
+    private const float StepOutMargin = 0.8f;
 
     private readonly string _name = "Take" + kind;
 
@@ -25,7 +31,7 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
     {
         _proposed = null;
         _isLoad = !me.Container.IsHideType(kind);
-        if (_isLoad && (me.IsFull || _zones.EmptiestIntake(me, kind) is null))
+        if (_isLoad && (me.IsFull || _zones.EmptiestIntake(me, kind) is null || me.Carried(kind) >= _zones.RoomFor(kind)))
         {
             return 0f;
         }
@@ -34,7 +40,11 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
         return _proposed is null ? 0f : score;
     }
 
-    protected override void OnBegin() => _stack = _proposed;
+    protected override void OnBegin()
+    {
+        _stack = _proposed;
+        _leaving = false;
+    }
 
     public override bool Step(in AutoplaySeen me)
     {
@@ -42,6 +52,15 @@ public sealed class TakeJob(StackObjectType kind, float score, int worthIt, Leve
         if (!AutoplayZones.IsOpen(stack) || (_isLoad && me.IsFull))
         {
             return false;
+        }
+
+        // A load is taken only as far as the intakes have room: the rest would sit on the back and keep the
+        // other loads off it. The hand-out gives to whoever stands in it, so the stand ends a step outside.
+        if (_isLoad && (_leaving || me.Carried(kind) >= _zones.RoomFor(kind)))
+        {
+            _leaving = true;
+            AutoplaySite site = AutoplaySite.Of(stack.SceneObject);
+            return !StandAt(me, site.Center - new Vector3(0f, 0f, site.Zone.Bounds.Extents.Z + StepOutMargin), 0.3f);
         }
 
         return TakeFrom(me, stack, kind);

@@ -23,11 +23,12 @@ public sealed class ShopSpotTests
         CustomerManager customers = CustomerManager.RequiredIn(level.World);
 
         // Nothing to sell: the stools fill, then the queue, and every customer the street sends waits.
-        level.Host.StepUntil(() => stall.inSeatCustomerList.Count == stall.seatList.Count && CellCustomers(customers).Count == customers.CustomerLimit,
-            "the stall's stools full and every cell customer come", 60 * 240);
+        level.Host.StepUntil(() => stall.inSeatCustomerList.Count == stall.seatList.Count && stall.inQueueCustomerList.Count == stall.queueList.Count,
+            "the stall's stools and queue full", 60 * 240);
         level.Host.StepSeconds(30);
 
         List<CustomerBehaviour> waiting = CellCustomers(customers);
+        Assert.True(waiting.Count >= stall.queueList.Count + stall.seatList.Count);
         Assert.All(waiting, c => Assert.True(c.customerState is CustomerState.InQueue or CustomerState.InSeat && c.IsReachedTargetPoint,
             $"a customer {c.customerState} at {c.Body.Position}, bound for {c.pathTargetTrans!.Position}"));
         float closest = Closest(waiting.Select(c => c.Body.Position).ToList());

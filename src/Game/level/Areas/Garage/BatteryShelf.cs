@@ -26,7 +26,7 @@ public static class BatteryShelf
     /// </summary>
     public static readonly Vector3[] WorkSpots =
     [
-        new(1.35f, 0f, 0.4f), new(1.35f, 0f, -0.4f), new(2.05f, 0f, 0f), new(2.05f, 0f, 0.8f), new(2.05f, 0f, -0.8f),
+        new(1.1f, 0f, 0.4f), new(1.1f, 0f, -0.4f), new(1.85f, 0f, 0f), new(1.85f, 0f, 0.8f), new(1.85f, 0f, -0.8f),
     ];
 
     /// <summary>Seconds the charger takes per battery.</summary>

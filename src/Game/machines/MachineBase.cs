@@ -47,14 +47,24 @@ public abstract class MachineBase : Component
     public int GetCount() => container is null ? 0 : container.GetStackObjectsAmountByType(type);
 
     /// <summary>
-    /// Where the worker should stand: the ice point for an ice carrier at a machine that has one, else the first free work position,
-    /// which it now holds; with every position taken, a random one, held by nobody; with none at all, the machine's own place.
+    /// Where the worker should stand: the ice point for an ice carrier at a machine that has one, else the position it
+    /// already holds or the first free one, which it now holds; with every position taken, a random one, held by nobody; with none at all, the machine's own place.
     /// </summary>
     public Vector3 GetPos(IStaffWorker staffBehaviour)
     {
         if (staffBehaviour.Kind.Role == WorkerRole.IceCarrier && icePos is not null)
         {
             return icePos.Position;
+        }
+
+        // A worker asking again keeps the position it holds: taking a second would leave the first held by
+        // nobody standing there, and the next worker would be sent to a position already taken.
+        for (int k = 0; k < staffBehaviours.Count; k++)
+        {
+            if (ReferenceEquals(staffBehaviours[k], staffBehaviour))
+            {
+                return pos[k].Position;
+            }
         }
 
         for (int k = 0; k < staffBehaviours.Count; k++)

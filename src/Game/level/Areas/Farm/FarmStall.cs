@@ -21,12 +21,16 @@ public static class FarmStall
     /// <summary>Cells a farm customer buys.</summary>
     public const int CellsPerCustomer = 2;
 
-    /// <summary>Queue places: the first ones straight out through the gap, the rest along the outside of the wall.</summary>
-    public const int QueuePoints = 8;
+    public const int Seats = 2;
+
+    /// <summary>
+    /// Queue places: the first ones straight out through the gap, the rest along the outside of the wall. There
+    /// is a place for every cell customer the street sends at once beside those on the stools, so none is left
+    /// standing in another's body where they come in, waiting for room.
+    /// </summary>
+    public static readonly int QueuePoints = CustomerManager.LimitFor(int.MaxValue) - Seats;
     public const int QueueOutward = 4;
     public const float QueueStep = 1.15f;
-
-    public const int Seats = 2;
 
     /// <summary>The stocking zone, west of the counter (local), and its size.</summary>
     public static readonly Vector3 IntakeOffset = new(-1.5f, 0f, 0.3f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HashrateHustle.Engine.Core;
 using HashrateHustle.Engine.Rendering;
@@ -18,6 +19,15 @@ public static class BatteryShelf
 
     /// <summary>Batteries on the shelf the first time the game starts, so the first load needs no waiting.</summary>
     public const int ShelfStartingBatteries = 12;
+
+    /// <summary>
+    /// The workers' standing spots in the shelf's zone (local), nearest the shelf's middle first: in two rows
+    /// further apart than the crowd keeps two bodies, one for each hire of a full team.
+    /// </summary>
+    public static readonly Vector3[] WorkSpots =
+    [
+        new(1.1f, 0f, 0.4f), new(1.1f, 0f, -0.4f), new(1.85f, 0f, 0f), new(1.85f, 0f, 0.8f), new(1.85f, 0f, -0.8f),
+    ];
 
     /// <summary>Seconds the charger takes per battery.</summary>
     public const float ShelfGenerateInterval = 0.5f;
@@ -58,9 +68,12 @@ public static class BatteryShelf
         production.classNum = classNum;
         production.type = StackObjectType.Battery;
         production.container = stock;
-        // Two standing spots side by side in the shelf's zone, so two workers loading at once stand apart.
-        production.pos.Add(Prims.Node("WorkPos", obj.Transform, new Vector3(1.4f, 0f, 0.5f)).Transform);
-        production.pos.Add(Prims.Node("WorkPos1", obj.Transform, new Vector3(1.4f, 0f, -0.5f)).Transform);
+        // A standing spot in the shelf's zone for each worker of a full team, so the whole team loading at once
+        // (as after a restart, when every worker starts its round in the same frame) stands apart.
+        for (int i = 0; i < WorkSpots.Length; i++)
+        {
+            production.pos.Add(Prims.Node("WorkPos" + i.ToString(CultureInfo.InvariantCulture), obj.Transform, WorkSpots[i]).Transform);
+        }
 
         StackObjectsGenerator generator = obj.AddComponent<StackObjectsGenerator>();
         generator.generateType = StackObjectType.Battery;

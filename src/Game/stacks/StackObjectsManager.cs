@@ -148,6 +148,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no stack object on its root.");
         item.InPool = true;
         item.MadeAs = type;
+        item.MakeHopTweens();
         _stackObjectPool.Add(item);
         // Every item of the kind may come back free, and every item back under the pool at once: room for
         // them is made as the pool grows, not when they come back during play.

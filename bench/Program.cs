@@ -110,8 +110,18 @@ public static class Program
             for (int done = 0; done < frames; done += firstMinute ? 600 : 6000)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                game.Step(Math.Min(firstMinute ? 600 : 6000, frames - done));
-                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}");
+                // The costliest single step and the most trigger overlaps open at once: a burst shows apart from a trickle.
+                long worstStep = 0;
+                int mostPairs = 0;
+                for (int i = Math.Min(firstMinute ? 600 : 6000, frames - done); i > 0; i--)
+                {
+                    long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+                    game.StepOnce();
+                    worstStep = Math.Max(worstStep, GC.GetAllocatedBytesForCurrentThread() - stepBefore);
+                    mostPairs = Math.Max(mostPairs, game.World.Physics.TriggerPairCount);
+                }
+
+                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes (the most in one step {worstStep}), pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}, trigger pairs at most {mostPairs}");
             }
 
             types.Stop();

@@ -107,6 +107,7 @@ public static class Program
             GC.Collect();
             using var types = new AllocationTypes();
             types.Start();
+            long searchedBefore = Engine.Navigation.NavGrid.For(game.World).SharedPathMisses;
             for (int done = 0; done < frames; done += firstMinute ? 600 : 6000)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -121,7 +122,10 @@ public static class Program
                     mostPairs = Math.Max(mostPairs, game.World.Physics.TriggerPairCount);
                 }
 
-                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes (the most in one step {worstStep}), pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}, trigger pairs at most {mostPairs}");
+                // Searches not answered from a shared path each keep one more: the shared paths' tables grow with them.
+                long searched = Engine.Navigation.NavGrid.For(game.World).SharedPathMisses - searchedBefore;
+                searchedBefore += searched;
+                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes (the most in one step {worstStep}), pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}, trigger pairs at most {mostPairs}, path searches {searched}");
             }
 
             types.Stop();

@@ -170,8 +170,6 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         int ofKind = ++_madeOfKind[(int)type];
         FreeListOf(type).EnsureCapacity(ofKind);
         Transform.EnsureChildCapacity(_stackObjectPool.Count);
-        // Room for every item hopping at once (a turn beside a hop is the rarer case).
-        World.Tweens.EnsureCapacity(_stackObjectPool.Count, _stackObjectPool.Count);
         return item;
     }
 }

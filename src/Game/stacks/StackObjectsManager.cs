@@ -170,9 +170,6 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         int ofKind = ++_madeOfKind[(int)type];
         FreeListOf(type).EnsureCapacity(ofKind);
         Transform.EnsureChildCapacity(_stackObjectPool.Count);
-        // A loaded game's stacks send every item hopping in its first step, and the tweens it runs at once, with the
-        // places of those played anew, then outgrow one per item during its first minute: room for two per item.
-        World.Tweens.EnsureCapacity(2 * _stackObjectPool.Count, _stackObjectPool.Count);
         return item;
     }
 }

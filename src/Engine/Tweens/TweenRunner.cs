@@ -21,7 +21,6 @@ public sealed class TweenRunner
 
     // Tweens with an entry here, by target: killing the tweens of a target that has none looks at no entry.
     private readonly Dictionary<object, int> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private int _targetRoom;
 
     internal TweenRunner(World world)
     {
@@ -71,24 +70,6 @@ public sealed class TweenRunner
             {
                 _joining[i].Tween.Kill(complete);
             }
-        }
-    }
-
-    /// <summary>
-    /// Makes room for <paramref name="tweens"/> running at once on <paramref name="targets"/> targets, so a game
-    /// that knows how much may move (a pool of items made as a save loads) grows these tables then, not one
-    /// doubling at a time during its first minutes of play.
-    /// </summary>
-    public void EnsureCapacity(int tweens, int targets)
-    {
-        _running.EnsureCapacity(tweens);
-        _joining.EnsureCapacity(tweens);
-        _kept.EnsureCapacity(tweens);
-        if (targets > _targetRoom)
-        {
-            // Doubled like the lists: a dictionary asked for one more grows by one, and a pool grows item by item.
-            _targetRoom = Math.Max(targets, _targetRoom * 2);
-            _byTarget.EnsureCapacity(_targetRoom);
         }
     }
 

@@ -43,11 +43,6 @@ public sealed partial class StackObjectsManager
                 RecycleObject(MakeNew(entry.type));
             }
         }
-
-        // A loaded game's stacks send every item hopping in its first step, and the tweens it runs at once, with the
-        // places of those played anew, then outgrow one per item during its first minute: room for two per item.
-        // A pool that grows in play leaves the runner to grow as it needs.
-        World.Tweens.EnsureCapacity(2 * _stackObjectPool.Count, _stackObjectPool.Count);
     }
 
     protected override void OnFrame()

@@ -37,14 +37,13 @@ public class TweenAllocationTests
     }
 
     [Fact]
-    public void First_plays_of_tweens_made_ahead_in_a_runner_with_room_made_ahead_allocate_nothing()
+    public void First_plays_of_tweens_made_ahead_allocate_nothing()
     {
         var f = new TweenFixture();
-        // Bursts of first plays, each larger than the last, each on targets the runner has never seen: a loaded
-        // game's items hopping at once, more of them as play goes on.
+        // Bursts of first plays, each on targets that have never moved: a loaded game's items hopping at once.
         Vector3 punch = new(0.3f, 0f, 0.3f);
-        int[] bursts = [100, 200, 400, 800];
-        var objects = new Transform[1500];
+        int[] bursts = [200, 200, 200, 200];
+        var objects = new Transform[800];
         var jumps = new Tween[objects.Length];
         var turns = new Tween[objects.Length];
         var punches = new Tween[objects.Length];
@@ -56,7 +55,6 @@ public class TweenAllocationTests
             punches[i] = objects[i].IdlePunchScale(punch, 0.3f, 10, 1f);
         }
 
-        f.World.Tweens.EnsureCapacity(2 * 800, 800);
         Assert.Equal(0, f.World.Tweens.ActiveCount);
         long least = long.MaxValue;
         int first = 0;

@@ -106,12 +106,35 @@ public static class Program
             // A collection marks where the measured steps begin for a trace taken of this run.
             GC.Collect();
             using var types = new AllocationTypes();
+            if (firstMinute)
+            {
+                // The load's own step (every object starts and reads the save) apart, so the types name the minute's play.
+                long loadBefore = GC.GetAllocatedBytesForCurrentThread();
+                game.StepOnce();
+                frames--;
+                Console.WriteLine($"the first step (the load): {GC.GetAllocatedBytesForCurrentThread() - loadBefore} bytes, pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}");
+            }
+
             types.Start();
+            long searchedBefore = Engine.Navigation.NavGrid.For(game.World).SharedPathMisses;
             for (int done = 0; done < frames; done += firstMinute ? 600 : 6000)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                game.Step(Math.Min(firstMinute ? 600 : 6000, frames - done));
-                Console.WriteLine($"steps {done}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes, pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}");
+                // The costliest single step and the most trigger overlaps open at once: a burst shows apart from a trickle.
+                long worstStep = 0;
+                int mostPairs = 0;
+                for (int i = Math.Min(firstMinute ? 600 : 6000, frames - done); i > 0; i--)
+                {
+                    long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+                    game.StepOnce();
+                    worstStep = Math.Max(worstStep, GC.GetAllocatedBytesForCurrentThread() - stepBefore);
+                    mostPairs = Math.Max(mostPairs, game.World.Physics.TriggerPairCount);
+                }
+
+                // Searches not answered from a shared path each keep one more: the shared paths' tables grow with them.
+                long searched = Engine.Navigation.NavGrid.For(game.World).SharedPathMisses - searchedBefore;
+                searchedBefore += searched;
+                Console.WriteLine($"steps {done + (firstMinute ? 1 : 0)}+: {GC.GetAllocatedBytesForCurrentThread() - before} bytes (the most in one step {worstStep}), pool {StackObjectsManager.RequiredIn(game.World).Pool.Count}, trigger pairs at most {mostPairs}, path searches {searched}");
             }
 
             types.Stop();

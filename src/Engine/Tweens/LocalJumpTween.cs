@@ -47,6 +47,9 @@ internal sealed class LocalJumpTween : Tween
         return new LocalJumpTween(transform, end, power, jumps, duration);
     }
 
+    /// <summary>A jump of <paramref name="transform"/> that is over before it ran: a first <see cref="Make"/> plays it.</summary>
+    internal static LocalJumpTween MakeIdle(Transform transform) => Idle(new LocalJumpTween(transform, Vector3.Zero, 0f, 1, 0f));
+
     /// <summary>As <see cref="Make"/>, and the local scale goes linearly to <paramref name="scaleEnd"/> over the same time.</summary>
     internal static LocalJumpTween MakeScaling(Tween? reuse, Transform transform, Vector3 end, float power, int jumps, Vector3 scaleEnd, float duration)
     {

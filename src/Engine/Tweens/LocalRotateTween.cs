@@ -37,6 +37,9 @@ internal sealed class LocalRotateTween : Tween
         return new LocalRotateTween(transform, endEuler, duration);
     }
 
+    /// <summary>A turn of <paramref name="transform"/> that is over before it ran: a first <see cref="Make"/> plays it.</summary>
+    internal static LocalRotateTween MakeIdle(Transform transform) => Idle(new LocalRotateTween(transform, Vector3.Zero, 0f));
+
     private static Vector3 Wrapped(Vector3 euler) => new(MathUtil.Wrap360(euler.X), MathUtil.Wrap360(euler.Y), MathUtil.Wrap360(euler.Z));
 
     /// <summary>The change from one angle to another, folded into [−180°, 180°].</summary>

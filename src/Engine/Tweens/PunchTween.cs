@@ -44,6 +44,10 @@ internal sealed class PunchTween : Tween
         return new PunchTween(transform, property, punch, duration, vibrato, elasticity);
     }
 
+    /// <summary>A punch with these settings that is over before it ran: a first <see cref="Make"/> with them plays it.</summary>
+    internal static PunchTween MakeIdle(Transform transform, TransformProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
+        => Idle(new PunchTween(transform, property, punch, duration, vibrato, elasticity));
+
     /// <summary>The segment count of a punch or shake: vibrato per second, at least two.</summary>
     internal static int SegmentCount(float duration, int vibrato) => Math.Max(2, (int)(vibrato * duration));
 

@@ -90,6 +90,19 @@ public static class TransformTweens
     public static Tween TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato, float elasticity, Tween? reuse)
         => Run(PunchTween.Make(reuse, transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity));
 
+    // Made ahead of need: tweens that are over before they ran, never running, for an owner to pass as `reuse`
+    // to its first play, so that play makes nothing (objects made while a game loads first move during play).
+
+    /// <summary>A local jump for <paramref name="transform"/>, made over: a first <c>TweenLocalJump(..., reuse)</c> or <c>TweenLocalJumpScaling</c> plays it.</summary>
+    public static Tween IdleLocalJump(this Transform transform) => LocalJumpTween.MakeIdle(transform);
+
+    /// <summary>A local turn for <paramref name="transform"/>, made over: a first <c>TweenLocalRotate(..., reuse)</c> plays it.</summary>
+    public static Tween IdleLocalRotate(this Transform transform) => LocalRotateTween.MakeIdle(transform);
+
+    /// <summary>A punch of the local scale with these settings, made over: a first <c>TweenPunchScale</c> with them and it as reuse plays it.</summary>
+    public static Tween IdlePunchScale(this Transform transform, Vector3 punch, float duration, int vibrato, float elasticity)
+        => PunchTween.MakeIdle(transform, TransformProperty.LocalScale, punch, duration, vibrato, elasticity);
+
     public static int KillTweens(this Transform transform, bool complete = false)
         => transform.SceneObject.World.Tweens.Kill(transform, complete);
 

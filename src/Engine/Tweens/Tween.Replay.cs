@@ -11,6 +11,13 @@ public abstract partial class Tween
     /// </summary>
     internal bool CanReplay => !IsActive && !IsNested;
 
+    /// <summary>Makes a tween that was never run over at once, so its owner's first play replays it.</summary>
+    private protected static T Idle<T>(T tween) where T : Tween
+    {
+        tween.IsActive = false;
+        return tween;
+    }
+
     /// <summary>Puts a finished tween back to how it was made, with a new length; the subclass sets its own values.</summary>
     private protected void ResetForReplay(float duration)
     {

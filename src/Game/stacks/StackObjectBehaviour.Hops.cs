@@ -20,6 +20,18 @@ public sealed partial class StackObjectBehaviour
     private Tween? _punch;
 
     /// <summary>
+    /// Makes this item's hop tweens before it first hops, so that hop makes nothing: the pool calls it as it makes
+    /// the item, and a loaded game makes most of its items while it loads.
+    /// </summary>
+    internal void MakeHopTweens()
+    {
+        _jump ??= Transform.IdleLocalJump();
+        _turn ??= Transform.IdleLocalRotate();
+        _punch ??= Transform.IdlePunchScale(LandingSquash, LandingSquashSeconds, LandingSquashVibrato, 1f);
+        _landed ??= Landed;
+    }
+
+    /// <summary>
     /// Hops into a stack position (parent's local space): rotate and jump there, then a small squash. A hop to
     /// the point already targeted does nothing at all, its callback included.
     /// </summary>

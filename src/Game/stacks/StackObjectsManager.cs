@@ -49,7 +49,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
     /// <summary>An active item of the kind with physics off and scale one: the free one that went inactive last, or a new copy.</summary>
     public StackObjectBehaviour GetNewObject(StackObjectType type)
     {
-        StackObjectBehaviour found = TakeFree(type) ?? MakeNew(type);
+        StackObjectBehaviour found = TakeFree(type) ?? TakeChargedAsSpent(type) ?? MakeNew(type);
         found.Transform.LocalScale = Vector3.One;
         // A coin handed out again no longer answers to the machine whose floor it lay on.
         found.collected = null;
@@ -95,6 +95,21 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A free charged cell made spent, for a spent cell asked for while none is free: every spent cell in play was
+    /// once charged, so a loaded game's spares are charged cells while its stacks ask for spent ones.
+    /// </summary>
+    private StackObjectBehaviour? TakeChargedAsSpent(StackObjectType type)
+    {
+        if (type != StackObjectType.SolarCellUsed || solarCellMats.Count < 2 || TakeFree(StackObjectType.SolarCell) is not { } cell)
+        {
+            return null;
+        }
+
+        cell.SolarCellUsed();
+        return cell;
     }
 
     private List<StackObjectBehaviour> FreeListOf(StackObjectType type)
@@ -148,6 +163,7 @@ public sealed partial class StackObjectsManager : ManagerBase<StackObjectsManage
             ?? throw new InvalidOperationException($"The template '{template.Name}' has no stack object on its root.");
         item.InPool = true;
         item.MadeAs = type;
+        item.MakeHopTweens();
         _stackObjectPool.Add(item);
         // Every item of the kind may come back free, and every item back under the pool at once: room for
         // them is made as the pool grows, not when they come back during play.

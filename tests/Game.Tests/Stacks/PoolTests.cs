@@ -124,6 +124,35 @@ public sealed class PoolTests
         Assert.Equal(made, pool.Pool.Count);
     }
 
+    [Fact]
+    public void A_loaded_game_asking_for_spent_cells_spends_its_free_charged_cells_before_making_any()
+    {
+        var store = new Engine.Persistence.InMemoryKeyValueStore();
+        store.SetInt(StackObjectsManager.MadeKey(StackObjectType.SolarCell), 32);
+        var level = new Level.LevelFixture(store);
+        StackObjectsManager pool = StackObjectsManager.RequiredIn(level.World);
+        int made = pool.Pool.Count;
+        StackObjectBehaviour fresh = pool.GetNewObject(StackObjectType.SolarCell);
+        Engine.Rendering.Material? charged = Look(fresh).SharedMaterial;
+        pool.RecycleObject(fresh);
+
+        var spent = new List<StackObjectBehaviour>();
+        for (int i = 0; i < 32; i++)
+        {
+            spent.Add(pool.GetNewObject(StackObjectType.SolarCellUsed));
+        }
+
+        Assert.Equal(made, pool.Pool.Count);
+        Assert.All(spent, cell => Assert.Equal((StackObjectType.SolarCellUsed, pool.solarCellMats[1]), (cell.type, Look(cell).SharedMaterial)));
+        // Once none is free a spent cell is made, and a cell given back spent is charged again.
+        pool.GetNewObject(StackObjectType.SolarCellUsed);
+        Assert.Equal(made + 1, pool.Pool.Count);
+        pool.RecycleObject(spent[0]);
+        StackObjectBehaviour again = pool.GetNewObject(StackObjectType.SolarCell);
+        Assert.Same(spent[0], again);
+        Assert.Same(charged, Look(again).SharedMaterial);
+    }
+
     private static Engine.Rendering.MeshRenderer Look(StackObjectBehaviour item)
         => item.Transform.GetChild(0).SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
 

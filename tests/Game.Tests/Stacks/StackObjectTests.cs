@@ -76,6 +76,38 @@ public sealed class StackObjectTests
     }
 
     [Fact]
+    public void The_first_hops_of_items_a_loaded_game_made_make_no_garbage()
+    {
+        var store = new Engine.Persistence.InMemoryKeyValueStore();
+        store.SetInt(StackObjectsManager.MadeKey(StackObjectType.Battery), 64);
+        var world = new TestWorld(store);
+        // Fresh items each spell: every hop below is the first of its item, turned, landing with a squash.
+        void FirstHops()
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
+                item.DoLocalMove(new Vector3(0, 1 + i, 0), new Vector3(0f, 90f, 0f), Vector3.One, 0.3f, null);
+            }
+
+            world.Host.StepSeconds(0.7);
+        }
+
+        FirstHops();
+        long least = long.MaxValue;
+        for (int spell = 0; spell < 3; spell++)
+        {
+            // The least of the spells: the runtime's own one-off work on a loaded machine lands in one of them.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            FirstHops();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(64, world.Pool.Pool.Count);
+    }
+
+    [Fact]
     public void A_hide_hop_shrinks_the_item_on_its_way()
     {
         var world = new TestWorld();

@@ -62,10 +62,7 @@ public static class SolarRack
 
         // The rack's machine kind gives it its area and stock; a converter kind, which the registry lists with
         // neither the computers nor the productions, so no worker is sent to it: the farm's cells are the player's.
-        Transverter kind = obj.AddComponent<Transverter>();
-        kind.classNum = FarmArea.ClassNumber;
-        kind.type = StackObjectType.SolarCell;
-        kind.container = stock;
+        ProcessMachineParts.Kind<Transverter>(obj, FarmArea.ClassNumber, StackObjectType.SolarCell, stock);
 
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.isCanUpgrade = true;

@@ -59,10 +59,7 @@ public sealed class StallHandPost : Component
         generator.generateInitTrans = Prims.Node("PanelOut", obj.Transform, new Vector3(0f, 1.6f, 0.4f)).Transform;
         // A converter kind, as the rack's: the registry lists it nowhere, so only the hand, sent to it as the
         // machine it prefers, loads here.
-        Transverter kind = obj.AddComponent<Transverter>();
-        kind.classNum = FarmArea.ClassNumber;
-        kind.type = StackObjectType.SolarCell;
-        kind.container = stock;
+        Transverter kind = ProcessMachineParts.Kind<Transverter>(obj, FarmArea.ClassNumber, StackObjectType.SolarCell, stock);
         kind.pos.Add(Prims.Node("HandPos", obj.Transform, LoadAt).Transform);
         StackObjectsDistributor distributor = obj.AddComponent<StackObjectsDistributor>();
         distributor.workerKinds.Add(new WorkerKind(FarmArea.AreaClass, WorkerRole.ShopHand));

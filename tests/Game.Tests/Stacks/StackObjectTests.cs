@@ -81,25 +81,32 @@ public sealed class StackObjectTests
         var store = new Engine.Persistence.InMemoryKeyValueStore();
         store.SetInt(StackObjectsManager.MadeKey(StackObjectType.Battery), 64);
         var world = new TestWorld(store);
-        // Fresh items each spell: every hop below is the first of its item, turned, landing with a squash.
-        void FirstHops()
+        // Every item is handed out before anything is measured, so the world's lists of live bodies and meshes
+        // have grown already; each spell then hops eight items that never hopped, turned, landing with a squash.
+        var items = new StackObjectBehaviour[32];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = world.Pool.GetNewObject(StackObjectType.Battery);
+        }
+
+        world.Host.StepSeconds(0.1);
+        void FirstHops(int spell)
         {
             for (int i = 0; i < 8; i++)
             {
-                StackObjectBehaviour item = world.Pool.GetNewObject(StackObjectType.Battery);
-                item.DoLocalMove(new Vector3(0, 1 + i, 0), new Vector3(0f, 90f, 0f), Vector3.One, 0.3f, null);
+                items[spell * 8 + i].DoLocalMove(new Vector3(0, 1 + i, 0), new Vector3(0f, 90f, 0f), Vector3.One, 0.3f, null);
             }
 
             world.Host.StepSeconds(0.7);
         }
 
-        FirstHops();
+        FirstHops(0);
         long least = long.MaxValue;
-        for (int spell = 0; spell < 3; spell++)
+        for (int spell = 1; spell < 4; spell++)
         {
             // The least of the spells: the runtime's own one-off work on a loaded machine lands in one of them.
             long before = GC.GetAllocatedBytesForCurrentThread();
-            FirstHops();
+            FirstHops(spell);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 

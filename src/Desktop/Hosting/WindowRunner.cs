@@ -47,7 +47,8 @@ internal static class WindowRunner
     /// </summary>
     public static bool OpenWindow(int width, int height)
     {
-        if (!DisplayProbe.ServerAnswers())
+        using DisplayHold? display = DisplayProbe.Connect();
+        if (display is null)
         {
             return false;
         }

@@ -23,45 +23,39 @@ public static class DisplayProbe
     }
 
     /// <summary>
-    /// True when the X server the window would open on takes a connection. The graphics library draws through
-    /// X only, and when its display does not answer (a DISPLAY naming a stopped server, a session without X)
-    /// it goes on into a null window and the process dies; a connection opened and closed here first says so.
+    /// A connection to the X server the window would open on, or null when none answers. The graphics library
+    /// draws through X only, and when its display does not answer (a DISPLAY naming a stopped server, a session
+    /// without X) it goes on into a null window and the process dies; a connection opened here first says so.
+    /// The caller keeps it open until the window has its own: a virtual server with no other client resets when
+    /// its last one leaves, and a window connecting during that reset is turned away.
     /// </summary>
-    public static unsafe bool ServerAnswers()
+    public static unsafe DisplayHold? Connect()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return true;
+            return DisplayHold.None;
         }
 
         if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
         {
-            return false;
+            return null;
         }
 
-        try
+        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        // A null name is the one the graphics library uses too: DISPLAY's. A server busy with many clients
+        // connecting at once may turn one away, so a refusal is asked again before it counts.
+        for (int attempt = 0; attempt < ConnectAttempts; attempt++)
         {
-            var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            // A null name is the one the graphics library uses too: DISPLAY's. A server busy with many clients
-            // connecting at once may turn one away, so a refusal is asked again before it counts.
-            for (int attempt = 0; attempt < ConnectAttempts; attempt++)
+            IntPtr display = open(IntPtr.Zero);
+            if (display != IntPtr.Zero)
             {
-                IntPtr display = open(IntPtr.Zero);
-                if (display != IntPtr.Zero)
-                {
-                    close(display);
-                    return true;
-                }
-
-                Thread.Sleep(RetryMilliseconds);
+                return new DisplayHold(x11, display);
             }
 
-            return false;
+            Thread.Sleep(RetryMilliseconds);
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+
+        NativeLibrary.Free(x11);
+        return null;
     }
 }

@@ -26,8 +26,31 @@ public sealed partial class LevelBuilder
             test.unlockScript = LastPadOfFirstArea();
         }
 
+        if (manager.SceneObject.GetComponent<WelcomeBack>() is { } away)
+        {
+            away.itemsPerMachineMinute = AwayRates();
+        }
+
         JoyStickPanel joystick = BuildJoystick(manager.Transform);
         return new UiParts(manager.SceneObject, joystick);
+    }
+
+    /// <summary>What each area class's machines earn a minute while away, from the areas that declare it.</summary>
+    private int[] AwayRates()
+    {
+        int classes = 0;
+        foreach (LevelArea area in _areas)
+        {
+            classes = Math.Max(classes, area.Class.Index + 1);
+        }
+
+        var rates = new int[classes];
+        foreach (LevelArea area in _areas)
+        {
+            rates[area.Class.Index] = Math.Max(rates[area.Class.Index], area.AwayItemsPerMachineMinute);
+        }
+
+        return rates;
     }
 
     /// <summary>The hidden test button's cost box: the first area's last pay pad, the one a tester most wants done.</summary>

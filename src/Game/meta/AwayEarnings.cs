@@ -16,9 +16,6 @@ public static class AwayEarnings
     /// <summary>At most three hours away are counted.</summary>
     public const int MaxMinutes = 180;
 
-    /// <summary>Money items a minute for each machine kept working, by area class (the garage, the hall); other areas hire nobody.</summary>
-    public static readonly int[] ItemsPerMachineMinute = [20, 40];
-
     /// <summary>Seconds of play between two saves of the last moment of play.</summary>
     public const float SaveEverySeconds = 10f;
 
@@ -33,13 +30,16 @@ public static class AwayEarnings
         return seconds < 60 ? 0 : (int)Math.Min(MaxMinutes, seconds / 60);
     }
 
-    /// <summary>The money items earned in <paramref name="minutes"/> by the areas' hired workers and built machines (both by area class).</summary>
-    public static int Items(int minutes, ReadOnlySpan<int> workers, ReadOnlySpan<int> machines)
+    /// <summary>
+    /// The money items earned in <paramref name="minutes"/> by the areas' hired workers and built machines, each
+    /// machine kept working earning its area's <paramref name="itemsPerMachineMinute"/> (all three by area class).
+    /// </summary>
+    public static int Items(int minutes, ReadOnlySpan<int> itemsPerMachineMinute, ReadOnlySpan<int> workers, ReadOnlySpan<int> machines)
     {
         long perMinute = 0;
-        for (int c = 0; c < ItemsPerMachineMinute.Length && c < workers.Length && c < machines.Length; c++)
+        for (int c = 0; c < itemsPerMachineMinute.Length && c < workers.Length && c < machines.Length; c++)
         {
-            perMinute += (long)Math.Max(0, Math.Min(workers[c], machines[c])) * ItemsPerMachineMinute[c];
+            perMinute += (long)Math.Max(0, Math.Min(workers[c], machines[c])) * Math.Max(0, itemsPerMachineMinute[c]);
         }
 
         return (int)Math.Min(int.MaxValue, perMinute * Math.Max(0, minutes));

@@ -18,6 +18,9 @@ public sealed class WelcomeBack : Component
     public CoinTweenPanel? coin;
     public Transform? coinIconTrans;
 
+    /// <summary>Scene-set: money items a minute for each machine kept working while away, by area class (each area declares its own).</summary>
+    public int[] itemsPerMachineMinute = [];
+
     /// <summary>
     /// The wall clock, read once at the start; tests and replays set their own. The moment of play is that start
     /// plus the seconds played since, so a run plays the same from the same start whatever its frame pace.
@@ -87,10 +90,10 @@ public sealed class WelcomeBack : Component
         }
 
         int minutes = AwayEarnings.Minutes(last, now);
-        Span<int> workers = stackalloc int[AwayEarnings.ItemsPerMachineMinute.Length];
-        Span<int> machines = stackalloc int[AwayEarnings.ItemsPerMachineMinute.Length];
+        Span<int> workers = stackalloc int[itemsPerMachineMinute.Length];
+        Span<int> machines = stackalloc int[itemsPerMachineMinute.Length];
         CountStaff(workers, machines);
-        int items = AwayEarnings.Items(minutes, workers, machines);
+        int items = AwayEarnings.Items(minutes, itemsPerMachineMinute, workers, machines);
         if (items <= 0)
         {
             return;

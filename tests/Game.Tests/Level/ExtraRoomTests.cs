@@ -54,6 +54,10 @@ public sealed class ExtraRoomTests
 
         public override IReadOnlyList<AreaHire> Hires { get; } = [new(WorkerTemplate, WorkerRole.Carrier)];
 
+        public const int AwayRate = 30;
+
+        public override int AwayItemsPerMachineMinute => AwayRate;
+
         public override IReadOnlyList<AreaPlacement> Placements { get; } =
         [
             AreaPlacement.PayPad("PadStoreroomGate", GateAt + new Vector3(-1.6f, 0f, 0f), new PadLabel("STOREROOM", SpriteIcon.Lock, new Vector2(1.2f, LevelLayout.GateWidth))),
@@ -100,6 +104,12 @@ public sealed class ExtraRoomTests
 
         private static string Node(string id, string complete, int price, string after)
             => $"""<Node id="{id}" name="{AreaName}/{id}" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="{complete}" completeConditionValue="{price}" addProgressOnCompleted="0" inNodeIdList="{after}"/>""";
+    }
+
+    /// <summary>The same room whose staff earn nothing while the game is closed.</summary>
+    private sealed class StoreroomIdleAway : Storeroom
+    {
+        public override int AwayItemsPerMachineMinute => 0;
     }
 
     /// <summary>The same room with its gate a little east of the farm's wall, standing in none.</summary>
@@ -150,5 +160,19 @@ public sealed class ExtraRoomTests
         Assert.Equal((Storeroom.WorkerTemplate, new WorkerKind(new AreaClass(Storeroom.ClassNumber), WorkerRole.Carrier)), (worker.SceneObject.Name, worker.kind));
         Assert.True(store.GetInt(UpgradeTables.LevelKey(Storeroom.ClassNumber, UpgradeType.Hire), 1) >= 2, "the storeroom's hire level is saved under its own class");
         Assert.Empty(fixture.World.CallbackErrors);
+
+        // Ten minutes closed: the storeroom's worker keeps its computer working at the rate the room declares.
+        var now = new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc);
+        store.SetInt(AwayEarnings.LastPlayedKey, AwayEarnings.Stamp(now) - (10 * 60));
+        int Offered(Storeroom room)
+        {
+            var again = new LevelFixture(store, areas: [.. LevelCatalog.Areas, room], extraTreeNodes: Storeroom.TreeNodes);
+            WelcomeBack away = again.World.FindFirst<WelcomeBack>()!;
+            away.utcNow = () => now;
+            again.Host.Step(3);
+            return away.OfferedItems;
+        }
+
+        Assert.Equal(10 * Storeroom.AwayRate, Offered(new Storeroom()) - Offered(new StoreroomIdleAway()));
     }
 }

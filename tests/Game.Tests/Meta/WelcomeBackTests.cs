@@ -24,7 +24,7 @@ public sealed class WelcomeBackTests
     [InlineData(10, new[] { 4, 0 }, new[] { 2, 3 }, 10 * 2 * 20)]
     [InlineData(0, new[] { 5, 5 }, new[] { 6, 6 }, 0)]
     public void The_staff_earn_their_areas_rate_for_each_machine_they_keep_working(int minutes, int[] workers, int[] machines, int items)
-        => Assert.Equal(items, AwayEarnings.Items(minutes, workers, machines));
+        => Assert.Equal(items, AwayEarnings.Items(minutes, [20, 40], workers, machines));
 
     [Fact]
     public void A_start_after_time_away_offers_the_staffs_earnings_and_collecting_pays_them_once_as_one_saved_transfer()

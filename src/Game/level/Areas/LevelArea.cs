@@ -33,6 +33,12 @@ public abstract class LevelArea
     /// </summary>
     public virtual IReadOnlyList<AreaHire> Hires => [];
 
+    /// <summary>
+    /// Money items a minute that each of the area's machines kept working by a hired worker earns while the game
+    /// is closed; 0 for an area whose staff earn nothing away.
+    /// </summary>
+    public virtual int AwayItemsPerMachineMinute => 0;
+
     /// <summary>The area's unlockable objects, in the order they are made.</summary>
     public abstract IReadOnlyList<AreaPlacement> Placements { get; }
 

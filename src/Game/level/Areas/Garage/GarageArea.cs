@@ -67,6 +67,9 @@ public sealed class GarageArea : LevelArea
     /// <summary>The garage's office hires a carrier, then its shop hand for the kiosk, then carriers.</summary>
     public override IReadOnlyList<AreaHire> Hires { get; } = [new(WorkerName, WorkerRole.Carrier), new(ShopHandName, WorkerRole.ShopHand)];
 
+    /// <summary>A garage computer kept working while away earns $100 a minute.</summary>
+    public override int AwayItemsPerMachineMinute => 20;
+
     public override LevelLayout.Area Floor => FloorArea;
 
     public override Vector3 Entrance => LevelLayout.PlayerSpawn;

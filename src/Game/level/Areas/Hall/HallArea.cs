@@ -79,6 +79,9 @@ public sealed class HallArea : LevelArea
         new(WorkerName, WorkerRole.Carrier), new(IceWorkerName, WorkerRole.IceCarrier), new(ShopHandName, WorkerRole.ShopHand),
     ];
 
+    /// <summary>A big computer kept working while away earns $200 a minute.</summary>
+    public override int AwayItemsPerMachineMinute => 40;
+
     public override LevelLayout.Area Floor => FloorArea;
 
     public override string? OpenedByNode => GateId;

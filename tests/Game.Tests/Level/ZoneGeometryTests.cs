@@ -227,23 +227,37 @@ public sealed class ZoneGeometryTests
     [Theory]
     [InlineData("BatteryShelf")]
     [InlineData("Computer1")]
-    public void Two_workers_at_one_machine_get_spots_a_body_apart_on_open_floor(string node)
+    [InlineData("PowerLine")]
+    public void Workers_at_one_machine_get_spots_a_body_apart_on_open_floor(string node)
     {
-        var fixture = new LevelFixture();
+        // Every machine built: its work spots are set up as it first shows, and its neighbours stand around it.
+        var fixture = new LevelFixture(LevelFixture.SaveWith(_ => true));
         fixture.Host.StepSeconds(2f);
         UnlockObjectBaseBehaviour machineObject = fixture.Node(node).unlockObjectBaseBehaviour!;
-        MachineBase machine = machineObject.GetComponent<MachineBase>()!;
+        // The power line's workers load at its stand of big batteries, a part of its own.
+        MachineBase machine = (node == "PowerLine" ? machineObject.Transform.Find("BigBatteries")!.SceneObject : machineObject.SceneObject).GetComponent<MachineBase>()!;
         Vector3 desk = machineObject.Transform.Position;
 
-        Vector3 first = machine.GetPos(new Worker());
-        Vector3 second = machine.GetPos(new Worker());
+        var spots = new List<Vector3>();
+        for (int i = 0; i < machine.pos.Count; i++)
+        {
+            spots.Add(machine.GetPos(new Worker()));
+        }
 
-        Assert.True(Vector3.Distance(first, second) >= HashrateHustle.Game.Agents.AgentCrowd.AgentSpacing, $"{first} and {second} overlap");
+        Assert.True(spots.Count >= 2, "the machine has room for one worker only");
         NavGrid floor = NavGrid.For(fixture.World);
-        Assert.True(floor.IsWalkable(first) && floor.IsWalkable(second), "a spot is off the walkable floor");
+        for (int i = 0; i < spots.Count; i++)
+        {
+            Assert.True(floor.IsWalkable(spots[i]), $"{spots[i]} is off the walkable floor");
+            for (int j = i + 1; j < spots.Count; j++)
+            {
+                Assert.True(Vector3.Distance(spots[i], spots[j]) >= HashrateHustle.Game.Agents.AgentCrowd.AgentSpacing, $"{spots[i]} and {spots[j]} overlap");
+            }
+        }
+
         if (node == "Computer1")
         {
-            Assert.True(InZone(first, desk, -1) && InZone(second, desk, -1), "a spot is outside the tray's zone");
+            Assert.True(InZone(spots[0], desk, -1) && InZone(spots[1], desk, -1), "a spot is outside the tray's zone");
         }
     }
 

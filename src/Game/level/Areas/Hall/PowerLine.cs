@@ -29,6 +29,12 @@ public static class PowerLine
     /// <summary>Where the stand and its zone lie (local, right of the transverter).</summary>
     public static readonly Vector3 StandAt = new(1.9f, 0f, 0f);
 
+    /// <summary>
+    /// The workers' standing spots in the stand's zone (local to the stand): the hall's carriers and its shop hand
+    /// load here together, a body apart, the front pair first.
+    /// </summary>
+    public static readonly Vector3[] WorkSpots = [new(-0.38f, 0f, -0.5f), new(0.38f, 0f, -0.5f), new(0.4f, 0f, 0.5f)];
+
     public static Template Create(LevelPalette palette) => new(TemplateName, world => Build(world, palette).SceneObject);
 
     public static UnlockObjectBaseBehaviour Build(World world, LevelPalette palette)
@@ -78,7 +84,11 @@ public static class PowerLine
         production.classNum = HallArea.ClassNumber;
         production.type = StackObjectType.BigBattery;
         production.container = stand;
-        production.pos.Add(Prims.Node("WorkPos", standPart.Transform, new Vector3(0f, 0f, -0.5f)).Transform);
+        for (int i = 0; i < WorkSpots.Length; i++)
+        {
+            production.pos.Add(Prims.Node("WorkPos" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), standPart.Transform, WorkSpots[i]).Transform);
+        }
+
         LevelParts.Bind(standPart, stand);
 
         ProcessMachineParts.Kind<Transverter>(obj, HallArea.ClassNumber, StackObjectType.Battery, rack).isTransverter = true;

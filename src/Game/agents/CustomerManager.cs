@@ -35,6 +35,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
     private readonly List<CustomerBehaviour> _waiting = new();
     private readonly Dictionary<CustomerBehaviour, Template> _madeFrom = new();
     private float _lastGenerateTime;
+    private bool _sparesMade;
 
     /// <summary>The customers in the scene now, oldest first.</summary>
     public IReadOnlyList<CustomerBehaviour> Customers => _customers;
@@ -70,6 +71,12 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
             return;
         }
 
+        if (!_sparesMade)
+        {
+            _sparesMade = true;
+            MakeSpareCustomers();
+        }
+
         float now = Clock.Time;
         if (now - _lastGenerateTime < GenerateInterval || NextTemplate(out StackObjectType wants) is not { } template)
         {
@@ -81,6 +88,43 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         CustomerBehaviour customer = SendIn(template, spawn);
         customer.exitTrans = exit;
         _customers.Add(customer);
+    }
+
+    /// <summary>
+    /// A loaded game far enough on has a crowd coming: its customers are made at the start, out of sight, as
+    /// customers who left earlier, so the first minutes of play send them in without building one each time.
+    /// A new game has no customers yet and makes none here.
+    /// </summary>
+    private void MakeSpareCustomers()
+    {
+        int limit = CustomerLimit;
+        int kinds = moreCustomerTemplates.Count + 1;
+        for (int k = 0; k < kinds && limit > 0; k++)
+        {
+            Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
+            StackObjectType wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
+            if (template is null || !(k == 0 ? AnyMachine() : Sells(wants)))
+            {
+                continue;
+            }
+
+            Transform spawn = DoorOf(wants, out _) ?? customersRootTrans!;
+            for (int made = Wanting(wants); made < limit; made++)
+            {
+                CustomerBehaviour customer = Make(template, spawn);
+                customer.SceneObject.SetActive(false);
+                _waiting.Add(customer);
+            }
+        }
+    }
+
+    private CustomerBehaviour Make(Template template, Transform spawn)
+    {
+        SceneObject made = World.Instantiate(template, spawn.Position, Quaternion.Identity, spawn);
+        CustomerBehaviour customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The customer template '{template.Name}' has no customer behaviour.");
+        _madeFrom[customer] = template;
+        return customer;
     }
 
     /// <summary>
@@ -118,11 +162,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         CustomerBehaviour? customer = TakeWaiting(template);
         if (customer is null)
         {
-            SceneObject made = World.Instantiate(template, spawn.Position, Quaternion.Identity, spawn);
-            customer = made.GetComponentInChildren<CustomerBehaviour>(includeInactive: true)
-                ?? throw new InvalidOperationException($"The customer template '{template.Name}' has no customer behaviour.");
-            _madeFrom[customer] = template;
-            return customer;
+            return Make(template, spawn);
         }
 
         customer.BeginNextVisit();

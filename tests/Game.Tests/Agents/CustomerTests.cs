@@ -30,6 +30,28 @@ public sealed class CustomerTests
     }
 
     [Fact]
+    public void A_game_loaded_with_a_crowd_coming_makes_its_customers_at_the_start_and_sends_them_in_without_making_more()
+    {
+        var agents = new AgentFixture();
+        agents.World.GameManager.GameProgress = 3;
+        agents.Kiosk("Ice", new Vector3(0f, 0f, 20f)).type = StackObjectType.Ice;
+        agents.World.Host.Step();
+
+        // The whole crowd is made as the game starts, out of sight until each comes in.
+        int limit = CustomerManager.LimitFor(3);
+        int made = agents.World.World.FindAll<CustomerBehaviour>(includeInactive: true).Count;
+        Assert.Equal(limit, made);
+        Assert.True(agents.Customers.Customers.Count <= 1);
+
+        // They come in at the usual pace, each as a new customer, and none is made during play.
+        agents.World.Host.StepSeconds(10);
+        Assert.Equal(limit, agents.Customers.Customers.Count);
+        Assert.Equal(made, agents.World.World.FindAll<CustomerBehaviour>(includeInactive: true).Count);
+        Assert.All(agents.Customers.Customers, c => Assert.True(c.SceneObject.ActiveInHierarchy && c.customerState == CustomerState.FindTarget));
+        Assert.Equal(limit, agents.Customers.Customers.Select(c => c.SceneObject).Distinct().Count());
+    }
+
+    [Fact]
     public void No_customer_comes_while_no_vending_machine_stands_whatever_the_progress()
     {
         var agents = new AgentFixture();
@@ -245,6 +267,7 @@ public sealed class CustomerTests
         var oldIds = new Dictionary<CustomerBehaviour, string>();
         var wrong = new List<string>();
         int sentIn = 0;
+        int firstShirt = -1;
         CustomerBehaviour? back = null;
         int leftBefore = 0, servedBefore = 0, coinsBefore = 0;
         for (int frame = 0; frame < 60 * 120 && (back is null || agents.Customers.CustomersLeft < leftBefore + 1 || back.SceneObject.ActiveSelf); frame++)
@@ -257,8 +280,11 @@ public sealed class CustomerTests
                     continue;
                 }
 
-                // The state every customer must show on the frame it walks in, newly made or back again.
-                Check(wrong, c, "shirt in turn", c.GetComponent<ShirtWearer>()!.Shirt!.Name == shirts[sentIn % shirts.Length]);
+                // The state every customer must show on the frame it walks in, newly made or back again. The
+                // shirts go in turn from whichever the first customer wears (a loaded crowd is dressed as it is made).
+                string shirt = c.GetComponent<ShirtWearer>()!.Shirt!.Name;
+                firstShirt = firstShirt < 0 ? Array.IndexOf(shirts, shirt) : firstShirt;
+                Check(wrong, c, "shirt in turn", shirt == shirts[(firstShirt + sentIn) % shirts.Length]);
                 Check(wrong, c, "a fresh GUID id", Guid.TryParseExact(c.Id, "D", out _) && !oldIds.ContainsValue(c.Id));
                 Check(wrong, c, "an empty stack", c.Container.AllStackObjectsAmount == 0 && c.Container.GetStackObjectsAmountByType(StackObjectType.Battery) == 0);
                 Check(wrong, c, "not seated", !c.animator!.GetBool(s_sit) && c.GetComponentInChildren<LimbPoseBehaviour>()!.Sit == 0f);

@@ -56,7 +56,8 @@ public static partial class PanelTemplates
         TextButton(card.Transform, "WindowBtn", new Vector2(0f, -35f), size, "MODE: WINDOWED", setting);
         TextButton(card.Transform, "SizeBtn", new Vector2(0f, -120f), size, "UI SIZE: 100%", setting);
         TextButton(card.Transform, "StartOverBtn", new Vector2(0f, -215f), size, "START OVER", Color.FromBytes(200, 70, 70));
-        TextButton(card.Transform, "QuitBtn", new Vector2(0f, -305f), size, "QUIT", Color.FromBytes(130, 136, 150));
+        // Darker than the settings and unlike a switch turned off: quitting is an action, not a setting.
+        TextButton(card.Transform, "QuitBtn", new Vector2(0f, -305f), size, "QUIT", Color.FromBytes(52, 62, 88));
         Text(Rect(PausePanel.VersionName, root, new Vector2(0.5f), new Vector2(0f, -395f), new Vector2(440f, 40f)), "VERSION " + GameVersion.Text, 24f, Color.White);
 
         RectTransform confirm = Rect(PausePanel.ConfirmPath, root, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 420f));

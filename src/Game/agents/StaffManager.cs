@@ -122,6 +122,14 @@ public sealed class StaffManager : ManagerBase<StaffManager>
             SceneObject made = World.Instantiate(hire.Template, at, Quaternion.Identity, Transform);
             StaffBehaviour worker = made.GetComponentInChildren<StaffBehaviour>(includeInactive: true)
                 ?? throw new InvalidOperationException($"The worker template '{hire.Template.Name}' has no staff behaviour.");
+            // The hire list says what the office's card offers; the template says what the worker does.
+            if (worker.kind.Role != hire.Role || worker.kind.Area.Index != classNum)
+            {
+                SceneObject.Destroy(made);
+                throw new InvalidOperationException(
+                    $"Area class {classNum} hires '{hire.Template.Name}' as a {hire.Role}, but that template makes a {worker.kind.Role} of area class {worker.kind.Area.Index}: make the hire list and the template agree.");
+            }
+
             list.Add(worker);
             if (hire.Role == WorkerRole.ShopHand)
             {

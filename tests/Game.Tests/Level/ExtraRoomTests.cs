@@ -106,6 +106,12 @@ public sealed class ExtraRoomTests
             => $"""<Node id="{id}" name="{AreaName}/{id}" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="{complete}" completeConditionValue="{price}" addProgressOnCompleted="0" inNodeIdList="{after}"/>""";
     }
 
+    /// <summary>The same room whose hire list calls its carrier a shop hand.</summary>
+    private sealed class StoreroomMislabellingItsHire : Storeroom
+    {
+        public override IReadOnlyList<AreaHire> Hires { get; } = [new(WorkerTemplate, WorkerRole.ShopHand)];
+    }
+
     /// <summary>The same room whose staff earn nothing while the game is closed.</summary>
     private sealed class StoreroomIdleAway : Storeroom
     {
@@ -116,6 +122,21 @@ public sealed class ExtraRoomTests
     private sealed class StoreroomWithAStrayGate : Storeroom
     {
         protected override Vector3 Gate => GateAt + new Vector3(0.5f, 0f, 0f);
+    }
+
+    [Fact]
+    public void A_hire_whose_template_makes_another_kind_of_worker_is_refused_naming_both()
+    {
+        var store = new Engine.Persistence.InMemoryKeyValueStore();
+        store.SetInt(UpgradeTables.LevelKey(Storeroom.ClassNumber, UpgradeType.Hire), 2);
+
+        var e = Assert.Throws<InvalidOperationException>(() =>
+        {
+            var fixture = new LevelFixture(store, areas: [.. LevelCatalog.Areas, new StoreroomMislabellingItsHire()], extraTreeNodes: Storeroom.TreeNodes);
+            fixture.Host.Step();
+        });
+
+        Assert.Contains($"'{Storeroom.WorkerTemplate}' as a ShopHand, but that template makes a Carrier", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

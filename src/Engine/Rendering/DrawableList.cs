@@ -9,6 +9,15 @@ public sealed class DrawableList<T> where T : Drawable
 
     public T this[int index] => index < Count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Makes room for <paramref name="capacity"/> items in all, at least doubling when it grows.</summary>
+    internal void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length)
+        {
+            Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(capacity, 2L * _items.Length)));
+        }
+    }
+
     internal void Add(T item)
     {
         if (item.DrawSlot >= 0)

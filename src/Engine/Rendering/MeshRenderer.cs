@@ -73,6 +73,26 @@ public sealed class MeshRenderer : Renderer
         return true;
     }
 
+    private bool _counted;
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        _counted = true;
+        SceneDrawables.In(World).NoteMeshMade();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (_counted)
+        {
+            _counted = false;
+            SceneDrawables.In(World).NoteMeshGone();
+        }
+
+        base.OnDestroyed();
+    }
+
     private protected override void Join(SceneDrawables drawables)
     {
         drawables.Meshes.Add(this);

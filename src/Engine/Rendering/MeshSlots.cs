@@ -12,6 +12,15 @@ internal sealed class MeshSlots
 
     public MeshRenderer this[int index] => index < Count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Makes room for <paramref name="capacity"/> renderers in all, at least doubling when it grows.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length)
+        {
+            Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(capacity, 2L * _items.Length)));
+        }
+    }
+
     public void Add(MeshRenderer renderer)
     {
         if (Count == _items.Length)

@@ -38,6 +38,9 @@ public sealed class MeshSpace
 
     public MeshRenderer MovingAt(int index) => _moving[index];
 
+    /// <summary>Makes room for <paramref name="capacity"/> moving renderers in all.</summary>
+    internal void ReserveMoving(int capacity) => _moving.EnsureCapacity(capacity);
+
     public MeshCell CellAt(int index) => index < CellCount ? _cells[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Add(MeshRenderer renderer)

@@ -26,6 +26,21 @@ public sealed class SceneDrawables
 
     public DrawableList<DirectionalLight> Lights { get; } = new();
 
+    private int _meshesMade;
+
+    /// <summary>
+    /// A mesh renderer was made: the mesh lists make room for every renderer made and not destroyed, so objects
+    /// kept out of sight to come into play later (pooled items, a crowd made at the start) never grow them mid-play.
+    /// </summary>
+    internal void NoteMeshMade()
+    {
+        _meshesMade++;
+        Meshes.EnsureCapacity(_meshesMade);
+        Space.ReserveMoving(_meshesMade);
+    }
+
+    internal void NoteMeshGone() => _meshesMade = Math.Max(0, _meshesMade - 1);
+
     /// <summary>The first enabled directional light, or null.</summary>
     public DirectionalLight? MainLight => Lights.Count > 0 ? Lights[0] : null;
 }

@@ -102,6 +102,30 @@ public sealed class MeshSpaceTests
         Assert.Null(FiledCell(still));
     }
 
+    [Fact]
+    public void Renderers_made_and_put_out_of_sight_come_into_play_without_growing_the_mesh_lists()
+    {
+        // A pool's spares: made, then kept inactive until play needs them.
+        var spares = new SceneObject[3000];
+        for (int i = 0; i < spares.Length; i++)
+        {
+            spares[i] = Renderer(new Vector3(i % 50, 0f, i / 50)).SceneObject;
+            spares[i].SetActive(false);
+        }
+
+        spares[0].SetActive(true);
+        spares[0].SetActive(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (SceneObject spare in spares)
+        {
+            spare.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(spares.Length, SceneDrawables.In(_world).Meshes.Count);
+        Assert.Equal(spares.Length, Space.MovingCount);
+    }
+
     private MeshRenderer Renderer(Vector3 at, Transform? parent = null)
     {
         var obj = new SceneObject(_world, "Mesh", parent);

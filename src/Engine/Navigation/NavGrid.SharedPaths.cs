@@ -12,8 +12,11 @@ public sealed partial class NavGrid
     // function of those two cells and the grid, so an agent bound for the same target from the same cell as
     // an earlier one (a crowd streaming down one corridor, a worker shuttling the same round) takes the
     // earlier result: the very path its own search would find, tie-breaks and all.
-    private readonly Dictionary<long, (int Offset, int Length)> _sharedPaths = new();
-    private int[] _sharedCells = new int[1024];
+    // Made at about the size a busy floor's first minute of searches fills (some 1,600 paths of a few turns each),
+    // so a loaded game keeps its first minute's paths without growing the table step by step; it still grows past.
+    private const int FirstSharedPaths = 2048;
+    private readonly Dictionary<long, (int Offset, int Length)> _sharedPaths = new(FirstSharedPaths);
+    private int[] _sharedCells = new int[8 * FirstSharedPaths];
     private int _sharedCellCount;
     private int _sharedPathsVersion = -1;
     private float _sharedPathsWeight;

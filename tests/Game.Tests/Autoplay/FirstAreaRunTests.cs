@@ -33,6 +33,7 @@ public sealed class FirstAreaRun : IDisposable
 
         CompletedAtSeconds = run.Auto!.FirstArea.CompletedAtSeconds;
         PadsPaidAt = run.Auto.FirstArea.PaidPads.Select(p => p.Seconds).ToList();
+        UpgradesBoughtAt = run.Auto.Upgrades.Bought.Select(b => b.Seconds).ToList();
         run.Auto.FirstArea.Count();
         Nodes = run.Auto.FirstArea.Nodes;
         Unlocked = run.Auto.FirstArea.Unlocked;
@@ -50,6 +51,9 @@ public sealed class FirstAreaRun : IDisposable
 
     /// <summary>When each garage pad was paid, in order.</summary>
     public List<double> PadsPaidAt { get; }
+
+    /// <summary>When each upgrade level was bought, in order.</summary>
+    public List<double> UpgradesBoughtAt { get; }
 
     public int Nodes { get; }
 
@@ -163,6 +167,18 @@ public sealed class FirstAreaRunTests(FirstAreaRun run) : IClassFixture<FirstAre
         {
             Assert.True(paid - last <= 150, $"{paid - last:F0} s between two pads (at {paid:F0} s)");
             last = paid;
+        }
+    }
+
+    [Fact]
+    public void Counting_the_upgrades_bought_something_new_comes_at_least_every_two_minutes_until_the_garage_is_done()
+    {
+        Assert.NotEmpty(run.UpgradesBoughtAt);
+        double last = 0;
+        foreach (double next in run.PadsPaidAt.Concat(run.UpgradesBoughtAt).Where(t => t <= run.CompletedAtSeconds!.Value).Order())
+        {
+            Assert.True(next - last <= 120, $"{next - last:F0} s with nothing new (until {next:F0} s)");
+            last = next;
         }
     }
 

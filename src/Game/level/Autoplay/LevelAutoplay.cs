@@ -29,6 +29,7 @@ public sealed class LevelAutoplay : IFrameDriver
         }
 
         Areas = watches;
+        Upgrades = new AutoplayUpgradeWatch(level.World);
     }
 
     public GameLevel Level { get; }
@@ -37,6 +38,9 @@ public sealed class LevelAutoplay : IFrameDriver
 
     /// <summary>One watch per area, in catalog order.</summary>
     public IReadOnlyList<AutoplayAreaWatch> Areas { get; }
+
+    /// <summary>Tells when each upgrade level was bought.</summary>
+    public AutoplayUpgradeWatch Upgrades { get; }
 
     /// <summary>Tells when the first area (the garage) is finished.</summary>
     public AutoplayAreaWatch FirstArea => Areas[0];
@@ -51,6 +55,8 @@ public sealed class LevelAutoplay : IFrameDriver
         {
             Areas[i].Update();
         }
+
+        Upgrades.Update();
     }
 
     /// <summary>When each area was finished, by class ("class0": seconds or null), in catalog order.</summary>
@@ -78,7 +84,7 @@ public sealed class LevelAutoplay : IFrameDriver
             }
         }
 
-        var autoplay = new JsonObject { ["padsPaidAtSeconds"] = paid };
+        var autoplay = new JsonObject { ["padsPaidAtSeconds"] = paid, ["upgradesBoughtAtSeconds"] = Upgrades.Report() };
         Player.AddToReport(autoplay);
         return autoplay;
     }

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The next renderer told when the same transform moves.</summary>
     internal MeshRenderer? NextWatcher;
 
+    // Counted among the renderers the mesh lists make room for, from its creation to its destruction.
+    private bool _counted;
+
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     /// <summary>Whether a soft shadow blob is drawn on the floor under the object.</summary>
@@ -72,8 +75,6 @@ public sealed class MeshRenderer : Renderer
         _readsSkipped++;
         return true;
     }
-
-    private bool _counted;
 
     protected internal override void OnCreate()
     {

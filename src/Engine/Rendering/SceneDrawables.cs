@@ -10,6 +10,8 @@ public sealed class SceneDrawables
 {
     private static readonly WorldLocal<SceneDrawables> s_byWorld = new(() => new SceneDrawables());
 
+    private int _meshesMade;
+
     /// <summary>The drawables of <paramref name="world"/>.</summary>
     public static SceneDrawables In(World world) => s_byWorld.ValueIn(world);
 
@@ -25,8 +27,6 @@ public sealed class SceneDrawables
     public DrawableList<ParticleEffect> Particles { get; } = new();
 
     public DrawableList<DirectionalLight> Lights { get; } = new();
-
-    private int _meshesMade;
 
     /// <summary>
     /// A mesh renderer was made: the mesh lists make room for every renderer made and not destroyed, so objects

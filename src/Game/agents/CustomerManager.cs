@@ -101,9 +101,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         int kinds = moreCustomerTemplates.Count + 1;
         for (int k = 0; k < kinds && limit > 0; k++)
         {
-            Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
-            StackObjectType wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
-            if (template is null || !(k == 0 ? AnyMachine() : Sells(wants)))
+            if (Kind(k, out StackObjectType wants) is not { } template)
             {
                 continue;
             }
@@ -210,10 +208,7 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
         {
             int k = _nextKind;
             _nextKind = (_nextKind + 1) % kinds;
-            Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
-            wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
-            bool open = k == 0 ? AnyMachine() : Sells(wants);
-            if (template is not null && open && Wanting(wants) < CustomerLimit)
+            if (Kind(k, out wants) is { } template && Wanting(wants) < CustomerLimit)
             {
                 return template;
             }
@@ -221,6 +216,18 @@ public sealed class CustomerManager : ManagerBase<CustomerManager>
 
         wants = customerWants;
         return null;
+    }
+
+    /// <summary>
+    /// Kind <paramref name="k"/> of customer (0 is <see cref="customerTemplate"/>, then the further kinds) and what
+    /// it comes to buy; its template while it may come (the first once any machine stands, each further one once a
+    /// machine sells what it wants), else null.
+    /// </summary>
+    private Template? Kind(int k, out StackObjectType wants)
+    {
+        Template? template = k == 0 ? customerTemplate : moreCustomerTemplates[k - 1].Template;
+        wants = k == 0 ? customerWants : moreCustomerTemplates[k - 1].Wants;
+        return template is not null && (k == 0 ? AnyMachine() : Sells(wants)) ? template : null;
     }
 
     /// <summary>Live customers who came to buy <paramref name="kind"/>.</summary>

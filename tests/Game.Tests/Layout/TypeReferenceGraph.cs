@@ -157,9 +157,9 @@ public static class TypeReferenceGraph
                         member.DecodeFieldSignature(this, null);
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddToken(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    MethodSpecification generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddToken(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
                 case HandleKind.StandaloneSignature:
                     md.GetStandaloneSignature((StandaloneSignatureHandle)handle).DecodeMethodSignature(this, null);
